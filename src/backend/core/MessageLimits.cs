@@ -1,0 +1,14 @@
+namespace Kelto;
+
+/// <summary>What one incoming message may cost. Far above anything the backend sends, far below what would hurt.</summary>
+internal static class MessageLimits
+{
+    /// <summary>Bytes on the wire, and bytes after inflating.</summary>
+    public const int MaxBytes = 4 << 20;
+
+    /// <summary>Maps and lists inside one another.</summary>
+    public const int MaxDepth = 128;
+
+    /// <summary>Entries and elements in all; one byte on the wire can stand for a hundred in memory.</summary>
+    public const int MaxValues = 1 << 18;
+}
