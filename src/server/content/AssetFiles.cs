@@ -1,0 +1,7 @@
+namespace Quovapix.Server.Content;
+
+/// <summary>The assets folder beside the program.</summary>
+internal static class AssetFiles
+{
+    public static string PathOf(string name) => Path.Combine(AppContext.BaseDirectory, "assets", name);
+}
