@@ -1,0 +1,86 @@
+namespace Engine;
+
+/// <summary>
+/// One run of the engine, driven by a host: it owns everything that the static facades reach. Only one exists at a
+/// time, and the thread that steps it is the main thread.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    private static Runtime? _current;
+
+    private readonly SynchronizationContext? _outerContext = SynchronizationContext.Current;
+
+    public Runtime(TimeProvider clock, int seed)
+    {
+        if (Interlocked.CompareExchange(ref _current, this, null) is not null)
+            throw new InvalidOperationException("The engine is already running.");
+
+        Clock = new FrameClock(clock);
+        Random = new Random(seed);
+        Context.Install();
+        Stage.Open();
+    }
+
+    public static bool IsRunning => _current is not null;
+
+    internal static Runtime Current => _current ?? throw new InvalidOperationException("The engine is not running.");
+
+    internal FrameClock Clock { get; }
+    internal Random Random { get; }
+    internal MainThreadContext Context { get; } = new();
+    internal RunState State { get; } = new();
+    internal FrameHooks Hooks { get; } = new();
+    internal BehaviourScheduler Behaviours { get; } = new();
+    internal RoutineScheduler Routines { get; } = new();
+    internal Stage Stage { get; } = new();
+
+    /// <summary>Runs one frame, as long as the time that has passed on the clock since the last.</summary>
+    public void Step()
+    {
+        Context.Install();
+        Clock.BeginFrame();
+        Hooks.Run(FramePhase.Input);
+        Context.Drain();
+        Stage.AdvanceLoads();
+        Behaviours.StartPending();
+        while (Clock.TakeFixedStep())
+            Routines.Resume(RoutinePhase.FixedStep);
+
+        Behaviours.Update();
+        Routines.Resume(RoutinePhase.Update);
+        Hooks.Run(FramePhase.Update);
+        Hooks.Run(FramePhase.Animation);
+        Context.Drain();
+        Behaviours.StartPending();
+        Behaviours.LateUpdate();
+        Settle();
+
+        Routines.Resume(RoutinePhase.EndOfFrame);
+        Hooks.Run(FramePhase.EndOfFrame);
+        Settle();
+    }
+
+    /// <summary>Runs what other threads have handed to the main thread, for a host that idles between frames.</summary>
+    public void Pump() => Context.Drain();
+
+    /// <summary>Quits, destroys every node and drops all state of the run.</summary>
+    public void Dispose()
+    {
+        if (_current != this)
+            return;
+
+        Quit();
+        Stage.Close();
+        Context.Close();
+        State.Dispose();
+        if (SynchronizationContext.Current == Context)
+            SynchronizationContext.SetSynchronizationContext(_outerContext);
+        _current = null;
+    }
+
+    private void Settle()
+    {
+        Behaviours.DestroyPending();
+        Stage.Root.UpdateLayout();
+    }
+}
