@@ -30,7 +30,18 @@ public sealed class KeltoHost
 
     public required IKeltoLog Log { get; init; }
     public required IKeltoPreferences Preferences { get; init; }
+    public required IKeltoSecrets Secrets { get; init; }
+    public required IKeltoPackedFiles PackedFiles { get; init; }
     public required DeviceFacts Device { get; init; }
+
+    /// <summary>Reads the remote setting "abGameLevels", which chooses the table of classic levels.</summary>
+    public required Func<int> RemoteGameLevels { get; init; }
+
+    /// <summary>Reads the social network's current login; null while the player is not logged in there.</summary>
+    public required Func<SocialAccessToken?> SocialLogin { get; init; }
+
+    /// <summary>Looks up the advertising id, on a pool thread. A desktop has none.</summary>
+    public Func<string> AdvertisingId { get; init; } = () => "";
 
     /// <summary>Carries downloads, uploads and the WebSocket upgrade. The host disposes it.</summary>
     public required HttpMessageHandler Http { get; init; }
