@@ -18,6 +18,7 @@ public sealed partial class Runtime : IDisposable
         Clock = new FrameClock(clock);
         Random = new Random(seed);
         Context.Install();
+        Streams.Install();
         Stage.Open();
     }
 

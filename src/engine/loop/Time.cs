@@ -5,6 +5,9 @@ public static class Time
 {
     public const float FixedDeltaTime = 0.02f;
 
+    // A wait of exactly n frames must not take n + 1 because of rounding.
+    internal const double Tolerance = 1e-4;
+
     /// <summary>The host's clock: the source of dates, timers and delays in real time.</summary>
     public static TimeProvider Provider => Clock.Provider;
 

@@ -3,9 +3,6 @@ namespace Engine;
 /// <summary>What a routine yields to say when it goes on. Every wait but <see cref="For(IEnumerator{Wait})"/> suspends it.</summary>
 public readonly struct Wait
 {
-    // A wait of exactly n frames must not take n + 1 because of rounding.
-    private const double Tolerance = 1e-4;
-
     public static Wait NextFrame => default;
 
     /// <summary>Until this frame has been updated and laid out.</summary>
@@ -23,10 +20,10 @@ public readonly struct Wait
     private Func<bool>? Condition { get; init; }
 
     /// <summary>Game time, counted from this call.</summary>
-    public static Wait Seconds(double seconds) => new() { GameTime = Time.Now + seconds - Tolerance };
+    public static Wait Seconds(double seconds) => new() { GameTime = Time.Now + seconds - Time.Tolerance };
 
     /// <summary>Real time, counted from this call.</summary>
-    public static Wait RealSeconds(double seconds) => new() { RealTime = Time.RealNow + seconds - Tolerance };
+    public static Wait RealSeconds(double seconds) => new() { RealTime = Time.RealNow + seconds - Time.Tolerance };
 
     /// <summary>Tests the condition once a frame, from the next frame on.</summary>
     public static Wait Until(Func<bool> condition) => new() { Condition = condition };
@@ -37,6 +34,8 @@ public readonly struct Wait
     public static Wait For(IEnumerator<Wait> steps) => new() { Nested = steps };
 
     public static Wait For(Routine routine) => Until(() => !routine.IsRunning);
+
+    public static Wait For(Tween tween) => Until(() => !tween.IsPlaying);
 
     public static Wait For(Task task) => Until(() => task.IsCompleted);
 }

@@ -1,0 +1,97 @@
+namespace Engine;
+
+/// <summary>
+/// A window that is fetched by name from <see cref="Popups"/>, filled while still unseen, shown once, and destroyed when
+/// it has hidden or its scene ends. It wakes when fetched and starts after the fill.
+/// </summary>
+public abstract class Popup : View
+{
+    private const float FadeSeconds = 0.2f;
+
+    private Sequence? _transition;
+
+    protected Popup()
+    {
+        Content = Children[0];
+        this.Stretched();
+        Conceal();
+        Destroyed += OnGone;
+    }
+
+    public PopupState State { get; private set; }
+
+    /// <summary>From the end of the show animation to the start of the hide animation.</summary>
+    public bool IsVisible => State == PopupState.Visible;
+
+    /// <summary>The tree that <see cref="View.Build"/> gave.</summary>
+    public Node Content { get; }
+
+    public PopupMove? ShowMove { get; set; }
+
+    public PopupMove? HideMove { get; set; }
+
+    /// <summary>A system window lies above everything, and off the scene's own popup canvas.</summary>
+    protected internal virtual bool IsSystem => false;
+
+    public void Show(bool instant = false)
+    {
+        if (State != PopupState.Fetched)
+            return;
+
+        State = PopupState.Showing;
+        Alpha = 1;
+        BlocksRaycasts = true;
+        Transition(AnimateShow(), ShowMove, instant, () => State = PopupState.Visible);
+    }
+
+    /// <summary>Hides with the animation; made to be handed to a button.</summary>
+    public void Hide() => Hide(instant: false);
+
+    public void Hide(bool instant)
+    {
+        if (State >= PopupState.Hiding)
+            return;
+
+        var wasSeen = State != PopupState.Fetched;
+        State = PopupState.Hiding;
+        Interactable = false;
+        _transition?.Kill();
+        Popups.AnnounceHiding(this);
+        Transition(AnimateHide(), HideMove, instant || !wasSeen, Vanish);
+    }
+
+    protected virtual Tween AnimateShow() => Tween.Sequence().Fade(this, to: 1, FadeSeconds, from: 0);
+
+    protected virtual Tween AnimateHide() => this.TweenAlpha(0, FadeSeconds);
+
+    private void Transition(Tween animation, PopupMove? move, bool instant, Action onEnd)
+    {
+        _transition = Tween.Sequence().BoundTo(this).Add(animation).OnComplete(onEnd);
+        if (move is var (from, to))
+            _transition.Move(Content, to, animation.Duration, Ease.OutCubic, from);
+
+        // Posed at once, as the frame's animations may already have run.
+        _transition.Seek(instant ? _transition.Duration : 0);
+    }
+
+    private void Conceal()
+    {
+        Alpha = 0;
+        BlocksRaycasts = false;
+    }
+
+    private void Vanish()
+    {
+        State = PopupState.Hidden;
+        Conceal();
+        Destroy();
+    }
+
+    private void OnGone()
+    {
+        var wasAnnounced = State >= PopupState.Hiding;
+        State = PopupState.Hidden;
+        if (!wasAnnounced)
+            Popups.AnnounceHiding(this);
+    }
+}
