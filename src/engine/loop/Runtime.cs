@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Engine;
 
 /// <summary>
@@ -17,12 +19,19 @@ public sealed partial class Runtime : IDisposable
 
         Clock = new FrameClock(clock);
         Random = new Random(seed);
+        Input = new InputPort(Stage.Root);
+        Renderer = new Renderer(Stage.Root);
         Context.Install();
         Streams.Install();
         Stage.Open();
     }
 
     public static bool IsRunning => _current is not null;
+
+    public InputPort Input { get; }
+
+    /// <summary>The colour of the bars beside the picture, and of whatever the scene leaves uncovered.</summary>
+    public Color Backdrop { get; set; } = Color.Black;
 
     internal static Runtime Current => _current ?? throw new InvalidOperationException("The engine is not running.");
 
@@ -33,6 +42,7 @@ public sealed partial class Runtime : IDisposable
     internal FrameHooks Hooks { get; } = new();
     internal BehaviourScheduler Behaviours { get; } = new();
     internal RoutineScheduler Routines { get; } = new();
+    internal Renderer Renderer { get; }
     internal Stage Stage { get; } = new();
 
     /// <summary>Runs one frame, as long as the time that has passed on the clock since the last.</summary>
@@ -40,6 +50,7 @@ public sealed partial class Runtime : IDisposable
     {
         Context.Install();
         Clock.BeginFrame();
+        Input.Deliver();
         Hooks.Run(FramePhase.Input);
         Context.Drain();
         Stage.AdvanceLoads();
@@ -61,6 +72,9 @@ public sealed partial class Runtime : IDisposable
         Settle();
     }
 
+    /// <summary>Draws the scene as it stands over the whole of a surface.</summary>
+    public void Draw(SKCanvas canvas, Viewport viewport) => Renderer.Draw(canvas, viewport, Backdrop);
+
     /// <summary>Runs what other threads have handed to the main thread, for a host that idles between frames.</summary>
     public void Pump() => Context.Drain();
 
@@ -74,6 +88,7 @@ public sealed partial class Runtime : IDisposable
         Stage.Close();
         Context.Close();
         State.Dispose();
+        Renderer.Dispose();
         if (SynchronizationContext.Current == Context)
             SynchronizationContext.SetSynchronizationContext(_outerContext);
         _current = null;

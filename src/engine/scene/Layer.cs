@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -28,4 +30,7 @@ public class Layer : Node
     }
 
     internal Camera? EffectiveCamera => Camera ?? Parent?.FindAbove<Layer>()?.EffectiveCamera;
+
+    internal Matrix3x2 ParentToOutput =>
+        (Parent?.LocalToWorld ?? Matrix3x2.Identity) * (EffectiveCamera?.WorldToScreen ?? Matrix3x2.Identity);
 }

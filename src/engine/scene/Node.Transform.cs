@@ -41,7 +41,11 @@ public partial class Node
     public bool Interactable
     {
         get;
-        set => Set(ref field, value);
+        set
+        {
+            if (Set(ref field, value))
+                OnInteractableChanged();
+        }
     } = true;
 
     /// <summary>When false, the pointer passes through this whole subtree.</summary>
@@ -79,6 +83,8 @@ public partial class Node
     /// <summary>From the world to this node's space. At scale 0 every point is the origin.</summary>
     public Vector2 InverseTransformPoint(Vector2 world) =>
         Matrix3x2.Invert(LocalToWorld, out var inverse) ? Vector2.Transform(world, inverse) : Vector2.Zero;
+
+    private protected virtual void OnInteractableChanged() { }
 
     private void RelinkInPlace(Node? parent)
     {

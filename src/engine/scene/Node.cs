@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -38,6 +39,8 @@ public partial class Node : Behaviour, IEnumerable<Node>
             Parent.InvalidateLayout();
         }
     }
+
+    internal ReadOnlySpan<Node> ChildSpan => CollectionsMarshal.AsSpan(_children);
 
     public void BringToFront() => SiblingIndex = int.MaxValue;
 

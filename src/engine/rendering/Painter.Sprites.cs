@@ -1,0 +1,137 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Engine;
+
+public sealed partial class Painter
+{
+    private const int LongestSide = 4096;
+    private const int MostTints = 256;
+    private const float ToleratedEnlargement = 1.25f;
+
+    // Filtering more pixels than this in every frame costs too much on the software surface.
+    private const int LargestGlidingArea = 160 * 160;
+
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    private readonly RasterCache _rasters = new();
+    private readonly SKPaint _imagePaint = new();
+    private readonly Dictionary<SKColor, SKColorFilter> _tints = [];
+    private SKColor _tint = SKColors.White;
+
+    private Vector2 PixelScale =>
+        new(new Vector2(Transform.M11, Transform.M12).Length(), new Vector2(Transform.M21, Transform.M22).Length());
+
+    private bool IsUpright => Transform is { M12: 0, M21: 0, M11: > 0, M22: < 0 };
+
+    /// <summary>Draws a sprite whose size and angle may change in every frame, such as a particle.</summary>
+    public void DrawSprite(Sprite sprite, Rect rect, Color tint, float rotation = 0)
+    {
+        var transform = Matrix3x2.CreateRotation(float.DegreesToRadians(rotation), rect.Center) * Transform;
+        if (rect.Width <= 0 || rect.Height <= 0 || !rect.Transform(transform).Overlaps(Visible))
+            return;
+
+        var size = sprite.Size == Vector2.Zero ? rect.Size : sprite.Size;
+        var pixels = rect.Size * PixelScale;
+        var side = BitOperations.RoundUpToPowerOf2((uint)Math.Clamp(Math.Max(pixels.X, pixels.Y), 8, LongestSide));
+        var raster = _rasters.Get(new RasterKey(sprite, size, WholePixels(size * (side / Math.Max(size.X, size.Y)))));
+        DrawFiltered(raster, rect.Shrink(-sprite.Bleed * rect.Width / size.X), transform, tint);
+    }
+
+    /// <summary>Draws a sprite pixel for pixel while it rests, and from a raster at hand while its scale changes.</summary>
+    internal void DrawSprite(Sprite sprite, Rect rect, Color tint, ref SpriteMemory memory)
+    {
+        var padded = rect.Shrink(-sprite.Bleed);
+        if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0 || !CanSee(padded))
+            return;
+
+        var exact = padded.Size * PixelScale;
+        var center = Vector2.Transform(rect.Center, Transform);
+        var key = new RasterKey(sprite, rect.Size, WholePixels(exact));
+        var isScaling = Vector2.DistanceSquared(exact, memory.Pixels) > 1e-5f;
+        if (isScaling)
+            key = StandIn(key, memory.Key, padded.Size);
+
+        var isGliding = center != memory.Center && exact.X * exact.Y <= LargestGlidingArea;
+        memory = new SpriteMemory
+        {
+            Key = key,
+            Pixels = exact,
+            Center = center,
+        };
+        if (IsUpright && !isScaling && !isGliding && Vector2.DistanceSquared(key.Pixels, exact) < 2)
+            DrawAligned(_rasters.Get(key), center, tint);
+        else
+            DrawFiltered(_rasters.Get(key), padded, Transform, tint);
+    }
+
+    private static Vector2 WholePixels(Vector2 size)
+    {
+        var capped = size * Math.Min(1, LongestSide / Math.Max(size.X, size.Y));
+        return Vector2.Max(Vector2.One, new Vector2(MathF.Ceiling(capped.X - 0.01f), MathF.Ceiling(capped.Y - 0.01f)));
+    }
+
+    // Most animations end at scale 1, so that size is the best guess at the raster that will be wanted next.
+    private RasterKey StandIn(RasterKey wanted, RasterKey last, Vector2 paddedSize)
+    {
+        var needed = wanted.Pixels / ToleratedEnlargement;
+        if (
+            last.Sprite == wanted.Sprite
+            && last.Size == wanted.Size
+            && Vector2.GreaterThanOrEqualAll(last.Pixels, needed)
+        )
+            return last;
+
+        var pixels = paddedSize * _pixelsPerUnit;
+        while (pixels.X < needed.X - 1 || pixels.Y < needed.Y - 1)
+            pixels *= 2;
+        return wanted with { Pixels = WholePixels(pixels) };
+    }
+
+    private void DrawAligned(Raster raster, Vector2 center, Color tint)
+    {
+        var corner = center - raster.Key.Pixels / 2;
+        Canvas.ResetMatrix();
+        Canvas.DrawImage(
+            raster.Image,
+            MathF.Floor(corner.X + 0.5f),
+            MathF.Floor(corner.Y + 0.5f),
+            SKSamplingOptions.Default,
+            ImagePaint(tint, smoothEdges: false)
+        );
+    }
+
+    private void DrawFiltered(Raster raster, Rect rect, in Matrix3x2 transform, Color tint)
+    {
+        var unitsPerPixel = rect.Size / raster.Key.Pixels;
+        Apply(new Matrix3x2(unitsPerPixel.X, 0, 0, -unitsPerPixel.Y, rect.Min.X, rect.Max.Y) * transform);
+        Canvas.DrawImage(raster.Image, 0, 0, Smooth, ImagePaint(tint, smoothEdges: transform.M12 != 0));
+    }
+
+    private SKPaint ImagePaint(Color tint, bool smoothEdges)
+    {
+        SKColor opaque = tint.WithAlpha(1);
+        if (opaque != _tint)
+            _imagePaint.ColorFilter = opaque == SKColors.White ? null : TintFilter(opaque);
+        _tint = opaque;
+        _imagePaint.Color = Color.White.WithAlpha(tint.A * Alpha);
+        _imagePaint.IsAntialias = smoothEdges;
+        return _imagePaint;
+    }
+
+    private SKColorFilter TintFilter(SKColor color)
+    {
+        if (_tints.TryGetValue(color, out var filter))
+            return filter;
+        if (_tints.Count >= MostTints)
+            DropTints();
+        return _tints[color] = SKColorFilter.CreateBlendMode(color, SKBlendMode.Modulate);
+    }
+
+    private void DropTints()
+    {
+        foreach (var filter in _tints.Values)
+            filter.Dispose();
+        _tints.Clear();
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Engine;
+
+/// <summary>Draws in the space of the node that it is handed to: design units, y up, from the node's pivot.</summary>
+public sealed partial class Painter : IDisposable
+{
+    private readonly SKPaint _shapePaint = new()
+    {
+        IsAntialias = true,
+        StrokeCap = SKStrokeCap.Round,
+        StrokeJoin = SKStrokeJoin.Round,
+    };
+    private readonly SKRoundRect _roundRect = new();
+    private SKCanvas? _canvas;
+    private float _pixelsPerUnit;
+
+    internal Painter() { }
+
+    /// <summary>From the node's space to the pixels of the surface.</summary>
+    internal Matrix3x2 Transform { get; set; }
+
+    internal float Alpha { get; set; }
+
+    /// <summary>The pixels that the clips leave open.</summary>
+    internal Rect Visible { get; private set; }
+
+    private SKCanvas Canvas => _canvas ?? throw new InvalidOperationException("Nothing is being drawn.");
+
+    public void FillRect(Rect rect, Color color, float radius = 0) => DrawRect(rect, radius, ShapePaint(color, 0));
+
+    /// <summary>Draws a border inside the rectangle.</summary>
+    public void StrokeRect(Rect rect, Color color, float thickness, float radius = 0) =>
+        DrawRect(rect.Shrink(thickness / 2), radius - thickness / 2, ShapePaint(color, thickness));
+
+    public void StrokePath(SKPath path, Color color, float thickness)
+    {
+        Apply(Transform);
+        Canvas.DrawPath(path, ShapePaint(color, thickness));
+    }
+
+    public void Dispose()
+    {
+        _shapePaint.Dispose();
+        _roundRect.Dispose();
+        _imagePaint.Dispose();
+        _rasters.Dispose();
+        DropTints();
+    }
+
+    internal void Begin(SKCanvas canvas, Viewport viewport)
+    {
+        _canvas = canvas;
+        _pixelsPerUnit = viewport.Scale;
+        Transform = viewport.ScreenToPixels;
+        Visible = Screen.Rect.Transform(Transform);
+        PushClip(Screen.Rect);
+    }
+
+    internal void End()
+    {
+        Canvas.Restore();
+        _canvas = null;
+        _rasters.EndDraw();
+    }
+
+    internal bool CanSee(Rect rect) => rect.Transform(Transform).Overlaps(Visible);
+
+    /// <summary>Returns what <see cref="PopClip"/> needs to undo it.</summary>
+    internal Rect PushClip(Rect rect, float radius = 0)
+    {
+        var (outer, bounds) = (Visible, rect.Transform(Transform));
+        Visible = Rect.Between(Vector2.Max(outer.Min, bounds.Min), Vector2.Min(outer.Max, bounds.Max));
+        Canvas.Save();
+        Apply(Transform);
+        if (radius > 0)
+        {
+            _roundRect.SetRect(ToSkia(rect), radius, radius);
+            Canvas.ClipRoundRect(_roundRect, antialias: true);
+        }
+        else
+        {
+            Canvas.ClipRect(ToSkia(rect));
+        }
+        return outer;
+    }
+
+    /// <inheritdoc cref="PushClip(Rect, float)"/>
+    internal Rect PushClip(SKPath path)
+    {
+        Canvas.Save();
+        Apply(Transform);
+        Canvas.ClipPath(path, antialias: true);
+        return Visible;
+    }
+
+    internal void PopClip(Rect outer)
+    {
+        Canvas.Restore();
+        Visible = outer;
+    }
+
+    private static SKRect ToSkia(Rect rect) => SKRect.Create(rect.Min.X, rect.Min.Y, rect.Width, rect.Height);
+
+    private void Apply(in Matrix3x2 m) =>
+        Canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
+
+    private void DrawRect(Rect rect, float radius, SKPaint paint)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || !CanSee(rect.Shrink(-paint.StrokeWidth)))
+            return;
+
+        var corner = Math.Clamp(radius, 0, Math.Min(rect.Width, rect.Height) / 2);
+        Apply(Transform);
+        Canvas.DrawRoundRect(ToSkia(rect), corner, corner, paint);
+    }
+
+    private SKPaint ShapePaint(Color color, float thickness)
+    {
+        _shapePaint.Color = color.WithAlpha(color.A * Alpha);
+        _shapePaint.IsStroke = thickness > 0;
+        _shapePaint.StrokeWidth = thickness;
+        return _shapePaint;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Engine;
+
+/// <summary>Keeps the rasters that are in use, and lets go of the others: soon when memory is short, else in time.</summary>
+internal sealed class RasterCache : IDisposable
+{
+    private const long Budget = 48 << 20;
+    private const int DrawsBetweenSweeps = 15;
+    private const int DrawsKeptUnused = 900;
+
+    private readonly Dictionary<RasterKey, Raster> _rasters = [];
+    private long _bytes;
+    private int _draws;
+
+    public Raster Get(RasterKey key)
+    {
+        if (!_rasters.TryGetValue(key, out var raster))
+        {
+            _rasters[key] = raster = new Raster(key);
+            _bytes += raster.Bytes;
+        }
+        raster.LastUsed = _draws;
+        return raster;
+    }
+
+    public void EndDraw()
+    {
+        if (++_draws % DrawsBetweenSweeps != 0)
+            return;
+
+        DropUnusedFor(DrawsKeptUnused);
+        for (var draws = DrawsKeptUnused / 2; draws > 1 && _bytes > Budget; draws /= 2)
+            DropUnusedFor(draws);
+    }
+
+    public void Dispose() => DropUnusedFor(-1);
+
+    private void DropUnusedFor(int draws)
+    {
+        foreach (var (key, raster) in _rasters)
+        {
+            if (_draws - raster.LastUsed <= draws)
+                continue;
+
+            _rasters.Remove(key);
+            _bytes -= raster.Bytes;
+            raster.Dispose();
+        }
+    }
+}

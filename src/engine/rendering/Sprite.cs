@@ -1,0 +1,64 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Engine;
+
+/// <summary>
+/// Something that can be painted at any size. It is rasterised once for each size at which it shows, so make one and
+/// share it. A string converts to the packed art of that name.
+/// </summary>
+public abstract class Sprite
+{
+    /// <summary>The natural size; zero for a sprite that has no shape of its own and adapts to its rectangle.</summary>
+    public virtual Vector2 Size => Vector2.Zero;
+
+    /// <summary>How far the painting may reach beyond the rectangle, as a shadow does.</summary>
+    internal float Bleed { get; init; }
+
+    public static implicit operator Sprite(string name) => Named(name);
+
+    /// <summary>The picture assets/art/<paramref name="name"/>.svg. A missing one is logged and shows nothing.</summary>
+    public static Sprite Named(string name) => SvgSprite.Packed(name);
+
+    public static bool Exists(string name) => File.Exists(SvgSprite.PathOf(name));
+
+    /// <summary>Reads an SVG document, on any thread; null when it is not one.</summary>
+    public static Sprite? FromSvg(byte[] document) => SvgSprite.Parse(document);
+
+    /// <summary>A sprite drawn by code, which gets the size to fill, in design units with y down from the top left.</summary>
+    public static Sprite Painted(Action<SKCanvas, Vector2> paint, float bleed = 0) =>
+        new PaintedSprite(paint) { Bleed = bleed };
+
+    /// <summary>A rectangle that shades from top to bottom.</summary>
+    public static Sprite Gradient(Color top, Color bottom, float radius = 0) =>
+        Painted(
+            (canvas, size) =>
+            {
+                using var shader = SKShader.CreateLinearGradient(
+                    default,
+                    new SKPoint(0, size.Y),
+                    [top, bottom],
+                    SKShaderTileMode.Clamp
+                );
+                using var paint = new SKPaint
+                {
+                    Shader = shader,
+                    IsAntialias = radius > 0,
+                    IsDither = true,
+                };
+                var corner = Math.Min(radius, Math.Min(size.X, size.Y) / 2);
+                canvas.DrawRoundRect(0, 0, size.X, size.Y, corner, corner, paint);
+            }
+        );
+
+    /// <summary>This sprite with corners that keep their size while its edges and middle stretch.</summary>
+    public Sprite Sliced(Insets border) => new SlicedSprite(this, border);
+
+    /// <summary>Paints from the canvas's origin to <paramref name="size"/>, y down.</summary>
+    public abstract void Paint(SKCanvas canvas, Vector2 size);
+
+    private sealed class PaintedSprite(Action<SKCanvas, Vector2> paint) : Sprite
+    {
+        public override void Paint(SKCanvas canvas, Vector2 size) => paint(canvas, size);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Xml;
+using SkiaSharp;
+using Svg;
+using Svg.Skia;
+
+namespace Engine;
+
+/// <summary>Vector art. Packed files are parsed when they are first needed, once for the whole process.</summary>
+internal sealed class SvgSprite(string name, Func<SKSvg?> load) : Sprite
+{
+    private static readonly ConcurrentDictionary<string, SvgSprite> PackedByName = new();
+
+    private readonly Lazy<SKSvg?> _document = new(load);
+
+    // Documents also arrive over the network, and none has any business opening files or addresses.
+    static SvgSprite() => SvgDocument.ResolveExternalImages = SvgDocument.ResolveExternalElements = ExternalType.None;
+
+    public override Vector2 Size => Picture is { CullRect: var box } ? new(box.Width, box.Height) : Vector2.Zero;
+
+    private SKPicture? Picture => _document.Value?.Picture;
+
+    public static string PathOf(string name) => Path.Combine(AppContext.BaseDirectory, "assets", "art", name + ".svg");
+
+    public static SvgSprite Packed(string name)
+    {
+        if (PackedByName.TryGetValue(name, out var known))
+            return known;
+        if (Exists(name))
+            return PackedByName.GetOrAdd(name, FromFile);
+
+        Log.Error($"There is no sprite \"{name}\".");
+        return new SvgSprite(name, static () => null);
+    }
+
+    public static SvgSprite? Parse(byte[] document) =>
+        Read(document) is { } svg ? new SvgSprite("SVG", () => svg) : null;
+
+    public override void Paint(SKCanvas canvas, Vector2 size)
+    {
+        if (Picture is not { } picture)
+            return;
+
+        var stretch = SKMatrix.CreateScale(size.X / Size.X, size.Y / Size.Y);
+        canvas.DrawPicture(picture, in stretch);
+    }
+
+    public override string ToString() => name;
+
+    private static SvgSprite FromFile(string name) => new(name, () => Read(File.ReadAllBytes(PathOf(name))));
+
+    private static SKSvg? Read(byte[] document)
+    {
+        var svg = new SKSvg();
+        try
+        {
+            if (svg.Load(new MemoryStream(document)) is { CullRect.IsEmpty: false })
+                return svg;
+        }
+        catch (Exception exception) when (exception is XmlException or FormatException or SvgException)
+        {
+            Log.Warning($"Unreadable SVG: {exception.Message}");
+        }
+        svg.Dispose();
+        return null;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Engine;
+
+/// <summary>A decoded JPEG or PNG picture. Its natural size is its size in pixels.</summary>
+public sealed class Texture : Sprite, IDisposable
+{
+    private const long MostPixels = 8192 * 8192;
+
+    private static readonly SKSamplingOptions Enlarging = new(SKCubicResampler.CatmullRom);
+    private static readonly SKSamplingOptions Reducing = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    private SKImage? _image;
+
+    private Texture(SKImage image) => (_image, Width, Height) = (image, image.Width, image.Height);
+
+    public int Width { get; }
+    public int Height { get; }
+    public override Vector2 Size => new(Width, Height);
+
+    /// <summary>Decodes on the calling thread, which may be any; null when the bytes are not a whole picture.</summary>
+    public static Texture? Decode(ReadOnlySpan<byte> encoded)
+    {
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || (long)codec.Info.Width * codec.Info.Height > MostPixels)
+            return null;
+
+        using var bitmap = new SKBitmap(codec.Info.Width, codec.Info.Height);
+        if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
+            return null;
+
+        bitmap.SetImmutable();
+        return new Texture(SKImage.FromBitmap(bitmap));
+    }
+
+    public override void Paint(SKCanvas canvas, Vector2 size)
+    {
+        if (_image is null)
+            return;
+
+        var isReduced = canvas.TotalMatrix.ScaleX * size.X < Width * 0.75f;
+        canvas.DrawImage(_image, SKRect.Create(size.X, size.Y), isReduced ? Reducing : Enlarging);
+    }
+
+    /// <summary>Frees the pixels now rather than at some later collection.</summary>
+    public void Dispose()
+    {
+        _image?.Dispose();
+        _image = null;
+    }
+}

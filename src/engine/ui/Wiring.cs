@@ -1,0 +1,22 @@
+namespace Engine;
+
+/// <summary>Fluent subscription, for a control that is a view's field and so cannot name a handler where it is made.</summary>
+public static class Wiring
+{
+    extension<T>(T control)
+        where T : Pressable
+    {
+        public T OnClick(Action handler)
+        {
+            control.Clicked += handler;
+            return control;
+        }
+
+        public T OnPress(Action pressed, Action? released = null)
+        {
+            control.Pressed += pressed;
+            control.Released += released;
+            return control;
+        }
+    }
+}
