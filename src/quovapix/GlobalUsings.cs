@@ -1,0 +1,5 @@
+global using System.Numerics;
+global using Engine;
+global using Kelto;
+global using Quovapix.App;
+global using SoundNames = Quovapix.App.AudioManager.SoundNames;
