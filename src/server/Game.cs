@@ -1,0 +1,76 @@
+namespace Quovapix.Server;
+
+/// <summary>Everything behind the sockets, wired together. Each feature registers its requests when it is made.</summary>
+internal sealed class Game : IDisposable
+{
+    private readonly Database _database;
+
+    private Game(ServerOptions options, Database database, GameData data, RemoteSettings settings)
+    {
+        _database = database;
+        Data = data;
+        Settings = settings;
+        Dispatcher = new Dispatcher(options.Clock, options.LogError);
+        Store = new PlayerStore(database);
+        Turns = new Turns(database, Store, Dispatcher, new Random(options.Seed));
+        Router = new Router(Turns, settings.ClientKey, options.LogError);
+        Bots = new BotRoster(data.BotNames);
+
+        var accounts = new AccountStore(database);
+        Logins = new Logins(Router, Turns, accounts, data.Economy);
+        Bindings.Register(Router, accounts, Store);
+        Attributes = new AttributeRequests(Router, accounts, Store);
+        Profile = new Profile(Router, data);
+
+        Levels = new LevelProgress(Turns, data);
+        Experience = new Experience(data);
+        Boosters = new Boosters(Router, Attributes, data);
+        KeyChests.Register(Router, data);
+
+        var trees = new LogicTrees(Turns, data);
+        LogicRequests.Register(Router, trees, data);
+
+        Leaderboards = new Leaderboards(Router, Store, Bots);
+        Tournament.Register(Router, Turns, Attributes, Leaderboards, data.Economy);
+
+        Checkout = new Checkout(database, Turns, trees, new Subscriptions(Turns, Logins, data.Economy), data, settings);
+    }
+
+    public GameData Data { get; }
+    public RemoteSettings Settings { get; }
+    public Dispatcher Dispatcher { get; }
+    public PlayerStore Store { get; }
+    public Turns Turns { get; }
+    public Router Router { get; }
+    public BotRoster Bots { get; }
+    public Logins Logins { get; }
+    public AttributeRequests Attributes { get; }
+    public Profile Profile { get; }
+    public LevelProgress Levels { get; }
+    public Experience Experience { get; }
+    public Boosters Boosters { get; }
+    public Leaderboards Leaderboards { get; }
+    public Checkout Checkout { get; }
+
+    public static async Task<Game> LoadAsync(ServerOptions options)
+    {
+        var data = Task.Run(GameData.Load);
+        var settings = RemoteSettings.Load(options.DataFolder);
+        var database = Database.Open(options.DataFolder);
+        try
+        {
+            return new Game(options, database, await data.ConfigureAwait(false), settings);
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        Dispatcher.Stop();
+        _database.Dispose();
+    }
+}

@@ -1,0 +1,9 @@
+global using Quovapix.Server.Accounts;
+global using Quovapix.Server.Boards;
+global using Quovapix.Server.Content;
+global using Quovapix.Server.Hosting;
+global using Quovapix.Server.Logic;
+global using Quovapix.Server.Players;
+global using Quovapix.Server.Progress;
+global using Quovapix.Server.Protocol;
+global using Quovapix.Server.Purchases;

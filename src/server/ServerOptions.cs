@@ -1,0 +1,14 @@
+namespace Quovapix.Server;
+
+/// <summary>What a server is started with.</summary>
+/// <param name="DataFolder">Holds the database, uploaded logs and, if wanted, a settings.json of overrides.</param>
+/// <param name="Clock">The source of all time and timers.</param>
+/// <param name="Seed">Seeds the game's chance. Passwords and keys never come from it.</param>
+public sealed record ServerOptions(string DataFolder, TimeProvider Clock, int Seed)
+{
+    /// <summary>Where to listen; port 0 takes a free one.</summary>
+    public string Url { get; init; } = "http://127.0.0.1:0";
+
+    /// <summary>Hears of the server's own faults, on any thread.</summary>
+    public Action<string> LogError { get; init; } = Console.Error.WriteLine;
+}

@@ -1,0 +1,89 @@
+namespace Quovapix.Server.Progress;
+
+/// <summary>What the start, the win and the loss of a classic match mean for the player's way along the map.</summary>
+internal sealed class LevelProgress
+{
+    public const int TutorialLevel = 1;
+    public const int MaxStars = 3;
+
+    private readonly GameData _data;
+
+    public LevelProgress(Turns turns, GameData data)
+    {
+        _data = data;
+        turns.CatchingUp += turn => LeaveTheMapBehind(turn.Player);
+    }
+
+    /// <summary>The error code with which a match on this level is refused, or null when it may start.</summary>
+    public string? RefusalFor(Turn turn, int levelId)
+    {
+        var attributes = turn.Attributes;
+        var isOpen =
+            IsBeyondTable(attributes) || levelId <= Math.Min(attributes.GameLevelID, LastOpenLevel(turn.Player));
+        if (!isOpen || !TableOf(attributes).ContainsKey(levelId))
+            return ErrorCodes.EpisodeClosed;
+
+        return LoseTimeout.SecondsLeft(turn, _data.Variables) > 0 ? ErrorCodes.LoseTimeout : null;
+    }
+
+    /// <summary>The level as it stands in the table that this player's client reads.</summary>
+    public LevelRow RowFor(Turn turn, int levelId) => TableOf(turn.Attributes)[levelId];
+
+    /// <summary>Takes the player's next picture with this many differences; after the last comes the first again.</summary>
+    public int TakeNextImage(Turn turn, int differences)
+    {
+        var last = AttributeField.Of($"lastImageID{differences}");
+        var next = last.GetNumber(turn.Player) % _data.Variables.Int($"game.numImages{differences}") + 1;
+        last.Set(turn.Player, next);
+        return next;
+    }
+
+    /// <summary>Records a win. The client itself counts the piggy bank, the chests and the levels beyond the table.</summary>
+    public void RecordWin(Turn turn, int levelId, int stars)
+    {
+        var (player, attributes) = (turn.Player, turn.Attributes);
+        attributes.LoseTimeoutTS = 0;
+        if (IsBeyondTable(attributes))
+            return;
+
+        var (episode, position) = Math.DivRem(levelId - 1, Episode.Levels);
+        ref var best = ref player.Episodes[episode].Stars[position];
+        best = Math.Max(best, levelId == TutorialLevel ? MaxStars : Math.Clamp(stars, 1, MaxStars));
+
+        if (!attributes.AbEpisodes && levelId == LastOpenLevel(player))
+            OpenNextEpisode(player);
+        else if (levelId == attributes.GameLevelID)
+            attributes.GameLevelID = Math.Min(levelId + 1, LastOpenLevel(player));
+    }
+
+    /// <summary>Records a loss or a forfeit. The tutorial starts again by itself, so it has no timeout.</summary>
+    public void RecordLoss(Turn turn, int levelId)
+    {
+        if (levelId != TutorialLevel)
+            turn.Attributes.LoseTimeoutTS = turn.Now;
+    }
+
+    /// <summary>Opens the gate. The stars for it may come early; the episode's last level then stays the current one.</summary>
+    public static void OpenNextEpisode(PlayerState player)
+    {
+        if (player.Episodes[^1].Stars[^1] > 0)
+            player.Attributes.GameLevelID = LastOpenLevel(player) + 1;
+
+        player.Episodes.Add(new());
+        player.Attributes.EpisodeID = player.Episodes.Count;
+    }
+
+    // Beyond the table the player stands in an empty episode, or the client would offer the last gate for ever.
+    private void LeaveTheMapBehind(PlayerState player)
+    {
+        while (IsBeyondTable(player.Attributes) && LastOpenLevel(player) <= TableOf(player.Attributes).Count)
+            OpenNextEpisode(player);
+    }
+
+    private static bool IsBeyondTable(PlayerAttributes attributes) => attributes.InfiniteLevelID > 0;
+
+    private static int LastOpenLevel(PlayerState player) => player.Episodes.Count * Episode.Levels;
+
+    private IReadOnlyDictionary<int, LevelRow> TableOf(PlayerAttributes attributes) =>
+        attributes.AbGameLevels == 1 ? _data.GameLevels2 : _data.GameLevels;
+}

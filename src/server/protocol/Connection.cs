@@ -1,0 +1,98 @@
+using System.IO.Compression;
+
+namespace Quovapix.Server.Protocol;
+
+/// <summary>One client's link, whichever transport carries it. Used only inside the dispatcher.</summary>
+internal abstract class Connection(Router router, Dispatcher dispatcher, Uri baseUrl)
+{
+    public const int MaxRequestBytes = 256 * 1024;
+
+    private const int MinBytesToDeflate = 13312;
+    private const int BatchLengthBytes = 3;
+
+    /// <summary>The address under which this client reaches the server's files.</summary>
+    public Uri BaseUrl => baseUrl;
+
+    public int? PlayerId { get; set; }
+
+    /// <summary>Whether the client asked for long messages to be deflated.</summary>
+    public bool CanPack { get; set; }
+
+    public bool IsClosed { get; private set; }
+
+    public void Send(Envelope envelope)
+    {
+        if (IsClosed)
+            return;
+
+        var deflate = CanPack && envelope.Bytes.Length >= MinBytesToDeflate;
+        Transmit(deflate ? Deflate(envelope.Bytes.Span) : envelope.Bytes.Span, deflate);
+    }
+
+    public void Close()
+    {
+        if (IsClosed)
+            return;
+
+        IsClosed = true;
+        HangUp();
+        dispatcher.Post(() => router.OnClosed(this));
+    }
+
+    protected abstract void Transmit(ReadOnlySpan<byte> payload, bool deflated);
+
+    protected abstract void HangUp();
+
+    protected void ReceiveRequest(byte[] payload, bool deflated)
+    {
+        if (IsClosed)
+            return;
+
+        if ((deflated ? Inflate(payload) : payload) is { } request)
+            router.Receive(this, request);
+        else
+            Close();
+    }
+
+    /// <summary>Takes a run of items, each behind its length in three little-endian bytes.</summary>
+    protected void ReceiveBatch(ReadOnlySpan<byte> batch, Action<ReadOnlySpan<byte>> receiveItem)
+    {
+        while (!batch.IsEmpty)
+        {
+            var end = batch is [var low, var middle, var high, ..]
+                ? BatchLengthBytes + (low | middle << 8 | high << 16)
+                : int.MaxValue;
+            if (end > batch.Length)
+            {
+                Close();
+                return;
+            }
+
+            receiveItem(batch[BatchLengthBytes..end]);
+            batch = batch[end..];
+        }
+    }
+
+    private static byte[] Deflate(ReadOnlySpan<byte> payload)
+    {
+        var packed = new MemoryStream();
+        using (var deflater = new DeflateStream(packed, CompressionLevel.Fastest))
+            deflater.Write(payload);
+        return packed.ToArray();
+    }
+
+    private static byte[]? Inflate(byte[] packed)
+    {
+        try
+        {
+            using var inflater = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
+            var buffer = new byte[MaxRequestBytes + 1];
+            var length = inflater.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+            return length <= MaxRequestBytes ? buffer[..length] : null;
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Net;
+
+namespace Quovapix.Server.Purchases;
+
+/// <summary>Credits what the store has sold. The store reports an order until it is answered, so each token pays once.</summary>
+internal sealed class Checkout(
+    Database database,
+    Turns turns,
+    LogicTrees trees,
+    Subscriptions subscriptions,
+    GameData data,
+    RemoteSettings settings
+)
+{
+    private const string PiggyBank = "quovapix.moneybox";
+    private const int MaxTokenLength = 256;
+
+    /// <summary>What the store must show. It lasts as long as the database, so running clients outlive a restart.</summary>
+    public string Key { get; } = KeyIn(database);
+
+    /// <summary>Takes an order: {"account": "quova_live:7", "product": "quovapix.hard_1", "token": unique text}.</summary>
+    public HttpStatusCode Credit(Map order)
+    {
+        if (
+            PlayerIdOf(order.Text("account")) is not { } playerId
+            || order.Text("token") is not { Length: > 0 and <= MaxTokenLength } token
+            || order.Text("product") is not { } product
+        )
+            return HttpStatusCode.BadRequest;
+        if (!data.Economy.ProductCoins.ContainsKey(product) || !turns.Store.Exists(playerId))
+            return HttpStatusCode.NotFound;
+
+        turns.Run(
+            playerId,
+            turn =>
+            {
+                if (
+                    database.Execute("INSERT OR IGNORE INTO receipts VALUES ($1, $2, $3)", token, playerId, product) > 0
+                )
+                    Grant(turn, product);
+            }
+        );
+        return HttpStatusCode.OK;
+    }
+
+    // The client empties the piggy bank and ends the offer too, but only after it has read the attributes again.
+    private void Grant(Turn turn, string product)
+    {
+        var attributes = turn.Attributes;
+        turn.Player.Credit(data.Economy.ProductCoins[product]);
+        attributes.NumPayments++;
+
+        if (product == PiggyBank)
+        {
+            turn.Player.Credit(attributes.Moneybox);
+            attributes.Moneybox = 0;
+        }
+        else if (product.Contains(".offer", StringComparison.Ordinal))
+        {
+            attributes.OfferTS = turn.Now - settings.SpecialOfferDuration;
+        }
+        else if (product is Subscriptions.Silver or Subscriptions.Gold)
+        {
+            subscriptions.Start(turn, product);
+        }
+        trees.OnPurchase(turn, product);
+    }
+
+    private static int? PlayerIdOf(string? account) =>
+        account?.Split(':') is ["quova_live" or "quova_dev", var number]
+        && int.TryParse(number, CultureInfo.InvariantCulture, out var id)
+            ? id
+            : null;
+
+    private static string KeyIn(Database database)
+    {
+        if (database.Text("SELECT value FROM keys WHERE name = 'store'") is { } known)
+            return known;
+
+        var key = Secrets.Create();
+        database.Execute("INSERT INTO keys VALUES ('store', $1)", key);
+        return key;
+    }
+}
