@@ -1,0 +1,7 @@
+namespace Kelto;
+
+/// <summary>What a request needs of the account: to hear of each successful login.</summary>
+internal interface ILoginSource
+{
+    event Action? LoginSucceeded;
+}
