@@ -105,20 +105,7 @@ public sealed partial class KeltoCommunicator : IDisposable
     }
 
     private void RaiseEvent<THandler>(THandler? subscribers, Action<THandler> call)
-        where THandler : Delegate
-    {
-        foreach (var handler in Delegate.EnumerateInvocationList(subscribers))
-        {
-            try
-            {
-                call(handler);
-            }
-            catch (Exception error)
-            {
-                Log($"RaiseEvent - Error in the handler {handler.Method.Name}: {error.Message}\n{error.StackTrace}");
-            }
-        }
-    }
+        where THandler : Delegate => subscribers.CallEach(call, Log);
 
     private void Log(string text) => DebugLogger.Log($"[KeltoCommunicator] ({InstanceId}) {text}");
 }

@@ -42,11 +42,8 @@ public static class TablesConfig
     public static string? GetTablesPath(bool next)
     {
         var state = Current;
-        if (state.Urls.Count == 0)
-            return null;
-
-        state.TablesUrlIndex = Math.Max(state.TablesUrlIndex + (next ? 1 : 0), 0) % state.Urls.Count;
-        return state.Urls[state.TablesUrlIndex];
+        state.TablesUrlIndex = KeltoConfig.GetValidIndex(state.Urls, state.TablesUrlIndex, next);
+        return state.Urls.ElementAtOrDefault(state.TablesUrlIndex);
     }
 
     private sealed class State

@@ -1,0 +1,54 @@
+using Kelto.Api;
+using Kelto.Logic;
+using Kelto.Tables;
+
+namespace Kelto;
+
+/// <summary>A context with a typed API, a table set, and the logic mirror and calendar that those tables allow.</summary>
+public class KeltoApiContext<TApi, TTables> : KeltoContext
+    where TApi : AbstractKeltoApiService
+    where TTables : KeltoApiTables, new()
+{
+    private TApi? _api;
+    private TTables? _tables;
+
+    public TApi Api => Require(_api);
+    public TTables Tables => Require(_tables);
+    public LogicManager? LogicManager { get; private set; }
+    public CalendarManager? CalendarManager { get; private set; }
+
+    protected TimeZoneInfo ServerTimeZone { get; init; } = TimeZoneInfo.Utc;
+
+    public override void Dispose()
+    {
+        if (_api is not null)
+        {
+            LogicManager?.Dispose();
+            CalendarManager?.Dispose();
+            _api.Dispose();
+            _tables?.Dispose();
+            (_api, _tables) = (null, null);
+            Communicator.ConnectionSucceeded -= OnCommunicatorConnected;
+        }
+        base.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    protected override void Initialize(string id)
+    {
+        base.Initialize(id);
+        if (_api is not null)
+            return;
+
+        Communicator.ConnectionSucceeded += OnCommunicatorConnected;
+        AbstractKeltoApiService.RequestFactoryMethod requestFactory = CreateRequest;
+        _api = (TApi?)Activator.CreateInstance(typeof(TApi), Communicator, requestFactory);
+        _tables = new TTables();
+        if (_tables.GetTable<KeltoTableLogicItem>() is { } logic)
+            LogicManager = new LogicManager(Communicator, requestFactory, logic);
+        if (_tables.GetTable<KeltoTableCalendarItem>() is { } calendar)
+            CalendarManager = new CalendarManager(calendar, ServerTimeZone);
+    }
+
+    private void OnCommunicatorConnected() => _tables?.Load(restart: false);
+}
