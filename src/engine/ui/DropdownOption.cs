@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>One choice of a <see cref="Dropdown"/>.</summary>
+public sealed record DropdownOption(string Text, Sprite? Picture = null);
