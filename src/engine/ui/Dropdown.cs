@@ -4,7 +4,8 @@ namespace Engine;
 /// <param name="caption">Shows the chosen text. The caller places it among the children.</param>
 /// <param name="makeList">Makes the column, with its background, that will hold the options.</param>
 /// <param name="makeOption">Makes the control for an option, told whether it is the chosen one.</param>
-public class Dropdown(Label caption, Func<Column> makeList, Func<DropdownOption, bool, Pressable> makeOption) : Pressable
+public class Dropdown(Label caption, Func<Column> makeList, Func<DropdownOption, bool, Pressable> makeOption)
+    : Pressable
 {
     private const float TallestList = Screen.Height / 3f;
     private const float Gap = 12;

@@ -43,7 +43,11 @@ public class Slider : Node, IPressHandler, IDragHandler
     } = 1;
 
     /// <summary>Kept within the range.</summary>
-    public float Value { get => _value; set => Take(value); }
+    public float Value
+    {
+        get => _value;
+        set => Take(value);
+    }
 
     public float NormalizedValue => MaxValue > MinValue ? (Value - MinValue) / (MaxValue - MinValue) : 0;
 
