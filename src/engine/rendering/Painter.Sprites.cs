@@ -65,7 +65,7 @@ public sealed partial class Painter
             DrawFiltered(_rasters.Get(key), padded, Transform, tint);
     }
 
-    private static Vector2 WholePixels(Vector2 size)
+    internal static Vector2 WholePixels(Vector2 size)
     {
         var capped = size * Math.Min(1, LongestSide / Math.Max(size.X, size.Y));
         return Vector2.Max(Vector2.One, new Vector2(MathF.Ceiling(capped.X - 0.01f), MathF.Ceiling(capped.Y - 0.01f)));

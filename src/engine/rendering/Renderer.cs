@@ -10,8 +10,12 @@ internal sealed class Renderer(Node root) : IDisposable
     private readonly LayerStack _layers = new(root);
     private RenderTarget? _target;
 
+    /// <summary>The scale of the last drawing; 0 before the first.</summary>
+    public float PixelsPerUnit { get; private set; }
+
     public void Draw(SKCanvas canvas, Viewport viewport, Color backdrop)
     {
+        PixelsPerUnit = viewport.Scale;
         root.UpdateLayout();
         _layers.Refresh();
         canvas.Clear(backdrop);

@@ -3,15 +3,17 @@ namespace Engine;
 /// <summary>Starts web requests. Those still running when the run ends are cancelled.</summary>
 public static class Web
 {
-    private static readonly PerRun<WebConnections> Connections = new(() =>
-        new WebConnections(new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(15) })
+    private static readonly PerRun<WebWorker> Workers = new(() =>
+        new WebWorker(new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(15) })
     );
 
-    /// <summary>Whether any request has yet to hand its result to the main thread.</summary>
-    public static bool IsBusy => Connections.Value.IsBusy;
+    /// <summary>Whether any request or remote asset has yet to hand its result to the main thread.</summary>
+    public static bool IsBusy => Worker.IsBusy;
+
+    internal static WebWorker Worker => Workers.Value;
 
     /// <summary>Sends this run's requests through <paramref name="handler"/> in place of the network.</summary>
-    public static void UseHandler(HttpMessageHandler handler) => Connections.Value = new WebConnections(handler);
+    public static void UseHandler(HttpMessageHandler handler) => Workers.Value = new WebWorker(handler);
 
-    public static WebRequest Get(string url) => Connections.Value.Start(url);
+    public static WebRequest Get(string url) => new(url, Worker);
 }

@@ -9,13 +9,16 @@ namespace Engine;
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
-    private const int ChunkSize = 16 * 1024;
-
-    private readonly CancellationTokenSource _cancellation = new();
+    private readonly CancellationTokenSource _abort = new();
     private readonly TaskCompletionSource<WebRequest> _completion = new();
+    private readonly Task<byte[]> _download;
     private volatile float _progress;
 
-    internal WebRequest(string url) => Url = url;
+    internal WebRequest(string url, WebWorker worker)
+    {
+        Url = url;
+        _download = worker.Start(() => worker.Download(url, progress => _progress = progress, _abort.Token), TakeResult);
+    }
 
     public string Url { get; }
 
@@ -23,12 +26,12 @@ public sealed class WebRequest : IDisposable
 
     public bool IsSuccess => IsDone && Error is null;
 
-    /// <summary>From 0 to 1. It grows with every piece that arrives, even when the length is unknown.</summary>
+    /// <summary>From 0 to 1.</summary>
     public float Progress => IsSuccess ? 1 : _progress;
 
     public string? Error { get; private set; }
 
-    /// <summary>The body; empty unless the request has succeeded.</summary>
+    /// <summary>The body; empty unless the request has succeeded. <see cref="Texture.Decode"/> makes a picture of it.</summary>
     public byte[] Data { get; private set; } = [];
 
     public string Text => Encoding.UTF8.GetString(Data).TrimStart('\uFEFF');
@@ -38,52 +41,25 @@ public sealed class WebRequest : IDisposable
     /// <summary>Fails the request at once, unless it is done.</summary>
     public void Abort()
     {
-        Cancel();
+        _abort.Cancel();
         Finish([], "Request aborted");
     }
 
     public void Dispose() => Abort();
 
-    internal void Cancel() => _cancellation.Cancel();
-
-    internal async Task<(byte[] Data, string? Error)> Fetch(HttpClient client)
+    private void TakeResult()
     {
-        try
-        {
-            using var response = await client.GetAsync(
-                Url,
-                HttpCompletionOption.ResponseHeadersRead,
-                _cancellation.Token
-            );
-            return response.IsSuccessStatusCode
-                ? (await ReadBody(response.Content), null)
-                : ([], $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
-        }
-        catch (Exception failure)
-        {
-            return ([], failure.Message);
-        }
+        if (_download.IsCompletedSuccessfully)
+            Finish(_download.GetAwaiter().GetResult(), null);
+        else
+            Finish([], _download.Exception?.InnerException?.Message ?? "Request timeout");
     }
 
-    internal void Finish(byte[] data, string? error)
+    private void Finish(byte[] data, string? error)
     {
         if (IsDone)
             return;
         (Data, Error, IsDone) = (data, error, true);
         _completion.SetResult(this);
-    }
-
-    private async Task<byte[]> ReadBody(HttpContent content)
-    {
-        var length = content.Headers.ContentLength;
-        await using var stream = await content.ReadAsStreamAsync(_cancellation.Token);
-        using var body = new MemoryStream();
-        var chunk = new byte[ChunkSize];
-        while (await stream.ReadAsync(chunk, _cancellation.Token) is > 0 and var count)
-        {
-            body.Write(chunk, 0, count);
-            _progress = (float)body.Length / (length ?? body.Length + 4 * ChunkSize);
-        }
-        return body.ToArray();
     }
 }

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Engine;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Quovapix.Desktop;
+
+/// <summary>The native window: portrait, as large as suits the display, drawn with OpenGL where that works.</summary>
+internal sealed unsafe class GameWindow : IDisposable
+{
+    private const string Title = "Quovapix";
+    private const float ShareOfDisplay = 0.9f;
+    private const int IconSide = 128;
+
+    private readonly IWindowSurface _surface;
+
+    private GameWindow(SDL_Window* handle, IWindowSurface surface)
+    {
+        Handle = handle;
+        _surface = surface;
+        SDL_SetWindowMinimumSize(handle, Screen.Width / 5, Screen.Height / 5);
+        SetIcon();
+        SDL_ShowWindow(handle);
+        Log.Info($"Drawing with {surface.GetType().Name} on {SDL_GetCurrentVideoDriver()}");
+    }
+
+    public SDL_Window* Handle { get; }
+
+    private Viewport Viewport
+    {
+        get
+        {
+            int width;
+            int height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return new Viewport(Math.Max(1, width), Math.Max(1, height));
+        }
+    }
+
+    public static GameWindow Open()
+    {
+        SDL_SetAppMetadata(Title, Device.AppVersion, "quovapix");
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+
+        // Left without a display, SDL settles for a driver that shows nothing.
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+            throw new StartupException("Quovapix needs a display to open its window on, and found none.");
+
+        return TryOpenWithOpenGl() ?? OpenWithSoftware();
+    }
+
+    /// <summary>From the window's own coordinates, which on a dense display are not pixels, to a screen point.</summary>
+    public Vector2 ToScreen(float x, float y) => Viewport.ToScreen(new Vector2(x, y) * SDL_GetWindowPixelDensity(Handle));
+
+    public void Draw(Runtime runtime)
+    {
+        var viewport = Viewport;
+        runtime.Draw(_surface.Begin(new SKSizeI(viewport.Width, viewport.Height)), viewport);
+        _surface.Present();
+    }
+
+    public void Hide() => SDL_HideWindow(Handle);
+
+    public void Dispose()
+    {
+        _surface.Dispose();
+        SDL_DestroyWindow(Handle);
+        SDL_Quit();
+    }
+
+    private static GameWindow? TryOpenWithOpenGl()
+    {
+        OpenGlSurface.RequestFormat();
+        var handle = Create(SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        if (handle is not null && OpenGlSurface.TryCreate(handle) is { } surface)
+            return new GameWindow(handle, surface);
+
+        Log.Info($"OpenGL is not available: {SDL_GetError()}");
+        SDL_DestroyWindow(handle);
+        return null;
+    }
+
+    private static GameWindow OpenWithSoftware()
+    {
+        var handle = Create(0);
+        return handle is not null
+            ? new GameWindow(handle, new SoftwareSurface(handle))
+            : throw new StartupException($"Quovapix cannot open its window: {SDL_GetError()}");
+    }
+
+    private static SDL_Window* Create(SDL_WindowFlags flags)
+    {
+        SDL_Rect display;
+        var scale = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &display)
+            ? new Viewport(display.w, display.h).Scale * ShareOfDisplay
+            : 0.4f;
+
+        // Whole multiples of 9 by 16 leave no sliver of letterbox.
+        var unit = Math.Max(1, (int)(scale * Screen.Height / 16));
+        flags |=
+            SDL_WindowFlags.SDL_WINDOW_HIDDEN
+            | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        return SDL_CreateWindow(Title, unit * 9, unit * 16, flags);
+    }
+
+    private void SetIcon()
+    {
+        using var bitmap = new SKBitmap(IconSide, IconSide, SKColorType.Bgra8888, SKAlphaType.Unpremul);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear();
+            Sprite.Named("brand/icon").Paint(canvas, new Vector2(IconSide));
+        }
+
+        const SDL_PixelFormat format = SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888;
+        var icon = SDL_CreateSurfaceFrom(IconSide, IconSide, format, bitmap.GetPixels(), bitmap.RowBytes);
+        SDL_SetWindowIcon(Handle, icon);
+        SDL_DestroySurface(icon);
+    }
+}

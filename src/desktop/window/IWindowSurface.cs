@@ -1,0 +1,12 @@
+using SkiaSharp;
+
+namespace Quovapix.Desktop;
+
+/// <summary>A way of getting Skia's drawing into the window.</summary>
+internal interface IWindowSurface : IDisposable
+{
+    /// <summary>The canvas for the next frame, of that size in pixels.</summary>
+    SKCanvas Begin(SKSizeI size);
+
+    void Present();
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>A loaded bundle, from which nodes can be made for as long as its handle is not released.</summary>
+public sealed class AssetTemplate
+{
+    private readonly string _key;
+    private readonly Vector2 _size;
+    private readonly List<AssetPiece> _pieces;
+
+    internal AssetTemplate(string key, Vector2 size, List<AssetPiece> pieces) =>
+        (_key, _size, _pieces) = (key, size, pieces);
+
+    public Node Instantiate()
+    {
+        var instance = new AssetInstance { Name = _key, Size = _size };
+        foreach (var (name, sprite, center) in _pieces)
+            instance.Add(new Image(sprite).Named(name).Sized(sprite.Size.X, sprite.Size.Y).At(center));
+        return instance;
+    }
+
+    internal void Free() => _pieces.ForEach(piece => piece.Sprite.Dispose());
+}
+
+/// <summary>One picture of a bundle, and its offset from the bundle's centre.</summary>
+internal sealed record AssetPiece(string Name, BakedSprite Sprite, Vector2 Center);
+
+/// <summary>The root of the nodes made from a bundle.</summary>
+internal sealed class AssetInstance : Node;
