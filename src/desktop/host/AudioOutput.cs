@@ -36,6 +36,9 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     private static SDL_AudioStream* OpenStream(nint mixer)
     {
+        // Without a sound card ALSA fills the terminal with complaints; a sound server may still be there.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return null;
 

@@ -44,6 +44,10 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
 
+        // Merely looking for Wayland where there is none prints a complaint.
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+
         // Left without a display, SDL settles for a driver that shows nothing.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
             throw new StartupException("Quovapix needs a display to open its window on, and found none.");
@@ -52,7 +56,8 @@ internal sealed unsafe class GameWindow : IDisposable
     }
 
     /// <summary>From the window's own coordinates, which on a dense display are not pixels, to a screen point.</summary>
-    public Vector2 ToScreen(float x, float y) => Viewport.ToScreen(new Vector2(x, y) * SDL_GetWindowPixelDensity(Handle));
+    public Vector2 ToScreen(float x, float y) =>
+        Viewport.ToScreen(new Vector2(x, y) * SDL_GetWindowPixelDensity(Handle));
 
     public void Draw(Runtime runtime)
     {
@@ -84,8 +89,9 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private static GameWindow OpenWithSoftware()
     {
+        // The surface is asked for while the window is hidden, since SDL may remake the window to provide it.
         var handle = Create(0);
-        return handle is not null
+        return handle is not null && SDL_GetWindowSurface(handle) is not null
             ? new GameWindow(handle, new SoftwareSurface(handle))
             : throw new StartupException($"Quovapix cannot open its window: {SDL_GetError()}");
     }

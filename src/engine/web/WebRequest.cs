@@ -17,7 +17,10 @@ public sealed class WebRequest : IDisposable
     internal WebRequest(string url, WebWorker worker)
     {
         Url = url;
-        _download = worker.Start(() => worker.Download(url, progress => _progress = progress, _abort.Token), TakeResult);
+        _download = worker.Start(
+            () => worker.Download(url, progress => _progress = progress, _abort.Token),
+            TakeResult
+        );
     }
 
     public string Url { get; }

@@ -33,7 +33,9 @@ internal sealed class WebWorker(HttpMessageHandler handler) : IDisposable
         using var either = CancellationTokenSource.CreateLinkedTokenSource(cancellation, _runEnded.Token);
         using var response = await _client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, either.Token);
         if (!response.IsSuccessStatusCode)
-            throw new HttpRequestException($"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}");
+            throw new HttpRequestException(
+                $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}"
+            );
 
         var length = response.Content.Headers.ContentLength;
         await using var stream = await response.Content.ReadAsStreamAsync(either.Token);
