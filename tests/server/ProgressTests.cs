@@ -1,0 +1,209 @@
+using Quovapix.Server.Progress;
+using Quovapix.Server.Purchases;
+
+namespace Quovapix.Server.Tests;
+
+public sealed class ProgressTests : ServerTest
+{
+    private LevelProgress Levels => Server.Game.Levels;
+
+    private (int Level, int Episode) Position => (Player.Attributes.GameLevelID, Player.Attributes.EpisodeID);
+
+    [Fact]
+    public async Task Wins_keep_the_best_stars_and_only_the_current_level_moves_the_player_on()
+    {
+        Win(1, stars: 1);
+        Win(2, stars: 0);
+        Win(3, stars: 2);
+        Win(3, stars: 1);
+        Win(2, stars: 3);
+
+        var episode = Assert.Single((await Client.RunAsync("user.info")).Data.List("episodes"));
+        Assert.Equal("[3,3,2,0,0,0,0,0,0,0,0,0,0,0,0]", episode.At("starsArray").ToJsonString());
+        Assert.Equal((8, (4, 1)), (episode.Int("stars"), Position));
+        Assert.Equal([null, "episodeClosed", "episodeClosed"], new[] { 4, 5, 0 }.Select(Refusal));
+    }
+
+    [Fact]
+    public async Task The_gate_holds_the_player_until_the_third_key_and_each_chest_pays_once()
+    {
+        for (var level = 1; level <= 15; level++)
+            Win(level, stars: level <= 9 ? 3 : 2);
+        Assert.Equal(((15, 1), "episodeClosed"), (Position, Refusal(16)));
+
+        var chests = await OpenChestsAsync();
+        Assert.Equal([1, 2], chests.Select(chest => chest.Int("keys")));
+        Assert.Equal(100 + chests.Sum(chest => chest.Int("coins")), Coins);
+
+        Win(10, stars: 3);
+        var last = Assert.Single(await OpenChestsAsync());
+        Assert.Equal((3, 1), (last.Int("keys"), last.Int("episodeID")));
+        Assert.Equal(((16, 2), null), (Position, Refusal(16)));
+        Assert.Empty(await Client.TakePushesAsync());
+    }
+
+    [Fact]
+    public async Task A_gate_opened_early_leaves_the_episode_s_last_level_to_be_played()
+    {
+        for (var level = 1; level <= 14; level++)
+            Win(level, stars: 3);
+
+        Assert.Equal(3, (await OpenChestsAsync()).Count);
+        Assert.Equal((15, 2), Position);
+
+        Win(15, stars: 2);
+        Assert.Equal((16, 2), Position);
+        Assert.Equal([44, 0], Player.Episodes.Select(episode => episode.Stars.Sum()));
+    }
+
+    [Fact]
+    public void Without_episodes_the_whole_table_is_played_with_no_keys()
+    {
+        Edit(attributes => attributes.AbEpisodes = false);
+
+        for (var level = 1; level <= 225; level++)
+        {
+            Assert.Null(Refusal(level));
+            Win(level, stars: 1);
+        }
+
+        Assert.Equal((226, 16), Position);
+    }
+
+    [Fact]
+    public async Task Beyond_the_table_the_player_stands_in_an_empty_episode_and_gets_no_stars()
+    {
+        await Client.GetAsync("attr.set", new { key = "infiniteLevelID", val = 226 });
+
+        Assert.Null(Refusal(211));
+        Win(211, stars: 3);
+
+        Assert.Equal((16, 16), (Position.Episode, Player.Episodes.Count));
+        Assert.All(Player.Episodes, episode => Assert.Equal(0, episode.Stars.Sum()));
+    }
+
+    [Theory]
+    [InlineData(2, null, 180)]
+    [InlineData(2, Subscriptions.Silver, 90)]
+    [InlineData(2, Subscriptions.Gold, 0)]
+    [InlineData(1, null, 0)]
+    public async Task A_loss_closes_the_map_for_as_long_as_the_client_reckons(
+        int level,
+        string? subscription,
+        int seconds
+    )
+    {
+        Win(1, stars: 3);
+        if (subscription is not null)
+            EditPlayer(player => player.Subscriptions[subscription] = Now + 1000);
+
+        InTurn(turn => Levels.RecordLoss(turn, level));
+
+        Assert.Equal(seconds, (await Client.RunAsync("user.info")).Data.Int("loseTimeout"));
+        if (seconds > 0)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(seconds - 0.5));
+            Assert.Equal("loseTimeout", Refusal(2));
+            Clock.Advance(TimeSpan.FromSeconds(0.5));
+        }
+        Assert.Null(Refusal(2));
+    }
+
+    [Theory]
+    [InlineData("game.payHint", 0, 10, false)]
+    [InlineData("game.payMiss", 0, 30, false)]
+    [InlineData("game.payTimeout", 0, 30, true)]
+    [InlineData("winnerChest.replay", 1, 30, true)]
+    [InlineData("winnerChest.replay", 3, 50, true)]
+    public async Task A_booster_is_sold_for_its_price_and_no_less(
+        string action,
+        int streak,
+        int price,
+        bool endsTimeout
+    )
+    {
+        Edit(attributes =>
+            (attributes.Coins, attributes.WinnerChest, attributes.LoseTimeoutTS) = (price - 1, streak, Now)
+        );
+        Assert.Equal("notEnoughMoney", (await Client.RunAsync(action)).Code);
+        Assert.Equal((price - 1, "loseTimeout"), (Coins, Refusal(1)));
+
+        Edit(attributes => attributes.Coins = price);
+        Assert.Equal("ok", (await Client.RunAsync(action)).Code);
+        Assert.Equal((0, endsTimeout), (Coins, Refusal(1) is null));
+    }
+
+    [Fact]
+    public async Task A_timeout_is_not_paid_for_twice()
+    {
+        Edit(attributes => attributes.LoseTimeoutTS = Now);
+
+        await Client.RunAsync("game.payTimeout");
+
+        Assert.Equal(("ok", 70), ((await Client.RunAsync("game.payTimeout")).Code, Coins));
+    }
+
+    [Fact]
+    public async Task The_client_is_told_of_the_changes_that_it_would_not_ask_for()
+    {
+        await Client.RunAsync("game.payMiss");
+        Assert.Empty(Client.Pushes);
+        var list = Assert.Single(await Client.TakePushesAsync());
+        Assert.Equal(("attr.getAll", 70), (list.Type, list.Data.Entries().Int("coins")));
+
+        await Client.RunAsync("winnerChest.replay");
+        var change = Assert.Single(Client.Pushes);
+        Assert.Equal(
+            ("attr.changed", """{"list":[{"key":"loseTimeoutTS","val":0}]}"""),
+            (change.Type, change.Data.ToJsonString())
+        );
+    }
+
+    [Fact]
+    public async Task Several_levels_gained_at_once_are_paid_in_one_push_and_the_last_level_is_final()
+    {
+        var rows = Server.Game.Data.PlayerLevels;
+
+        Award(rows[2].Exp - 1);
+        Assert.Empty(await Client.TakePushesAsync());
+
+        Award(rows[3].Exp - rows[2].Exp + 1);
+        var push = Assert.Single(await Client.TakePushesAsync());
+        var reward = rows[2].Reward + rows[3].Reward;
+        Assert.Equal(("user.level", 3, reward), (push.Type, push.Data.Int("level"), push.Data.Int("coins")));
+        Assert.Equal((100 + reward, rows[3].Exp), (Coins, Player.WeekScore));
+
+        Award(1_000_000);
+        Award(1_000_000);
+        Assert.Equal(25, Assert.Single(await Client.TakePushesAsync()).Data.Int("level"));
+    }
+
+    [Fact]
+    public void Pictures_follow_one_another_for_each_number_of_differences_and_wrap()
+    {
+        Edit(attributes => attributes.LastImageID10 = 499);
+
+        Assert.Equal(
+            [500, 1, 1, 2],
+            new[] { 10, 10, 5, 10 }.Select(count => InTurn(turn => Levels.TakeNextImage(turn, count)))
+        );
+    }
+
+    private void Win(int level, int stars) => InTurn(turn => Levels.RecordWin(turn, level, stars));
+
+    private void Award(int exp) => InTurn(turn => Server.Game.Experience.Award(turn, exp));
+
+    private string? Refusal(int level) => InTurn(turn => Levels.RefusalFor(turn, level));
+
+    private async Task<List<JsonNode>> OpenChestsAsync()
+    {
+        List<JsonNode> chests = [];
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            var reply = await Client.RunAsync("chest.open");
+            if (reply.Code != "notEnoughStars")
+                chests.Add(reply.Data);
+        }
+        return chests;
+    }
+}

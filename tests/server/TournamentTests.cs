@@ -1,0 +1,113 @@
+namespace Quovapix.Server.Tests;
+
+public sealed class TournamentTests : ServerTest
+{
+    private const string BoardID = "exp_delta_week";
+    private static readonly TimeSpan Week = TimeSpan.FromDays(7);
+
+    [Fact]
+    public async Task Pages_join_up_into_one_ranking_that_holds_other_people_too()
+    {
+        Server.EditPlayer(
+            Server.CreatePlayer("rival"),
+            rival => (rival.Name, rival.WeekScore) = ("Zoë \"Z\"", 900_000)
+        );
+        Assert.Null((await PageAsync())["self"]);
+        EditPlayer(player => player.WeekScore = 500);
+
+        List<JsonNode> pages = [await PageAsync(), await PageAsync(101), await PageAsync(201), await PageAsync(301)];
+        var rows = pages.SelectMany(page => page.List("list")).ToList();
+
+        Assert.Equal([1, 101, 201, 301], pages.Select(page => page.Int("minPlace")));
+        Assert.Equal(Enumerable.Range(1, 242), rows.Select(row => row.Int("place")));
+        Assert.Equal(rows.Select(row => row.Int("score")).OrderDescending(), rows.Select(row => row.Int("score")));
+        Assert.Equal(
+            rows.Select(row => row.Int("id")).Distinct(),
+            rows.Select(row => Json.Parse(row.Text("info")).Int("id"))
+        );
+        Assert.Equal("Zoë \"Z\"", Json.Parse(rows[0].Text("info")).Text("name"));
+        Assert.Equal(Client.PlayerId, rows[pages[0].At("self").Int("place") - 1].Int("id"));
+        Assert.Equal(19, (await PageAsync(101, limit: 19)).List("list").Count);
+    }
+
+    [Fact]
+    public async Task Bots_gain_points_through_the_week_and_a_finished_week_stays_as_it_was()
+    {
+        var (lastWeek, early) = (await ScoresAsync(getPrev: true), await ScoresAsync(getPrev: false));
+
+        await RestartAsync(downtime: TimeSpan.FromDays(3));
+
+        var late = await ScoresAsync(getPrev: false);
+        Assert.All(late.Zip(early), scores => Assert.True(scores.First > scores.Second));
+        Assert.Equal(lastWeek, await ScoresAsync(getPrev: true));
+        Assert.Equal(33 * 3600, (await PageAsync()).Int("timeLeft"));
+
+        async Task<List<int>> ScoresAsync(bool getPrev) =>
+            [.. (await PageAsync(getPrev: getPrev)).List("list").Select(row => row.Int("score"))];
+    }
+
+    [Theory]
+    [InlineData(1, 1000)]
+    [InlineData(2, 750)]
+    [InlineData(10, 250)]
+    [InlineData(11, 50)]
+    public async Task A_week_s_prize_waits_for_the_player_and_is_paid_once(int place, int prize)
+    {
+        EditPlayer(player => player.WeekScore = 500_000);
+        for (var rival = 1; rival < place; rival++)
+            Server.EditPlayer(Server.CreatePlayer($"rival {rival}"), player => player.WeekScore = 600_000);
+
+        await RestartAsync(downtime: 3 * Week);
+
+        await Client.AttributesAsync();
+        var attributes = await Client.AttributesAsync();
+        Assert.Equal((place, 500_000), (attributes.Int("lbExpDeltaWeekPlace"), attributes.Int("lbExpDeltaWeekScore")));
+        Assert.Equal(prize, (await Client.RunAsync("lb.claimReward")).Data.Int("reward"));
+        await Client.RunAsync("lb.claimReward");
+        Assert.Equal((100 + prize, 0), (Coins, await ListedPlaceAsync()));
+    }
+
+    [Fact]
+    public async Task A_prize_that_was_never_taken_is_paid_when_the_next_week_ends()
+    {
+        for (var week = 0; week < 2; week++)
+        {
+            InTurn(turn => turn.Player.WeekScore = 500_000);
+            Clock.Advance(Week);
+        }
+
+        Assert.Equal((1, 1100), (await ListedPlaceAsync(), Coins));
+    }
+
+    [Fact]
+    public async Task A_place_without_a_prize_is_listed_once_when_the_map_has_asked_for_last_week()
+    {
+        EditPlayer(player => player.WeekScore = 1);
+        Clock.Advance(Week);
+        Assert.Equal(0, await ListedPlaceAsync());
+
+        var lastWeek = await PageAsync(getPrev: true);
+
+        Assert.Equal((true, 241), (lastWeek.Flag("getPrev"), lastWeek.At("self").Int("place")));
+        Assert.Equal((241, 0), (await ListedPlaceAsync(), await ListedPlaceAsync()));
+    }
+
+    private async Task<int> ListedPlaceAsync() => (await Client.AttributesAsync()).Int("lbExpDeltaWeekPlace");
+
+    private async Task<JsonNode> PageAsync(int? minPlace = null, int? limit = null, bool getPrev = false)
+    {
+        var page = await Client.GetAsync(
+            "leaderboard.get",
+            new
+            {
+                boardID = BoardID,
+                minPlace,
+                limit,
+                getPrev,
+                getSelf = true,
+            }
+        );
+        Assert.Equal(BoardID, page.Text("boardID"));
+        return page;
+    }
+}

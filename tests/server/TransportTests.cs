@@ -1,0 +1,185 @@
+using CsCheck;
+using Quovapix.Server.Protocol;
+
+namespace Quovapix.Server.Tests;
+
+public sealed class TransportTests : ServerTest
+{
+    [Theory]
+    [InlineData(Transport.WebSocket)]
+    [InlineData(Transport.Udp)]
+    public async Task Deflated_and_batched_requests_are_answered_in_order(Transport transport)
+    {
+        var client = await ConnectAsync(transport);
+        await client.RegisterAsync("second device");
+
+        await client.SendAsync(client.Pack("attr.set", new { key = "offerID", val = 1 }), deflate: true);
+        await client.SendBatchAsync(
+            client.Pack("attr.set", new { key = "offerID", val = 2 }),
+            client.Pack("attr.get", new { key = "offerID" })
+        );
+
+        Message[] replies =
+        [
+            await client.NextReplyAsync(),
+            await client.NextReplyAsync(),
+            await client.NextReplyAsync(),
+        ];
+        Assert.Equal([(2, 1), (3, 2), (4, 2)], replies.Select(reply => (reply.Id, reply.Data.Int("val"))));
+    }
+
+    [Fact]
+    public async Task Messages_of_every_length_around_the_chunk_limits_arrive_whole()
+    {
+        var client = await ConnectAsync(Transport.Udp);
+        await client.RegisterAsync("second device");
+
+        foreach (var length in Enumerable.Range(1080, 70).Concat(Enumerable.Range(2250, 70)))
+        {
+            var val = new string('x', length);
+            Assert.Equal(val, (await client.GetAsync("attr.set", new { key = "avatarURL", val })).Text("val"));
+        }
+    }
+
+    [Theory]
+    [InlineData(Transport.WebSocket, true)]
+    [InlineData(Transport.WebSocket, false)]
+    [InlineData(Transport.Udp, true)]
+    [InlineData(Transport.Udp, false)]
+    public async Task Long_replies_are_deflated_only_for_clients_that_ask(Transport transport, bool canPack)
+    {
+        var client = await ConnectAsync(transport);
+        await client.RegisterAsync("second device", canPack);
+
+        var board = await client.GetAsync("leaderboard.get", new { boardID = "exp_delta_week" });
+
+        Assert.Equal(100, board.List("list").Count);
+        Assert.Equal(canPack ? 1 : 0, client.DeflatedMessages);
+    }
+
+    [Theory]
+    [InlineData(Transport.WebSocket)]
+    [InlineData(Transport.Udp)]
+    public async Task A_malformed_request_closes_its_own_link_only(Transport transport)
+    {
+        (byte[] Payload, bool Deflate)[] requests =
+        [
+            ([0xC1], false),
+            ([0x81, 0xA1, (byte)'t', 0xA1, (byte)'x'], false),
+            ([0xDF, 0x7F, 0xFF, 0xFF, 0xFF], false),
+            ([.. Enumerable.Repeat<byte>(0x91, 100_000)], true),
+            (Client.Pack("attr.getAll", new { padding = new string('x', 1 << 20) }), true),
+        ];
+
+        foreach (var (payload, deflate) in requests)
+        {
+            var client = await ConnectAsync(transport);
+            await client.SendAsync(payload, deflate);
+            Assert.Null(await client.NextAsync());
+        }
+        await Client.AttributesAsync();
+    }
+
+    [Fact]
+    public async Task A_batch_item_longer_than_its_frame_closes_the_link()
+    {
+        var client = await ConnectAsync();
+        await client.SendFrameAsync([0xAA, 0xBC, 9, 0, 0, 0x80]);
+        Assert.Null(await client.NextAsync());
+    }
+
+    [Fact]
+    public void No_corruption_of_a_request_makes_the_reader_throw()
+    {
+        var request = Client.Pack(
+            "attr.setMulti",
+            new
+            {
+                data = new[]
+                {
+                    new
+                    {
+                        key = "offerID",
+                        val = 1.5,
+                        on = true,
+                    },
+                },
+            }
+        );
+        Gen.Select(Gen.Int[0, request.Length - 1], Gen.Byte)
+            .Array[1, 4]
+            .Sample(
+                changes =>
+                {
+                    var bytes = request.ToArray();
+                    foreach (var (index, value) in changes)
+                        bytes[index] = value;
+                    MapPack.Read(bytes);
+                },
+                iter: 5000
+            );
+    }
+
+    [Fact]
+    public async Task Udp_stays_silent_to_anything_but_a_handshake()
+    {
+        var stranger = OpenUdp();
+        stranger.SendMessage([2]);
+        stranger.SendMessage([1]);
+        stranger.SendDatagram([]);
+        stranger.SendDatagram(new byte[5000]);
+
+        await ConnectAsync(Transport.Udp);
+
+        Assert.False(stranger.HasHeardAnything);
+    }
+
+    [Fact]
+    public async Task Udp_echoes_pings_survives_a_jump_of_the_clock_and_drops_a_silent_client()
+    {
+        var client = OpenUdp();
+        await client.ShakeHandsAsync();
+
+        Clock.Advance(TimeSpan.FromDays(3));
+        client.SendMessage([2]);
+        Assert.Equal([2], await client.ReceiveMessageAsync());
+
+        WaitUntilHandled(client.DatagramsSent);
+        for (var tick = 0; tick < 100; tick++)
+            Clock.Advance(TimeSpan.FromMilliseconds(100));
+        Assert.Null(await client.NextAsync());
+    }
+
+    [Fact]
+    public async Task A_new_client_on_a_vanished_one_s_udp_port_gets_a_new_link()
+    {
+        var client = OpenUdp();
+        await client.ShakeHandsAsync();
+        await client.AskAsync("auth.exists");
+
+        await client.ShakeHandsAsync();
+
+        Assert.Equal("noSuchAuth", (await client.AskAsync("auth.exists")).Code);
+    }
+
+    [Fact]
+    public async Task The_traffic_report_comes_to_agree_with_what_the_clients_sent_and_got()
+    {
+        var udp = OpenUdp();
+        await udp.ShakeHandsAsync();
+        await Client.AttributesAsync();
+
+        WaitUntilHandled(udp.DatagramsSent);
+
+        // The registration is answered twice.
+        Assert.Equal((2, 3), (Server.Traffic.WebSocketFramesHandled, Server.Traffic.WebSocketFramesSent));
+    }
+
+    private void WaitUntilHandled(int datagrams) =>
+        Assert.True(
+            SpinWait.SpinUntil(
+                () => Server.Traffic is { IsBusy: false } traffic && traffic.DatagramsHandled == datagrams,
+                TimeSpan.FromMinutes(1)
+            )
+        );
+}

@@ -1,0 +1,133 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Http.Json;
+using Microsoft.Extensions.Time.Testing;
+using Quovapix.Server.Players;
+
+namespace Quovapix.Server.Tests;
+
+/// <summary>A server of the test's own on a manual clock, with one player logged in. Any logged fault fails the test.</summary>
+public abstract class ServerTest : IAsyncLifetime
+{
+    // A Wednesday, 15:00 server time.
+    private static readonly DateTimeOffset Start = new(2030, 1, 2, 12, 0, 0, TimeSpan.Zero);
+
+    private readonly List<TestClient> _clients = [];
+    private GameServer? _server;
+    private TestClient? _client;
+
+    protected FakeTimeProvider Clock { get; } = new(Start);
+    protected string Folder { get; } = Directory.CreateTempSubdirectory("quovapix-server-").FullName;
+    protected ConcurrentQueue<string> Faults { get; } = [];
+    protected HttpClient Http { get; } = new();
+    protected GameServer Server => _server ?? throw new InvalidOperationException("The server is not running.");
+    protected TestClient Client => _client ?? throw new InvalidOperationException("Nobody has logged in.");
+    protected ServerOptions Options => new(Folder, Clock, Seed: 1) { LogError = Faults.Enqueue };
+    protected PlayerState Player => Server.ReadPlayer(Client.PlayerId);
+    protected int Coins => Player.Attributes.Coins;
+    protected int Now => (int)Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    public async ValueTask InitializeAsync() => await StartAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopAsync();
+        _clients.ForEach(client => client.Dispose());
+        Http.Dispose();
+        Directory.Delete(Folder, recursive: true);
+        GC.SuppressFinalize(this);
+        Assert.Empty(Faults);
+    }
+
+    protected async Task StartAsync()
+    {
+        _server = await GameServer.StartAsync(Options);
+        _client = await ConnectAsync();
+        await _client.RegisterAsync("first device");
+    }
+
+    protected async Task StopAsync()
+    {
+        if (_server is not null)
+            await _server.DisposeAsync();
+        _server = null;
+    }
+
+    protected async Task RestartAsync(TimeSpan downtime = default)
+    {
+        await StopAsync();
+        Clock.Advance(downtime);
+        await StartAsync();
+    }
+
+    protected async Task<WebSocketTestClient> ConnectAsync() =>
+        Keep(await WebSocketTestClient.ConnectAsync(Server.BaseUrl, Server.Game.Settings.ClientKey));
+
+    protected UdpTestClient OpenUdp() => Keep(new UdpTestClient(Server.BaseUrl, Server.Game.Settings.ClientKey));
+
+    protected async Task<TestClient> ConnectAsync(Transport transport)
+    {
+        if (transport == Transport.WebSocket)
+            return await ConnectAsync();
+
+        var client = OpenUdp();
+        await client.ShakeHandsAsync();
+        return client;
+    }
+
+    protected void Edit(Action<PlayerAttributes> edit) => EditPlayer(player => edit(player.Attributes));
+
+    protected void EditPlayer(Action<PlayerState> edit) => Server.EditPlayer(Client.PlayerId, edit);
+
+    private protected T InTurn<T>(Func<Turn, T> work)
+    {
+        List<T> result = [];
+        InTurn(turn => result.Add(work(turn)));
+        return result[0];
+    }
+
+    private protected void InTurn(Action<Turn> work) =>
+        Server.Game.Dispatcher.Post(() => Server.Game.Turns.Run(Client.PlayerId, work));
+
+    protected async Task<JsonNode> GetJsonAsync(string url) =>
+        Json.Parse(await Http.GetStringAsync(new Uri(Server.BaseUrl, url)));
+
+    protected async Task<HttpStatusCode> PostAsync(string url, string key, object body)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = JsonContent.Create(body) };
+        request.Headers.Authorization = new("Bearer", key);
+        using var response = await Http.SendAsync(request);
+        return response.StatusCode;
+    }
+
+    protected async Task<HttpStatusCode> BuyAsync(
+        string product,
+        string token,
+        string? key = null,
+        string? account = null
+    )
+    {
+        var settings = await GetJsonAsync("settings.json");
+        account ??= $"quova_live:{Client.PlayerId}";
+        var order = new
+        {
+            account,
+            product = $"quovapix.{product}",
+            token,
+        };
+        return await PostAsync(settings.Text("store_purchases_url"), key ?? settings.Text("store_key"), order);
+    }
+
+    private T Keep<T>(T client)
+        where T : TestClient
+    {
+        _clients.Add(client);
+        return client;
+    }
+}
+
+public enum Transport
+{
+    WebSocket,
+    Udp,
+}
