@@ -15,6 +15,7 @@ public sealed partial class Painter : IDisposable
     private readonly SKRoundRect _roundRect = new();
     private SKCanvas? _canvas;
     private float _pixelsPerUnit;
+    private int _outerSaveCount;
 
     internal Painter() { }
 
@@ -52,6 +53,7 @@ public sealed partial class Painter : IDisposable
     internal void Begin(SKCanvas canvas, Viewport viewport)
     {
         _canvas = canvas;
+        _outerSaveCount = canvas.SaveCount;
         _pixelsPerUnit = viewport.Scale;
         Transform = viewport.ScreenToPixels;
         Visible = Screen.Rect.Transform(Transform);
@@ -60,7 +62,7 @@ public sealed partial class Painter : IDisposable
 
     internal void End()
     {
-        Canvas.Restore();
+        Canvas.RestoreToCount(_outerSaveCount);
         _canvas = null;
         _rasters.EndDraw();
     }

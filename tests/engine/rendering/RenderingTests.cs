@@ -1,0 +1,187 @@
+using System.Text;
+using SkiaSharp;
+
+namespace Engine.Tests;
+
+public sealed class RenderingTests : EngineTest
+{
+    private static readonly Color Red = Color.Hex(0xFF0000);
+    private static readonly Color Blue = Color.Hex(0x0000FF);
+
+    // Red above, blue below.
+    private readonly Sprite _flag = Svg(
+        """<rect width="100" height="50" fill="#f00"/><rect y="50" width="100" height="50" fill="#00f"/>"""
+    );
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1500, 700)]
+    [InlineData(333, 1200)]
+    public void A_sprite_stands_upright_and_in_place_on_any_surface(int width, int height)
+    {
+        Host.Viewport = new Viewport(width, height);
+        Host.Show(new Image(_flag).Sized(400, 200));
+
+        Assert.Equal([Red, Blue, Color.Black], ColorsAt((90, 90), (-90, -90), (110, 0)));
+        Assert.Equal(
+            Screen.Center,
+            Host.Viewport.ToScreen(Host.Viewport.ToPixels(Screen.Center)),
+            (a, b) => Vector2.Distance(a, b) < 0.01f
+        );
+    }
+
+    [Theory]
+    [InlineData(ImageFill.FromLeft, -90, 90)]
+    [InlineData(ImageFill.FromRight, 90, -90)]
+    [InlineData(ImageFill.Clockwise, 90, -90)]
+    public void A_half_filled_image_shows_one_half(ImageFill fill, float shownX, float hiddenX)
+    {
+        Host.Show(new Image(_flag) { Fill = fill, FillAmount = 0.5f }.Sized(200));
+
+        Assert.Equal([Red, Color.Black], ColorsAt((shownX, 20), (hiddenX, 20)));
+    }
+
+    [Fact]
+    public void Slices_keep_their_size_while_the_middle_stretches()
+    {
+        Host.Show(new Image(_flag.Sliced(new Insets(Top: 60, Bottom: 10))).Sized(200, 1000));
+
+        Assert.Equal([Red, Blue, Blue], ColorsAt((0, 460), (0, 440), (0, 100)));
+    }
+
+    [Fact]
+    public void Tints_alphas_masks_and_layer_orders_combine()
+    {
+        Host.Show(new Layer(order: 1) { new Box(Blue).Sized(20) });
+        var image = new Image(Sprite.Gradient(Color.White, Color.White)).Sized(600).Tinted(Red.WithAlpha(0.8f));
+        Host.Show(
+            new Mask(radius: 100) { image }
+                .Sized(200)
+                .Faded(0.5f)
+        );
+
+        Assert.Equal([Blue, Color.Hex(0x660000), Color.Black], ColorsAt((0, 0), (50, 0), (90, 90)));
+    }
+
+    [Fact]
+    public void A_camera_with_a_target_shows_only_in_its_raw_image()
+    {
+        var target = new RenderTarget(800, 500);
+        var camera = Host.Show(new Camera { Target = target, OrthographicSize = 250 });
+        Host.Show(new Layer(camera: camera) { new Box(Red).Sized(2000, 250).At(0, 125).Blocking() });
+        Host.Show(new RawImage(target).Scaled(0.5f).At(0, -500));
+
+        Assert.Equal(
+            [Red, Color.Black, Color.Black, Color.Black],
+            ColorsAt((190, -400), (210, -400), (0, -600), (0, 100))
+        );
+        Assert.Null(Input.Raycast(new Vector2(400, 400)));
+    }
+
+    [Fact]
+    public void A_sprite_is_not_repainted_while_it_moves_or_scales_and_ends_up_sharp()
+    {
+        List<int> widths = [];
+        var image = Host.Show(
+            new Image(Sprite.Painted((canvas, _) => widths.Add(canvas.DeviceClipBounds.Width))).Sized(200)
+        );
+
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            image.Scaled(frame / 25f).At(frame, 0);
+            Host.Draw();
+        }
+        Host.Draw();
+
+        Assert.Equal([100, 120], widths);
+    }
+
+    [Fact]
+    public void Pictures_decode_whole_or_not_at_all()
+    {
+        var png = RedPng();
+        Host.Show(new RawImage { Texture = Texture.Decode(png) }.Sized(300));
+
+        Assert.Equal([Red], ColorsAt((140, 140)));
+        Assert.Null(Texture.Decode(png.AsSpan(0, png.Length / 2)));
+        Assert.Null(Texture.Decode([]));
+        Assert.Null(Sprite.FromSvg("<svg"u8.ToArray()));
+    }
+
+    [Fact]
+    public void A_document_cannot_pull_in_a_file()
+    {
+        var path = Path.Combine(Device.DataFolder, "private.png");
+        File.WriteAllBytes(path, RedPng());
+        Host.Show(new Image(Svg($"""<image width="100" height="100" href="{new Uri(path)}"/>""")));
+
+        Assert.DoesNotContain(Red, ColorsAt((0, 0)));
+    }
+
+    [Fact]
+    public void A_steady_frame_allocates_nothing()
+    {
+        var style = new TextStyle(30, Color.White) { OutlineWidth = 4 };
+        var list = new Column
+        {
+            Enumerable
+                .Range(0, 250)
+                .Select(i => new Row
+                {
+                    new Image(_flag).Tinted(Red),
+                    new Pressable { new Label(style, $"Row {i}") },
+                }),
+        };
+        var scroll = Host.Show(new ScrollView(list).Stretched());
+        var spinner = Host.Show(
+            new Mask(20)
+            {
+                new Image(_flag),
+                new LineStrip(4) { Points = [Vector2.Zero, Vector2.One] },
+            }.Sized(80)
+        );
+        Host.Hover(Screen.Center + new Vector2(0, 300));
+        RunFrames();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void RunFrames()
+        {
+            for (var frame = 0; frame < 20; frame++)
+            {
+                spinner.Rotation = frame;
+                scroll.VerticalNormalizedPosition = 1 - frame / 1000f;
+                Host.Step();
+                Host.Draw();
+            }
+        }
+    }
+
+    private static Sprite Svg(string body) =>
+        Assert.IsAssignableFrom<Sprite>(
+            Sprite.FromSvg(
+                Encoding.UTF8.GetBytes(
+                    $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100">{body}</svg>"""
+                )
+            )
+        );
+
+    private static byte[] RedPng()
+    {
+        using var bitmap = new SKBitmap(64, 64);
+        bitmap.Erase(SKColors.Red);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>Takes offsets from the centre of the screen.</summary>
+    private Color[] ColorsAt(params (float X, float Y)[] offsets) =>
+        [
+            .. offsets
+                .Select(offset => Host.ColorAt(Screen.Center + new Vector2(offset.X, offset.Y)))
+                .Select(pixel => Color.Bytes(pixel.Red, pixel.Green, pixel.Blue)),
+        ];
+}

@@ -1,0 +1,141 @@
+namespace Engine.Tests;
+
+public sealed class LifecycleTests : EngineTest
+{
+    private readonly List<string> _journal = [];
+
+    [Fact]
+    public void A_load_runs_its_notices_in_order()
+    {
+        Scenes.Register("First", () => new Probe("old", _journal));
+        Scenes.Register(
+            "Second",
+            () =>
+                new Probe("a", _journal) { Waking = () => _journal.Add($"active {Scenes.Active.Name}") }.With(
+                    new Probe("b", _journal)
+                )
+        );
+        Scenes.Loaded += scene => _journal.Add($"loaded {scene.BuildIndex} {Scenes.Active.Name}");
+        Scenes.Unloaded += scene => _journal.Add($"unloaded {scene.Name}");
+
+        Scenes.Load(0);
+        var load = Scenes.Load("Second", () => _journal.Add("callback"));
+        Host.StepUntil(() => load.IsDone);
+
+        Assert.Equal(
+            "old wake, old enable, loaded 0 First, old start, old disable, old destroy, unloaded First, "
+                + "a wake, active First, a enable, b wake, b enable, loaded 1 Second, a start, b start, callback",
+            string.Join(", ", _journal)
+        );
+    }
+
+    [Fact]
+    public void Kept_nodes_and_those_added_by_a_wake_survive_the_load()
+    {
+        var (kept, dropped, added) = (Scenes.Keep(new Node()), Scenes.Add(new Node()), new Node());
+        Scenes.Register("Next", () => new Probe("a", _journal) { Waking = () => Scenes.Add(added) });
+
+        var load = Scenes.Load("Next");
+        Host.StepUntil(() => load.IsDone);
+
+        Assert.True(kept.ActiveInHierarchy);
+        Assert.True(added.ActiveInHierarchy);
+        Assert.False(dropped.IsAlive());
+    }
+
+    [Fact]
+    public void A_node_wakes_and_starts_once_however_often_it_is_switched()
+    {
+        var updates = 0;
+        var parent = Host.Show(new Node { new Probe("a", _journal) { Updating = () => updates++ } }.Inactive());
+        Assert.Empty(_journal);
+
+        parent.Active = true;
+        Host.Step();
+        parent.Active = false;
+        parent.Active = true;
+        Host.Step();
+        parent.Active = false;
+        Host.Step();
+
+        Assert.Equal(["a wake", "a enable", "a start", "a disable", "a enable", "a disable"], _journal);
+        Assert.Equal(2, updates);
+    }
+
+    [Fact]
+    public void A_child_that_its_parent_hides_while_waking_stays_asleep()
+    {
+        var child = new Probe("child", _journal);
+        Host.Show(new Probe("parent", _journal) { Waking = () => child.Active = false }.With(child));
+
+        Assert.Equal(["parent wake", "parent enable", "parent start"], _journal);
+    }
+
+    [Fact]
+    public void A_destroyed_node_keeps_its_values_and_ignores_writes()
+    {
+        var label = new Label(new TextStyle(40, Color.White), "before").At(1, 2);
+        var parent = Host.Show(new Node { label });
+
+        parent.Destroy();
+        Assert.True(label.IsAlive());
+        Host.Step();
+        label.Text = "after";
+        label.At(5, 5).Active = false;
+
+        Assert.Null(label.IfAlive());
+        Assert.Equal(("before", new Vector2(1, 2), true), (label.Text, label.AnchoredPosition, label.Active));
+        Assert.Empty(Scenes.Active.Children);
+        Assert.False(parent.Spawn(new Node()).IsAlive());
+    }
+
+    [Fact]
+    public void A_destruction_callback_may_destroy_and_rescue_other_nodes()
+    {
+        var (first, second, rescued) = (new Probe("first", _journal), new Probe("second", _journal), new Node());
+        var parent = Host.Show(new Node { first, second, rescued });
+        first.Destroyed += () =>
+        {
+            parent.DestroyNow();
+            second.DestroyNow();
+            Scenes.Keep(rescued);
+        };
+        _journal.Clear();
+
+        parent.DestroyNow();
+
+        Assert.Equal(["first disable", "first destroy", "second disable", "second destroy"], _journal);
+        Assert.True(rescued.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void An_exception_is_logged_and_the_frame_goes_on()
+    {
+        var updates = 0;
+        Scenes.Add(new Probe("bad", _journal) { Updating = () => throw new InvalidOperationException("boom") });
+        Scenes.Add(new Probe("good", _journal) { Updating = () => updates++ });
+
+        var failure = Assert.Throws<HeadlessException>(() => Host.Step());
+
+        Assert.Contains("Probe.Update", failure.Message);
+        Assert.Equal(1, updates);
+    }
+
+    [Fact]
+    public void Ending_the_run_pauses_quits_destroys_and_forgets()
+    {
+        PerRun<MemoryStream> state = new(() => new MemoryStream());
+        var stream = state.Value;
+        Host.Show(new Probe("a", _journal));
+        Application.PauseChanged += paused => _journal.Add($"pause {paused}");
+        Application.Quitting += () => _journal.Add("quit");
+        _journal.Clear();
+
+        Host.Dispose();
+        using var next = new HeadlessHost();
+
+        Assert.Equal(["pause True", "quit", "a disable", "a destroy"], _journal);
+        Assert.False(stream.CanRead);
+        Assert.NotSame(stream, state.Value);
+    }
+}
