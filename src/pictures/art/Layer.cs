@@ -7,7 +7,7 @@ namespace Quovapix.Pictures;
 /// <summary>
 /// A named top-level group of a drawing. Its class says whether it takes "paint" and whether it is "optional".
 /// </summary>
-internal sealed class Layer(XElement group, string viewBox)
+internal sealed class Layer(XElement group, string viewBox, Paint? drawnIn)
 {
     private readonly Lazy<SKPicture> _asDrawn = new(() => Record(group, viewBox));
     private readonly ConcurrentDictionary<Paint, SKPicture> _painted = [];
@@ -20,8 +20,8 @@ internal sealed class Layer(XElement group, string viewBox)
 
     public void Draw(SKCanvas canvas, Paint? paint) =>
         canvas.DrawPicture(
-            TakesPaint && paint is not null
-                ? _painted.GetOrAdd(paint, _ => Record(paint.Coat(group), viewBox))
+            TakesPaint && paint is not null && drawnIn is not null
+                ? _painted.GetOrAdd(paint, _ => Record(paint.Coat(group, drawnIn), viewBox))
                 : _asDrawn.Value
         );
 

@@ -29,7 +29,7 @@ internal sealed class Editor(ArtLibrary art, Scene scene, Dice dice)
             return null;
 
         var sizes = thing.Cast.Props;
-        var length = thing.Length * sizes[Path.GetFileName(other.Name)] / sizes[Path.GetFileName(thing.Prop.Name)];
+        var length = thing.Length * sizes[other.Name] / sizes[thing.Prop.Name];
         var swapped = new Thing(other, thing.Cast, thing.Spot, length);
         var takesSameRoom = swapped.Box.Width < room.Width * 1.2f && swapped.Box.Height < room.Height * 1.2f;
         return takesSameRoom && swapped.FitsAmong(scene.Things.Where(neighbour => neighbour != thing)) ? swapped : null;

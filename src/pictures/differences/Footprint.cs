@@ -29,7 +29,7 @@ internal sealed record Footprint(int PlainPixels, IReadOnlyList<SKPointI> RowEnd
                 if (was[x] == now[x])
                     continue;
                 (first, last) = (first < 0 ? x : first, x);
-                if (Math.Abs(Luma.Of(was[x]) - Luma.Of(now[x])) >= PlainLumaStep)
+                if (Math.Abs(Luma(was[x]) - Luma(now[x])) >= PlainLumaStep)
                     plainPixels++;
             }
             if (first >= 0)
@@ -37,6 +37,8 @@ internal sealed record Footprint(int PlainPixels, IReadOnlyList<SKPointI> RowEnd
         }
         return new Footprint(plainPixels, rowEnds);
     }
+
+    private static int Luma(SKColor colour) => (299 * colour.Red + 587 * colour.Green + 114 * colour.Blue) / 1000;
 
     private static ReadOnlySpan<SKColor> Row(SKBitmap bitmap, int y) =>
         MemoryMarshal.Cast<byte, SKColor>(bitmap.GetPixelSpan().Slice(y * bitmap.RowBytes, bitmap.RowBytes));
