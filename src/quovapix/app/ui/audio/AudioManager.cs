@@ -1,3 +1,5 @@
+using Quovapix.Sound;
+
 namespace Quovapix.App;
 
 /// <summary>Plays the sound effects and the music. Both are off until the player's switches have been applied.</summary>
@@ -5,7 +7,7 @@ internal sealed partial class AudioManager : SceneSingleton<AudioManager>
 {
     private readonly AudioSource _soundEffectsAudioSource = new();
     private readonly AudioSource _musicAudioSource = new() { Loop = true };
-    private readonly AudioClip[] _audioClips = [];
+    private readonly AudioClip[] _audioClips = SoundBank.CreateClips();
     private bool _isMusicEnabled;
     private bool _isSoundEffectsEnabled;
     private SoundNames _currentSoundEffects = SoundNames.Unknown;
