@@ -3,17 +3,51 @@ namespace Quovapix.Sound;
 /// <summary>A timbre as a sum of fading sine waves. Attack and release are in seconds.</summary>
 internal sealed record Instrument(double Attack, double Release, params Instrument.Overtone[] Overtones)
 {
-    public static readonly Instrument Marimba = new(0.003, 0.35, new(1, 1, 0.3), new(4, 0.22, 0.06), new(9.2, 0.04, 0.02));
+    public static readonly Instrument Marimba = new(
+        0.003,
+        0.35,
+        new(1, 1, 0.3),
+        new(4, 0.22, 0.06),
+        new(9.2, 0.04, 0.02)
+    );
 
-    public static readonly Instrument Kalimba = new(0.004, 0.6, new(1, 1, 0.55), new(2, 0.16, 0.25), new(5.9, 0.08, 0.04));
+    public static readonly Instrument Kalimba = new(
+        0.004,
+        0.6,
+        new(1, 1, 0.55),
+        new(2, 0.16, 0.25),
+        new(5.9, 0.08, 0.04)
+    );
 
-    public static readonly Instrument Bell = new(0.003, 0.7, new(1, 1, 0.5), new(2, 0.25, 0.3), new(3, 0.1, 0.16), new(4.2, 0.05, 0.07));
+    public static readonly Instrument Bell = new(
+        0.003,
+        0.7,
+        new(1, 1, 0.5),
+        new(2, 0.25, 0.3),
+        new(3, 0.1, 0.16),
+        new(4.2, 0.05, 0.07)
+    );
 
-    public static readonly Instrument Harp = new(0.005, 0.45, new(1, 1, 0.6), new(2, 0.45, 0.3), new(3, 0.18, 0.16), new(4, 0.07, 0.1));
+    public static readonly Instrument Harp = new(
+        0.005,
+        0.45,
+        new(1, 1, 0.6),
+        new(2, 0.45, 0.3),
+        new(3, 0.18, 0.16),
+        new(4, 0.07, 0.1)
+    );
 
     public static readonly Instrument Flute = new(0.05, 0.18, new(1, 1, 3), new(2, 0.2, 2), new(3, 0.07, 1));
 
-    public static readonly Instrument Horn = new(0.025, 0.2, new(1, 1, 1.6), new(2, 0.6, 1.1), new(3, 0.36, 0.7), new(4, 0.18, 0.45), new(5, 0.08, 0.3));
+    public static readonly Instrument Horn = new(
+        0.025,
+        0.2,
+        new(1, 1, 1.6),
+        new(2, 0.6, 1.1),
+        new(3, 0.36, 0.7),
+        new(4, 0.18, 0.45),
+        new(5, 0.08, 0.3)
+    );
 
     // Two voices a hair apart beat slowly against each other, which keeps a long chord alive.
     public static readonly Instrument Pad = new(0.35, 0.6, new(1, 1, 5), new(1.004, 0.5, 5), new(2, 0.2, 3));

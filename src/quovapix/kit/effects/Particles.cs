@@ -1,0 +1,69 @@
+namespace Quovapix.Kit;
+
+/// <summary>The game's stock of particle effects. Each plays when it is switched on.</summary>
+internal static class Particles
+{
+    private static readonly Color[] Glitter = [Color.White, Palette.Gold];
+
+    /// <summary>One throw of confetti, which flutters down for about three seconds.</summary>
+    public static ParticleEmitter Confetti() =>
+        new ParticleEmitter(
+            new ParticleStyle("effects/confetti")
+            {
+                Burst = new(70),
+                Colors = [Tone.Go.Top, Tone.Sun.Top, Tone.Berry.Top, Tone.Sky.Top, Tone.Grape.Top],
+                Lifetime = (1.8f, 3),
+                Size = (27, 42),
+                Speed = (600, 2100),
+                Direction = (35, 145),
+                Spin = (-420, 420),
+                Gravity = 900,
+                Drag = 2.6f,
+            }
+        ).Wide(360);
+
+    /// <summary>A fountain of coins.</summary>
+    public static ParticleEmitter CoinBurst() =>
+        new(
+            new ParticleStyle("coins/coin")
+            {
+                Burst = new(18),
+                Lifetime = (0.8f, 1.2f),
+                Size = (48, 78),
+                Speed = (600, 1200),
+                Direction = (60, 120),
+                Spin = (-240, 240),
+                Gravity = 2400,
+            }
+        );
+
+    /// <summary>A short puff of sparkles, for something that lands, is found or is unlocked.</summary>
+    public static ParticleEmitter SparkleBurst() =>
+        new(
+            new ParticleStyle("effects/sparkle")
+            {
+                Burst = new(14),
+                Colors = Glitter,
+                Lifetime = (0.4f, 0.7f),
+                Size = (36, 66),
+                EndScale = 0.2f,
+                Speed = (360, 780),
+                Drag = 4,
+            }
+        );
+
+    /// <summary>Endless twinkling over a square of that side.</summary>
+    public static ParticleEmitter Twinkle(float side) =>
+        new ParticleEmitter(
+            new ParticleStyle("effects/sparkle")
+            {
+                Rate = 5,
+                Duration = float.PositiveInfinity,
+                Colors = Glitter,
+                Lifetime = (0.6f, 1),
+                Size = (30, 54),
+                EndScale = 0,
+                Speed = 24,
+            }
+        ).Sized(side);
+}
