@@ -27,6 +27,7 @@ internal sealed class WebSocketPeer : IDisposable
 
     public string Url => $"ws://{_listener.LocalEndpoint}/game";
     public bool IsConnected => _connection is not null;
+    public bool HasWrittenAll => _connection is not { IsWriting: true };
 
     /// <summary>The messages that came, as they came.</summary>
     public List<byte[]> Frames { get; } = [];
@@ -140,6 +141,7 @@ internal sealed class WebSocketPeer : IDisposable
         private Task _writing = Task.CompletedTask;
 
         public Stream Stream => stream;
+        public bool IsWriting => !_writing.IsCompleted;
         public WebSocket Socket { get; } = WebSocket.CreateFromStream(stream, true, null, Timeout.InfiniteTimeSpan);
         public long ClientSent { get; set; } = client.WebSocketMessagesSent;
         public long ClientReceived { get; set; } = client.WebSocketMessagesReceived;

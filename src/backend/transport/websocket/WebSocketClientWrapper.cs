@@ -20,10 +20,12 @@ internal sealed class WebSocketClientWrapper(KeltoHost host, int receiveBufferSi
         Disconnect();
         var connection = _connection = new Connection(new ClientWebSocket(), new CancellationTokenSource());
         var connecting = host.Activity.BeginWait();
+        var timeout = new CancellationTokenSource(TimeSpan.FromMilliseconds(CONNECTION_TIMEOUT), host.Time);
         _ = Task.Run(async () =>
         {
             using (connecting)
-                await ConnectAsync(connection, url).ConfigureAwait(false);
+            using (timeout)
+                await ConnectAsync(connection, url, timeout.Token).ConfigureAwait(false);
         });
     }
 
@@ -43,13 +45,12 @@ internal sealed class WebSocketClientWrapper(KeltoHost host, int receiveBufferSi
 
     public override bool IsConnected() => _connection is { IsOpen: true };
 
-    private async Task ConnectAsync(Connection connection, string url)
+    private async Task ConnectAsync(Connection connection, string url, CancellationToken timeout)
     {
         try
         {
-            using var timeout = new CancellationTokenSource(TimeSpan.FromMilliseconds(CONNECTION_TIMEOUT), host.Time);
             using var invoker = new HttpMessageInvoker(host.Http, disposeHandler: false);
-            await connection.Socket.ConnectAsync(new Uri(url), invoker, timeout.Token).ConfigureAwait(false);
+            await connection.Socket.ConnectAsync(new Uri(url), invoker, timeout).ConfigureAwait(false);
         }
         catch (Exception error)
         {
