@@ -34,6 +34,7 @@ internal sealed class TestHost : IDisposable
     public MemoryPackedFiles PackedFiles { get; } = new();
     public string DataPath { get; } = Directory.CreateTempSubdirectory("kelto-tests-").FullName;
     public int RemoteGameLevels { get; set; } = 1;
+    public string AdvertisingId { get; set; } = "";
     public SocialAccessToken? SocialLogin { get; set; }
     public ScriptedPeer Peer { get; }
     public KeltoHost Host { get; private set; }
@@ -67,6 +68,13 @@ internal sealed class TestHost : IDisposable
     /// <summary>Pumps until all that was sent either way has been handled.</summary>
     public void Settle() =>
         WaitFor(() => Peer.WebSocket.IsLevelWithClient && IsClientQuiet() && Peer.WebSocket.IsLevelWithClient);
+
+    /// <summary>Pumps, with the clock held still, until the task has ended, and gives its result.</summary>
+    public T Finish<T>(Task<T> task)
+    {
+        WaitFor(() => task.IsCompleted);
+        return task.GetAwaiter().GetResult();
+    }
 
     public void Advance(int milliseconds)
     {
@@ -114,6 +122,7 @@ internal sealed class TestHost : IDisposable
             PackedFiles = PackedFiles,
             RemoteGameLevels = () => RemoteGameLevels,
             SocialLogin = () => SocialLogin,
+            AdvertisingId = () => AdvertisingId,
             Http = _http,
             Device = new DeviceFacts
             {
