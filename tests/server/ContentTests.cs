@@ -1,6 +1,9 @@
 using System.IO.Compression;
 using System.Net;
+using System.Security.Cryptography;
+using System.Text;
 using Quovapix.Pictures;
+using Quovapix.Server.Content;
 
 namespace Quovapix.Server.Tests;
 
@@ -31,13 +34,16 @@ public sealed class ContentTests : ServerTest
     }
 
     [Fact]
-    public async Task The_settings_lead_to_pictures_and_pages_and_the_board_to_portraits()
+    public async Task The_settings_lead_to_pictures_bundles_and_pages_and_the_board_to_portraits()
     {
         var pictures = (await SettingAsync("images_urls"))[0];
         var pair = new Studio().Pair(7, 500);
         Assert.Equal(pair.First, await Http.GetByteArrayAsync($"{pictures}7/500_0.jpg"));
         Assert.Equal(pair.Second, await Http.GetByteArrayAsync($"{pictures}7/500_1.jpg"));
         Assert.Equal(pair.Json, await Http.GetByteArrayAsync($"{pictures}7/500_data.json"));
+
+        var bundles = (await SettingAsync("bundles_path"))[0];
+        Assert.NotNull((await GetJsonAsync($"{bundles}Android/1.0.0/catalog.json"))["assets"]);
 
         var settings = await GetJsonAsync("settings.json");
         foreach (var page in new[] { "privacy", "terms", "support", "store" })
@@ -46,6 +52,28 @@ public sealed class ContentTests : ServerTest
         var rows = (await Client.GetAsync("leaderboard.get", new { boardID = "exp_delta_week" })).List("list");
         var portrait = rows.Select(row => Json.Parse(row.Text("info")).Text("avatarURL")).First(url => url != "");
         Assert.Equal("PNG"u8.ToArray(), (await Http.GetByteArrayAsync(portrait))[1..4]);
+    }
+
+    [Fact]
+    public async Task A_bundle_holds_its_layout_and_each_picture_once_and_matches_the_catalogue()
+    {
+        await File.WriteAllTextAsync(
+            Path.Combine(Directory.CreateDirectory($"{Folder}/art/props").FullName, "oak.svg"),
+            "<svg/>"
+        );
+        await File.WriteAllTextAsync(
+            Path.Combine(Directory.CreateDirectory($"{Folder}/bundles").FullName, "wood.json"),
+            """{ "labels": ["map"], "pieces": [{ "picture": "props/oak.svg" }, { "picture": "props/oak.svg" }] }"""
+        );
+
+        var catalogue = Json.Parse(Encoding.UTF8.GetString(new BundleDownloads(Folder).Get("catalog.json").Body.Span));
+        var entry = Assert.Single(catalogue.List("assets"));
+        var bytes = new BundleDownloads(Folder).Get(entry.Text("file")).Body.ToArray();
+
+        Assert.Equal(("wood", """["map"]"""), (entry.Text("key"), entry.At("labels").ToJsonString()));
+        Assert.Equal(Convert.ToHexStringLower(SHA256.HashData(bytes)), entry.Text("sha256"));
+        using var zip = new ZipArchive(new MemoryStream(bytes));
+        Assert.Equal(["layout.json", "props/oak.svg"], zip.Entries.Select(file => file.FullName));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ internal sealed record GameData(
             Read("tables/GameLevels2.json", json.TableLevelRow).List.ToDictionary(row => row.Id),
             Read("tables/PlayerLevels.json", json.TablePlayerLevelRow).List,
             Read("tables/Logic.json", json.TableLogicTree).List,
-            new Variables(AssetFiles.ReadMap("settings/server/variables.json")),
+            new Variables(AssetFiles.ReadMap(AssetFiles.PathOf("settings/server/variables.json"))),
             Read("settings/server/economy.json", json.Economy),
             Read("settings/server/bots.json", json.StringArray)
         );

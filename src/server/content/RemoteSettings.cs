@@ -35,7 +35,7 @@ internal sealed class RemoteSettings
 
     public static RemoteSettings Load(string dataFolder)
     {
-        var values = AssetFiles.ReadMap("settings/server/remote.json");
+        var values = AssetFiles.ReadMap(AssetFiles.PathOf("settings/server/remote.json"));
         var path = Path.Combine(dataFolder, FileName);
         if (File.Exists(path))
             Overlay(

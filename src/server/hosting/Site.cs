@@ -17,6 +17,7 @@ internal sealed class Site
     private readonly WebSocketMiddleware _upgrades;
     private readonly TableDownloads _tables = new();
     private readonly PictureDownloads _pictures;
+    private readonly BundleDownloads _bundles = new(AssetFiles.Folder);
     private readonly LogUploads _logs;
     private int _answering;
 
@@ -67,8 +68,8 @@ internal sealed class Site
             ("GET", ["tables", _, var file]) => _tables.Get(file),
             ("GET", ["quova", "content7", var differences, var file]) => _pictures.GetPair(differences, file),
             ("GET", ["portraits", var file]) => _pictures.GetPortrait(file),
-            ("GET", ["quova_assets", _, _, var file]) => StaticFiles.Get("bundles", file),
-            ("GET", ["pages", var file]) => StaticFiles.Get("pages", file),
+            ("GET", ["quova_assets", _, _, var file]) => _bundles.Get(file),
+            ("GET", ["pages", var file]) => Pages.Get(file),
             ("POST", ["api", "v1", "log", "batch"]) => await PostAsync(request, _game.Settings.ClientKey, _logs.Append),
             ("POST", ["store", "purchases"]) => await PostAsync(
                 request,
