@@ -26,7 +26,7 @@ public sealed class Studio
 
     public PicturePair Pair(int differences, int id) => PicturePair.Of(Compose(differences, id));
 
-    /// <summary>A square PNG of somebody's face. Every number has a face of its own.</summary>
+    /// <summary>A square PNG of somebody's face. A million numbers in a row all have different faces.</summary>
     public byte[] Portrait(int number) => _portraits.Png(number);
 
     internal Puzzle Compose(int differences, int id)

@@ -1,10 +1,19 @@
 using System.Xml.Linq;
+using SkiaSharp;
 
 namespace Quovapix.Pictures;
 
 /// <summary>A colour in its three tones, each as "#RRGGBB".</summary>
 internal sealed record Paint(string Light, string Base, string Shade)
 {
+    public bool StandsOutFrom(SKColor other)
+    {
+        const int leastDistance = 110;
+        var own = SKColor.Parse(Base);
+        return Math.Abs(own.Red - other.Red) + Math.Abs(own.Green - other.Green) + Math.Abs(own.Blue - other.Blue)
+            >= leastDistance;
+    }
+
     /// <summary>A copy of the group with each tone of the old paint replaced by the same tone of this one.</summary>
     public XElement Coat(XElement group, Paint old)
     {

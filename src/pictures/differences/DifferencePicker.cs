@@ -51,7 +51,7 @@ internal sealed class DifferencePicker(ArtLibrary art, Scene scene, Dice dice)
 
     private static bool IsApart(Thing thing, Difference other, float spacing) =>
         thing.Prop != other.Edit.Before.Prop
-        && SKPoint.Distance(new SKPoint(thing.Box.MidX, thing.Box.MidY), other.Outline.Centre) >= spacing;
+        && SKPoint.Distance(thing.Centre, other.Outline.Centre) >= spacing;
 
     private bool HasRoom(Outline outline)
     {

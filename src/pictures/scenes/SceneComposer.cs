@@ -9,7 +9,7 @@ internal sealed class SceneComposer(ArtLibrary art, Theme theme, Dice dice)
     private const float RowGap = 4;
 
     private readonly List<Thing> _things = [];
-    private readonly Dictionary<string, Queue<string>> _decks = [];
+    private readonly Dictionary<string, Deck> _decks = [];
 
     public Scene Compose(Backdrop backdrop)
     {
@@ -21,8 +21,20 @@ internal sealed class SceneComposer(ArtLibrary art, Theme theme, Dice dice)
                 Spread(zone);
         }
         var mirrored = dice.Chance(0.5f);
-        var things = mirrored ? _things.Select(Opposite) : _things;
-        return new Scene(theme, backdrop, mirrored, [.. things.OrderBy(thing => thing.Depth)]);
+        var things = _things.OrderBy(thing => thing.Depth).Select(thing => Dress(thing, backdrop));
+        return new Scene(theme, backdrop, mirrored, [.. mirrored ? things.Select(Opposite) : things]);
+    }
+
+    private Thing Dress(Thing thing, Backdrop backdrop)
+    {
+        var behind = backdrop.ColourAt(thing.Centre);
+        List<Paint> paints = [.. thing.Prop.Paints.Where(paint => paint.StandsOutFrom(behind))];
+        return thing with
+        {
+            Paint = paints.Count > 0 ? dice.Pick(paints) : null,
+            LeftOff = [.. thing.Prop.Layers.Where(layer => layer.IsOptional && dice.Chance(0.1f))],
+            IsTurned = thing.Prop.CanTurn && dice.Chance(0.5f),
+        };
     }
 
     private static Thing Opposite(Thing thing) =>
@@ -50,8 +62,9 @@ internal sealed class SceneComposer(ArtLibrary art, Theme theme, Dice dice)
         {
             var share = slack / row.Count;
             var width = thing.Box.Width + RowGap;
-            var x = left + width / 2 + share * dice.Between(0.2f, 0.8f);
-            _things.Add(thing with { Spot = new SKPoint(x, thing.Spot.Y) });
+            var spots = Spots(() => new SKPoint(left + width / 2 + share * dice.Between(0.15f, 0.85f), thing.Spot.Y));
+            if (spots.Select(spot => thing with { Spot = spot }).FirstOrDefault(Fits) is { } placed)
+                _things.Add(placed);
             left += width + share;
         }
     }
@@ -61,10 +74,9 @@ internal sealed class SceneComposer(ArtLibrary art, Theme theme, Dice dice)
         for (var dealt = 0; dealt < zone.Count; dealt++)
         {
             var thing = Deal(zone.Cast);
-            var roomiest = Enumerable
-                .Range(0, SpotsTried)
-                .Select(_ => PutAt(thing, zone, zone.RandomSpot(dice)))
-                .Where(candidate => candidate.FitsAmong(_things))
+            var roomiest = Spots(() => zone.RandomSpot(dice))
+                .Select(spot => PutAt(thing, zone, spot))
+                .Where(Fits)
                 .Take(SpotsTried / 3)
                 .MaxBy(ElbowRoom);
             if (roomiest is not null)
@@ -79,23 +91,20 @@ internal sealed class SceneComposer(ArtLibrary art, Theme theme, Dice dice)
             Length = thing.Length * zone.ScaleAt(spot.Y),
         };
 
+    private static IEnumerable<SKPoint> Spots(Func<SKPoint> next) => Enumerable.Range(0, SpotsTried).Select(_ => next());
+
+    private bool Fits(Thing thing) => thing.FitsAmong(_things);
+
     private float ElbowRoom(Thing thing) =>
         _things.Select(other => SKPoint.Distance(other.Spot, thing.Spot)).DefaultIfEmpty().Min();
 
-    // A cast is dealt like a deck of cards, so that no prop comes twice before all have come once.
     private Thing Deal(string castName)
     {
         var cast = theme.Casts[castName];
-        if (_decks.GetValueOrDefault(castName) is not { Count: > 0 } deck)
-            _decks[castName] = deck = new Queue<string>(dice.Shuffled(cast.Props.Keys));
+        if (!_decks.TryGetValue(castName, out var deck))
+            _decks[castName] = deck = new Deck([.. cast.Props.Keys], dice);
 
-        var name = deck.Dequeue();
-        var prop = art.Prop(name);
-        return new Thing(prop, cast, SKPoint.Empty, cast.Props[name] * dice.Between(0.92f, 1.06f))
-        {
-            Paint = prop.Paints.Count > 0 ? dice.Pick(prop.Paints) : null,
-            LeftOff = [.. prop.Layers.Where(layer => layer.IsOptional && dice.Chance(0.1f))],
-            IsTurned = prop.CanTurn && dice.Chance(0.5f),
-        };
+        var name = deck.Deal();
+        return new Thing(art.Prop(name), cast, SKPoint.Empty, cast.Props[name] * dice.Between(0.92f, 1.06f));
     }
 }

@@ -33,6 +33,8 @@ internal sealed record Thing(Drawing Prop, Cast Cast, SKPoint Spot, float Length
         }
     }
 
+    public SKPoint Centre => new(Box.MidX, Box.MidY);
+
     /// <summary>The box with room for the shadow or the ripples.</summary>
     public SKRect Reach => SKRect.Inflate(Box, Box.Width * 0.12f + 3, 12);
 
