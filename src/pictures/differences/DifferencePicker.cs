@@ -18,7 +18,7 @@ internal sealed class DifferencePicker(ArtLibrary art, Scene scene, Dice dice)
         var sides = dice.Shuffled(Enumerable.Range(dice.Below(2), count).Select(index => (Side)(index % 2)));
 
         // Few differences keep further apart than many, so that any number of them covers the picture.
-        var spacing = 360 / MathF.Sqrt(count);
+        var spacing = 335 / MathF.Sqrt(count);
         foreach (var (prominence, side) in Prominence.MixOf(count).Zip(sides))
         {
             if (Find(easel, prominence, side, spacing) is not { } difference)
@@ -50,8 +50,7 @@ internal sealed class DifferencePicker(ArtLibrary art, Scene scene, Dice dice)
     }
 
     private static bool IsApart(Thing thing, Difference other, float spacing) =>
-        thing.Prop != other.Edit.Before.Prop
-        && SKPoint.Distance(thing.Centre, other.Outline.Centre) >= spacing;
+        thing.Prop != other.Edit.Before.Prop && SKPoint.Distance(thing.Centre, other.Outline.Centre) >= spacing;
 
     private bool HasRoom(Outline outline)
     {

@@ -91,7 +91,8 @@ internal sealed class SceneComposer(ArtLibrary art, Theme theme, Dice dice)
             Length = thing.Length * zone.ScaleAt(spot.Y),
         };
 
-    private static IEnumerable<SKPoint> Spots(Func<SKPoint> next) => Enumerable.Range(0, SpotsTried).Select(_ => next());
+    private static IEnumerable<SKPoint> Spots(Func<SKPoint> next) =>
+        Enumerable.Range(0, SpotsTried).Select(_ => next());
 
     private bool Fits(Thing thing) => thing.FitsAmong(_things);
 

@@ -1,0 +1,68 @@
+using System.Text.Json;
+using SkiaSharp;
+
+namespace Quovapix.Pictures.Tests;
+
+public class ArtTests
+{
+    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "assets", "art");
+    private static readonly ArtLibrary Art = new(Folder);
+
+    [Fact]
+    public void Themes_cast_exactly_the_props_that_are_drawn()
+    {
+        var cast = Art.Themes.SelectMany(theme => theme.Casts.Values).SelectMany(cast => cast.Props.Keys).Distinct();
+
+        Assert.Equal(Art.DrawingsIn("props").Select(prop => prop.Name).Order(), cast.Order());
+    }
+
+    [Fact]
+    public void The_zones_of_a_theme_call_for_exactly_its_casts() =>
+        Assert.All(
+            Art.Themes,
+            theme =>
+            {
+                var zones = theme.Backdrops.SelectMany(name => Art.Backdrop(name).Zones);
+                Assert.Equal(theme.Casts.Keys.Order(), zones.Select(zone => zone.Cast).Distinct().Order());
+            }
+        );
+
+    [Fact]
+    public void Another_paint_changes_the_layers_that_take_paint_and_no_others() =>
+        Assert.All(
+            Art.DrawingsIn("props").Where(prop => prop.Paints.Count > 0),
+            prop =>
+            {
+                var changed = prop.Layers.Where(layer =>
+                    !Render(layer, paint: null).SequenceEqual(Render(layer, prop.Paints[^1]))
+                );
+                Assert.True(changed.SequenceEqual(prop.Layers.Where(layer => layer.TakesPaint)), prop.Name);
+            }
+        );
+
+    [Fact]
+    public void Every_task_and_collection_item_has_a_prop_of_its_own()
+    {
+        var tasks = Enumerable.Range(1, 90).Select(number => $"TaskItemIcon{number}");
+        var collected =
+            from set in Enumerable.Range(1, 6)
+            from item in Enumerable.Range(1, 5)
+            select $"CollectionItem_{set}_{item}";
+
+        var json = File.ReadAllText(Path.Combine(Folder, "items.json"));
+        var items = JsonSerializer.Deserialize<Dictionary<string, string>>(json) ?? [];
+
+        Assert.Equal(tasks.Concat(collected), items.Keys);
+        Assert.Distinct(items.Values);
+        Assert.All(items.Values, sprite => Assert.NotEmpty(Art.Drawing(sprite).Layers));
+    }
+
+    private static byte[] Render(Layer layer, Paint? paint)
+    {
+        using var bitmap = new SKBitmap(128, 128);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        layer.Draw(canvas, paint);
+        return bitmap.Bytes;
+    }
+}
