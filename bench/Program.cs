@@ -1,3 +1,27 @@
 using BenchmarkDotNet.Running;
+using Quovapix.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// A topic is a Topic, whose figures have limits, or the word with which BenchmarkDotNet classes begin.
+var wanted = args.FirstOrDefault("");
+var topics = Topic.All().FindAll(topic => topic.Name.StartsWith(wanted, StringComparison.OrdinalIgnoreCase));
+var benchmarks = Array.FindAll(
+    typeof(Topic).Assembly.GetExportedTypes(),
+    type => type.Name.EndsWith("Benchmarks", StringComparison.Ordinal) && type.Name.StartsWith(wanted, StringComparison.OrdinalIgnoreCase)
+);
+if (topics.Count + benchmarks.Length == 0)
+{
+    Console.Error.WriteLine($"There is no topic \"{wanted}\".");
+    return 2;
+}
+
+var allHold = benchmarks.Length == 0 || !BenchmarkRunner.Run(benchmarks).Any(run => run.HasCriticalValidationErrors);
+foreach (var topic in topics)
+{
+    Console.WriteLine(topic.Name);
+    foreach (var figure in topic.Measure())
+    {
+        Console.WriteLine($"  {figure}");
+        allHold &= figure.Holds;
+    }
+}
+return allHold ? 0 : 1;

@@ -1,0 +1,37 @@
+using System.Diagnostics;
+
+namespace Quovapix.Bench;
+
+/// <summary>A group of figures that can be asked for by name. Every subclass is found by itself.</summary>
+internal abstract class Topic(string name)
+{
+    public string Name => name;
+
+    public static List<Topic> All() =>
+        [
+            .. typeof(Topic)
+                .Assembly.GetTypes()
+                .Where(type => type.IsSubclassOf(typeof(Topic)))
+                .Select(Activator.CreateInstance)
+                .OfType<Topic>()
+                .OrderBy(topic => topic.Name, StringComparer.Ordinal),
+        ];
+
+    public abstract IEnumerable<Figure> Measure();
+
+    /// <summary>The median time of each action. They take turns, so that a busy machine slows them alike.</summary>
+    protected static double[] MedianMilliseconds(int rounds, params Action[] actions)
+    {
+        var times = Array.ConvertAll(actions, _ => new double[rounds]);
+        for (var round = 0; round < rounds; round++)
+        {
+            for (var i = 0; i < actions.Length; i++)
+            {
+                var startedAt = Stopwatch.GetTimestamp();
+                actions[i]();
+                times[i][round] = Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds;
+            }
+        }
+        return Array.ConvertAll(times, samples => samples.Order().ElementAt(rounds / 2));
+    }
+}
