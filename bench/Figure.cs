@@ -11,5 +11,7 @@ internal sealed record Figure(string Name, double Value, string Unit, double? Li
         string.Create(CultureInfo.InvariantCulture, $"{Name, -52} {Value, 10:0.###} {Unit, -6}{Verdict}").TrimEnd();
 
     private string Verdict =>
-        Limit is null ? "" : string.Create(CultureInfo.InvariantCulture, $" at most {Limit}: {(Holds ? "ok" : "OVER")}");
+        Limit is null
+            ? ""
+            : string.Create(CultureInfo.InvariantCulture, $" at most {Limit}: {(Holds ? "ok" : "OVER")}");
 }

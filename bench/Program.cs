@@ -6,7 +6,9 @@ var wanted = args.FirstOrDefault("");
 var topics = Topic.All().FindAll(topic => topic.Name.StartsWith(wanted, StringComparison.OrdinalIgnoreCase));
 var benchmarks = Array.FindAll(
     typeof(Topic).Assembly.GetExportedTypes(),
-    type => type.Name.EndsWith("Benchmarks", StringComparison.Ordinal) && type.Name.StartsWith(wanted, StringComparison.OrdinalIgnoreCase)
+    type =>
+        type.Name.EndsWith("Benchmarks", StringComparison.Ordinal)
+        && type.Name.StartsWith(wanted, StringComparison.OrdinalIgnoreCase)
 );
 if (topics.Count + benchmarks.Length == 0)
 {

@@ -40,7 +40,9 @@ internal sealed class BareTrialScene(Viewport viewport) : IDisposable
 
     public void Dispose()
     {
-        foreach (var resource in (IDisposable?[])[_surface, _backdrop, _picture, _panel, _token, _text, _fill, _outline])
+        foreach (
+            var resource in (IDisposable?[])[_surface, _backdrop, _picture, _panel, _token, _text, _fill, _outline]
+        )
             resource?.Dispose();
     }
 

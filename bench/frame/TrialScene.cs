@@ -19,7 +19,7 @@ internal static class TrialScene
     public static Rect[] Pictures { get; } = [new(36, 1260, 1008, 630), new(36, 606, 1008, 630)];
 
     public static Rect[] Panels { get; } =
-        [.. Enumerable.Range(0, 12).Select(i => new Rect(36 + i % 3 * 342, 36 + i / 3 * 138, 324, 120))];
+    [.. Enumerable.Range(0, 12).Select(i => new Rect(36 + i % 3 * 342, 36 + i / 3 * 138, 324, 120))];
 
     /// <summary>Where a token is on the screen at some point of its round, from 0 to 1.</summary>
     public static Vector2 TokenCenter(int index, float phase) =>

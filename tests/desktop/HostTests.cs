@@ -1,0 +1,53 @@
+using Engine;
+using Microsoft.Extensions.Time.Testing;
+using static SDL.SDL_Keycode;
+using static SDL.SDL_Keymod;
+using static SDL.SDL_Scancode;
+
+namespace Quovapix.Desktop.Tests;
+
+public sealed class HostTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory().FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_data_folder_serves_one_copy_of_the_game_at_a_time()
+    {
+        using (DataFolder.Open(_folder))
+            Assert.Contains("already running", Assert.Throws<StartupException>(() => DataFolder.Open(_folder)).Message);
+        DataFolder.Open(_folder).Dispose();
+    }
+
+    [Fact]
+    public void An_unwritable_data_folder_is_reported_as_such()
+    {
+        var file = Path.Combine(_folder, "file");
+        File.WriteAllText(file, "");
+        Assert.Contains("cannot write", Assert.Throws<StartupException>(() => DataFolder.Open(file)).Message);
+    }
+
+    [Fact]
+    public void Frames_come_sixty_a_second_despite_oversleeping_and_do_not_rush_after_a_stall()
+    {
+        var clock = new FakeTimeProvider();
+        var pacer = new FramePacer(clock);
+        clock.Advance(TimeSpan.FromSeconds(5));
+
+        var startedAt = clock.GetTimestamp();
+        for (var frame = 0; frame <= 600; frame++)
+            clock.Advance(pacer.TakeRest() + TimeSpan.FromMilliseconds(frame % 7));
+        Assert.Equal(10, clock.GetElapsedTime(startedAt).TotalSeconds, 0.02);
+    }
+
+    [Fact]
+    public void Shortcuts_follow_the_layouts_letters_or_else_their_places_but_not_AltGr()
+    {
+        var command = OperatingSystem.IsMacOS() ? SDL_KMOD_LGUI : SDL_KMOD_LCTRL;
+        Assert.Equal(Key.SelectAll, KeyMap.Find(SDLK_A, SDL_SCANCODE_Q, command));
+        Assert.Equal(Key.Paste, KeyMap.Find((SDL.SDL_Keycode)'м', SDL_SCANCODE_V, command));
+        Assert.Null(KeyMap.Find(SDLK_V, SDL_SCANCODE_V, command | SDL_KMOD_RALT));
+        Assert.Null(KeyMap.Find(SDLK_V, SDL_SCANCODE_V, SDL_KMOD_NONE));
+    }
+}

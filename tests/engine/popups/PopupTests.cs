@@ -1,0 +1,99 @@
+namespace Engine.Tests;
+
+public sealed class PopupTests : EngineTest
+{
+    private readonly PopupCanvas _canvas;
+    private readonly List<Popup> _announced = [];
+
+    public PopupTests()
+    {
+        Popups.RegisterAll(typeof(PopupTests).Assembly);
+        Popups.Hiding += _announced.Add;
+        _canvas = Host.Show(new PopupCanvas());
+    }
+
+    [Fact]
+    public void A_popup_is_filled_unseen_shown_and_gone_once_it_has_hidden()
+    {
+        var note = Popups.Fetch<Note>("Note");
+        note.Text = "filled";
+        Host.Step();
+        Assert.Equal("filled", note.TextAtStart);
+        Assert.Null(Input.Raycast(Screen.Center));
+
+        note.Show();
+        Assert.Equal(PopupState.Showing, note.State);
+        Host.StepUntil(() => note.IsVisible, seconds: 0.3);
+        Host.Press(note.Content);
+        Assert.Same(note, Assert.Single(_announced));
+        Assert.Single(_canvas.Children);
+        Assert.False(Host.CanPress(note.Content));
+
+        Host.StepUntil(() => _canvas.Children.Count == 0, seconds: 0.3);
+        Assert.Single(_announced);
+        Assert.Equal("", Popups.Fetch<Note>("Note").Text);
+    }
+
+    [Fact]
+    public void Hiding_in_the_middle_of_showing_never_reports_visible()
+    {
+        var note = Popups.Show("Note");
+        Host.Step(3);
+        note.Hide();
+        Host.StepUntil(() => note.IsVisible || !note.IsAlive());
+        Assert.False(note.IsAlive());
+    }
+
+    [Fact]
+    public void Instant_show_and_hide_skip_the_animations_but_keep_the_move()
+    {
+        var note = Popups.Fetch("Note");
+        note.ShowMove = new PopupMove(new Vector2(180, 500), new Vector2(180, -415));
+        note.Show(instant: true);
+        Assert.Equal((true, 1, new Vector2(180, -415)), (note.IsVisible, note.Alpha, note.Content.AnchoredPosition));
+
+        note.Hide(instant: true);
+        Host.Step();
+        Assert.Empty(_canvas.Children);
+    }
+
+    [Fact]
+    public void Popups_die_with_their_scene_and_say_so_once()
+    {
+        Popup[] popups = [Popups.Show("Note"), Popups.Fetch("Note"), Popups.Show("Alert")];
+        Scenes.Register("Next", () => new Node());
+        Scenes.Load("Next");
+        Host.Step(3);
+        Assert.Equal(popups, _announced, ReferenceEqualityComparer.Instance);
+        Assert.DoesNotContain(popups, popup => popup.IsAlive());
+    }
+
+    [Fact]
+    public void A_system_window_stays_off_the_canvas_and_above_later_ones()
+    {
+        var alert = Popups.Show("Alert");
+        var note = Popups.Show("Note");
+        Host.Run(0.5);
+        Assert.Same(note, Assert.Single(_canvas.Children));
+        Assert.Same(alert.Content, Input.Raycast(Screen.Center));
+    }
+
+    [Popup("Note")]
+    private class Note : Popup
+    {
+        public string Text { get; set; } = "";
+        public string? TextAtStart { get; private set; }
+
+        protected override Node Build() => new Pressable(Hide).Sized(400);
+
+        protected override void Start() => TextAtStart = Text;
+
+        protected override void OnDestroy() => Hide();
+    }
+
+    [Popup("Alert")]
+    private sealed class Alert : Note
+    {
+        protected internal override bool IsSystem => true;
+    }
+}
