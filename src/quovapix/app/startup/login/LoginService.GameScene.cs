@@ -1,0 +1,72 @@
+namespace Quovapix.App;
+
+internal sealed partial class LoginService
+{
+    private void ResumeMatch()
+    {
+        characterService.Init();
+        roomService.IsReconnecting = true;
+        LoadGameScene();
+    }
+
+    private void StartTutorialMatch()
+    {
+        characterService.Init();
+        characterService.StartTutorialGame();
+        LoadGameScene();
+    }
+
+    private void LoadGameScene() =>
+        Loader.LoadAsyncScene(
+            AppScenes.Game,
+            () => CoroutineController.StartCoroutine(StartFromGameSceneRoutine(), nameof(StartFromGameSceneRoutine))
+        );
+
+    private IEnumerator<Wait> StartFromGameSceneRoutine()
+    {
+        Log.Info("[LoginService] Loading Game scene.");
+        if (!IsTutorialFinished)
+            AmplitudeTracker.TrackAdditionalEvents(AmplitudeTracker.EVENT_CURTAINS_SHOWN, new() { ["type"] = "CURTAINS SHOWN" });
+        Loader.curtains.progressor.SetValueNow(Curtains.Closed);
+
+        while (!characterService.IsAttributesReceived || roomService.RoomData is null || !roomService.RoomJoined)
+            yield return Wait.NextFrame;
+
+        roomService.IsGameStarted = true;
+        dataService.LoadData(
+            roomService.RoomData.imageID,
+            roomService.LevelID,
+            roomService.CurrentGameMode,
+            OnDataLoaded,
+            levelService.SetLoadingProgress
+        );
+        PopupManager.Instance.Unlock(PopupLock);
+    }
+
+    private void OnDataLoaded(ImagePairDataModel data)
+    {
+        if (!AppScenes.IsGame)
+            return;
+
+        roomService.ResetImageStats(null);
+        roomService.SetLevelData(data);
+        levelService.InitUsers();
+        levelService.Init(() => CoroutineController.StartCoroutine(WaitForRoomJoinedRoutine(), nameof(WaitForRoomJoinedRoutine)));
+    }
+
+    private IEnumerator<Wait> WaitForRoomJoinedRoutine()
+    {
+        while (!roomService.RoomJoined)
+        {
+            // A lost connection is the connection service's to handle.
+            if (!KeltoApi.Context.Communicator.Connected)
+                yield break;
+            yield return Wait.NextFrame;
+        }
+
+        roomService.SetGameReady();
+        roomService.PrecacheImagesThisLevel();
+        Loader.RevealScene();
+        AmplitudeTracker.TrackAdditionalEvents(AmplitudeTracker.EVENT_CURTAINS_HIDDEN, new() { ["type"] = "CURTAINS HIDDEN" });
+    }
+}

@@ -1,0 +1,8 @@
+namespace Quovapix.Match;
+
+/// <summary>The kind of match.</summary>
+internal enum GameMode
+{
+    Classic,
+    Royale,
+}

@@ -1,0 +1,5 @@
+namespace Quovapix.Match;
+
+// Shell.
+/// <summary>The outline of one difference on one picture.</summary>
+internal sealed class MarkView : Node;

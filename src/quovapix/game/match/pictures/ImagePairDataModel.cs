@@ -1,0 +1,5 @@
+namespace Quovapix.Match;
+
+// Shell.
+/// <summary>A loaded pair of pictures with its differences.</summary>
+internal sealed class ImagePairDataModel;

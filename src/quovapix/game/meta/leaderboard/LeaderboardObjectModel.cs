@@ -1,0 +1,5 @@
+namespace Quovapix.Meta;
+
+// Shell.
+/// <summary>One record of a leaderboard.</summary>
+internal sealed class LeaderboardObjectModel;

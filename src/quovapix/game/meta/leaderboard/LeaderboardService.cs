@@ -1,0 +1,10 @@
+namespace Quovapix.Meta;
+
+// Shell.
+/// <summary>The weekly and season leaderboards.</summary>
+internal sealed class LeaderboardService(ServerService serverService, CharacterService characterService) : ShellService(serverService, characterService)
+{
+    public void OnInitLeaderboardItem(LeaderboardObjectModel obj, LeaderboardItem leaderboardItem, int lbType) { }
+
+    public void GetPrevLeaderboard(int place, int limit) { }
+}

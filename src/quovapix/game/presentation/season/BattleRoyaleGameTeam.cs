@@ -1,0 +1,5 @@
+namespace Quovapix.Presentation;
+
+// Shell.
+/// <summary>A team's header during a season match.</summary>
+internal sealed class BattleRoyaleGameTeam : Node;
