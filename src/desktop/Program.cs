@@ -1,4 +1,6 @@
 using Engine;
+using Quovapix.App;
+using SDL;
 
 namespace Quovapix.Desktop;
 
@@ -24,10 +26,11 @@ internal static class Program
         var clock = TimeProvider.System;
         using var data = DataFolder.Open(DataFolder.ConfiguredPath);
         using var log = new LogFile(data.PathOf("quovapix.log"), clock);
+        using var server = ServerChoice.Start(Environment.GetEnvironmentVariable("QUOVAPIX_SERVER"), data, clock);
         using var window = GameWindow.Open();
         using var host = new DesktopHost(window, data, clock);
 
-        Scenes.Add(new TitleCard());
+        QuovapixApp.Start(StandIns.Create(server.AwaitUrl(), url => SDL3.SDL_OpenURL(url)));
         host.Run();
     }
 }

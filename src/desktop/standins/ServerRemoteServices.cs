@@ -1,0 +1,43 @@
+using System.Text.Json;
+using Engine;
+using Quovapix.App;
+
+namespace Quovapix.Desktop;
+
+/// <summary>Remote settings from the game server's settings.json. Its analytics go to the journal.</summary>
+internal sealed class ServerRemoteServices(Uri server, EventJournal journal) : IRemoteServices
+{
+    private const string Service = "remote";
+
+    private Dictionary<string, string> _fetched = [];
+
+    // The server does not announce changes; they arrive with the next launch.
+    public event Action<RemoteConfigUpdate>? ConfigUpdated
+    {
+        add { }
+        remove { }
+    }
+
+    public IReadOnlyDictionary<string, string> ActiveValues { get; private set; } = new Dictionary<string, string>();
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
+
+    public async Task<bool> FetchAsync()
+    {
+        using var request = await Web.Get(new Uri(server, "settings.json").AbsoluteUri);
+        if (!request.IsSuccess)
+            return false;
+
+        using var settings = JsonDocument.Parse(request.Text);
+        _fetched = settings.RootElement.EnumerateObject().ToDictionary(setting => setting.Name, setting => setting.Value.ToString());
+        return true;
+    }
+
+    public void Activate() => ActiveValues = _fetched;
+
+    public void SetUserId(string userId) => journal.Write(Service, "UserId", userId);
+
+    public void SetUserProperty(string name, string value) => journal.Write(Service, "Set", name, value);
+
+    public void LogEvent(string name, IDictionary<string, object?> parameters) => journal.Write(Service, "Event", name, parameters);
+}

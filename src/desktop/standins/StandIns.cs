@@ -1,0 +1,34 @@
+using Engine;
+using Quovapix.App;
+
+namespace Quovapix.Desktop;
+
+/// <summary>What a desktop offers the game in place of a phone's services. Nothing is sent to anyone but the game's server.</summary>
+internal static class StandIns
+{
+    private static readonly PerRun<EventJournal> _journal = new(() => new EventJournal());
+    private static readonly PerRun<HttpMessageHandler> _http = new(() => new SocketsHttpHandler());
+
+    /// <summary>The stand-ins of the engine's present run, whose data folder must be set. They end with the run.</summary>
+    /// <param name="server">The base address of the game's server.</param>
+    /// <param name="launch">Opens an address on the desktop, and tells whether it could.</param>
+    public static PlatformServices Create(Uri server, Func<string, bool> launch)
+    {
+        Web.UseHandler(HandlerFor(server));
+        var journal = _journal.Value;
+        return new PlatformServices
+        {
+            RemoteServices = new ServerRemoteServices(server, journal),
+            Analytics = new JournalAnalytics(journal),
+            Attribution = new JournalAttribution(journal),
+            Reachability = new ServerReachability(server),
+            Updates = new NoAppUpdates(),
+            Links = new BrowserLinks(launch),
+            Secrets = new ProtectedStore(Device.DataFolder),
+            Http = _http.Value = HandlerFor(server),
+        };
+    }
+
+    // A proxy could not reach a server on this machine.
+    private static SocketsHttpHandler HandlerFor(Uri server) => new() { UseProxy = !server.IsLoopback };
+}
