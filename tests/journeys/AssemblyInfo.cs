@@ -1,0 +1,2 @@
+// Only one engine runs in a process at a time.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]

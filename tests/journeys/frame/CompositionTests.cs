@@ -1,0 +1,33 @@
+namespace Quovapix.Journeys.Frame;
+
+public sealed class CompositionTests
+{
+    [Fact]
+    public void Every_window_service_is_registered_and_can_be_built()
+    {
+        using var game = Journey.OnMap();
+        var keys = typeof(IPopup)
+            .Assembly.GetTypes()
+            .Where(type => type.IsInterface && type.GetInterfaces().Contains(typeof(IPopup)))
+            .Append(typeof(OfferPopupService));
+
+        Assert.All(keys, key => Assert.IsAssignableFrom(key, game.Get<IPopupService>().GetPopup(key)));
+    }
+
+    [Fact]
+    public void The_bus_hears_of_scenes_and_pauses_once_even_after_a_restart()
+    {
+        using var game = Journey.OnMap();
+        EventController.Invoke(EventMessage.Reconnect, true);
+        game.Until(() => AppScenes.IsStart);
+        var heard = new List<string>();
+        EventController.AddListener(EventMessage.OnSceneUnloaded, (int scene) => heard.Add($"unloaded {scene}"));
+        EventController.AddListener(EventMessage.OnSceneLoaded, (int scene) => heard.Add($"loaded {scene}"));
+        EventController.AddListener(EventMessage.OnApplicationPause, (bool pause) => heard.Add($"paused {pause}"));
+
+        game.WaitForMap();
+        game.Quit();
+
+        Assert.Equal(["unloaded 0", "loaded 1", "paused True"], heard);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Runtime.CompilerServices;
+
+namespace Quovapix.Journeys;
+
+internal sealed partial class Journey
+{
+    /// <summary>The main scene is up, and neither the loading screen nor the curtains are over it.</summary>
+    public bool IsOnMap => AppScenes.IsMain && IsSceneRevealed;
+
+    /// <summary>As <see cref="IsOnMap"/>, for the game scene.</summary>
+    public bool IsInMatch => AppScenes.IsGame && IsSceneRevealed;
+
+    /// <summary>The names of the windows that are appearing or shown.</summary>
+    public List<string> Windows =>
+        [.. Scenes.FindAll<Popup>().Where(popup => popup.State is PopupState.Showing or PopupState.Visible).Select(popup => popup.Name)];
+
+    private static bool IsSceneRevealed =>
+        AsyncSceneLoader.instance is { panel.Active: false, curtains.progressor.Value: <= Curtains.Ready or Curtains.Open };
+
+    public T Get<T>()
+        where T : class => CompositionRoot.Require<T>();
+
+    public void Run(double seconds) => Host.Run(seconds);
+
+    /// <summary>Steps until the condition holds, and fails when it doesn't within so many seconds on the clock.</summary>
+    public void Until(Func<bool> condition, double seconds = 30, [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        Host.StepUntil(condition, seconds, what);
+
+    public void WaitForMap() => Until(() => IsOnMap);
+
+    /// <summary>Steps until such a window has fully appeared and takes input.</summary>
+    public T WaitFor<T>(double seconds = 30)
+        where T : Popup
+    {
+        Until(() => Host.TryFind<T>() is { IsVisible: true } && !EasyInputLocker.Instance.IsLocked, seconds, $"{typeof(T).Name} is shown");
+        return Host.Find<T>();
+    }
+
+    /// <summary>Clicks a control where it is drawn, as soon as a player could.</summary>
+    public void Press(Node control)
+    {
+        Until(() => Host.CanPress(control), seconds: 10, $"{control} can be pressed");
+        Host.Press(control);
+    }
+
+    /// <summary>Clicks the control that has this name, or shows the text of this key, once input is unlocked.</summary>
+    public void Press(string nameOrKey)
+    {
+        Until(() => !EasyInputLocker.Instance.IsLocked);
+        Host.Press(LocaleManager.GetString(nameOrKey));
+    }
+
+    /// <summary>Whether a label now shows this text, or the text of this key.</summary>
+    public bool Shows(string textOrKey) => Host.ShowingLabels().Exists(label => label.PlainText == LocaleManager.GetString(textOrKey));
+
+    /// <summary>Takes the screen as it is in all seven languages, and fails on any label that does not fit.</summary>
+    /// <param name="name">The file's name under artifacts/screens/[language].</param>
+    /// <param name="refresh">Puts right, after each change of language, the texts that were filled in from code.</param>
+    public void Screenshots(string name, Action? refresh = null)
+    {
+        var original = Localization.Language;
+        foreach (var language in Localization.Languages.OrderBy(language => language == original))
+        {
+            Localization.Language = language;
+            LocalizableText.UpdateAll();
+            refresh?.Invoke();
+            Host.Step();
+            Host.Screenshot(name);
+        }
+    }
+
+    /// <summary>Shows a window through its service, afresh in each language, and takes its screenshots.</summary>
+    public void Screenshots<TService>(string name, params object[] args)
+        where TService : IPopup
+    {
+        var service = Get<IPopupService>().GetPopup<TService>();
+        Screenshots(
+            name,
+            refresh: () =>
+            {
+                service.Popup?.Hide(instant: true);
+                service.ShowPopup(args);
+                Until(() => service.Popup is { IsVisible: true });
+            }
+        );
+    }
+}

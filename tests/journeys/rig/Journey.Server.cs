@@ -1,0 +1,99 @@
+using System.Text.Json;
+using Quovapix.Server;
+using Quovapix.Server.Players;
+using Episode = Quovapix.Server.Progress.Episode;
+
+namespace Quovapix.Journeys;
+
+internal sealed partial class Journey
+{
+    private const int FinishedTutorial = 4;
+    private const int StarsPerWonLevel = 3;
+    private const int KeysPerGate = 3;
+
+    private GameServer? _server;
+    private NetworkWatch? _network;
+
+    /// <summary>Remote settings that override the server's own, from its next start on.</summary>
+    public Dictionary<string, object> Settings { get; } = [];
+
+    /// <summary>Without it the game falls back on WebSocket.</summary>
+    public bool OffersUdp { get; init; } = true;
+
+    public GameServer Server => _server ?? throw new InvalidOperationException("The server is not running.");
+
+    /// <summary>The same across restarts of the server.</summary>
+    public Uri ServerUrl { get; private set; } = new("http://127.0.0.1:0/");
+
+    /// <summary>A copy of the logged-in player, as the server has stored it.</summary>
+    public PlayerState StoredPlayer => Server.ReadPlayer(KeltoApi.Context.Auth.UserID);
+
+    /// <summary>Changes the logged-in player on the server. The game learns of it when it next asks.</summary>
+    public void EditPlayer(Action<PlayerState> edit) => Server.EditPlayer(KeltoApi.Context.Auth.UserID, edit);
+
+    public void StartServer()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(DataFolder, "server")).FullName;
+        File.WriteAllText(Path.Combine(folder, "settings.json"), JsonSerializer.Serialize(Settings));
+        var options = new ServerOptions(folder, Clock, Seed) { Url = ServerUrl.AbsoluteUri, LogError = Log.Error };
+        _server = Task.Run(() => GameServer.StartAsync(options)).GetAwaiter().GetResult();
+        ServerUrl = _server.BaseUrl;
+        if (_network is not null)
+            WatchNetwork();
+    }
+
+    public void StopServer()
+    {
+        if (_server is not { } server)
+            return;
+
+        _server = null;
+        if (_network is not null)
+            WatchNetwork();
+        Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+    }
+
+    // The setting names the server's own address, which is known only once it has started.
+    private void WithdrawUdp()
+    {
+        StopServer();
+        Settings["kelto_service"] = JsonSerializer.Serialize(new
+        {
+            server_urls = new[] { $"ws://{ServerUrl.Authority}/ws" },
+            tables_path = new[] { $"{ServerUrl}tables/{{0}}/" },
+        });
+        StartServer();
+    }
+
+    private void WatchNetwork() => _network = new NetworkWatch(KeltoHost.Current.Activity, _server);
+
+    private void PresetPlayer()
+    {
+        if (Level > 1)
+            Preferences.SetInt(Prefs.TUTORIAL, FinishedTutorial);
+
+        Server.EditPlayer(
+            Server.CreatePlayer(Device.UniqueId),
+            player =>
+            {
+                WinLevelsBefore(player);
+                Player?.Invoke(player);
+            }
+        );
+    }
+
+    private void WinLevelsBefore(PlayerState player)
+    {
+        var (passedEpisodes, wonLevels) = Math.DivRem(Level - 1, Episode.Levels);
+        player.Episodes = [.. Enumerable.Range(0, passedEpisodes).Select(_ => Won(Episode.Levels, KeysPerGate)), Won(wonLevels, keys: 0)];
+        player.Attributes.EpisodeID = player.Episodes.Count;
+        player.Attributes.GameLevelID = Level;
+
+        static Episode Won(int levels, int keys)
+        {
+            var episode = new Episode { Keys = keys };
+            episode.Stars.AsSpan(0, levels).Fill(StarsPerWonLevel);
+            return episode;
+        }
+    }
+}

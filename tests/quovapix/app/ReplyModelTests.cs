@@ -1,0 +1,30 @@
+using Kelto;
+
+namespace Quovapix.Tests.App;
+
+public sealed class ReplyModelTests
+{
+    [Fact]
+    public void A_reply_is_read_by_name_with_control_characters_loose_values_and_defaults()
+    {
+        var data = new KeltoObject
+        {
+            ["actionID"] = "tab\there\n\"quoted\"",
+            ["id"] = (ushort)300,
+            ["values"] = new List<object?> { 1, 2.5, "a", true, null },
+            ["unknown"] = 1,
+        };
+
+        var model = data.ToModel<Reply>();
+
+        Assert.Equal(("tab\there\n\\\"quoted\\\"", "300", 1), (model.actionID, model.id, model.round));
+        Assert.Equal([1L, 2.5, "a", true, null], model.values);
+    }
+
+    private sealed class Reply : BaseResponseModel
+    {
+        public string? id { get; set; }
+        public int round { get; set; } = 1;
+        public List<object?> values { get; set; } = [];
+    }
+}

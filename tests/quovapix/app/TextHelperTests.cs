@@ -1,0 +1,80 @@
+using System.Text.RegularExpressions;
+
+namespace Quovapix.Tests.App;
+
+public sealed class TextHelperTests : HeadlessTest
+{
+    [Theory]
+    [InlineData("en", "Женя ЖУК Щука ЁЖ", "Zhenya ZHUK Shchuka EZH")]
+    [InlineData("de", "Ольга_7 объЯ", "Olga_7 ob'YA")]
+    [InlineData("ru", "Женя", "Женя")]
+    [InlineData("en", null, "")]
+    public void Names_are_spelled_in_Latin_letters_outside_Russian(string locale, string? name, string expected)
+    {
+        Preferences.SetString(Prefs.LOCALE, locale);
+
+        Assert.Equal(expected, Translit.Transliterate(name));
+    }
+
+    [Theory]
+    [InlineData("  \"Zoë\" <b>Ёж ", "Zoë <b>Ёж")]
+    [InlineData("abcdefghijklmnopqrstuvwxy", "abcdefghijklmnopqrst")]
+    [InlineData("漢字 😀\n", "User77")]
+    [InlineData(null, "User77")]
+    public void Names_are_reduced_to_what_can_be_shown(string? name, string expected) =>
+        Assert.Equal(expected, NameVerifier.ValidateName(name, "77"));
+
+    [Theory]
+    [InlineData(0, "0 минут")]
+    [InlineData(59, "1 минута")]
+    [InlineData(11 * 60, "11 минут")]
+    [InlineData(3599, "60 минут")]
+    [InlineData(3601, "2 часа")]
+    [InlineData(21 * 3600, "21 час")]
+    [InlineData(86401, "2 дня")]
+    [InlineData(112 * 86400, "112 дней")]
+    public void Time_left_is_rounded_up_and_takes_the_right_plural(int seconds, string expected)
+    {
+        Localization.Language = "ru";
+
+        Assert.Equal(expected, TimeFormatter.LeaderboardsTimer(seconds));
+    }
+
+    [Fact]
+    public void Clocks_keep_every_digit_and_missing_forms_fall_back()
+    {
+        Assert.Equal("101:41:40", TimeFormatter.SecondsToHHMMSS(366100));
+        Assert.Equal("1h 1m", TimeFormatter.SecondsToHoursMinutes(3661, "h", "m"));
+        Assert.Equal("5 left", TimeFormatter.FormatNumber(5, new("{0} left", "", "")));
+        Assert.Equal("3", TimeFormatter.FormatNumber(3, new("", "", "")));
+    }
+
+    [Fact]
+    public void A_repeated_ini_section_replaces_the_first_whatever_its_case()
+    {
+        var ini = new IniReader("a = 1\\n2\r\n; note\n[S]\nb=2\n[s]\nc");
+
+        Assert.Equal(("1\n2", "none"), (ini.GetValue("A"), ini.GetValue("b", "S", "none")));
+        Assert.Equal(["s"], ini.GetSections());
+        Assert.Equal(["c"], ini.GetKeys("S"));
+    }
+
+    [Fact]
+    public void Every_language_has_every_key_once_with_the_same_placeholders()
+    {
+        var english = Outline("en");
+
+        Assert.Equal(7, Localization.Languages.Count);
+        Assert.Empty(english.CountBy(entry => entry.Key).Where(key => key.Value > 1).ToList());
+        Assert.All(Localization.Languages, language => Assert.Equal(english, Outline(language)));
+
+        static List<(string Key, string Placeholders)> Outline(string language) =>
+            [
+                .. (PackedFiles.ReadText($"texts/{language}.tsv") ?? "")
+                    .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                    .Select(line => line.Split('\t'))
+                    .Select(row => (row[0], string.Concat(Regex.Matches(row[1], @"\{\d+").Select(match => match.Value).Distinct().Order())))
+                    .Order(),
+            ];
+    }
+}
