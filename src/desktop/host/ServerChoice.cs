@@ -33,7 +33,9 @@ internal sealed class ServerChoice : IDisposable
         Uri.TryCreate(text.TrimEnd('/') + "/", UriKind.Absolute, out var url)
         && url is { Scheme: "http" or "https", Query: "", Fragment: "" }
             ? url
-            : throw new StartupException($"QUOVAPIX_SERVER must be an address like http://127.0.0.1:5080, not \"{text}\".");
+            : throw new StartupException(
+                $"QUOVAPIX_SERVER must be an address like http://127.0.0.1:5080, not \"{text}\"."
+            );
 
     /// <summary>Waits until the server listens: settings that arrive late would leave the game without its addresses.</summary>
     public Uri AwaitUrl()

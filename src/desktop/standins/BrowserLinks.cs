@@ -8,7 +8,10 @@ internal sealed class BrowserLinks(Func<string, bool> launch) : ILinkOpener
 {
     public void Open(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https" or "mailto"))
+        if (
+            !Uri.TryCreate(url, UriKind.Absolute, out var address)
+            || address.Scheme is not ("http" or "https" or "mailto")
+        )
             Log.Warning($"Not a web or mail address: {url}");
         else if (!launch(address.AbsoluteUri))
             Log.Warning($"Nothing on this desktop opens {address}");

@@ -18,7 +18,19 @@ internal sealed class EventJournal : IDisposable
     private readonly RollingFile _file = new(Path.Combine(Device.DataFolder, FileName));
 
     public void Write(string service, string kind, string? name, object? value = null) =>
-        _file.WriteLine(JsonSerializer.Serialize(new { time = Time.Provider.GetUtcNow(), service, kind, name, value }, _options));
+        _file.WriteLine(
+            JsonSerializer.Serialize(
+                new
+                {
+                    time = Time.Provider.GetUtcNow(),
+                    service,
+                    kind,
+                    name,
+                    value,
+                },
+                _options
+            )
+        );
 
     public void Dispose() => _file.Dispose();
 }

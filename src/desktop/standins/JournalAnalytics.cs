@@ -18,7 +18,8 @@ internal sealed class JournalAnalytics(EventJournal journal) : IAnalyticsClient
     public void ChangeUserProperty(UserPropertyChange change, string name, object? value) =>
         journal.Write(Service, change.ToString(), name, value);
 
-    public void LogEvent(string name, IDictionary<string, object?> properties) => journal.Write(Service, "Event", name, properties);
+    public void LogEvent(string name, IDictionary<string, object?> properties) =>
+        journal.Write(Service, "Event", name, properties);
 
     // Every line is written as it comes, so no queue is ever waiting.
     public void UploadEvents() { }

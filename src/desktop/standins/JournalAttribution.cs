@@ -9,9 +9,11 @@ internal sealed class JournalAttribution(EventJournal journal) : IAttributionCli
 
     public AdjustAttribution? Attribution => null;
 
-    public void Start(AdjustConfig config, IAttributionListener listener) => journal.Write(Service, "Start", config.Environment);
+    public void Start(AdjustConfig config, IAttributionListener listener) =>
+        journal.Write(Service, "Start", config.Environment);
 
-    public void TrackEvent(AdjustEvent adjustEvent) => journal.Write(Service, "Event", adjustEvent.EventToken, adjustEvent);
+    public void TrackEvent(AdjustEvent adjustEvent) =>
+        journal.Write(Service, "Event", adjustEvent.EventToken, adjustEvent);
 
     public void SetPushToken(string token) => journal.Write(Service, "PushToken", name: null);
 }

@@ -7,5 +7,7 @@ namespace Quovapix.Desktop;
 internal sealed class ServerReachability(Uri server) : IReachability
 {
     public InternetStatus Status =>
-        server.IsLoopback || NetworkInterface.GetIsNetworkAvailable() ? InternetStatus.NetVerified : InternetStatus.Offline;
+        server.IsLoopback || NetworkInterface.GetIsNetworkAvailable()
+            ? InternetStatus.NetVerified
+            : InternetStatus.Offline;
 }

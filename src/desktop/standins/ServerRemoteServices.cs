@@ -29,7 +29,9 @@ internal sealed class ServerRemoteServices(Uri server, EventJournal journal) : I
             return false;
 
         using var settings = JsonDocument.Parse(request.Text);
-        _fetched = settings.RootElement.EnumerateObject().ToDictionary(setting => setting.Name, setting => setting.Value.ToString());
+        _fetched = settings
+            .RootElement.EnumerateObject()
+            .ToDictionary(setting => setting.Name, setting => setting.Value.ToString());
         return true;
     }
 
@@ -39,5 +41,6 @@ internal sealed class ServerRemoteServices(Uri server, EventJournal journal) : I
 
     public void SetUserProperty(string name, string value) => journal.Write(Service, "Set", name, value);
 
-    public void LogEvent(string name, IDictionary<string, object?> parameters) => journal.Write(Service, "Event", name, parameters);
+    public void LogEvent(string name, IDictionary<string, object?> parameters) =>
+        journal.Write(Service, "Event", name, parameters);
 }

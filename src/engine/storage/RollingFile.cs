@@ -23,7 +23,8 @@ public sealed class RollingFile(string path, long maxBytes = RollingFile.Default
                     StartNextFile();
                 _file.Write(entry);
             }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            catch (Exception error)
+                when (error is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
                 // A full disk must not fail whoever writes, and there may be nowhere left to report it.
             }
@@ -36,7 +37,8 @@ public sealed class RollingFile(string path, long maxBytes = RollingFile.Default
             _file.Dispose();
     }
 
-    private static FileStream Open(string path, FileMode mode) => new(path, mode, FileAccess.Write, FileShare.Read, bufferSize: 0);
+    private static FileStream Open(string path, FileMode mode) =>
+        new(path, mode, FileAccess.Write, FileShare.Read, bufferSize: 0);
 
     private void StartNextFile()
     {

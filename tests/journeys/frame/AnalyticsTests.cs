@@ -56,12 +56,21 @@ public sealed class AnalyticsTests
         const string Referrer = """{"fb_install_referrer":"x","fb_install_referrer_campaign":7,"source":"feed"}""";
 
         AdjustManager.Instance.AttributionChangedDelegate(new() { adid = "fake" });
-        AdjustManager.Instance.AttributionChangedDelegate(new() { adid = "a1", network = "Organic", fbInstallReferrer = Referrer });
+        AdjustManager.Instance.AttributionChangedDelegate(
+            new()
+            {
+                adid = "a1",
+                network = "Organic",
+                fbInstallReferrer = Referrer,
+            }
+        );
 
         var sent = Assert.Single(game.Events("Attribution"));
         Assert.Equal(
             ["Organic", "7", "feed", null],
-            new[] { "adjust_network", "adjust_fbir_campaign", "source", "adjust_fbir" }.Select(key => (string?)sent[key])
+            new[] { "adjust_network", "adjust_fbir_campaign", "source", "adjust_fbir" }.Select(key =>
+                (string?)sent[key]
+            )
         );
         Assert.Equal("a1", (string?)Assert.Single(game.Journal("analytics", "Set", "adjust_adid")));
     }

@@ -124,14 +124,18 @@ public sealed class PopupQueueTests : IDisposable
     [Fact]
     public void Every_name_in_the_popup_database_is_a_window_service()
     {
-        var services = typeof(IPopup).Assembly.GetTypes().Where(typeof(IPopup).IsAssignableFrom).Select(type => type.Name);
+        var services = typeof(IPopup)
+            .Assembly.GetTypes()
+            .Where(typeof(IPopup).IsAssignableFrom)
+            .Select(type => type.Name);
         var listed = PopupInfoDatabase.Load("PopupDatabase");
 
         Assert.NotEmpty(listed);
         Assert.Empty(listed.Keys.Except(services));
     }
 
-    private void StandIn<TService>(string name) => CompositionRoot.service?.RegisterInstance<TService>(new TellingService(name, _story));
+    private void StandIn<TService>(string name) =>
+        CompositionRoot.service?.RegisterInstance<TService>(new TellingService(name, _story));
 
     private void ReadAndClose()
     {

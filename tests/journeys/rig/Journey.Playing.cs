@@ -12,10 +12,16 @@ internal sealed partial class Journey
 
     /// <summary>The names of the windows that are appearing or shown.</summary>
     public List<string> Windows =>
-        [.. Scenes.FindAll<Popup>().Where(popup => popup.State is PopupState.Showing or PopupState.Visible).Select(popup => popup.Name)];
+        [
+            .. Scenes
+                .FindAll<Popup>()
+                .Where(popup => popup.State is PopupState.Showing or PopupState.Visible)
+                .Select(popup => popup.Name),
+        ];
 
     private static bool IsSceneRevealed =>
-        AsyncSceneLoader.instance is { panel.Active: false, curtains.progressor.Value: <= Curtains.Ready or Curtains.Open };
+        AsyncSceneLoader.instance
+            is { panel.Active: false, curtains.progressor.Value: <= Curtains.Ready or Curtains.Open };
 
     public T Get<T>()
         where T : class => CompositionRoot.Require<T>();
@@ -23,8 +29,11 @@ internal sealed partial class Journey
     public void Run(double seconds) => Host.Run(seconds);
 
     /// <summary>Steps until the condition holds, and fails when it doesn't within so many seconds on the clock.</summary>
-    public void Until(Func<bool> condition, double seconds = 30, [CallerArgumentExpression(nameof(condition))] string what = "") =>
-        Host.StepUntil(condition, seconds, what);
+    public void Until(
+        Func<bool> condition,
+        double seconds = 30,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    ) => Host.StepUntil(condition, seconds, what);
 
     public void WaitForMap() => Until(() => IsOnMap);
 
@@ -32,7 +41,11 @@ internal sealed partial class Journey
     public T WaitFor<T>(double seconds = 30)
         where T : Popup
     {
-        Until(() => Host.TryFind<T>() is { IsVisible: true } && !EasyInputLocker.Instance.IsLocked, seconds, $"{typeof(T).Name} is shown");
+        Until(
+            () => Host.TryFind<T>() is { IsVisible: true } && !EasyInputLocker.Instance.IsLocked,
+            seconds,
+            $"{typeof(T).Name} is shown"
+        );
         return Host.Find<T>();
     }
 
@@ -51,7 +64,8 @@ internal sealed partial class Journey
     }
 
     /// <summary>Whether a label now shows this text, or the text of this key.</summary>
-    public bool Shows(string textOrKey) => Host.ShowingLabels().Exists(label => label.PlainText == LocaleManager.GetString(textOrKey));
+    public bool Shows(string textOrKey) =>
+        Host.ShowingLabels().Exists(label => label.PlainText == LocaleManager.GetString(textOrKey));
 
     /// <summary>Takes the screen as it is in all seven languages, and fails on any label that does not fit.</summary>
     /// <param name="name">The file's name under artifacts/screens/[language].</param>

@@ -21,7 +21,12 @@ internal sealed partial class Journey
     /// <summary>The values of the stand-ins' journal entries of one service, kind and name.</summary>
     public List<JsonNode> Journal(string service, string kind, string name)
     {
-        using var file = new FileStream(Path.Combine(DataFolder, EventJournal.FileName), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var file = new FileStream(
+            Path.Combine(DataFolder, EventJournal.FileName),
+            FileMode.Open,
+            FileAccess.Read,
+            FileShare.ReadWrite
+        );
         using var reader = new StreamReader(file);
         return
         [
@@ -29,7 +34,9 @@ internal sealed partial class Journey
                 .ReadToEnd()
                 .Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .Select(line => JsonNode.Parse(line))
-                .Where(entry => ($"{entry?["service"]}", $"{entry?["kind"]}", $"{entry?["name"]}") == (service, kind, name))
+                .Where(entry =>
+                    ($"{entry?["service"]}", $"{entry?["kind"]}", $"{entry?["name"]}") == (service, kind, name)
+                )
                 .Select(entry => entry?["value"] ?? new JsonObject()),
         ];
     }
@@ -49,7 +56,9 @@ internal sealed partial class Journey
                 continue;
 
             _errors.Clear();
-            throw new HeadlessException($"An error was logged: {error}\nThe log ends:\n  {string.Join("\n  ", _lines.TakeLast(15))}");
+            throw new HeadlessException(
+                $"An error was logged: {error}\nThe log ends:\n  {string.Join("\n  ", _lines.TakeLast(15))}"
+            );
         }
     }
 }

@@ -57,11 +57,13 @@ internal sealed partial class Journey
     private void WithdrawUdp()
     {
         StopServer();
-        Settings["kelto_service"] = JsonSerializer.Serialize(new
-        {
-            server_urls = new[] { $"ws://{ServerUrl.Authority}/ws" },
-            tables_path = new[] { $"{ServerUrl}tables/{{0}}/" },
-        });
+        Settings["kelto_service"] = JsonSerializer.Serialize(
+            new
+            {
+                server_urls = new[] { $"ws://{ServerUrl.Authority}/ws" },
+                tables_path = new[] { $"{ServerUrl}tables/{{0}}/" },
+            }
+        );
         StartServer();
     }
 
@@ -85,7 +87,11 @@ internal sealed partial class Journey
     private void WinLevelsBefore(PlayerState player)
     {
         var (passedEpisodes, wonLevels) = Math.DivRem(Level - 1, Episode.Levels);
-        player.Episodes = [.. Enumerable.Range(0, passedEpisodes).Select(_ => Won(Episode.Levels, KeysPerGate)), Won(wonLevels, keys: 0)];
+        player.Episodes =
+        [
+            .. Enumerable.Range(0, passedEpisodes).Select(_ => Won(Episode.Levels, KeysPerGate)),
+            Won(wonLevels, keys: 0),
+        ];
         player.Attributes.EpisodeID = player.Episodes.Count;
         player.Attributes.GameLevelID = Level;
 

@@ -63,7 +63,10 @@ public sealed class ConnectionLossTests
     public void A_disconnect_between_the_login_and_the_first_scene_can_be_recovered_from(bool whileSceneLoads)
     {
         using var game = new Journey { Level = 2 }.Launch();
-        game.Until(() => AppScenes.IsStart && (whileSceneLoads ? AsyncSceneLoader.instance.IsLoading : KeltoApi.Context.Communicator.LoggedIn));
+        game.Until(() =>
+            AppScenes.IsStart
+            && (whileSceneLoads ? AsyncSceneLoader.instance.IsLoading : KeltoApi.Context.Communicator.LoggedIn)
+        );
 
         EventController.Invoke(EventMessage.ManualDisconnect, false);
         game.WaitFor<DisconnectWindow>();

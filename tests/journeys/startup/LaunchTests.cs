@@ -131,7 +131,11 @@ public sealed class LaunchTests
     [InlineData("{}")]
     public void Unusable_backend_settings_end_at_the_disconnect_window(string service)
     {
-        using var game = new Journey { Settings = { ["kelto_service"] = service }, ExpectedErrors = { "backend settings" } }.Launch();
+        using var game = new Journey
+        {
+            Settings = { ["kelto_service"] = service },
+            ExpectedErrors = { "backend settings" },
+        }.Launch();
 
         game.WaitFor<DisconnectWindow>(seconds: 60);
     }

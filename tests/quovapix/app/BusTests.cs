@@ -39,7 +39,10 @@ public sealed class BusTests : HeadlessTest
         EventController.Invoke(Message, 2);
 
         Assert.Equal(["2"], _heard);
-        Assert.Equal(["Subscribe!", "Invoke!", "InvalidCastException:"], Host.Errors.Select(line => line.Split(' ')[0]));
+        Assert.Equal(
+            ["Subscribe!", "Invoke!", "InvalidCastException:"],
+            Host.Errors.Select(line => line.Split(' ')[0])
+        );
 
         void HearNumber(int number) => _heard.Add($"{number}");
     }

@@ -11,10 +11,19 @@ public sealed class ConfigTests : HeadlessTest
     [InlineData(3.9, 0.5, true, 4, "saved")]
     [InlineData(5, 1, true, 4, "saved")]
     [InlineData(1, 1, false, 1, "saved")]
-    public void The_store_waits_for_fresh_values_within_its_budget(double readyAfter, double fetchTakes, bool isAvailable, double initializedAt, string value)
+    public void The_store_waits_for_fresh_values_within_its_budget(
+        double readyAfter,
+        double fetchTakes,
+        bool isAvailable,
+        double initializedAt,
+        string value
+    )
     {
         File.WriteAllText(SavedPath, """{"x":"saved"}""");
-        var store = new Config(new SlowProvider(readyAfter, fetchTakes, new() { ["x"] = "fresh" }) { Available = isAvailable }, Budget);
+        var store = new Config(
+            new SlowProvider(readyAfter, fetchTakes, new() { ["x"] = "fresh" }) { Available = isAvailable },
+            Budget
+        );
         var notices = new List<double>();
         store.AddOnInitializedCallback(_ => notices.Add(Time.RealNow));
 
@@ -31,7 +40,19 @@ public sealed class ConfigTests : HeadlessTest
         var olderCopy = Path.Combine(Device.DataFolder, "appconfig0.9.json");
         File.WriteAllText(olderCopy, "{}");
         File.WriteAllText(SavedPath, """{"x":1,"y":2}""");
-        var store = new Config(new SlowProvider(0, 5, new() { ["x"] = "6", ["y"] = "7", ["updatable_values"] = """["y", "z"]""" }), Budget);
+        var store = new Config(
+            new SlowProvider(
+                0,
+                5,
+                new()
+                {
+                    ["x"] = "6",
+                    ["y"] = "7",
+                    ["updatable_values"] = """["y", "z"]""",
+                }
+            ),
+            Budget
+        );
 
         Host.Run(6);
         Host.PumpUntil(() => !File.Exists(olderCopy));
@@ -57,12 +78,18 @@ public sealed class ConfigTests : HeadlessTest
     [InlineData(true, 2, "/wss_11000/")]
     public void The_project_is_merged_into_the_built_in_template(bool debug, int tableMirrors, string socketPath)
     {
-        File.WriteAllText(SavedPath, Json.Write(new { debug, kelto_project = """{"client_key":"K","project_name":"P"}""" }));
+        File.WriteAllText(
+            SavedPath,
+            Json.Write(new { debug, kelto_project = """{"client_key":"K","project_name":"P"}""" })
+        );
 
         var settings = Offline().GetKeltoConfig() ?? [];
 
         Assert.Equal("K", settings["client_key"]);
-        Assert.Equal(tableMirrors, Entries("tables_path").Count(path => path.EndsWith("/P/", StringComparison.Ordinal)));
+        Assert.Equal(
+            tableMirrors,
+            Entries("tables_path").Count(path => path.EndsWith("/P/", StringComparison.Ordinal))
+        );
         Assert.Equal(4, Entries("server_urls").Count(url => url.EndsWith(socketPath, StringComparison.Ordinal)));
 
         IEnumerable<string> Entries(string key) => Assert.IsType<List<object?>>(settings[key]).Cast<string>();
@@ -81,7 +108,10 @@ public sealed class ConfigTests : HeadlessTest
     {
         var map = new Dictionary<string, object?> { ["x"] = stored };
 
-        Assert.Equal((flag ?? true, flag ?? false), (DictionaryUtility.GetValue(map, "x", true), DictionaryUtility.GetValue(map, "x", false)));
+        Assert.Equal(
+            (flag ?? true, flag ?? false),
+            (DictionaryUtility.GetValue(map, "x", true), DictionaryUtility.GetValue(map, "x", false))
+        );
         Assert.Equal(number, DictionaryUtility.GetValue(map, "x", -1));
     }
 
@@ -98,7 +128,10 @@ public sealed class ConfigTests : HeadlessTest
         wrapper.FetchConfig(Fetched);
         wrapper.SetUserId("42");
         Host.Run(3.1);
-        Assert.Equal((true, false, 0, null), (wrapper.Initialized, wrapper.Available, wrapper.GetConfigValue("x", 0), client.UserId));
+        Assert.Equal(
+            (true, false, 0, null),
+            (wrapper.Initialized, wrapper.Available, wrapper.GetConfigValue("x", 0), client.UserId)
+        );
 
         Host.Run(2);
         Assert.Equal((5, "42"), (wrapper.GetConfigValue("x", 0), client.UserId));
@@ -113,14 +146,16 @@ public sealed class ConfigTests : HeadlessTest
             Host.PumpUntil(() => File.ReadAllText(SavedPath).Contains(value));
     }
 
-    private sealed class SlowProvider(double readyAfter, double fetchTakes, Dictionary<string, object?> values) : IConfigProvider
+    private sealed class SlowProvider(double readyAfter, double fetchTakes, Dictionary<string, object?> values)
+        : IConfigProvider
     {
         public bool Initialized => Time.RealNow >= readyAfter;
         public bool Available { get; init; } = true;
 
         public void Initialize(Action? callback) { }
 
-        public void Fetch(Action? callback) => CoroutineController.DelayedInvoke((float)fetchTakes, () => callback?.Invoke());
+        public void Fetch(Action? callback) =>
+            CoroutineController.DelayedInvoke((float)fetchTakes, () => callback?.Invoke());
 
         public Dictionary<string, object?> GetConfig() => values;
 
@@ -135,7 +170,8 @@ public sealed class ConfigTests : HeadlessTest
             remove { }
         }
 
-        public IReadOnlyDictionary<string, string> ActiveValues { get; private set; } = new Dictionary<string, string>();
+        public IReadOnlyDictionary<string, string> ActiveValues { get; private set; } =
+            new Dictionary<string, string>();
         public string? UserId { get; private set; }
 
         public async Task<DependencyStatus> CheckAndFixDependenciesAsync()

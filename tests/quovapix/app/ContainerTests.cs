@@ -48,8 +48,14 @@ public sealed class ContainerTests : HeadlessTest
     {
         _services.Register<IDisposable>();
 
-        Assert.StartsWith("Already exist", Assert.Throws<InvalidOperationException>(() => _services.Register<IDisposable, Leaf>()).Message);
-        Assert.StartsWith("Cannot instantiate", Assert.Throws<InvalidOperationException>(_container.Resolve<IDisposable>).Message);
+        Assert.StartsWith(
+            "Already exist",
+            Assert.Throws<InvalidOperationException>(() => _services.Register<IDisposable, Leaf>()).Message
+        );
+        Assert.StartsWith(
+            "Cannot instantiate",
+            Assert.Throws<InvalidOperationException>(_container.Resolve<IDisposable>).Message
+        );
     }
 
     [Fact]

@@ -73,7 +73,14 @@ public sealed class TextHelperTests : HeadlessTest
                 .. (PackedFiles.ReadText($"texts/{language}.tsv") ?? "")
                     .Split('\n', StringSplitOptions.RemoveEmptyEntries)
                     .Select(line => line.Split('\t'))
-                    .Select(row => (row[0], string.Concat(Regex.Matches(row[1], @"\{\d+").Select(match => match.Value).Distinct().Order())))
+                    .Select(row =>
+                        (
+                            row[0],
+                            string.Concat(
+                                Regex.Matches(row[1], @"\{\d+").Select(match => match.Value).Distinct().Order()
+                            )
+                        )
+                    )
                     .Order(),
             ];
     }

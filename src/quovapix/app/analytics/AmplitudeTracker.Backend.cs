@@ -29,7 +29,8 @@ internal sealed partial class AmplitudeTracker : ITracker
         Client.LogEvent(EVENT_ERROR, properties);
     }
 
-    void ITracker.TrackEvent(string name, IDictionary<string, object?> properties) => TrackEvent(name, new KeltoObject(properties));
+    void ITracker.TrackEvent(string name, IDictionary<string, object?> properties) =>
+        TrackEvent(name, new KeltoObject(properties));
 
     void ITracker.SetUserProperty(string name, string value) => SetUserProperty(name, value);
 

@@ -37,7 +37,8 @@ internal sealed partial class AmplitudeTracker : SceneSingleton<AmplitudeTracker
         TrackAppStarted();
     }
 
-    public static void TrackAppStarted() => TrackEvent(EVENT_APP_STARTED, "count", Preferences.GetInt(PREFS_APP_STARTS_COUNT));
+    public static void TrackAppStarted() =>
+        TrackEvent(EVENT_APP_STARTED, "count", Preferences.GetInt(PREFS_APP_STARTS_COUNT));
 
     public static void TrackEvent(string name, KeltoObject? properties = null)
     {
@@ -72,11 +73,14 @@ internal sealed partial class AmplitudeTracker : SceneSingleton<AmplitudeTracker
 
     public static object? GetDynamicData(string name) => dynamicData.Value[name];
 
-    public static void SetUserProperty(string name, object? value) => ChangeUserProperty(UserPropertyChange.Set, name, value);
+    public static void SetUserProperty(string name, object? value) =>
+        ChangeUserProperty(UserPropertyChange.Set, name, value);
 
-    public static void SetOnceUserProperty(string name, string value) => ChangeUserProperty(UserPropertyChange.SetOnce, name, value);
+    public static void SetOnceUserProperty(string name, string value) =>
+        ChangeUserProperty(UserPropertyChange.SetOnce, name, value);
 
-    public static void AddUserProperty(string name, int value) => ChangeUserProperty(UserPropertyChange.Add, name, value);
+    public static void AddUserProperty(string name, int value) =>
+        ChangeUserProperty(UserPropertyChange.Add, name, value);
 
     public static void UploadEvents()
     {

@@ -29,7 +29,9 @@ internal sealed partial class Config
 
         var merged = new Dictionary<string, object?>(template) { ["client_key"] = key };
         if (merged.GetValueOrDefault("tables_path") is List<object?> paths)
-            merged["tables_path"] = paths.ConvertAll<object?>(path => string.Format(CultureInfo.InvariantCulture, $"{path}", name));
+            merged["tables_path"] = paths.ConvertAll<object?>(path =>
+                string.Format(CultureInfo.InvariantCulture, $"{path}", name)
+            );
         return merged;
     }
 
@@ -39,7 +41,12 @@ internal sealed partial class Config
     private static Dictionary<string, object?> LiveTemplate() =>
         Template("live", webSocketPort: 16000, udpPort: 16666, tableHosts: ["static", "static-direct", "mirror"]);
 
-    private static Dictionary<string, object?> Template(string stage, int webSocketPort, int udpPort, string[] tableHosts)
+    private static Dictionary<string, object?> Template(
+        string stage,
+        int webSocketPort,
+        int udpPort,
+        string[] tableHosts
+    )
     {
         // No public backend exists; under this reserved domain nobody else can answer in its place.
         var domain = $"{stage}.quovapix.invalid";

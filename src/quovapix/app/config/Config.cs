@@ -68,7 +68,10 @@ internal sealed partial class Config
     {
         var values = _configProvider.GetConfig();
         if (values.Count == 0)
-            values = _config.ToDictionary(pair => pair.Key, pair => _configProvider.GetConfigValue(pair.Key, pair.Value));
+            values = _config.ToDictionary(
+                pair => pair.Key,
+                pair => _configProvider.GetConfigValue(pair.Key, pair.Value)
+            );
 
         UpdateConfig(values, overwrite: false);
         DevMode = GetConfigValue("debug", false);
@@ -108,5 +111,6 @@ internal sealed partial class Config
     }
 
     // The project setting holds the client key, and logs are uploaded and attached to reports.
-    private static object? Loggable(string key, object? value) => key == ProjectKey || key.EndsWith("_key", StringComparison.Ordinal) ? "***" : value;
+    private static object? Loggable(string key, object? value) =>
+        key == ProjectKey || key.EndsWith("_key", StringComparison.Ordinal) ? "***" : value;
 }

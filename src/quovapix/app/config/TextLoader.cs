@@ -15,5 +15,6 @@ internal static class TextLoader
         }
     }
 
-    public static string? ReadTextFromPackedFiles(string path) => ReadTextFromFile(Path.Combine(PackedFiles.Folder, path));
+    public static string? ReadTextFromPackedFiles(string path) =>
+        ReadTextFromFile(Path.Combine(PackedFiles.Folder, path));
 }

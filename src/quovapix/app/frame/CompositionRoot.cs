@@ -57,7 +57,8 @@ internal sealed class CompositionRoot : SceneSingleton<CompositionRoot>
         EventController.Invoke(EventMessage.OnApplicationPause, pause);
     }
 
-    private static void OnApplicationFocus(bool focus) => EventController.Invoke(EventMessage.OnApplicationFocus, focus);
+    private static void OnApplicationFocus(bool focus) =>
+        EventController.Invoke(EventMessage.OnApplicationFocus, focus);
 
     private static void OnSceneLoaded(Scene scene)
     {

@@ -77,7 +77,10 @@ internal static partial class AppConfig
     private static void UpdateConfigPrefs()
     {
         CompositionRoot.debug = IsDevelopmentBackend;
-        AmplitudeTracker.SetUserProperty(AmplitudeTracker.PROPERTY_SPECIAL_OFFER_ALGORITHM, Value_specialOfferAlgorithm);
+        AmplitudeTracker.SetUserProperty(
+            AmplitudeTracker.PROPERTY_SPECIAL_OFFER_ALGORITHM,
+            Value_specialOfferAlgorithm
+        );
     }
 
     private sealed class State

@@ -2,7 +2,8 @@ namespace Quovapix.Platform;
 
 // Shell.
 /// <summary>Local and push notifications.</summary>
-internal sealed class NotificationsService(LeaderboardService leaderboardService, CharacterService characterService) : ShellService(leaderboardService, characterService)
+internal sealed class NotificationsService(LeaderboardService leaderboardService, CharacterService characterService)
+    : ShellService(leaderboardService, characterService)
 {
     public void SetUserId(string userId) { }
 }

@@ -29,9 +29,11 @@ internal sealed class AdjustManager : SceneSingleton<AdjustManager>, IAttributio
 
     public void SessionFailureDelegate(string message) => Log.Error($"SessionFailureDelegate {message}");
 
-    public void EventSuccessDelegate(string message, string eventToken) => Log.Error($"EventSuccessDelegate {message}, {eventToken}");
+    public void EventSuccessDelegate(string message, string eventToken) =>
+        Log.Error($"EventSuccessDelegate {message}, {eventToken}");
 
-    public void EventFailureDelegate(string message, string eventToken) => Log.Error($"EventFailureDelegate {message}, {eventToken}");
+    public void EventFailureDelegate(string message, string eventToken) =>
+        Log.Error($"EventFailureDelegate {message}, {eventToken}");
 
     public void OnClientLog(string line) => Log.Warning(line);
 

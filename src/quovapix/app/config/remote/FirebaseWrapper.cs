@@ -52,7 +52,8 @@ internal sealed class FirebaseWrapper(IRemoteServices client) : IFirebaseWrapper
     public Dictionary<string, object?> GetConfig() =>
         Available ? client.ActiveValues.ToDictionary(pair => pair.Key, object? (pair) => pair.Value) : [];
 
-    public T GetConfigValue<T>(string key, T defaultValue) => DictionaryUtility.GetValue(GetConfig(), key, defaultValue);
+    public T GetConfigValue<T>(string key, T defaultValue) =>
+        DictionaryUtility.GetValue(GetConfig(), key, defaultValue);
 
     public void SetUserId(string userId)
     {
@@ -135,7 +136,8 @@ internal sealed class FirebaseWrapper(IRemoteServices client) : IFirebaseWrapper
         client.SetUserProperty("kelto_user_id", _userId);
     }
 
-    private void InvokeOnInitializedCallback() => InvokeOnce(ref _onInitializedCallback, nameof(InvokeOnInitializedCallback));
+    private void InvokeOnInitializedCallback() =>
+        InvokeOnce(ref _onInitializedCallback, nameof(InvokeOnInitializedCallback));
 
     private void InvokeOnFetchedCallback() => InvokeOnce(ref _onFetchedCallback, nameof(InvokeOnFetchedCallback));
 

@@ -13,7 +13,8 @@ internal sealed class CommonController : Service
         EventController.AddListener(EventMessage.OnWinStar, OnWinStar);
     }
 
-    private void ShowPopup(Type type, object[] args) => _serviceProvider.GetService<IPopupService>().ShowPopup(type, args);
+    private void ShowPopup(Type type, object[] args) =>
+        _serviceProvider.GetService<IPopupService>().ShowPopup(type, args);
 
     private void HidePopup(Type type) => _serviceProvider.GetService<IPopupService>().HidePopup(type);
 

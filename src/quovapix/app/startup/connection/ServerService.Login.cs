@@ -33,7 +33,13 @@ internal sealed partial class ServerService
             attributes.Add(Set("abEpisodes", AppConfig.Value_abEpisodes));
         KeltoApi.UserAttr.SetMulti(attributes);
 
-        static UserAttributeSetMulti Set(string key, object val) => new() { key = key, val = val, action = "set" };
+        static UserAttributeSetMulti Set(string key, object val) =>
+            new()
+            {
+                key = key,
+                val = val,
+                action = "set",
+            };
     }
 
     private void OnUserLogin(KeltoObject data)

@@ -97,7 +97,11 @@ internal sealed partial class ServerService
 
     private void TrackDisconnect()
     {
-        AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_ERROR, "type", IsReconnect ? "Reconnection failed" : "Connection failed");
+        AmplitudeTracker.TrackEvent(
+            AmplitudeTracker.EVENT_ERROR,
+            "type",
+            IsReconnect ? "Reconnection failed" : "Connection failed"
+        );
         AmplitudeTracker.TrackEvent(
             AmplitudeTracker.EVENT_SERVER_DISCONNECT,
             new()

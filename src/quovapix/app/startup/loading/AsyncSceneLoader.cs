@@ -27,7 +27,8 @@ internal sealed class AsyncSceneLoader : SceneSingleton<AsyncSceneLoader>
     public void SetProgressBarValue(float value) => panel.SetProgress(value);
 
     /// <summary>Calls back once the scene is active. The loading screen stays up until somebody lifts it.</summary>
-    public void LoadAsyncScene(string sceneName, Action? callback) => CoroutineController.StartCoroutine(LoadScene(sceneName, callback));
+    public void LoadAsyncScene(string sceneName, Action? callback) =>
+        CoroutineController.StartCoroutine(LoadScene(sceneName, callback));
 
     /// <summary>Lifts the loading screen and opens the curtains.</summary>
     public void RevealScene()

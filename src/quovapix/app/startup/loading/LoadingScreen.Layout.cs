@@ -19,7 +19,9 @@ internal sealed partial class LoadingScreen
             new LocalizedLabel("LOADING_TAGLINE", TextStyle.LightHeading).Sized(936, 72).At(0, 504),
             _upper.At(-48, 156).Rotated(4),
             _lower.At(48, -324).Rotated(-3).With(_magnifier),
-            new Box(Color.White, radius: 36) { slider.FillWidth(6) }.Sized(804, 72).At(0, -738),
+            new Box(Color.White, radius: 36) { slider.FillWidth(6) }
+                .Sized(804, 72)
+                .At(0, -738),
             progressText.Sized(936, 60).At(0, -834),
         }
             .Stretched()

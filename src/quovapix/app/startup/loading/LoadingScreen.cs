@@ -20,7 +20,8 @@ internal sealed partial class LoadingScreen : View
         foreach (var (upper, lower) in _upper.Marks.Zip(_lower.Marks))
         {
             clip.Move(_magnifier, to: lower.AnchoredPosition + LensOffset, SearchSeconds, Ease.InOutCubic)
-                .Then().Punch(_magnifier, 0.15f, MarkSeconds)
+                .Then()
+                .Punch(_magnifier, 0.15f, MarkSeconds)
                 .Scale(upper, to: 1, MarkSeconds, Ease.OutBack)
                 .Scale(lower, to: 1, MarkSeconds, Ease.OutBack)
                 .Wait(MarkSeconds);

@@ -8,7 +8,7 @@ internal sealed class SamplePicture(bool isAltered) : View
     private static readonly Vector2 _pond = new(204, -132);
 
     public IReadOnlyList<Node> Marks { get; } =
-        [.. new[] { _meadow, _sky, _pond }.Select(place => new Image("loading/found").Sized(168).At(place).Scaled(0))];
+    [.. new[] { _meadow, _sky, _pond }.Select(place => new Image("loading/found").Sized(168).At(place).Scaled(0))];
 
     protected override Node Build() =>
         new Node

@@ -26,7 +26,10 @@ internal sealed partial class LoginService
     {
         Log.Info("[LoginService] Loading Game scene.");
         if (!IsTutorialFinished)
-            AmplitudeTracker.TrackAdditionalEvents(AmplitudeTracker.EVENT_CURTAINS_SHOWN, new() { ["type"] = "CURTAINS SHOWN" });
+            AmplitudeTracker.TrackAdditionalEvents(
+                AmplitudeTracker.EVENT_CURTAINS_SHOWN,
+                new() { ["type"] = "CURTAINS SHOWN" }
+            );
         Loader.curtains.progressor.SetValueNow(Curtains.Closed);
 
         while (!characterService.IsAttributesReceived || roomService.RoomData is null || !roomService.RoomJoined)
@@ -51,7 +54,9 @@ internal sealed partial class LoginService
         roomService.ResetImageStats(null);
         roomService.SetLevelData(data);
         levelService.InitUsers();
-        levelService.Init(() => CoroutineController.StartCoroutine(WaitForRoomJoinedRoutine(), nameof(WaitForRoomJoinedRoutine)));
+        levelService.Init(() =>
+            CoroutineController.StartCoroutine(WaitForRoomJoinedRoutine(), nameof(WaitForRoomJoinedRoutine))
+        );
     }
 
     private IEnumerator<Wait> WaitForRoomJoinedRoutine()
@@ -67,6 +72,9 @@ internal sealed partial class LoginService
         roomService.SetGameReady();
         roomService.PrecacheImagesThisLevel();
         Loader.RevealScene();
-        AmplitudeTracker.TrackAdditionalEvents(AmplitudeTracker.EVENT_CURTAINS_HIDDEN, new() { ["type"] = "CURTAINS HIDDEN" });
+        AmplitudeTracker.TrackAdditionalEvents(
+            AmplitudeTracker.EVENT_CURTAINS_HIDDEN,
+            new() { ["type"] = "CURTAINS HIDDEN" }
+        );
     }
 }

@@ -113,6 +113,11 @@ internal sealed partial class LoginService(
     private void TrackLogin(string result, string type) =>
         AmplitudeTracker.TrackEvent(
             AmplitudeTracker.EVENT_SERVER_LOGIN,
-            new() { ["result"] = result, ["type"] = type, ["connectionId"] = serverService.ConnectionID }
+            new()
+            {
+                ["result"] = result,
+                ["type"] = type,
+                ["connectionId"] = serverService.ConnectionID,
+            }
         );
 }

@@ -5,4 +5,6 @@ internal interface IOptionPopupService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="IOptionPopupService"/>
-internal sealed class OptionPopupService(CharacterService characterService) : ShellService(characterService), IOptionPopupService;
+internal sealed class OptionPopupService(CharacterService characterService)
+    : ShellService(characterService),
+        IOptionPopupService;

@@ -16,8 +16,7 @@ internal abstract class WindowService<TView> : Service, IPopup
     protected TView? View { get; private set; }
 
     /// <summary>The name to fetch the window by. Needs overriding only for a view that has several.</summary>
-    protected virtual string PopupName =>
-        typeof(TView).GetCustomAttributes<PopupAttribute>().Single().Name;
+    protected virtual string PopupName => typeof(TView).GetCustomAttributes<PopupAttribute>().Single().Name;
 
     /// <summary>Whether the window is heard opening and closing.</summary>
     protected virtual bool HasPanelSounds => false;

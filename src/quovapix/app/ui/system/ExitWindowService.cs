@@ -5,4 +5,6 @@ internal interface IExitWindowService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="IExitWindowService"/>
-internal sealed class ExitWindowService(CharacterService characterService, RoomServerService roomService) : ShellService(characterService, roomService), IExitWindowService;
+internal sealed class ExitWindowService(CharacterService characterService, RoomServerService roomService)
+    : ShellService(characterService, roomService),
+        IExitWindowService;

@@ -6,5 +6,6 @@ internal sealed partial class NewVersionWindow : Window
 {
     protected override bool IsSystem => true;
 
-    private static void OpenUpdatePage() => PlatformServices.Current.Links.Open(AppConfig.GetConfigValue("store_url", ""));
+    private static void OpenUpdatePage() =>
+        PlatformServices.Current.Links.Open(AppConfig.GetConfigValue("store_url", ""));
 }

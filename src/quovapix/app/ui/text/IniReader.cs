@@ -27,7 +27,8 @@ internal sealed class IniReader
     public string GetValue(string? key, string section = "", string @default = "") =>
         key is not null && ContainsKey(key, section) ? ini[section][key] : @default;
 
-    public bool ContainsKey(string key, string section) => ini.TryGetValue(section, out var keys) && keys.ContainsKey(key);
+    public bool ContainsKey(string key, string section) =>
+        ini.TryGetValue(section, out var keys) && keys.ContainsKey(key);
 
     public string[] GetKeys(string section) => ini.TryGetValue(section, out var keys) ? [.. keys.Keys] : [];
 

@@ -5,7 +5,11 @@ internal readonly record struct PluralForms(string format_1, string format_2, st
 {
     /// <summary>The texts whose keys are the stem followed by _1, _2 and _5.</summary>
     public static PluralForms Localized(string stem) =>
-        new(LocaleManager.GetString($"{stem}_1"), LocaleManager.GetString($"{stem}_2"), LocaleManager.GetString($"{stem}_5"));
+        new(
+            LocaleManager.GetString($"{stem}_1"),
+            LocaleManager.GetString($"{stem}_2"),
+            LocaleManager.GetString($"{stem}_5")
+        );
 
     public string For(int value)
     {

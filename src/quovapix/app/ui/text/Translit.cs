@@ -9,7 +9,9 @@ internal static class Translit
     private const string Cyrillic = "абвгдеёжзийклмнопрстуфхцчшщъыьэюя";
     private const string Latin = "a,b,v,g,d,e,e,zh,z,i,y,k,l,m,n,o,p,r,s,t,u,f,kh,ts,ch,sh,shch,',y,,e,yu,ya";
 
-    private static readonly FrozenDictionary<char, string> mTranslitDictionary = (Cyrillic + Cyrillic.ToUpperInvariant())
+    private static readonly FrozenDictionary<char, string> mTranslitDictionary = (
+        Cyrillic + Cyrillic.ToUpperInvariant()
+    )
         .Zip($"{Latin},{Latin.ToUpperInvariant()}".Split(','))
         .ToFrozenDictionary(pair => pair.First, pair => pair.Second);
 

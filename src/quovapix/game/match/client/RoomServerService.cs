@@ -2,7 +2,11 @@ namespace Quovapix.Match;
 
 // Shell.
 /// <summary>The match client: it follows every message of the room.</summary>
-internal sealed class RoomServerService(ServerService serverService, IPopupService popupService, DataService dataService) : ShellService(serverService, popupService, dataService)
+internal sealed class RoomServerService(
+    ServerService serverService,
+    IPopupService popupService,
+    DataService dataService
+) : ShellService(serverService, popupService, dataService)
 {
     public RoomModel? RoomData { get; set; }
     public int LevelID { get; set; }

@@ -5,4 +5,6 @@ internal interface IMysticChestWindowService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="IMysticChestWindowService"/>
-internal sealed class MysticChestWindowService(CharacterService characterService, ServerService serverService) : ShellService(characterService, serverService), IMysticChestWindowService;
+internal sealed class MysticChestWindowService(CharacterService characterService, ServerService serverService)
+    : ShellService(characterService, serverService),
+        IMysticChestWindowService;

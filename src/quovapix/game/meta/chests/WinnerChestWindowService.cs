@@ -5,4 +5,6 @@ internal interface IWinnerChestWindowService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="IWinnerChestWindowService"/>
-internal sealed class WinnerChestWindowService(CharacterService characterService, ServerService serverService) : ShellService(characterService, serverService), IWinnerChestWindowService;
+internal sealed class WinnerChestWindowService(CharacterService characterService, ServerService serverService)
+    : ShellService(characterService, serverService),
+        IWinnerChestWindowService;

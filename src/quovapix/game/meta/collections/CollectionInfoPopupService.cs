@@ -5,4 +5,6 @@ internal interface ICollectionInfoPopupService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="ICollectionInfoPopupService"/>
-internal sealed class CollectionInfoPopupService(CharacterService characterService) : ShellService(characterService), ICollectionInfoPopupService;
+internal sealed class CollectionInfoPopupService(CharacterService characterService)
+    : ShellService(characterService),
+        ICollectionInfoPopupService;

@@ -5,4 +5,6 @@ internal interface ICollectionsLablePopupService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="ICollectionsLablePopupService"/>
-internal sealed class CollectionsLablePopupService(CharacterService characterService) : ShellService(characterService), ICollectionsLablePopupService;
+internal sealed class CollectionsLablePopupService(CharacterService characterService)
+    : ShellService(characterService),
+        ICollectionsLablePopupService;

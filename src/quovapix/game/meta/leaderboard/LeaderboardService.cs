@@ -2,7 +2,8 @@ namespace Quovapix.Meta;
 
 // Shell.
 /// <summary>The weekly and season leaderboards.</summary>
-internal sealed class LeaderboardService(ServerService serverService, CharacterService characterService) : ShellService(serverService, characterService)
+internal sealed class LeaderboardService(ServerService serverService, CharacterService characterService)
+    : ShellService(serverService, characterService)
 {
     public void OnInitLeaderboardItem(LeaderboardObjectModel obj, LeaderboardItem leaderboardItem, int lbType) { }
 

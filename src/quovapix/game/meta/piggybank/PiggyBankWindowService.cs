@@ -5,4 +5,6 @@ internal interface IPiggyBankWindowService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="IPiggyBankWindowService"/>
-internal sealed class PiggyBankWindowService(CharacterService characterService, IAPService iapService) : ShellService(characterService, iapService), IPiggyBankWindowService;
+internal sealed class PiggyBankWindowService(CharacterService characterService, IAPService iapService)
+    : ShellService(characterService, iapService),
+        IPiggyBankWindowService;

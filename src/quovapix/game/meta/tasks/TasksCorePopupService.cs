@@ -5,4 +5,6 @@ internal interface ITasksCorePopupService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="ITasksCorePopupService"/>
-internal sealed class TasksCorePopupService(CharacterService characterService) : ShellService(characterService), ITasksCorePopupService;
+internal sealed class TasksCorePopupService(CharacterService characterService)
+    : ShellService(characterService),
+        ITasksCorePopupService;

@@ -5,4 +5,6 @@ internal interface ITasksWindowService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="ITasksWindowService"/>
-internal sealed class TasksWindowService(CharacterService characterService) : ShellService(characterService), ITasksWindowService;
+internal sealed class TasksWindowService(CharacterService characterService)
+    : ShellService(characterService),
+        ITasksWindowService;

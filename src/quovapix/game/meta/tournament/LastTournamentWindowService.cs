@@ -5,4 +5,6 @@ internal interface ILastTournamentWindowService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="ILastTournamentWindowService"/>
-internal sealed class LastTournamentWindowService(LeaderboardService leaderboardService) : ShellService(leaderboardService), ILastTournamentWindowService;
+internal sealed class LastTournamentWindowService(LeaderboardService leaderboardService)
+    : ShellService(leaderboardService),
+        ILastTournamentWindowService;

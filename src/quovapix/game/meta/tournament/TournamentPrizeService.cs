@@ -5,4 +5,6 @@ internal interface ITournamentPrizeService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="ITournamentPrizeService"/>
-internal sealed class TournamentPrizeService(CharacterService characterService) : ShellService(characterService), ITournamentPrizeService;
+internal sealed class TournamentPrizeService(CharacterService characterService)
+    : ShellService(characterService),
+        ITournamentPrizeService;

@@ -2,7 +2,11 @@ namespace Quovapix.Player;
 
 // Shell.
 /// <summary>The player's state and progress.</summary>
-internal sealed class CharacterService(ServerService serverService, RoomServerService roomService, IPopupService popupService) : ShellService(serverService, roomService, popupService)
+internal sealed class CharacterService(
+    ServerService serverService,
+    RoomServerService roomService,
+    IPopupService popupService
+) : ShellService(serverService, roomService, popupService)
 {
     public bool IsAttributesReceived => KeltoApi.UserAttr.UserAttributes.regTS.GetValue() != 0;
     public bool IsPlay { get; set; }

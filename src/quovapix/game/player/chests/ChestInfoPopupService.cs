@@ -5,4 +5,6 @@ internal interface IChestInfoPopupService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="IChestInfoPopupService"/>
-internal sealed class ChestInfoPopupService(CharacterService characterService) : ShellService(characterService), IChestInfoPopupService;
+internal sealed class ChestInfoPopupService(CharacterService characterService)
+    : ShellService(characterService),
+        IChestInfoPopupService;

@@ -5,4 +5,6 @@ internal interface IChestPopupPrizesService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="IChestPopupPrizesService"/>
-internal sealed class ChestPopupPrizesService(CharacterService characterService) : ShellService(characterService), IChestPopupPrizesService;
+internal sealed class ChestPopupPrizesService(CharacterService characterService)
+    : ShellService(characterService),
+        IChestPopupPrizesService;

@@ -5,4 +5,6 @@ internal interface IChestWindowService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="IChestWindowService"/>
-internal sealed class ChestWindowService(CharacterService characterService) : ShellService(characterService), IChestWindowService;
+internal sealed class ChestWindowService(CharacterService characterService)
+    : ShellService(characterService),
+        IChestWindowService;

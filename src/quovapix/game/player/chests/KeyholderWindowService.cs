@@ -5,4 +5,6 @@ internal interface IKeyholderWindowService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="IKeyholderWindowService"/>
-internal sealed class KeyholderWindowService(CharacterService characterService) : ShellService(characterService), IKeyholderWindowService;
+internal sealed class KeyholderWindowService(CharacterService characterService)
+    : ShellService(characterService),
+        IKeyholderWindowService;

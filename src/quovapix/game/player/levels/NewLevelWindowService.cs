@@ -5,4 +5,6 @@ internal interface INewLevelWindowService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="INewLevelWindowService"/>
-internal sealed class NewLevelWindowService(CharacterService characterService) : ShellService(characterService), INewLevelWindowService;
+internal sealed class NewLevelWindowService(CharacterService characterService)
+    : ShellService(characterService),
+        INewLevelWindowService;

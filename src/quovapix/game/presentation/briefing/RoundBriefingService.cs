@@ -10,7 +10,13 @@ internal interface IRoundBriefingService : IPopup
 
 // Shell.
 /// <inheritdoc cref="IRoundBriefingService"/>
-internal sealed class RoundBriefingService(CharacterService characterService, ServerService serverService, RoomServerService roomService, ILevelService levelService, DataService dataService) : ShellService(characterService, serverService, roomService, levelService, dataService), IRoundBriefingService
+internal sealed class RoundBriefingService(
+    CharacterService characterService,
+    ServerService serverService,
+    RoomServerService roomService,
+    ILevelService levelService,
+    DataService dataService
+) : ShellService(characterService, serverService, roomService, levelService, dataService), IRoundBriefingService
 {
     public void RoundBriefingUpdate() { }
 

@@ -5,4 +5,9 @@ internal interface IFinishGameService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="IFinishGameService"/>
-internal sealed class FinishGameService(ILevelService levelService, CharacterService characterService, ServerService serverService, RoomServerService roomService) : ShellService(levelService, characterService, serverService, roomService), IFinishGameService;
+internal sealed class FinishGameService(
+    ILevelService levelService,
+    CharacterService characterService,
+    ServerService serverService,
+    RoomServerService roomService
+) : ShellService(levelService, characterService, serverService, roomService), IFinishGameService;

@@ -8,7 +8,9 @@ internal interface IRoundResultsService : IPopup
 
 // Shell.
 /// <inheritdoc cref="IRoundResultsService"/>
-internal sealed class RoundResultsService(RoomServerService roomService, ILevelService levelService) : ShellService(roomService, levelService), IRoundResultsService
+internal sealed class RoundResultsService(RoomServerService roomService, ILevelService levelService)
+    : ShellService(roomService, levelService),
+        IRoundResultsService
 {
     public void OnWinStar() { }
 }

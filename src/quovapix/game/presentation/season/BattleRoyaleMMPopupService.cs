@@ -12,7 +12,12 @@ internal interface IBattleRoyaleMMPopupService : IPopup
 
 // Shell.
 /// <inheritdoc cref="IBattleRoyaleMMPopupService"/>
-internal sealed class BattleRoyaleMMPopupService(CharacterService characterService, RoomServerService roomService, DataService dataService, ILevelService levelService) : ShellService(characterService, roomService, dataService, levelService), IBattleRoyaleMMPopupService
+internal sealed class BattleRoyaleMMPopupService(
+    CharacterService characterService,
+    RoomServerService roomService,
+    DataService dataService,
+    ILevelService levelService
+) : ShellService(characterService, roomService, dataService, levelService), IBattleRoyaleMMPopupService
 {
     public bool IsCountdownEnd { get; }
 

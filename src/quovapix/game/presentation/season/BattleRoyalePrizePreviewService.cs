@@ -5,4 +5,6 @@ internal interface IBattleRoyalePrizePreviewService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="IBattleRoyalePrizePreviewService"/>
-internal sealed class BattleRoyalePrizePreviewService(CharacterService characterService) : ShellService(characterService), IBattleRoyalePrizePreviewService;
+internal sealed class BattleRoyalePrizePreviewService(CharacterService characterService)
+    : ShellService(characterService),
+        IBattleRoyalePrizePreviewService;

@@ -5,4 +5,6 @@ internal interface IUnlockBattleRoyalePopupService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="IUnlockBattleRoyalePopupService"/>
-internal sealed class UnlockBattleRoyalePopupService(CharacterService characterService) : ShellService(characterService), IUnlockBattleRoyalePopupService;
+internal sealed class UnlockBattleRoyalePopupService(CharacterService characterService)
+    : ShellService(characterService),
+        IUnlockBattleRoyalePopupService;

@@ -5,4 +5,6 @@ internal interface IPenaltyWarningWindowService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="IPenaltyWarningWindowService"/>
-internal sealed class PenaltyWarningWindowService(ILevelService levelService) : ShellService(levelService), IPenaltyWarningWindowService;
+internal sealed class PenaltyWarningWindowService(ILevelService levelService)
+    : ShellService(levelService),
+        IPenaltyWarningWindowService;

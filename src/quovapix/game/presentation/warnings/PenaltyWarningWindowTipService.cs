@@ -5,4 +5,6 @@ internal interface IPenaltyWarningWindowTipService : IPopup;
 
 // Shell.
 /// <inheritdoc cref="IPenaltyWarningWindowTipService"/>
-internal sealed class PenaltyWarningWindowTipService(ILevelService levelService) : ShellService(levelService), IPenaltyWarningWindowTipService;
+internal sealed class PenaltyWarningWindowTipService(ILevelService levelService)
+    : ShellService(levelService),
+        IPenaltyWarningWindowTipService;

@@ -8,7 +8,9 @@ internal interface IPenaltyWindowService : IPopup
 
 // Shell.
 /// <inheritdoc cref="IPenaltyWindowService"/>
-internal sealed class PenaltyWindowService(ILevelService levelService) : ShellService(levelService), IPenaltyWindowService
+internal sealed class PenaltyWindowService(ILevelService levelService)
+    : ShellService(levelService),
+        IPenaltyWindowService
 {
     public void SetWarnings() { }
 }

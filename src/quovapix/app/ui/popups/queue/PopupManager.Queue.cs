@@ -5,7 +5,11 @@ internal sealed partial class PopupManager
     private const int _MaxPrioriry = 100000;
     private const int CollectionsPagePriority = 135;
 
-    private static readonly PopupInfo _unlisted = new() { Priority = _MaxPrioriry, AllowedScreens = Enum.GetValues<ViewScreen>() };
+    private static readonly PopupInfo _unlisted = new()
+    {
+        Priority = _MaxPrioriry,
+        AllowedScreens = Enum.GetValues<ViewScreen>(),
+    };
 
     private readonly Dictionary<string, PopupInfo> mInfoDatabase = PopupInfoDatabase.Load("PopupDatabase");
     private readonly List<PopupModel> mPopupQueue = [];

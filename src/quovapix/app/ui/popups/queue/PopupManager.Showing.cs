@@ -84,7 +84,10 @@ internal sealed partial class PopupManager
     private void CheckIfInvisible(Popup? popup)
     {
         if (popup.IsAlive() && !popup.IsVisible && _CheckPopupIsLiveTask is null)
-            _CheckPopupIsLiveTask = CoroutineController.StartCoroutine(CheckCurrentPopup(popup), nameof(CheckCurrentPopup));
+            _CheckPopupIsLiveTask = CoroutineController.StartCoroutine(
+                CheckCurrentPopup(popup),
+                nameof(CheckCurrentPopup)
+            );
     }
 
     // A window that failed to show, or to clean up after itself, must not hold the canvas for ever.
