@@ -28,7 +28,7 @@ internal sealed class Dialog : Panel
     /// <summary>Puts turning rays behind the ribbon and throws confetti as the dialog appears.</summary>
     public Dialog Celebrating()
     {
-        Spawn(new Rays(Screen.Width).Faded(0.6f).Pinned(Anchor.Top, y: 120)).SiblingIndex = 0;
+        Spawn(new Rays(Screen.Width).Pinned(Anchor.Top, y: 120)).SiblingIndex = 0;
         return this.With(Particles.Confetti().Anchored(Anchor.Top));
     }
 }

@@ -1,16 +1,45 @@
+using SkiaSharp;
+
 namespace Quovapix.Kit;
 
 /// <summary>Golden rays that turn slowly behind a reward. They take no room in a layout.</summary>
 internal sealed class Rays : Node
 {
-    public Rays(float size = 600)
-    {
-        this.Sized(size).Floating();
-        Add(new Picture("effects/glow", size * 0.8f).Tinted(Palette.Gold));
-        Add(new Picture("effects/rays", size).Tinted(Palette.Gold).Spinning(seconds: 24));
-    }
+    private const int Count = 12;
+
+    private static readonly SKPath Fan = CreateFan();
+
+    private static readonly SKShader Fade = SKShader.CreateRadialGradient(
+        default,
+        radius: 1,
+        [Palette.Gold, Palette.Gold.WithAlpha(0)],
+        SKShaderTileMode.Clamp
+    );
+
+    public Rays(float size = 600) => this.Sized(size).Floating().Add(new Wheel().Scaled(size / 2).Spinning(seconds: 24));
 
     /// <summary>A prize with rays behind it and sparkles over it, as large in a layout as the prize alone.</summary>
     public static Node Behind(Node prize) =>
-        new Node { new Rays(prize.Width * 1.55f), prize, Particles.Twinkle(prize.Width) }.Fitted();
+        new Node { new Rays(prize.Width * 1.7f), prize, Particles.Twinkle(prize.Width) }.Fitted();
+
+    private static SKPath CreateFan()
+    {
+        using var fan = new SKPathBuilder();
+        for (var ray = 0; ray < Count; ray++)
+        {
+            fan.MoveTo(0, 0);
+            fan.LineTo(OnRim(ray));
+            fan.LineTo(OnRim(ray + 0.5f));
+            fan.Close();
+        }
+        return fan.Detach();
+
+        static SKPoint OnRim(float ray) => new(float.CosPi(2 * ray / Count), float.SinPi(2 * ray / Count));
+    }
+
+    /// <summary>The rays at a radius of 1.</summary>
+    private sealed class Wheel : Node
+    {
+        protected override void Draw(Painter painter) => painter.FillPath(Fan, Fade);
+    }
 }
