@@ -16,7 +16,8 @@ internal sealed class Rays : Node
         SKShaderTileMode.Clamp
     );
 
-    public Rays(float size = 600) => this.Sized(size).Floating().Add(new Wheel().Scaled(size / 2).Spinning(seconds: 24));
+    public Rays(float size = 600) =>
+        this.Sized(size).Floating().Add(new Wheel().Scaled(size / 2).Spinning(seconds: 24));
 
     /// <summary>A prize with rays behind it and sparkles over it, as large in a layout as the prize alone.</summary>
     public static Node Behind(Node prize) =>

@@ -1,0 +1,115 @@
+namespace Quovapix.Tests.Kit;
+
+public sealed class WidgetTests : HeadlessTest
+{
+    [Fact]
+    public void AWindowPopsInQuicklyAndShieldsTheScreenUntilItIsClosed()
+    {
+        var behind = Host.Show(new Button("COMMON_PLAY", Tone.Go).Anchored(Anchor.Bottom));
+        var window = Scenes.Add(new Notice());
+
+        window.Show();
+        Host.StepUntil(() => window.IsVisible, seconds: 0.3);
+        Assert.Equal(Vector2.One, window.Content.Scale);
+        Assert.False(Host.CanPress(behind));
+
+        Host.Press("Close");
+        Host.StepUntil(() => !window.IsAlive(), seconds: 0.3);
+        Assert.True(Host.CanPress(behind));
+    }
+
+    [Fact]
+    public void AButtonLooksDifferentInEachStateAndClicksOnlyWhileEnabled()
+    {
+        AudioManager.Instance.SwitchSoundEffectsVolume(true);
+        var clicks = 0;
+        var button = Host.Show(new Button("COMMON_OK", Tone.Go, () => clicks++));
+        var onFace = Screen.Center + new Vector2(-180, 0);
+        var looks = new HashSet<SkiaSharp.SKColor> { Host.ColorAt(onFace) };
+
+        Host.Hover(onFace);
+        looks.Add(Host.ColorAt(onFace));
+        Host.PointerDown(onFace);
+        looks.Add(Host.ColorAt(onFace));
+        Host.PointerUp();
+        button.Interactable = false;
+        looks.Add(Host.ColorAt(onFace));
+        Host.Click(onFace);
+
+        Assert.Equal(4, looks.Count);
+        Assert.Equal(1, clicks);
+        Assert.Equal(SoundNames.Light_panel_on, AudioManager.Instance.IsSoundEffectPlaying());
+    }
+
+    [Fact]
+    public void LongCaptionsShrinkRatherThanLeaveTheDialog()
+    {
+        static Label Long() => new(TextStyle.LightHeading, "Weiterspielen und gewinnen");
+        var dialog = Host.Show(
+            new Dialog(Long(), onClose: () => { })
+            {
+                new Button(Tone.Go, null, Long(), Amount.Coins(new Label(TextStyle.LightHeading, "30"))),
+                new Row(Metrics.Gap)
+                {
+                    new Button("COMMON_NO_THANKS", Tone.Berry),
+                    new Button("COMMON_CONGRATULATIONS", Tone.Go),
+                },
+            }
+        );
+
+        Host.Screenshot("kit-long-captions");
+        Assert.All(
+            dialog.FindAll<Label>(),
+            label => Assert.InRange(label.WorldRect.Max.X, 0, dialog.WorldRect.Max.X - Metrics.Margin)
+        );
+    }
+
+    [Fact]
+    public void AFormattedLabelKeepsItsArgumentsWhenItWakesAndInAnotherLanguage()
+    {
+        var label = Host.Show(new LocalizedLabel("COMMON_LEVEL").Format(12));
+        Assert.Equal("Level 12", label.Text);
+
+        Localization.Language = "ru";
+        LocalizableText.UpdateAll();
+        Assert.Equal("Уровень 12", label.Text);
+    }
+
+    [Fact]
+    public void ATabChosenBeforehandShowsAtOnceAndAClickGlidesToAnother()
+    {
+        var (first, second) = (new Tab("COMMON_PLAY"), new Tab("COMMON_REWARD"));
+        Scenes.Add(new TabBar(first, second));
+        first.SetSilently(true);
+        Assert.Equal(1, first.Progress.Value);
+
+        Host.Step();
+        Host.Press(second);
+        Assert.InRange(second.Progress.Value, 0, 0.9f);
+        Host.Run(0.2);
+        Assert.Equal((0, 1), (first.Progress.Value, second.Progress.Value));
+    }
+
+    [Fact]
+    public void ARewardLandsOnceEvenIfItsSourceIsGoneAndLeavesTheCounterAsItWas()
+    {
+        var pill = Host.Show(new CounterPill("coins/coin", new Label(TextStyle.Counter)).Anchored(Anchor.Top));
+        var prize = Host.Show(new Picture("coins/pile-1"));
+        var landings = 0;
+
+        RewardFlight.Coins(prize, pill.Icon, () => landings++);
+        prize.Destroy();
+        Host.StepUntil(() => pill.Icon.Scale.X > 1, seconds: 1);
+        Assert.Equal(0, landings);
+        Host.Run(1);
+
+        Assert.Equal(1, landings);
+        Assert.Equal(1, pill.Icon.Scale.X, tolerance: 1e-4f);
+        Assert.Null(Scenes.Find<RewardFlight>());
+    }
+
+    private sealed class Notice : Window
+    {
+        protected override Node Build() => new Dialog("COMMON_REWARD", onClose: Hide) { new Picture("icons/gift") };
+    }
+}

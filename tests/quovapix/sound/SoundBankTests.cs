@@ -1,0 +1,86 @@
+using Quovapix.Sound;
+
+namespace Quovapix.Tests.Sound;
+
+public sealed class SoundBankTests
+{
+    private static readonly SoundNames[] Music = [SoundNames.Music_gameplay_1, SoundNames.Music_gameplay_2];
+
+    private static readonly Dictionary<SoundNames, float[]> Rendered = Enum.GetValues<SoundNames>()
+        .Where(name => name != SoundNames.Unknown)
+        .AsParallel()
+        .Select(name => (name, SoundBank.RecipeFor(name).Render()))
+        .ToDictionary();
+
+    private static IEnumerable<SoundNames> Effects => Rendered.Keys.Except(Music);
+
+    [Fact]
+    public void EachNameFindsAClipOfItsOwnAtItsNumber()
+    {
+        var clips = SoundBank.CreateClips();
+
+        Assert.All(Rendered.Keys, name => Assert.Equal($"{name}", clips[(int)name].Name));
+        Assert.Distinct(Rendered.Values.Select(samples => samples.Sum(Math.Abs)));
+    }
+
+    [Fact]
+    public void EverySoundLeavesHeadroomForAnotherOverIt() =>
+        Assert.All(Rendered.Keys, name => Assert.InRange(Rendered[name].Max(Math.Abs), 0.05f, 0.55f));
+
+    [Fact]
+    public void EffectsBeginAndEndInSilence() =>
+        Assert.All(
+            Effects,
+            name => Assert.InRange(Rendered[name][..2].Concat(Rendered[name][^100..]).Max(Math.Abs), 0, 0.001f)
+        );
+
+    [Fact]
+    public void MusicRunsRoundItsLoopWithoutAClickOrAGap() =>
+        Assert.All(
+            Music,
+            name =>
+            {
+                var samples = Rendered[name];
+                float[] seam = [.. samples[^20..], .. samples[..20]];
+
+                Assert.InRange(samples.Length, 30 * AudioClip.SampleRate, int.MaxValue);
+                Assert.InRange(SharpestBend(seam), 0, 0.0005f);
+                Assert.InRange(SharpestBend(samples), 0, 0.015f);
+                Assert.InRange(Levels(samples).Min(), -50, 0);
+            }
+        );
+
+    [Fact]
+    public void EffectsAreEvenlyLoudAndTheMusicLiesWellBelowThem()
+    {
+        var effects = Effects.Select(name => Levels(Rendered[name]).Max()).ToList();
+
+        Assert.InRange(effects.Max() - effects.Min(), 0, 7);
+        Assert.All(Music, name => Assert.InRange(effects.Average() - Levels(Rendered[name]).Average(), 10, 20));
+    }
+
+    [Fact]
+    public void EveryMelodyFillsItsBarsExactly() =>
+        Assert.All(
+            [Songs.Stroll, Songs.Waltz],
+            song =>
+                Assert.All(
+                    song.Verses,
+                    verse =>
+                        Assert.Equal(
+                            verse.Bars.Select(_ => 2 * song.BeatsPerBar),
+                            verse
+                                .Melody.Split('|', '\n')
+                                .Select(bar => bar.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length)
+                        )
+                )
+        );
+
+    /// <summary>In dB below full scale, for each tenth of a second.</summary>
+    private static IEnumerable<double> Levels(float[] samples) =>
+        samples.Chunk(AudioClip.SampleRate / 10).Select(chunk => 10 * Math.Log10(chunk.Average(x => x * x)));
+
+    // A click is a corner in the wave, which no soft tone has.
+    private static float SharpestBend(float[] samples) =>
+        Enumerable.Range(2, samples.Length - 2).Max(i => Math.Abs(samples[i] - 2 * samples[i - 1] + samples[i - 2]));
+}
