@@ -7,7 +7,7 @@ internal sealed record Prominence(int FewestPixels, int MostPixels)
     public static readonly Prominence Medium = new(320, 1100);
     public static readonly Prominence Subtle = new(160, 340);
 
-    /// <summary>Two that are found at once, a quarter or so that take some looking, and the rest between.</summary>
+    /// <summary>Two that are found at once, up to a third that take some looking, and the rest between.</summary>
     public static IEnumerable<Prominence> MixOf(int count)
     {
         const int bold = 2;
@@ -26,6 +26,10 @@ internal sealed record Prominence(int FewestPixels, int MostPixels)
     /// <summary>Rules out, without drawing, an edit of a whole thing that is far too small or too large.</summary>
     public bool MayAdmit(Edit edit)
     {
+        // A mirror image keeps its colours and its bulk, and is easily overlooked however large it is.
+        if (this == Bold && edit.Kind == EditKind.Mirrored)
+            return false;
+
         var box = edit.Before.Box;
         var area = box.Width * box.Height;
         var isPartial = edit.Kind is EditKind.DetailChanged or EditKind.Recoloured;

@@ -16,7 +16,7 @@ internal sealed record Thing(Drawing Prop, Cast Cast, SKPoint Spot, float Length
     public float Scale => Length / Math.Max(Prop.Size.Width, Prop.Size.Height);
 
     /// <summary>Things are drawn in the order of their depth.</summary>
-    public float Depth => Cast.Pose is Pose.Standing or Pose.Floating ? Spot.Y : 0;
+    public float Depth => IsGrounded ? Spot.Y : 0;
 
     public SKRect Box
     {
@@ -38,10 +38,13 @@ internal sealed record Thing(Drawing Prop, Cast Cast, SKPoint Spot, float Length
     /// <summary>The box with room for the shadow or the ripples.</summary>
     public SKRect Reach => SKRect.Inflate(Box, Box.Width * 0.12f + 3, 12);
 
+    private bool IsGrounded => Cast.Pose is Pose.Standing or Pose.Floating;
+
     /// <summary>Whether it is within the picture, and neither hides the others nor is hidden by them.</summary>
     public bool FitsAmong(IEnumerable<Thing> others) => ((SKRect)Scene.Frame).Contains(Box) && !others.Any(Crowds);
 
-    // One thing may stand partly in front of another, but only if it is plainly nearer.
+    // One thing may stand partly in front of another, but only if it is plainly nearer. A balloon that touched a
+    // roof would seem to sit on it.
     private bool Crowds(Thing other)
     {
         var shared = SKRect.Intersect(Box, other.Box);
@@ -49,7 +52,7 @@ internal sealed record Thing(Drawing Prop, Cast Cast, SKPoint Spot, float Length
             return false;
 
         var behind = Depth < other.Depth ? this : other;
-        return Math.Abs(Depth - other.Depth) < 14 || Area(shared) > Area(behind.Box) * 0.16f;
+        return !behind.IsGrounded || Math.Abs(Depth - other.Depth) < 14 || Area(shared) > Area(behind.Box) * 0.16f;
     }
 
     private static float Area(SKRect box) => box.Width * box.Height;
