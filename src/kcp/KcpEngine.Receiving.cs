@@ -48,17 +48,10 @@ public sealed partial class KcpEngine
     }
 
     /// <summary>The length of the next message, or -1 while none is complete.</summary>
-    public int PeekSize()
-    {
-        var size = 0;
-        foreach (var fragment in _receiveQueue)
-        {
-            size += fragment.Data.Length;
-            if (fragment.FragmentsLeft == 0)
-                return size;
-        }
-        return -1;
-    }
+    public int PeekSize() =>
+        _receiveQueue.TryPeek(out var first) && first.FragmentsLeft < _receiveQueue.Count
+            ? _receiveQueue.Take(first.FragmentsLeft + 1).Sum(fragment => fragment.Data.Length)
+            : -1;
 
     /// <summary>Takes the next message and returns its length: -1 when there is none, -3 when it does not fit.</summary>
     public int Receive(Span<byte> buffer)
@@ -69,14 +62,14 @@ public sealed partial class KcpEngine
         if (size > buffer.Length)
             return -3;
 
+        // The first countdown decides, so that one which never reaches zero cannot block the queue.
         var wasFull = FreeWindow == 0;
-        Fragment fragment;
-        do
+        for (int left = _receiveQueue.Peek().FragmentsLeft; left >= 0; left--)
         {
-            fragment = _receiveQueue.Dequeue();
+            var fragment = _receiveQueue.Dequeue();
             fragment.Data.CopyTo(buffer);
             buffer = buffer[fragment.Data.Length..];
-        } while (fragment.FragmentsLeft > 0);
+        }
 
         QueueSegmentsInOrder();
         _owesWindow |= wasFull && FreeWindow > 0;
