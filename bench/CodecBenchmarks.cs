@@ -35,8 +35,25 @@ public class CodecBenchmarks
     {
         _map = Message switch
         {
-            Sample.Click => Envelope("room.event", new() { ["type"] = "game.click", ["idx"] = 3, ["x"] = 412, ["y"] = 77 }),
-            Sample.Room => Envelope("room.join", new() { ["roomID"] = 48213, ["round"] = 1, ["users"] = Players(4) }),
+            Sample.Click => Envelope(
+                "room.event",
+                new()
+                {
+                    ["type"] = "game.click",
+                    ["idx"] = 3,
+                    ["x"] = 412,
+                    ["y"] = 77,
+                }
+            ),
+            Sample.Room => Envelope(
+                "room.join",
+                new()
+                {
+                    ["roomID"] = 48213,
+                    ["round"] = 1,
+                    ["users"] = Players(4),
+                }
+            ),
             _ => Envelope("leaderboard.get", new() { ["boardID"] = "exp_delta_week", ["list"] = Players(100) }),
         };
         _bytes = [.. _writer.Serialize(ref _buffer, _map)];
@@ -61,7 +78,13 @@ public class CodecBenchmarks
     public object? OwnRead() => MessagePackDeserializer.Parse(_bytes);
 
     private static KeltoObject Envelope(string type, KeltoObject data) =>
-        new() { ["t"] = type, ["errorCode"] = "ok", ["id"] = 314, ["data"] = data };
+        new()
+        {
+            ["t"] = type,
+            ["errorCode"] = "ok",
+            ["id"] = 314,
+            ["data"] = data,
+        };
 
     private static List<KeltoObject> Players(int count) =>
         [

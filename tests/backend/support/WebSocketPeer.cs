@@ -56,11 +56,11 @@ internal sealed class WebSocketPeer : IDisposable
         connection.Write(() => connection.Socket.SendAsync(message, WebSocketMessageType.Binary, true, default));
     }
 
-    /// <summary>Writes past the framing.</summary>
+    /// <summary>Writes past the framing, also while muted.</summary>
     public void SendRaw(byte[] bytes)
     {
         if (_connection is { } connection)
-            connection.Write(() => connection.Stream.WriteAsync(bytes).AsTask());
+            connection.Write(() => connection.Stream.Socket.SendAsync(bytes));
     }
 
     /// <summary>Closes the socket without a word, after what was sent has left.</summary>
@@ -136,11 +136,11 @@ internal sealed class WebSocketPeer : IDisposable
         ) => peer.Muted ? default : base.WriteAsync(buffer, cancellationToken);
     }
 
-    private sealed class Connection(Stream stream, KeltoActivity client)
+    private sealed class Connection(NetworkStream stream, KeltoActivity client)
     {
         private Task _writing = Task.CompletedTask;
 
-        public Stream Stream => stream;
+        public NetworkStream Stream => stream;
         public bool IsWriting => !_writing.IsCompleted;
         public WebSocket Socket { get; } = WebSocket.CreateFromStream(stream, true, null, Timeout.InfiniteTimeSpan);
         public long ClientSent { get; set; } = client.WebSocketMessagesSent;

@@ -42,10 +42,8 @@ public sealed class WebSocketTests : IDisposable
         Peer.WebSocket.Muted = true;
 
         _host.Advance(6000);
-        Peer.WebSocket.Muted = false;
         Peer.WebSocket.SendRaw([0x8A, 0, 0x8A, 4, 9, 9, 9, 9]);
         _host.WaitFor(() => Peer.WebSocket.HasWrittenAll);
-        Peer.WebSocket.Muted = true;
         _host.RunUntil(() => client.Failures.Count > 0);
 
         Assert.Equal((true, Peer.Requests[^1].At + 10_000), Assert.Single(client.Failures));
@@ -80,10 +78,11 @@ public sealed class WebSocketTests : IDisposable
         Peer.WebSocket.Muted = true;
 
         client.Communicator.Start();
+        _host.WaitFor(() => Peer.WebSocket.IsConnected);
         _host.Advance(4990);
         Assert.Empty(client.Failures);
         _host.Advance(10);
-        _host.WaitFor(() => client.Failures.Count == 1);
+        _host.WaitFor(() => client.Failures.Count == 1 && !Peer.WebSocket.IsConnected);
         Assert.Equal(1, _host.Preferences.Values["com.tarvel.kelto.WebSocketUrlIndex"]);
 
         Peer.WebSocket.Muted = false;
