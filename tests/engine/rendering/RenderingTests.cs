@@ -141,6 +141,9 @@ public sealed class RenderingTests : EngineTest
             }.Sized(80)
         );
         Host.Hover(Screen.Center + new Vector2(0, 300));
+
+        // Twice, so that the jump back to the first frame has been seen before it is measured.
+        RunFrames();
         RunFrames();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
