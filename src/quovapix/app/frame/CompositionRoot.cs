@@ -33,7 +33,7 @@ internal sealed class CompositionRoot : SceneSingleton<CompositionRoot>
 
     protected override void InitSingleton()
     {
-        Log.Info($"CompositionRoot  =============   Device.AppVersion : {Device.AppVersion}");
+        Log.Info($"CompositionRoot  =============   Application Version : {Device.AppVersion}");
         debug = false;
         InitSystem();
     }
