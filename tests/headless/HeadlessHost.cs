@@ -68,6 +68,8 @@ public sealed partial class HeadlessHost : IDisposable
     {
         WaitForQuiet();
         Clock.Advance(by);
+        // What the timers have just set off would otherwise race with the frame.
+        WaitForQuiet();
         Runtime.Step();
         if (!ToleratesExceptions && _exceptions.TryDequeue(out var exception))
             throw new HeadlessException($"The game threw {exception}");

@@ -28,6 +28,14 @@ internal sealed partial class Journey
 
     public void Run(double seconds) => Host.Run(seconds);
 
+    /// <summary>Lets hours or days pass at once, as a sleeping computer does, and waits until the link is back.</summary>
+    public void Skip(TimeSpan time)
+    {
+        Host.Jump(time);
+        Run(seconds: 5);
+        Until(() => KeltoApi.Context.Communicator.LoggedIn && !Windows.Contains(nameof(ConnectionProblem)));
+    }
+
     /// <summary>Steps until the condition holds, and fails when it doesn't within so many seconds on the clock.</summary>
     public void Until(
         Func<bool> condition,

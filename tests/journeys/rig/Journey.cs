@@ -72,7 +72,8 @@ internal sealed partial class Journey : IDisposable
         {
             Log.MessageReceived -= Record;
             StopServer();
-            _folder.Delete(recursive: true);
+            if (Directory.Exists(DataFolder))
+                _folder.Delete(recursive: true);
         }
     }
 
