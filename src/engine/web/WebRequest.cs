@@ -39,7 +39,9 @@ public sealed class WebRequest : IDisposable
 
     public string Text => Encoding.UTF8.GetString(Data).TrimStart('\uFEFF');
 
-    public TaskAwaiter<WebRequest> GetAwaiter() => _completion.Task.GetAwaiter();
+    public Task<WebRequest> Completion => _completion.Task;
+
+    public TaskAwaiter<WebRequest> GetAwaiter() => Completion.GetAwaiter();
 
     /// <summary>Fails the request at once, unless it is done.</summary>
     public void Abort()

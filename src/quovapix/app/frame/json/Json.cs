@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
 
 namespace Quovapix.App;
@@ -16,6 +17,7 @@ internal static partial class Json
         PropertyNameCaseInsensitive = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
         Converters = { new PlainValueConverter(), new ScalarTextConverter(), new JsonStringEnumConverter() },
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { SkipUnwantedNulls } },
     };
 
     [GeneratedRegex(@"[\x00-\x1F]")]
@@ -48,5 +50,15 @@ internal static partial class Json
         // The backend's dialect has no white space, so every control character in it belongs to a text.
         var json = ControlCharacter.Replace(data?.ToJSONString() ?? "{}", match => $"\\u{(int)match.ValueSpan[0]:X4}");
         return Read<T>(json) ?? new T();
+    }
+
+    // A null for a member that is declared never to be null counts as a missing key.
+    private static void SkipUnwantedNulls(JsonTypeInfo type)
+    {
+        foreach (var member in type.Properties)
+        {
+            if (member is { IsSetNullable: false, PropertyType.IsValueType: false, Set: { } set })
+                member.Set = (model, value) => set(model, value ?? member.Get?.Invoke(model));
+        }
     }
 }

@@ -1,0 +1,51 @@
+namespace Quovapix.Match;
+
+/// <summary>Loads a picture, and gives up on a download that has stalled.</summary>
+internal sealed class ImageWebLoader(string url, string filepath, string sa_filepath)
+    : WebLoader<Texture>(url, filepath, sa_filepath)
+{
+    public const string SOURCE_URL = "url";
+    public const string SOURCE_PRECACHE = "precache";
+    public const string SOURCE_ASSETS = "assets";
+
+    private static readonly TimeSpan _pollInterval = TimeSpan.FromMilliseconds(30);
+    private static readonly TimeSpan _stallLimit = TimeSpan.FromSeconds(10);
+
+    public Texture? ImageTexture { get; private set; }
+    public string? Source { get; private set; }
+
+    protected override Texture? LoadFromFile() =>
+        Keep(ImageTexture ?? ReadCacheFile(Decode), SOURCE_PRECACHE) ?? Keep(ReadPackedFile(Decode), SOURCE_ASSETS);
+
+    protected override async Task<Texture?> LoadFromWeb()
+    {
+        using var request = Web.Get(mWebUrl);
+        await WaitWhileGrowing(request);
+        if (!request.IsSuccess)
+            TrackError(request.IsDone ? request.Error : "TimeOut", "image");
+        else if (Keep(Decode(request.Data), SOURCE_URL) is not null)
+            SaveCacheFile(request.Data);
+        return ImageTexture;
+    }
+
+    private static Texture? Decode(byte[] content) => Texture.Decode(content);
+
+    private async Task WaitWhileGrowing(WebRequest request)
+    {
+        var (lastProgress, stalled) = (0f, TimeSpan.Zero);
+        while (!request.IsDone && stalled <= _stallLimit)
+        {
+            await Poll(request, _pollInterval);
+            var progress = request.Progress;
+            stalled = progress > lastProgress ? TimeSpan.Zero : stalled + _pollInterval;
+            lastProgress = progress;
+        }
+    }
+
+    private Texture? Keep(Texture? texture, string source)
+    {
+        if (texture is not null)
+            (ImageTexture, Source) = (texture, source);
+        return texture;
+    }
+}
