@@ -7,6 +7,8 @@ public static class Input
 {
     public static Vector2 PointerPosition => Port.Pointer.Position;
     public static bool IsPressed => Port.Pointer.IsDown;
+    public static IReadOnlyList<Vector2> Touches => IsPressed ? [PointerPosition] : [];
+
     public static int TouchCount => IsPressed ? 1 : 0;
 
     /// <summary>The button went down in this frame.</summary>

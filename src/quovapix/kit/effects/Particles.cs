@@ -52,6 +52,24 @@ internal static class Particles
             }
         );
 
+    /// <summary>Sparkles left behind by something that moves, from when it is played until it is stopped.</summary>
+    public static ParticleEmitter Trail(float size) =>
+        new(
+            new ParticleStyle("effects/sparkle")
+            {
+                Rate = 60,
+                Duration = float.PositiveInfinity,
+                Lifetime = (0.35f, 0.6f),
+                Size = (size * 0.6f, size),
+                EndScale = 0.1f,
+                Speed = (0, size * 1.5f),
+                LeavesTrail = true,
+            }
+        )
+        {
+            PlaysOnEnable = false,
+        };
+
     /// <summary>Endless twinkling over a square of that side.</summary>
     public static ParticleEmitter Twinkle(float side) =>
         new ParticleEmitter(

@@ -14,6 +14,17 @@ internal static class Decoration
         public T Pulsing() =>
             node.With(new IdleMotion(1.2f, t => node.Scale = new(1.03f - 0.03f * float.CosPi(2 * t))));
 
+        /// <summary>Moves to and fro between its place and so far from it, as something that points does.</summary>
+        public T Bobbing(Vector2 reach)
+        {
+            var rest = node.AnchoredPosition;
+            return node.With(new IdleMotion(0.9f, t => node.At(rest + reach * float.SinPi(t))));
+        }
+
+        /// <summary>Springs up from nothing whenever it is switched on.</summary>
+        public T PoppingIn() =>
+            node.With(new Animator("Pop") { AnimationClip.Clip("Pop").Scale(node, to: 1, 0.3f, Ease.OutBack, from: 0) });
+
         /// <summary>Rocks gently about its pivot.</summary>
         public T Swaying() => node.With(new IdleMotion(2.6f, t => node.Rotation = 4 * float.SinPi(2 * t)));
 

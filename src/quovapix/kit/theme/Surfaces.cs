@@ -34,6 +34,20 @@ internal static class Surfaces
             bleed: ShadowDrop
         );
 
+    /// <summary>A matt card on the night, with a light edge and a darker lip.</summary>
+    public static Sprite Plate(Tone tone) =>
+        Sprite.Painted(
+            (canvas, size) =>
+            {
+                var face = SKRect.Create(size.X, size.Y - Metrics.Lip / 2);
+                var deep = Color.Lerp(tone.Bottom, tone.Lip, 0.6f);
+                Fill(canvas, SKRect.Create(size.X, size.Y), Metrics.Radius, Color.Lerp(tone.Lip, Palette.Ink, 0.4f));
+                Shade(canvas, face, Metrics.Radius, tone.Top, deep);
+                face.Inflate(-3, -3);
+                Shade(canvas, face, Metrics.Radius - 3, tone.Bottom, deep);
+            }
+        );
+
     private static float SlabRadius(Vector2 size) => Math.Min(48, Math.Min(size.X, size.Y) * 0.38f);
 
     private static void PaintPanel(SKCanvas canvas, Vector2 size)
