@@ -24,6 +24,7 @@ internal static class StandIns
             Reachability = new ServerReachability(server),
             Updates = new NoAppUpdates(),
             Links = new BrowserLinks(launch),
+            Haptics = new NoHaptics(),
             Secrets = new ProtectedStore(Device.DataFolder),
             Http = _http.Value = HandlerFor(server),
         };

@@ -13,6 +13,7 @@ public sealed record PlatformServices
     public required IReachability Reachability { get; init; }
     public required IAppUpdates Updates { get; init; }
     public required ILinkOpener Links { get; init; }
+    public required IHaptics Haptics { get; init; }
     public required IKeltoSecrets Secrets { get; init; }
 
     /// <summary>Carries the backend library's downloads, uploads and WebSocket upgrade.</summary>

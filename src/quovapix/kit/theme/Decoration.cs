@@ -23,7 +23,9 @@ internal static class Decoration
 
         /// <summary>Springs up from nothing whenever it is switched on.</summary>
         public T PoppingIn() =>
-            node.With(new Animator("Pop") { AnimationClip.Clip("Pop").Scale(node, to: 1, 0.3f, Ease.OutBack, from: 0) });
+            node.With(
+                new Animator("Pop") { AnimationClip.Clip("Pop").Scale(node, to: 1, 0.3f, Ease.OutBack, from: 0) }
+            );
 
         /// <summary>Rocks gently about its pivot.</summary>
         public T Swaying() => node.With(new IdleMotion(2.6f, t => node.Rotation = 4 * float.SinPi(2 * t)));

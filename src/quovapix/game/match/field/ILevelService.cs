@@ -9,7 +9,7 @@ internal interface ILevelService : IDisposable
     List<User> Users { get; }
     List<BattleRoyaleGameTeam> BattleRoyaleTeams { get; }
     List<User> PreviousUsers { get; set; }
-    int MarksLeft { get; }
+    int MarksLeft { get; set; }
     int MissWarnings { get; }
     bool IsLoseWarningShown { get; set; }
     bool IsCollectablesComplete { get; set; }
@@ -46,4 +46,6 @@ internal interface ILevelService : IDisposable
     void AddCachedClickRequest(int index);
     void RemoveCachedClickRequest(int index);
     void FindAllMarks();
+    void RefreshDiffsCounter();
+    void ShowLoseWarning();
 }

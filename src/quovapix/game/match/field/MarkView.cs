@@ -84,7 +84,10 @@ internal sealed class MarkView : Node
         hintEffect_.Play();
         EventController.Invoke(EventMessage.CheckHint);
         ShowOutline(hintEffect_.Color);
-        Tween.Value(0, 2, 1.2f, phase => lineRenderer_.Alpha = 0.7f + 0.3f * float.CosPi(phase), Ease.Linear).Looped().BoundTo(lineRenderer_);
+        Tween
+            .Value(0, 2, 1.2f, phase => lineRenderer_.Alpha = 0.7f + 0.3f * float.CosPi(phase), Ease.Linear)
+            .Looped()
+            .BoundTo(lineRenderer_);
         mHintRoutine ??= StartRoutine(WalkOutline());
     }
 
@@ -96,7 +99,9 @@ internal sealed class MarkView : Node
 
         // A dark rim sets off green and yellow, and a light one blue and red.
         lineRenderer_.RimColor = color.G > 0.5f ? Palette.Ink : Color.White;
-        Tween.Value(2.5f * Thickness, Thickness, 0.35f, width => lineRenderer_.Thickness = width).BoundTo(lineRenderer_);
+        Tween
+            .Value(2.5f * Thickness, Thickness, 0.35f, width => lineRenderer_.Thickness = width)
+            .BoundTo(lineRenderer_);
     }
 
     private IEnumerator<Wait> WalkOutline()

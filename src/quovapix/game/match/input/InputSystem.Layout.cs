@@ -33,7 +33,7 @@ internal sealed partial class InputSystem
     private static RawImage VerticalImage(string name) =>
         new RawImage().Named(name).Sized(LevelService.VERTICAL_IMAGE_WIDTH, LevelService.VERTICAL_IMAGE_HEIGHT);
 
-    private static Node Bubble(string key) =>
+    private static Tag Bubble(string key) =>
         new Tag(new LocalizedLabel(key, TextStyle.LightBody.On(Tone.Berry)), Tone.Berry).Tall(72).Pulsing();
 
     // The frame lies over the picture's corners, which is cheaper than clipping them in every frame.
@@ -52,7 +52,7 @@ internal sealed partial class InputSystem
             .Blocking();
     }
 
-    private Node Prompts() =>
+    private Layer Prompts() =>
         new Layer(MatchMetrics.EffectsOrder)
         {
             checkParent.Stretched(),
@@ -75,7 +75,7 @@ internal sealed partial class InputSystem
                 .Inactive(),
         };
 
-    private Node ZoomControls()
+    private Row ZoomControls()
     {
         var percent = new ScalePercent();
         _scalePercents.Add(percent);

@@ -23,7 +23,10 @@ internal sealed partial class PinchableScrollRect
         if (isHintActivated_)
             return;
 
-        if (touches is [var first, ..] && Input.RaycastAll(first).FindLast(hit => hit.Name.Contains("Image")) is { } picture)
+        if (
+            touches is [var first, ..]
+            && Input.RaycastAll(first).FindLast(hit => hit.Name.Contains("Image")) is { } picture
+        )
             isMain_ = picture.Name == mainName;
 
         if (isMain_)

@@ -3,8 +3,6 @@ namespace Quovapix.Match;
 /// <summary>The daily tasks' button in the game scene, with a bar of how many are done.</summary>
 internal sealed class TasksButton : Button
 {
-    private const int DailyTasks = 3;
-
     public TasksButton()
         : base(Tone.Grape, null, new Picture("icons/clipboard", 66))
     {
@@ -13,5 +11,5 @@ internal sealed class TasksButton : Button
         Add(new ProgressBar().Following(Progress).Sized(84, 21).Pinned(Anchor.Bottom, 0, 12));
     }
 
-    public ProgressIndicator Progress { get; } = new(0, DailyTasks);
+    public ProgressIndicator Progress { get; } = new(0, DailyTaskNode.TasksPerDay);
 }

@@ -13,7 +13,11 @@ internal sealed class FlyingSpark : Layer
         : base(MatchMetrics.EffectsOrder)
     {
         _trail = Particles.Trail(size: 60).Tinted(color);
-        _head = new Node { new Picture("effects/glow", 156).Tinted(color), new Picture("effects/sparkle", 84).Spinning(1) };
+        _head = new Node
+        {
+            new Picture("effects/glow", 156).Tinted(color),
+            new Picture("effects/sparkle", 84).Spinning(1),
+        };
         this.Sized(0).With(_trail, _head.Inactive(), _cargo);
     }
 

@@ -21,12 +21,13 @@ internal sealed partial class LevelManager
             popupCanvas,
         }.Stretched();
 
-    private static Node PictureStage(Camera camera, params Node[] holders) =>
+    private static Layer PictureStage(Camera camera, params Node[] holders) =>
         new Layer(camera: camera) { camera, holders };
 
-    private static Node ProgressMark() => new Picture("effects/glow", StarSide * 1.6f).Tinted(Palette.Gold).Inactive();
+    private static Picture ProgressMark() =>
+        new Picture("effects/glow", StarSide * 1.6f).Tinted(Palette.Gold).Inactive();
 
-    private static Node Star() => new Picture("icons/star", StarSide).PoppingIn().Inactive();
+    private static Picture Star() => new Picture("icons/star", StarSide).PoppingIn().Inactive();
 
     private Node Header() =>
         new Node
@@ -45,7 +46,9 @@ internal sealed partial class LevelManager
         {
             new Row(Metrics.SmallGap)
             {
-                _starTrack.With(progress.Zip(stars, (mark, star) => new Picture("icons/star-empty", StarSide) { mark, star })),
+                _starTrack.With(
+                    progress.Zip(stars, (mark, star) => new Picture("icons/star-empty", StarSide) { mark, star })
+                ),
                 InputSystem.devButtonFindAllMarks,
             }.Anchored(Anchor.Left),
             new Column(spacing: 3)
@@ -67,7 +70,7 @@ internal sealed partial class LevelManager
             .Anchored(Anchor.Top, 0, -MatchMetrics.Edge - MatchMetrics.HeaderHeight)
             .Sized(MatchMetrics.BoardWidth - Metrics.Gap, MatchMetrics.StatusHeight);
 
-    private Node Tray()
+    private Box Tray()
     {
         foreach (var slot in slots)
         {
@@ -76,6 +79,8 @@ internal sealed partial class LevelManager
             itemColliders.Add(slot.Spawn(new Pressable().OnPress(popup.Show).Sized(Slot.Side)));
         }
         ClearSlots();
-        return new Box(Palette.Shade, 48) { _tray.Stretched(9) }.Sized(660, 168).InFooter(-42);
+        return new Box(Palette.Shade, 48) { _tray.Stretched(9) }
+            .Sized(660, 168)
+            .InFooter(-42);
     }
 }

@@ -3,8 +3,6 @@ namespace Quovapix.Match;
 /// <summary>A team's header in a season match: its two members and their score.</summary>
 internal sealed class BattleRoyaleGameTeam(Tone tone) : View
 {
-    public const int TeamSize = 2;
-
     public readonly Label ScoreText = new Label(TextStyle.Title.On(tone), "0").Lines(1);
 
     private readonly Avatar[] _members = [new(108), new(108)];

@@ -29,7 +29,9 @@ internal sealed class TaskItemCollectedPopup : View
     protected override Node Build() =>
         new Row(Metrics.SmallGap, Insets.Symmetric(Metrics.Gap, Metrics.SmallGap))
         {
-            new Box(Palette.Ink, Metrics.Radius) { BorderColor = Color.White, BorderWidth = 5 }.Stretched().Floating(),
+            new Box(Palette.Ink, Metrics.Radius) { BorderColor = Color.White, BorderWidth = 5 }
+                .Stretched()
+                .Floating(),
             icon,
             countText,
             complete,

@@ -1,0 +1,64 @@
+using System.Text.Json;
+
+namespace Quovapix.Match;
+
+internal sealed partial class LevelService
+{
+    /// <summary>The shown pair's requests by difference index. Every change is stored, to outlive the connection.</summary>
+    private SortedDictionary<int, RequestStatus> _offlineRequest = [];
+
+    public void AddCachedPayedHintRequest()
+    {
+        if (_offlineRequest.Where(entry => entry.Value == RequestStatus.Hint).ToList() is [var first, ..])
+            _offlineRequest[first.Key] = RequestStatus.HintPayed;
+        SaveCachedRequests();
+    }
+
+    public void AddCachedClickRequest(int index) =>
+        ChangeCachedRequest(
+            index,
+            status =>
+                status switch
+                {
+                    RequestStatus.Hint => RequestStatus.HintAndClick,
+                    RequestStatus.Null or RequestStatus.HintPayed => RequestStatus.Click,
+                    _ => status,
+                }
+        );
+
+    public void RemoveCachedClickRequest(int index) => ChangeCachedRequest(index, _ => RequestStatus.ClickVer);
+
+    public void ResetCachedHintRequests() => Preferences.DeleteKey(Prefs.CACHED_REQUEST);
+
+    private static SortedDictionary<int, RequestStatus> ParseCachedRequests(string text)
+    {
+        try
+        {
+            return string.IsNullOrWhiteSpace(text) ? [] : Json.Read<SortedDictionary<int, RequestStatus>>(text) ?? [];
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
+    }
+
+    private void CreateOfflineRequestList() =>
+        _offlineRequest = new(
+            Enumerable.Range(FirstShownIndex, DiffCount).ToDictionary(index => index, _ => RequestStatus.Null)
+        );
+
+    private void AddCachedHintRequest()
+    {
+        if (NextUnhinted is { } mark)
+            ChangeCachedRequest(mark.index, status => status == RequestStatus.Null ? RequestStatus.Hint : status);
+    }
+
+    private void ChangeCachedRequest(int index, Func<RequestStatus, RequestStatus> change)
+    {
+        if (_offlineRequest.TryGetValue(index, out var status))
+            _offlineRequest[index] = change(status);
+        SaveCachedRequests();
+    }
+
+    private void SaveCachedRequests() => Preferences.SetString(Prefs.CACHED_REQUEST, Json.Write(_offlineRequest));
+}

@@ -1,0 +1,112 @@
+namespace Quovapix.Match;
+
+internal sealed partial class LevelService
+{
+    private const int CollectionsPerLabel = 4;
+
+    /// <summary>The day's tasks have been handed out, and the player is not waiting for the next day's.</summary>
+    private static bool AreTasksOpen => DailyTaskNode.Current is { IsWaiting: false };
+
+    public void Init(Action? callback)
+    {
+        _gameLost = false;
+        CoroutineController.StartCoroutine(InitRoutine(callback), "LevelServiceInitRoutine");
+    }
+
+    private IEnumerator<Wait> InitRoutine(Action? callback)
+    {
+        while (_roomService.levelData is not { IsLoaded: true })
+            yield return Wait.NextFrame;
+        if (Scene is not { } scene)
+            yield break;
+
+        PrepareRound(scene, _roomService.levelData);
+        while (!_initUsersDone)
+            yield return Wait.NextFrame;
+        if (!scene.IsAlive())
+            yield break;
+
+        ShowField(scene);
+        // These two come before the field counts as ready, or restored finds would be rewarded again.
+        RestoreGameProgressOnReconnect(scene);
+        ResendCachedRequests();
+        callback?.Invoke();
+        BeginPlay(scene);
+    }
+
+    private void PrepareRound(LevelManager scene, ImagePairDataModel pair)
+    {
+        Log.Info("InitRoutine - levelData.IsLoaded");
+        Log.Info($"InitRoutine - levelData.PictureData = {pair.PictureData.Count}");
+        Log.Info($"InitRoutine - LevelManager.instance = {scene}");
+        _roomService._isFirstTimeStart = false;
+
+        CountRound();
+        AmplitudeTracker.SetDynamicData("diffsAll", MarksLeft);
+        scene.imageCounter.SetImageCounters(ImagesPairAmount);
+        scene.imageCounter.SetImageActive(ShownPair + 1);
+
+        if (Tutorial.IsFinished && !IsRoyale)
+            PrepareCollecting(scene);
+        else
+            scene.collectionsLabel.Active = false;
+        Log.Info("InitRoutine - logic processed");
+        UpdateClollectablesSlots();
+        OnGameStar();
+        Log.Info("InitRoutine - call InitMarks");
+        InitMarks(onNextImage: false);
+    }
+
+    private void CountRound()
+    {
+        ImagesPairAmount = Level?.imagesAmount ?? ImagesPairAmount;
+        MarksLeft = RoundDiffCount;
+    }
+
+    private void PrepareCollecting(LevelManager scene)
+    {
+        Log.Info("InitRoutine - get logicModel");
+        Log.Info($"InitRoutine - logicModel = {DailyTaskNode.Current?.name}");
+        if (DailyTaskNode.Current is not null && AppConfig.DailyTasksEnabled)
+        {
+            Log.Info("InitRoutine - set tasksButton state");
+            scene.InputSystem.tasksButton.Active = AreTasksOpen;
+        }
+        ShowCollectionsLabel(scene.collectionsLabel);
+        UpdateCollectableVars();
+        CollectablesInit();
+    }
+
+    private void ShowCollectionsLabel(IconButton label)
+    {
+        var nodes = LogicNodes.Live;
+        if (nodes.Count == 0)
+            Log.Warning("InitRoutine - KeltoApi.LogicManager.Nodes is null or empty");
+
+        label.Active = nodes.Any(node => node.tree?.stringID?.Contains(CollectionNode.Prefix) == true);
+        var sprites = SpriteAtlasManager.instance.collectionLables;
+        if (
+            label.Active
+            && sprites.ElementAtOrDefault(_characterService.CurrentCollectionID / CollectionsPerLabel) is { } sprite
+        )
+            label.Picture.Sprite = sprite;
+    }
+
+    private void ShowField(LevelManager scene)
+    {
+        RefreshDiffsCounter();
+        SetHintButton(true);
+        scene.level.Text = $"{_roomService.LevelID}";
+        scene.ShowSlots(MarkViews.Count);
+    }
+
+    private void BeginPlay(LevelManager scene)
+    {
+        _isLevelInited = true;
+        if (_roomService.TooManyMisses)
+            _roomService.Click(false, 0);
+        StartTutorialPrompts(scene.InputSystem);
+        RestartZoneTimer();
+        _roomService.IsReconnecting = false;
+    }
+}

@@ -1,0 +1,95 @@
+namespace Quovapix.Match;
+
+internal sealed partial class LevelService
+{
+    public void CloseShutter(bool isRoundWon)
+    {
+        _isLevelInited = false;
+        if (Scene is not { } scene)
+            return;
+
+        SetShutter(isRoundWon ? scene.shutterWinProgressor : scene.shutterProgressor, isClosed: true);
+        scene.SetLoadingProgress(0);
+        scene.ShowLoadingProgress(!isRoundWon);
+        SetHintButton(false);
+    }
+
+    public void ShutterReset() => CoroutineController.StartCoroutine(ShutterResetRoutine());
+
+    public void OnNextImage(bool resetShutter)
+    {
+        PrepareCollectablesOfPair();
+        InitMarks(onNextImage: true);
+        if (!IsRoyale)
+            SetTaskIconToUser();
+        if (resetShutter)
+            ShutterReset();
+        RestartZoneTimer();
+        _isLevelInited = true;
+    }
+
+    public void OnNextRound()
+    {
+        InitGameVariables();
+        PrepareCollectablesOfPair();
+        RemoveTextureLinks();
+        InitMarks(onNextImage: false);
+        InitUsers();
+        RestartZoneTimer();
+        _isLevelInited = true;
+    }
+
+    public void SetLoadingProgress(float progress)
+    {
+        Scene?.SetLoadingProgress(progress);
+        var curtains = AsyncSceneLoader.instance.curtains;
+        curtains.SetLoadingProgress(progress);
+        curtains.ShowLoadingProgress(progress > 0 && curtains.progressor.Value < Curtains.Open);
+    }
+
+    private static void SetShutter(ProgressIndicator shutter, bool isClosed)
+    {
+        shutter.Node.RaycastTarget = isClosed;
+        shutter.SetValue(isClosed ? 1 : 0);
+    }
+
+    private IEnumerator<Wait> ShutterResetRoutine()
+    {
+        while (!_isLevelInited)
+            yield return Wait.NextFrame;
+        if (Scene is not { } scene)
+            yield break;
+
+        AudioManager.Instance.PlaySoundEffect(SoundNames.Next_part);
+        SetShutter(scene.shutterProgressor, isClosed: false);
+        SetShutter(scene.shutterWinProgressor, isClosed: false);
+        scene.ShowLoadingProgress(false);
+        SetLoadingProgress(0);
+        SetHintButton(true);
+        SetBuyedLastMark(false);
+        RefreshDiffsCounter();
+    }
+
+    private void PrepareCollectablesOfPair()
+    {
+        UpdateCollectableVars();
+        CollectablesInit();
+        Scene?.ClearSlots();
+        UpdateClollectablesSlots();
+    }
+
+    private void InitGameVariables()
+    {
+        Users.Clear();
+        MarkViews.Clear();
+        Points.Clear();
+        CountRound();
+        Scene?.usersParent.Scaled(ImagesPairAmount > 2 ? 0.9f : 1);
+    }
+
+    private void UpdateTasksButton()
+    {
+        if (AppConfig.DailyTasksEnabled && AreTasksOpen && _tasksVarModels is { } tasks)
+            Scene?.InputSystem.tasksButton.Progress.SetValue(tasks.Count(task => task.value >= task.maxValue));
+    }
+}

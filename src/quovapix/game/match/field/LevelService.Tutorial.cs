@@ -1,0 +1,79 @@
+namespace Quovapix.Match;
+
+internal sealed partial class LevelService
+{
+    private const float FirstGuideSeconds = 1;
+    private const float NextGuideSeconds = 5;
+    private const float TutorialArrowSeconds = 15;
+
+    private bool _isTutorialHintRoutineStarted;
+
+    public void TutorialHintArrow()
+    {
+        WarningLoseOff();
+        CoroutineController.StartCoroutine(TutorialHintArrowRoutine(), nameof(TutorialHintArrowRoutine));
+    }
+
+    private static void PointAt(MarkView mark)
+    {
+        Scene?.InputSystem.tutorialTaps.WorldPosition = CentreOf(mark, picture: 1);
+        Scene?.InputSystem.tutorialTaps.Active = true;
+        EventController.Invoke(EventMessage.OnHintFound, mark.index, false);
+    }
+
+    private void StartTutorialPrompts(InputSystem input)
+    {
+        if (Tutorial.Stage == Tutorial.FirstPicture)
+        {
+            CoroutineController.StartCoroutine(TutorialHintRoutine(FirstGuideSeconds));
+            input.tutorialHint.Active = true;
+            AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_START_TUTORIAL);
+            FirebaseHelper.LogEvent("start_tutorial");
+        }
+        else if (Tutorial.Stage == Tutorial.HintUsed)
+        {
+            CoroutineController.StartCoroutine(TutorialHintArrowRoutine(), nameof(TutorialHintArrowRoutine));
+        }
+    }
+
+    private void ContinueTutorial(Find find)
+    {
+        if (Tutorial.Stage <= Tutorial.FirstPicture && (_mark?.index == find.Index || _isTutorialHintRoutineStarted))
+            CoroutineController.StartCoroutine(TutorialHintRoutine(NextGuideSeconds), nameof(TutorialHintRoutine));
+        else if (Tutorial.Stage == Tutorial.HintUsed)
+            TutorialHintArrow();
+    }
+
+    private void GuideToDifference()
+    {
+        if (_mark is null)
+            return;
+        OnPayHint(true);
+        AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_DIFF_HIGHLIGHTED, "type", "DIFF HIGHLIGHTED");
+    }
+
+    private void GiveFirstHint()
+    {
+        Tutorial.Stage = Tutorial.HintUsed;
+        AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_TUTORIAL, "type", "first hint request");
+        Scene?.InputSystem.buttonHint.Price.Active = true;
+        GiveFreeHint();
+    }
+
+    private IEnumerator<Wait> TutorialHintRoutine(float timer)
+    {
+        _isTutorialHintRoutineStarted = true;
+        yield return Wait.Seconds(timer);
+        if (Tutorial.Stage == Tutorial.FirstPicture)
+            OnHintRequest();
+        _isTutorialHintRoutineStarted = false;
+    }
+
+    private IEnumerator<Wait> TutorialHintArrowRoutine()
+    {
+        var input = Scene?.InputSystem;
+        yield return Wait.Seconds(TutorialArrowSeconds);
+        if (NextUnhinted is not null)
+            input?.arrowAnim.Active = true;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Quovapix.Shop;
+
+// Shell.
+/// <summary>What things cost in coins.</summary>
+internal static class Prices
+{
+    public const int HINT_PRICE = 10;
+    public const int PENALTY_PRICE = 30;
+}
