@@ -33,22 +33,17 @@ internal sealed class PlayerResultsModel
     public int vipBonus { get; set; }
 
     /// <summary>What a snapshot tells of a player's results.</summary>
-    public static PlayerResultsModel Of(UserModel user) =>
-        new()
-        {
-            current = user.score,
-            hit = user.scoreHit,
-            hitFirst = user.scoreHitFirst,
-            image = user.scoreImage,
-            roundScore = user.scoreRound,
-            roundStars = user.roundStars,
-            stars =
-            [
-                .. Enumerable
-                    .Range(1, StarSlots)
-                    .Select(number => user.roundStars.ElementAtOrDefault(number) == 1 ? 1 : 0),
-            ],
-        };
+    public static PlayerResultsModel Of(UserModel user)
+    {
+        var results = new PlayerResultsModel { roundScore = user.scoreRound, roundStars = user.roundStars };
+        results.TakeRoundPoints(user);
+        for (var slot = 0; slot < StarSlots; slot++)
+            results.stars[slot] = user.roundStars.ElementAtOrDefault(slot + 1) == 1 ? 1 : 0;
+        return results;
+    }
+
+    public void TakeRoundPoints(UserModel user) =>
+        (current, hit, hitFirst, image) = (user.score, user.scoreHit, user.scoreHitFirst, user.scoreImage);
 
     public int CountStars() => stars.Count(slot => slot == 1);
 

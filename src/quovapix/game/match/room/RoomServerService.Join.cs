@@ -1,0 +1,104 @@
+namespace Quovapix.Match;
+
+internal sealed partial class RoomServerService
+{
+    private const string TablesTag = "[RoomServerService]: WaitForTables";
+    private const int MissesPerWarning = 3;
+
+    private bool _isLevelStartReported;
+
+    private void OnRoomJoin(string errorCode, KeltoObject data)
+    {
+        MatchSettings = data.ToModel<MatchmakingStartModel>();
+        // The level table must not change under a running match when the remote setting does.
+        Preferences.SetInt(Prefs.GAME_LEVELS_TABLE_VERSION, AppConfig.Value_abGameLevels);
+        switch (errorCode)
+        {
+            case KeltoErrorCodes.OK:
+                OnRoomJoined(data);
+                break;
+            case RoomErrorCodes.WrongState:
+                CharacterManager.instance?.ResetPlayButtonState();
+                Log.Error("[MatchmakingService]: wrongState");
+                break;
+            case RoomErrorCodes.RoomNotFound:
+                Log.Error("[MatchmakingService]: roomNotFound");
+                OnWrongRoomState();
+                break;
+        }
+    }
+
+    private void OnRoomJoined(KeltoObject data)
+    {
+        ResetValues();
+        RoomJoined = true;
+        if (!KeltoApi.Context.Tables.Loaded)
+        {
+            Once(() => KeltoApi.Context.Tables.Loaded, () => OnRoomJoin(KeltoErrorCodes.OK, data), TablesTag);
+            return;
+        }
+
+        var snapshot = data.ToModel<RoomModel>();
+        if (snapshot.actionID != "game.join")
+            Log.Error($"[MatchmakingService]: {snapshot.actionID}");
+        else if (IsAlreadyLost(snapshot))
+            GameLeave(LeaveReasons.ReconnectLose);
+        else
+            EnterRoom(snapshot);
+    }
+
+    private void ResetValues()
+    {
+        TooManyMisses = IsGameFinished = _hasLeft = false;
+        Preferences.SetString(Prefs.IS_LAST_LEVEL_FAILED, "0");
+        Preferences.DeleteKey(Prefs.COLLECTABLES);
+        if (AppScenes.IsMain)
+            ForgetResults();
+        else if (PlayerResults.Count == 0)
+            RestoreResults();
+    }
+
+    private bool IsAlreadyLost(RoomModel snapshot) =>
+        snapshot.FindUser(OwnId) is { isDead: true }
+        || (IsRoyale && snapshot.royaleGames.Exists(game => game is { IsOwn: true, IsDecided: true, IsWon: false }));
+
+    private void EnterRoom(RoomModel snapshot)
+    {
+        ReplayMissedEnd(snapshot);
+        RoomData = snapshot;
+        CurrentGameMode = snapshot.subtype == RoyaleSubtype ? GameMode.Royale : GameMode.Classic;
+        LevelID = (IsRoyale ? snapshot.royaleRow?.id : snapshot.levelRow?.id) ?? LevelID;
+        Preferences.SetInt(Prefs.CURRENT_GAME_MODE, (int)CurrentGameMode);
+
+        if (!IsReconnecting && !_isLevelStartReported && (AppScenes.IsMain || IsInTutorial))
+            ReportLevelStart();
+        if (PlayerResults.Count == 0)
+            RebuildResults(snapshot);
+        RoomDataInit(snapshot);
+        if (IsGameReady)
+            ResendOfflineHits();
+    }
+
+    private void ReportLevelStart()
+    {
+        _isLevelStartReported = true;
+        InitLevelStats();
+        AnaliticsGamelevel.SendEventLevelStart(this);
+    }
+
+    private void RebuildResults(RoomModel snapshot)
+    {
+        foreach (var user in snapshot.users)
+            PlayerResults[user.id] = PlayerResultsModel.Of(user);
+        if (snapshot.FindUser(OwnId) is not { } own)
+            return;
+
+        TooManyMisses = own.misses >= own.maxMisses;
+        EventController.Invoke(EventMessage.SetMisclicCount, RestoredMissCount(own.misses));
+    }
+
+    private static int RestoredMissCount(int misses) =>
+        misses < MissesPerWarning ? misses
+        : misses % MissesPerWarning == 0 ? 0
+        : (int)Math.Round((double)misses / MissesPerWarning);
+}

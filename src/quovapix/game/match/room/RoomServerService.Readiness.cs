@@ -1,0 +1,68 @@
+namespace Quovapix.Match;
+
+internal sealed partial class RoomServerService
+{
+    /// <summary>Tells the server that the pair is in place. In a pair that is already running, shows its finds instead.</summary>
+    public void SetGameReady()
+    {
+        Log.Info($"[RoomServerService] SetGameReady - imageID = {levelData?.ImageId}; loaded = {levelData?.IsLoaded}");
+        switch (levelData is { IsLoaded: true } ? RoomData : null)
+        {
+            case { state: RoomStates.Game } room:
+                ShowEarlierFinds(room);
+                IsGameReady = true;
+                break;
+            case { state: "" or RoomStates.GameEndTimeout or RoomStates.RoundEndTimeout }:
+                if (!IsGameReady)
+                    KeltoApi.Room.GameReady();
+                break;
+            default:
+                IsGameReady = false;
+                break;
+        }
+    }
+
+    // A room that has moved on without this message answers "wrongState", which is as good.
+    private void RequestGameReady() =>
+        KeltoApi.Room.GameReady(errorCode =>
+            IsGameReady |= errorCode is KeltoErrorCodes.OK or RoomErrorCodes.WrongState
+        );
+
+    private void OnGameReadyResponse(string errorCode)
+    {
+        if (errorCode != KeltoErrorCodes.OK)
+        {
+            IsGameReady = false;
+            Log.Info("!!! Request GameReady Recieved WrongState");
+        }
+        else if (RoomData is null || GetPlayerRoomData() is { isDead: true })
+        {
+            Log.Info(RoomData is null ? "!!! RoomData is null" : "!!! User is dead");
+            OnWrongRoomState();
+        }
+        else
+        {
+            IsGameReady = true;
+            StartImageClock();
+        }
+    }
+
+    private void ShowEarlierFinds(RoomModel room)
+    {
+        HashSet<int> found = [];
+        foreach (var user in room.users)
+        {
+            if (user.id == OwnId)
+                PlayField.MarksLeft = user.hits.Count;
+            foreach (var (index, _) in user.hits.Index().Where(hit => hit.Item))
+            {
+                PlayField.SetSlot(index, IdText(user.id), itUser: false, isRestore: false);
+                found.Add(index);
+            }
+        }
+
+        // On the shared board a slot that is already filled is not counted off again.
+        if (IsRoyale && GetPlayerRoomData() is { } own)
+            PlayField.MarksLeft = own.hits.Count - found.Count;
+    }
+}

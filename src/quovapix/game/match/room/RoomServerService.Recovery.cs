@@ -1,0 +1,59 @@
+namespace Quovapix.Match;
+
+internal sealed partial class RoomServerService
+{
+    /// <summary>Client and server disagree about the room. The connection is dropped, and the next login settles it.</summary>
+    public void OnWrongRoomState()
+    {
+        Log.Info($"OnWrongRoomState - {Scenes.Active.Name}");
+        IsMatchmakingStarted = false;
+        CoroutineController.StopAllCoroutines();
+        if (AppScenes.IsGame)
+        {
+            TrackDisconnect("manual disconnect");
+        }
+        else
+        {
+            _isFirstTimeStart = true;
+            ForgetMatchPreferences();
+            if (!TryOfferReplay())
+                Character.ShowPenaltyPopup();
+            TrackDisconnect("manual restart app");
+        }
+
+        EventController.Invoke(EventMessage.ManualDisconnect, false);
+    }
+
+    private void TrackDisconnect(string type) =>
+        AmplitudeTracker.TrackEvent(
+            AmplitudeTracker.EVENT_SERVER_DISCONNECT,
+            new()
+            {
+                ["type"] = type,
+                ["connectionId"] = _serverService.ConnectionID,
+                ["internet_status"] = AmplitudeTracker.InternetStatus,
+            }
+        );
+
+    private void OnRoomDead()
+    {
+        MatchSettings?.roomID = 0;
+        if (!IsGameFinished)
+            OnWrongRoomState();
+    }
+
+    private void OnDisconnect()
+    {
+        Log.Info("[RoomServerService] OnDisconnect");
+        IsRoundWon = IsGameWon = IsGameStarted = _isStarGotten = _isLevelStartReported = false;
+        PutResultsAway();
+        _countToStart = 0;
+        _popupService.HidePopup<IPenaltyWarningWindowService>();
+        _popupService.HidePopup<IPenaltyWindowService>();
+        MarkLevelFailed();
+
+        DisposablesController.DisposeByTag(TablesTag);
+        RoomData = new RoomModel();
+        DisposeRoomClient();
+    }
+}

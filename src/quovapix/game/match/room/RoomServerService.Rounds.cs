@@ -1,0 +1,157 @@
+namespace Quovapix.Match;
+
+internal sealed partial class RoomServerService
+{
+    private const float LastFindSeconds = 1.5f;
+    private const float MissedDifferencesSeconds = 10;
+    private const float ResultsSeconds = 6;
+
+    private int _nextRound;
+
+    /// <summary>The results window has moved on from the round that ended to the next.</summary>
+    public void ChangeRound() => RoomData?.round = _nextRound;
+
+    private void OnGameRound(RoomModel roundEnd)
+    {
+        if (_isRoundHandled || RoomData is not { } room)
+            return;
+
+        _isRoundHandled = true;
+        IsGameReady = false;
+        room.state = RoomStates.RoundEndTimeout;
+        PlayField.WarningLoseOff();
+        PlayField.IsLoseWarningShown = false;
+        // Its indices would be taken for those of the next round's first pair.
+        PlayField.ResetCachedHintRequests();
+
+        TakeOutcomes(roundEnd);
+        foreach (var user in roundEnd.users)
+            PlayerResults.GetValueOrDefault(user.id)?.current = 0;
+        if (OwnOutcome(roundEnd) is { } own)
+            EndOwnRound(own, room, roundEnd);
+
+        room.imageID = roundEnd.imageID;
+        room.imageIndex = roundEnd.imageIndex;
+        _nextRound = roundEnd.round;
+        CoroutineController.StartCoroutine(OnGameRoundRoutine(IsRoundWon), nameof(OnGameRoundRoutine), ForgetRound);
+        if (IsGameFinished)
+        {
+            GameRound = 0;
+            Preferences.DeleteKey(Prefs.GAME_LEVELS_TABLE_VERSION);
+            DisposeRoomClient();
+        }
+        else
+        {
+            GameRound++;
+            ForgetRoundFinds();
+        }
+    }
+
+    /// <summary>Copies the scores of a round's or the match's end into the snapshot, the results and the widgets.</summary>
+    private void TakeOutcomes(RoomModel end)
+    {
+        PlayField.PreviousUsers = PlayField.Users;
+        foreach (var outcome in end.users)
+        {
+            GetRoomUserData(outcome.id)?.TakeOutcome(outcome);
+            PlayerResults.GetValueOrDefault(outcome.id)?.roundScore = outcome.score;
+            if (WidgetOf(outcome.id) is not { } widget)
+                continue;
+
+            widget.isDead = outcome.isDead;
+            widget.UserPoints = outcome.score;
+        }
+
+        if (GetPlayerRoomData() is { } own)
+            ScoreRoundList.Add(own.score);
+    }
+
+    private UserModel? OwnOutcome(RoomModel end) => GetPlayerRoomData() is null ? null : end.FindUser(OwnId);
+
+    private void EndOwnRound(UserModel own, RoomModel room, RoomModel roundEnd)
+    {
+        if (own.isDead)
+        {
+            IsGameFinished = true;
+            MarkLost();
+            AnaliticsGamelevel.SendEventLevelFinish(this, popupName: null);
+            return;
+        }
+
+        if (AnaliticsGamelevel.CheckLastImageStartId(DiffAmount, roundEnd.imageID))
+        {
+            Log.Info($"{levelStats.imageDiffsAmount}/{roundEnd.imageID} new round");
+            ResetImageStats(roundEnd);
+            levelStats.roundDiffsFound = 0;
+            AnaliticsGamelevel.SendEventImageStart(this);
+        }
+
+        if (!_isStarGotten && room.imageIndex < roundEnd.imageIndex)
+            OnGameStar(OwnId);
+        IsRoundWon |= _isStarGotten;
+    }
+
+    private IEnumerator<Wait> OnGameRoundRoutine(bool isRoundWon)
+    {
+        if (LevelManager.instance is not { } view)
+            yield break;
+
+        yield return Wait.Seconds(LastFindSeconds);
+        if (_isStarGotten)
+            PlayField.WinStarInvoke();
+        else if (IsGameLose)
+            yield return Wait.For(ShowMissedDifferences());
+
+        ResetMissCount();
+        _popupService.ShowPopup<IRoundResultsService>();
+        PlayField.FadeUserWidgets();
+        if (IsGameFinished)
+        {
+            view.ShowLoadingProgress(false);
+            yield break;
+        }
+
+        PlayField.CloseShutter(isRoundWon);
+        while (!IsShutterClosed(view))
+            yield return Wait.NextFrame;
+
+        PlayField.ResetUsersInitializedFlag();
+        Log.Info($"[RoomServerService] OnGameRoundRoutine - Start loading level data. ImageID: {RoomData?.imageID}");
+        LoadCurrentPair(OnRoundDataLoaded);
+        yield return Wait.Seconds(ResultsSeconds);
+        PlayField.InitUsers();
+    }
+
+    private IEnumerator<Wait> ShowMissedDifferences()
+    {
+        foreach (var mark in PlayField.MarkViews.FindAll(mark => !mark.IsHintClicked))
+            PlayField.HintEffect(mark, isGameLose: true);
+        yield return Wait.Seconds(MissedDifferencesSeconds);
+        PlayField.CloseShutter(isRoundWon: false);
+    }
+
+    private void OnRoundDataLoaded(ImagePairDataModel data)
+    {
+        Log.Info($"[RoomServerService] OnGameRoundRoutine - Level data is loaded. ImageID: {data.ImageId}");
+        if (IsGameFinished)
+            return;
+
+        levelData = data;
+        PlayField.SetMissWarnings();
+        PlayField.Init(callback: null);
+        SetGameReady();
+    }
+
+    private void ForgetRound()
+    {
+        IsRoundWon = _isStarGotten = false;
+        foreach (var results in PlayerResults.Values)
+            results.ClearRoundPoints();
+    }
+
+    private void ForgetRoundFinds()
+    {
+        _roundHits.Clear();
+        Preferences.DeleteKey(Prefs.COLLECTABLES);
+    }
+}
