@@ -2,8 +2,6 @@ namespace Quovapix.Match;
 
 internal sealed partial class LevelService
 {
-    private const string BoostersKey = "boosters";
-
     /// <summary>Coins have been bought, and the balance that includes them has not arrived yet.</summary>
     private bool _isWaitingForAttributes;
 
@@ -36,7 +34,10 @@ internal sealed partial class LevelService
         OnPayHint(true);
         if (!Tutorial.IsFinished)
             TrackHintUsed();
-        Preferences.SetInt(BoostersKey, Preferences.GetInt(BoostersKey) + 1);
+        Preferences.SetInt(
+            AnaliticsGamelevel.PREFS_BOOSTERS,
+            Preferences.GetInt(AnaliticsGamelevel.PREFS_BOOSTERS) + 1
+        );
         _roomService.GamePayHint();
     }
 

@@ -60,7 +60,7 @@ internal sealed partial class RoomServerService
             PlayField.OnCheckMark(find.idx, results.current - widget.UserPoints, userId: 0);
         PlayField.MarksLeft = find.hits.Count(isFound => !isFound);
 
-        if (IsInTutorial)
+        if (!Tutorial.IsFinished)
         {
             var count = levelStats.roundDiffsFound;
             AmplitudeTracker.TrackEvent($"{AmplitudeTracker.EVENT_DIFF_FOUND} {count}", "type", $"DIFF FOUND {count}");

@@ -12,10 +12,10 @@ internal sealed partial class RoomServerService
 
     private static void EndTutorial()
     {
-        if (!IsInTutorial)
+        if (Tutorial.IsFinished)
             return;
 
-        Preferences.SetInt(Prefs.TUTORIAL, LastTutorialStage + 1);
+        Tutorial.Stage = Tutorial.Finished;
         AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_TUTORIAL, "type", "first level finish");
     }
 

@@ -70,7 +70,7 @@ internal sealed partial class RoomServerService
         LevelID = (IsRoyale ? snapshot.royaleRow?.id : snapshot.levelRow?.id) ?? LevelID;
         Preferences.SetInt(Prefs.CURRENT_GAME_MODE, (int)CurrentGameMode);
 
-        if (!IsReconnecting && !_isLevelStartReported && (AppScenes.IsMain || IsInTutorial))
+        if (!IsReconnecting && !_isLevelStartReported && (AppScenes.IsMain || !Tutorial.IsFinished))
             ReportLevelStart();
         if (PlayerResults.Count == 0)
             RebuildResults(snapshot);

@@ -16,9 +16,7 @@ internal sealed partial class RoomServerService
         Character.WinsInRow > 0
         && Preferences.GetString(Prefs.IS_LAST_LEVEL_FAILED) == "1"
         && Preferences.GetString(Prefs.AB_WINNER_CHEST) == "1"
-        && KeltoApi.Context.LogicManager?.Nodes.Values.FirstOrDefault(node =>
-            node.tree?.stringID?.Contains("winnerChest_stringid") == true
-        )
+        && LogicNodes.Live.FirstOrDefault(node => node.tree?.stringID?.Contains("winnerChest_stringid") == true)
             is { name: "WinnerChest General" };
 
     /// <summary>Asks the server for a match. Every outcome arrives as a message.</summary>

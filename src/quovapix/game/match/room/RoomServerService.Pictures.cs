@@ -100,10 +100,10 @@ internal sealed partial class RoomServerService
 
     private static void EndGuidedPair(LevelManager view)
     {
-        if (Preferences.GetInt(Prefs.TUTORIAL) != 1)
+        if (Tutorial.Stage != Tutorial.FirstPicture)
             return;
 
-        Preferences.SetInt(Prefs.TUTORIAL, 2);
+        Tutorial.Stage = Tutorial.SecondPicture;
         view.UpdateTutorialValue();
         AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_TUTORIAL, "type", "first image finish");
     }

@@ -21,8 +21,6 @@ internal sealed partial class RoomServerService
         room.state = RoomStates.RoundEndTimeout;
         PlayField.WarningLoseOff();
         PlayField.IsLoseWarningShown = false;
-        // Its indices would be taken for those of the next round's first pair.
-        PlayField.ResetCachedHintRequests();
 
         TakeOutcomes(roundEnd);
         foreach (var user in roundEnd.users)
@@ -115,6 +113,8 @@ internal sealed partial class RoomServerService
         while (!IsShutterClosed(view))
             yield return Wait.NextFrame;
 
+        // The old pair took taps until the shutter closed.
+        ForgetRoundFinds();
         PlayField.ResetUsersInitializedFlag();
         Log.Info($"[RoomServerService] OnGameRoundRoutine - Start loading level data. ImageID: {RoomData?.imageID}");
         LoadCurrentPair(OnRoundDataLoaded);
@@ -149,9 +149,11 @@ internal sealed partial class RoomServerService
             results.ClearRoundPoints();
     }
 
+    // Every round numbers its differences from 0, so what is kept of this one would be replayed on the next.
     private void ForgetRoundFinds()
     {
         _roundHits.Clear();
+        PlayField.ResetCachedHintRequests();
         Preferences.DeleteKey(Prefs.COLLECTABLES);
     }
 }

@@ -10,7 +10,6 @@ namespace Quovapix.Match;
 internal sealed partial class RoomServerService : Service
 {
     private const string LogTag = "<color=green>[RoomServerService]: </color>";
-    private const int LastTutorialStage = 3;
 
     private readonly ServerService _serverService;
     private readonly IPopupService _popupService;
@@ -71,7 +70,6 @@ internal sealed partial class RoomServerService : Service
 
     private static int OwnId => KeltoApi.Context.Auth.UserID;
     private static UserAttributes Attributes => KeltoApi.UserAttr.UserAttributes;
-    private static bool IsInTutorial => Preferences.GetInt(Prefs.TUTORIAL) <= LastTutorialStage;
 
     [field: Resolve]
     private CharacterService Character => field ?? throw NotResolved();

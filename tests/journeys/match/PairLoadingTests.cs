@@ -1,0 +1,159 @@
+namespace Quovapix.Journeys.Match;
+
+public sealed class PairLoadingTests : IDisposable
+{
+    private const int Id = 400;
+
+    private readonly Journey _game = Journey.OnMap();
+    private readonly FakeMirror _mirror;
+    private readonly List<ImagePairDataModel> _delivered = [];
+
+    public PairLoadingTests()
+    {
+        _game.Until(() => !Web.IsBusy);
+        _mirror = new FakeMirror();
+    }
+
+    private DataService Pairs => _game.Get<DataService>();
+    private static List<string> CachedFiles =>
+        [.. Directory.GetFiles(CacheFolder.Location, "*_4??*").Select(Path.GetFileName).OfType<string>().Order()];
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _mirror.Dispose();
+    }
+
+    [Fact]
+    public void Two_callers_share_one_download_and_the_later_gets_the_pair()
+    {
+        List<float> progress = [];
+        Pairs.LoadData(Id, 2, GameMode.Classic, _ => Assert.Fail("The first caller was replaced."), progress.Add);
+
+        var pair = Load();
+
+        Assert.Equal(["400_data.json", "400_0.jpg", "400_1.jpg"], _mirror.Requests("400"));
+        Assert.Equal(("url", true, 5), (pair.Source, pair.IsLoaded, pair.PictureData.Count));
+        Assert.Equal(progress.Order(), progress);
+        Assert.Equal(1, progress[^1]);
+    }
+
+    [Fact]
+    public void A_precached_pair_needs_no_download_and_loading_it_clears_out_the_earlier_ones()
+    {
+        var precached = 0;
+        foreach (var id in new[] { Id, Id + 1, Id + 2 })
+            Pairs.LoadData(id, 2, GameMode.Classic, callback: null, loadCompleted: _ => precached++);
+        _game.Until(() => precached == 3);
+        File.WriteAllText($"{CacheFolder.Location}/6_400.json", "");
+        File.WriteAllText($"{CacheFolder.Location}/notes_400", "");
+
+        Assert.Equal("precache", Load(Id + 1).Source);
+
+        Assert.Equal(3, _mirror.Requests("401").Count);
+        Assert.DoesNotContain(CachedFiles, name => name.StartsWith("5_400", StringComparison.Ordinal));
+        Assert.Equal(8, CachedFiles.Count);
+    }
+
+    [Theory]
+    [InlineData("400_data.json", "missing")]
+    [InlineData("400_data.json", "cut")]
+    [InlineData("400_data.json", "[]")]
+    [InlineData("400_data.json", "[null,{},{},{},{}]")]
+    [InlineData("400_1.jpg", "missing")]
+    [InlineData("400_1.jpg", "cut")]
+    [InlineData("400_1.jpg", "<html>")]
+    public void A_bad_download_is_not_cached_and_is_tried_again_two_seconds_later(string file, string fault)
+    {
+        _mirror.Tamper = (name, content) =>
+            name != file ? content
+            : fault == "missing" ? null
+            : fault == "cut" ? content[..(content.Length * 2 / 3)]
+            : System.Text.Encoding.UTF8.GetBytes(fault);
+        Pairs.LoadData(Id, 2, GameMode.Classic, _delivered.Add);
+        _game.Run(1.9);
+
+        Assert.Single(_mirror.Requests(file));
+        Assert.DoesNotContain($"5_{file.Replace("_data", "")}", CachedFiles);
+        Assert.Equal(fault == "missing" ? 1 : 0, _game.Events("Error").Count);
+        _mirror.Tamper = (_, content) => content;
+        _game.Until(() => _delivered.Count == 1, seconds: 1);
+    }
+
+    [Fact]
+    public void Damaged_cache_files_are_replaced()
+    {
+        File.WriteAllBytes(LevelDataLoader.GetCachedDataFilePath(Id, 5), FakeMirror.Outlines[..20]);
+        File.WriteAllBytes(LevelDataLoader.GetCachedImageFilePath(Id, 5, 0), FakeMirror.Picture[..900]);
+
+        Load();
+
+        Assert.Equal(FakeMirror.Outlines, File.ReadAllBytes(LevelDataLoader.GetCachedDataFilePath(Id, 5)));
+        Assert.Equal(FakeMirror.Picture, File.ReadAllBytes(LevelDataLoader.GetCachedImageFilePath(Id, 5, 0)));
+    }
+
+    [Fact]
+    public void A_download_that_stalls_for_ten_seconds_is_given_up()
+    {
+        _mirror.Stalls = "400_0.jpg";
+        _game.Host.HoldsForWeb = false;
+        Pairs.LoadData(Id, 2, GameMode.Classic, _delivered.Add);
+        _game.Host.PumpUntil(() => _mirror.Requests("400_0").Count == 1);
+
+        _game.Run(9.9);
+        Assert.Empty(_game.Events("Error"));
+        _game.Run(2);
+
+        Assert.Equal("TimeOut", (string?)Assert.Single(_game.Events("Error"))["result"]);
+    }
+
+    [Theory]
+    [InlineData(false, 25)]
+    [InlineData(true, 1)]
+    public void A_pair_that_never_comes_ends_in_a_disconnect_unless_nobody_waits_any_more(
+        bool isCancelled,
+        int attempts
+    )
+    {
+        _mirror.Tamper = (name, content) => name == "400_data.json" ? null : content;
+        Pairs.LoadData(Id, 2, GameMode.Classic, _delivered.Add);
+        if (isCancelled)
+            Pairs.ResetLoadersCallback();
+
+        _game.Run(52);
+
+        Assert.Equal(attempts, _mirror.Requests("400").Count);
+        Assert.Equal(!isCancelled, _game.Windows.Contains("DisconnectWindow"));
+    }
+
+    [Fact]
+    public void Photos_are_shared_cancelled_by_id_and_replaced_by_the_fallback()
+    {
+        _mirror.Tamper = (name, content) => name == "photo-gone" ? null : content;
+        var fallback = Sprite.Gradient(default, default);
+        List<(string Caller, Sprite Sprite)> got = [];
+
+        Ask("photo-a", "cancelled", id: " ");
+        Ask("photo-b", "first", id: " ");
+        ImagesLoader.LoadImage("http://photos.invalid/photo-b", _ => throw new InvalidOperationException());
+        Ask("photo-b", "second");
+        _game.Run(0.1);
+        Ask("photo-gone", "failed");
+        _game.Run(0.1);
+        Ask("photo-b", "cached");
+
+        Assert.Equal(["first", "second", "failed", "cached"], got.Select(each => each.Caller));
+        Assert.Equal([got[0].Sprite, got[0].Sprite, fallback, got[0].Sprite], got.Select(each => each.Sprite));
+        Assert.Single(_mirror.Requests("photo-b"));
+
+        void Ask(string name, string caller, string? id = null) =>
+            ImagesLoader.LoadImage($"http://photos.invalid/{name}", sprite => got.Add((caller, sprite)), id, fallback);
+    }
+
+    private ImagePairDataModel Load(int id = Id)
+    {
+        Pairs.LoadData(id, 2, GameMode.Classic, _delivered.Add);
+        _game.Until(() => _delivered.Count > 0, seconds: 1);
+        return _delivered[^1];
+    }
+}
