@@ -11,7 +11,7 @@ internal sealed class MarkView : Node
 
     private static readonly Color Lost = new(1, 0, 0);
 
-    private readonly LineStrip lineRenderer_ = new(Thickness) { Color = Color.Clear, RimWidth = 2.5f };
+    private readonly LineStrip lineRenderer_ = new(Thickness) { Color = Color.Clear, RimWidth = 2 };
     private readonly ParticleEmitter hintEffect_ = Particles.Trail(size: 39).Tinted(Palette.Gold);
     private readonly Node child_ = new();
     private int _startPointIndex;
@@ -98,7 +98,7 @@ internal sealed class MarkView : Node
         (lineRenderer_.Color, lineRenderer_.Alpha) = (color, 1);
 
         // A dark rim sets off green and yellow, and a light one blue and red.
-        lineRenderer_.RimColor = color.G > 0.5f ? Palette.Ink : Color.White;
+        lineRenderer_.RimColor = color.G > 0.5f ? Color.Lerp(color, Palette.Ink, 0.6f) : Color.White;
         Tween
             .Value(2.5f * Thickness, Thickness, 0.35f, width => lineRenderer_.Thickness = width)
             .BoundTo(lineRenderer_);

@@ -15,7 +15,7 @@ internal sealed partial class LevelManager
             InputSystem,
             new Shutter(shutterProgressor, "match/shutter", "icons/magnifier"),
             new Shutter(shutterWinProgressor, "match/shutter-won", "icons/cup-gold"),
-            new Node { shutterLoadingProgress.Wide(600).At(0, -330).Inactive() }.OnBoard(),
+            new Node { shutterLoadingProgress.Wide(600).At(0, -270).Inactive() }.OnBoard(),
             Tray(),
             collectionsMagnit.Pinned(Anchor.Top, 0, -MatchMetrics.HeaderHeight / 2),
             popupCanvas,
@@ -79,7 +79,7 @@ internal sealed partial class LevelManager
             itemColliders.Add(slot.Spawn(new Pressable().OnPress(popup.Show).Sized(Slot.Side)));
         }
         ClearSlots();
-        return new Box(Palette.Shade, 48) { _tray.Stretched(9) }
+        return new Box(Palette.Mist, 48) { _tray.Stretched(9) }
             .Sized(660, 168)
             .InFooter(-42);
     }

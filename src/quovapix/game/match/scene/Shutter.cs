@@ -16,10 +16,19 @@ internal sealed class Shutter : Node
         _left = new Image(leaf) { Fit = ImageFit.Stretch }.Sized(LeafWidth, MatchMetrics.BoardHeight);
         _right = new Image(leaf) { Fit = ImageFit.Stretch }.Sized(LeafWidth, MatchMetrics.BoardHeight);
         _emblem = new Node { new Rays(720), new Picture("match/medallion", 372), new Picture(emblem, 216).Swaying() };
+        _left.Add(Edging());
+        _right.Add(Edging());
         this.OnBoard().With(_doorway.Stretched().With(_left, _right, _emblem), indicator.Driving(Pose));
     }
 
     public static ProgressIndicator Indicator() => new(0, 1, MoveSeconds, Ease.InOutCubic);
+
+    private static Box Edging() =>
+        new Box(Color.Clear, MatchMetrics.FrameRadius)
+        {
+            BorderColor = Palette.Gold,
+            BorderWidth = MatchMetrics.Frame,
+        }.Stretched();
 
     private void Pose(float closed)
     {

@@ -39,13 +39,14 @@ internal sealed class SlotsListView : Node
             return;
 
         var lines = Shown.Chunk(count > _mostInLine ? (count + 1) / 2 : count).ToList();
-        var pitch = Math.Min(Pitch, Math.Min(Width / lines[0].Length, Height / lines.Count));
+        var room = Vector2.Min(new Vector2(Pitch), Size / new Vector2(lines[0].Length, lines.Count));
+        var pitch = Math.Min(room.X, room.Y);
         foreach (var (row, line) in lines.Index())
         {
             foreach (var (column, slot) in line.Index())
             {
                 var cell = new Vector2(column - (line.Length - 1) / 2f, (lines.Count - 1) / 2f - row);
-                slot.At(cell * pitch).Scaled(pitch / Pitch);
+                slot.At(cell * (lines.Count > 1 ? room : new Vector2(pitch))).Scaled(pitch / Pitch);
             }
         }
     }
