@@ -1,0 +1,5 @@
+namespace Quovapix.Presentation;
+
+// Shell.
+/// <summary>The season's screen.</summary>
+internal sealed class BattleRoyaleViewManager : Node;
