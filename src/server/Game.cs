@@ -34,6 +34,13 @@ internal sealed class Game : IDisposable
         Tournament.Register(Router, Turns, Attributes, Leaderboards, data.Economy);
 
         Checkout = new Checkout(database, Turns, trees, new Subscriptions(Turns, Logins, data.Economy), data, settings);
+
+        var seasons = new Seasons(Leaderboards, Attributes, data);
+        seasons.Register(Router, Turns, Profile);
+        var results = new MatchResults(Levels, Experience, seasons);
+        var rooms = new Rooms(new RoomClocks(Turns, options.Clock), results, Levels, Bots, data.Matches);
+        rooms.Register(Router, Turns, Logins, Boosters);
+        new Matchmaking(rooms, Levels, Bots, data).Register(Router);
     }
 
     public GameData Data { get; }

@@ -3,6 +3,7 @@ global using Quovapix.Server.Boards;
 global using Quovapix.Server.Content;
 global using Quovapix.Server.Hosting;
 global using Quovapix.Server.Logic;
+global using Quovapix.Server.Matches;
 global using Quovapix.Server.Players;
 global using Quovapix.Server.Progress;
 global using Quovapix.Server.Protocol;

@@ -92,6 +92,7 @@ internal sealed class Logins
             Id = id,
             Name = $"User{id}",
             Week = ServerCalendar.WeekOf(_turns.Now),
+            Season = { Version = ServerCalendar.SeasonOf(_turns.Now) },
             Attributes =
             {
                 Coins = _economy.StartingCoins,

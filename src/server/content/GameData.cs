@@ -7,10 +7,12 @@ namespace Quovapix.Server.Content;
 internal sealed record GameData(
     IReadOnlyDictionary<int, LevelRow> GameLevels,
     IReadOnlyDictionary<int, LevelRow> GameLevels2,
+    IReadOnlyDictionary<int, LevelRow> SeasonLevels,
     IReadOnlyList<PlayerLevelRow> PlayerLevels,
     IReadOnlyList<LogicTree> Logic,
     Variables Variables,
     Economy Economy,
+    MatchTuning Matches,
     IReadOnlyList<string> BotNames
 )
 {
@@ -20,10 +22,12 @@ internal sealed record GameData(
         return new(
             Read("tables/GameLevels.json", json.TableLevelRow).List.ToDictionary(row => row.Id),
             Read("tables/GameLevels2.json", json.TableLevelRow).List.ToDictionary(row => row.Id),
+            Read("tables/RoyalBattleLevels.json", json.TableLevelRow).List.ToDictionary(row => row.Id),
             Read("tables/PlayerLevels.json", json.TablePlayerLevelRow).List,
             Read("tables/Logic.json", json.TableLogicTree).List,
             new Variables(AssetFiles.ReadMap(AssetFiles.PathOf("settings/server/variables.json"))),
             Read("settings/server/economy.json", json.Economy),
+            Read("settings/server/matches.json", json.MatchTuning),
             Read("settings/server/bots.json", json.StringArray)
         );
     }

@@ -12,5 +12,6 @@ namespace Quovapix.Server.Content;
 [JsonSerializable(typeof(Table<PlayerLevelRow>))]
 [JsonSerializable(typeof(Table<LogicTree>))]
 [JsonSerializable(typeof(Economy))]
+[JsonSerializable(typeof(MatchTuning))]
 [JsonSerializable(typeof(string[]))]
 internal sealed partial class ServerJson : JsonSerializerContext;

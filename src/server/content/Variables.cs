@@ -10,6 +10,9 @@ internal sealed class Variables(Map values)
 
     public int Int(string key) => values.Int(key) ?? throw new KeyNotFoundException($"No whole number under {key}.");
 
+    /// <summary>A whole number inside a variable that is a map.</summary>
+    public int? Member(string key, string member) => values.Nested(key)?.Int(member);
+
     /// <summary>A number between the variables with this name and "Min" or "Max", both included.</summary>
     public int Draw(string name, Random random) => random.Next(Int($"{name}Min"), Int($"{name}Max") + 1);
 }

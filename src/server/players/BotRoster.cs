@@ -4,4 +4,6 @@ namespace Quovapix.Server.Players;
 internal sealed class BotRoster(IReadOnlyList<string> names)
 {
     public IReadOnlyList<Bot> All { get; } = [.. names.Select((name, index) => new Bot(index + 1, name))];
+
+    public Bot Numbered(int number) => All[number - 1];
 }

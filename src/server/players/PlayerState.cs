@@ -39,6 +39,19 @@ public sealed class PlayerState
     /// <summary>When each running subscription ends, by product id.</summary>
     public Dictionary<string, int> Subscriptions { get; set; } = [];
 
+    public SeasonState Season { get; set; } = new();
+
+    [JsonIgnore]
+    public int SeasonScore
+    {
+        get => Scores.GetValueOrDefault(Seasons.KeyOf(Season.Version));
+        set => Scores[Seasons.KeyOf(Season.Version)] = value;
+    }
+
+    /// <summary>The unfinished match that the player is in.</summary>
+    [JsonInclude]
+    internal RoomState? Room { get; set; }
+
     public bool HasSubscription(string product, int now) => Subscriptions.GetValueOrDefault(product) > now;
 
     internal void Credit(int coins) =>

@@ -9,11 +9,13 @@ internal sealed class Boosters
     public Boosters(Router router, AttributeRequests attributes, GameData data)
     {
         (_attributes, _data) = (attributes, data);
-        router.OnAction("game.payHint", (turn, _) => Charge(turn, Prices.Hint, () => { }));
+        router.OnAction("game.payHint", (turn, _) => Charge(turn, Prices.Hint, () => HintPaid?.Invoke(turn)));
         router.OnAction("game.payMiss", PayForMisses);
         router.OnAction("game.payTimeout", SkipTimeout);
         router.OnAction("winnerChest.replay", Replay);
     }
+
+    public event Action<Turn>? HintPaid;
 
     /// <summary>The player has paid to have the misses forgotten.</summary>
     public event Action<Turn>? MissesPaid;
