@@ -30,6 +30,7 @@ internal static class AppScenes
             new EasyInputLocker(),
             new AudioManager(),
             new SpriteAtlasManager(),
+            new RemoteAssetLoader(),
             new AmplitudeTracker(),
             new AdjustManager(),
             new PerformanceTelemetryStarter(),

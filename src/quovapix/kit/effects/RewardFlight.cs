@@ -7,13 +7,12 @@ namespace Quovapix.Kit;
 internal sealed class RewardFlight : Layer
 {
     private readonly ParticleEmitter _pieces;
-    private readonly Node _target;
     private readonly Action? _onLanded;
 
     private RewardFlight(Sprite sprite, int count, Vector2 start, Node target, Action? onLanded)
         : base(PopupCanvas.WindowOrder + 1)
     {
-        (_target, _onLanded) = (target, onLanded);
+        _onLanded = onLanded;
         var style = new ParticleStyle(sprite)
         {
             Burst = new(count),
@@ -28,7 +27,7 @@ internal sealed class RewardFlight : Layer
                 .Pinned(Anchor.BottomLeft)
                 .At(start)
         );
-        _pieces.Arrived += Bump;
+        _pieces.Arrived += () => Bump(target);
     }
 
     public static void Coins(Node from, Node to, Action? onLanded = null)
@@ -53,10 +52,11 @@ internal sealed class RewardFlight : Layer
         _onLanded?.Invoke();
     }
 
-    private void Bump()
+    /// <summary>Has a counter answer a reward that lands on it.</summary>
+    public static void Bump(Node counter)
     {
         // Punches that overlap would each take the other's swelling for the size to settle at.
-        if (!Tween.IsTweening(_target))
-            _target.TweenPunch(0.2f, 0.14f);
+        if (!Tween.IsTweening(counter))
+            counter.TweenPunch(0.2f, 0.14f);
     }
 }

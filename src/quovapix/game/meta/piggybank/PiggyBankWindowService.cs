@@ -7,4 +7,7 @@ internal interface IPiggyBankWindowService : IPopup;
 /// <inheritdoc cref="IPiggyBankWindowService"/>
 internal sealed class PiggyBankWindowService(CharacterService characterService, IAPService iapService)
     : ShellService(characterService, iapService),
-        IPiggyBankWindowService;
+        IPiggyBankWindowService
+{
+    public static int state { get; set; }
+}

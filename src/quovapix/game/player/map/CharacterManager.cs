@@ -1,18 +1,132 @@
 namespace Quovapix.Player;
 
-// Shell.
-/// <summary>The main scene: the map and its buttons.</summary>
-internal sealed class CharacterManager : View
+/// <summary>
+/// The main scene: the episode map and everything that lies over it. It arranges the map and routes its buttons; the
+/// player's service and the features write what they show into its widgets.
+/// </summary>
+internal sealed partial class CharacterManager : View
 {
     private static readonly PerRun<CharacterManager?> _instance = new(() => null);
 
-    public readonly PopupCanvas popupCanvas = new();
+    public bool IsPiggyBankButtonLocked;
+    public bool IsMysticChestButtonLocked;
+    public bool IsWinnerChestButtonLocked;
+
+    private int _levelID;
+    private int mOfferTimeLeft;
+    private float mTimerValue;
 
     public static CharacterManager? instance => _instance.Value.IfAlive();
 
-    public void ResetPlayButtonState() { }
+    public bool isTaskComplete { get; set; }
+    public int mTaskTimeLeft { get; private set; }
+    public Node? BattleRoyaleView { get; private set; }
 
-    protected override void Awake() => _instance.Value = this;
+    public BattleRoyaleViewManager? BattleRoyaleViewManager
+    {
+        get => field.IfAlive();
+        set;
+    }
 
-    protected override Node Build() => new Node { popupCanvas }.Stretched();
+    /// <summary>The level on the play button; 0 until the player's attributes have arrived.</summary>
+    public int LevelID
+    {
+        get => _levelID;
+        set
+        {
+            if (value != _levelID)
+            {
+                _levelID = Math.Max(1, value);
+                Character.MoveViewCam(_levelID);
+            }
+
+            UpdatePlayButtonText();
+        }
+    }
+
+    private static CharacterService Character => CompositionRoot.Require<CharacterService>();
+
+    public void UpdatePlayButtonText() => playButtonText.Text = LocaleManager.FormatString("MAP_BTN_PLAY", LevelID);
+
+    public void ResetPlayButtonState() => playButton.Enabled = true;
+
+    public void SetRaycastersEnabled(bool value) => blockerList.ForEach(node => node.BlocksRaycasts = value);
+
+    public void SetOffer(OfferData? offer)
+    {
+        if (offer is not null)
+        {
+            mOfferTimeLeft = (int)offer.GetActiveTimeLeft();
+            RefreshOfferTimerText();
+        }
+
+        offerButton.Active = offer is not null && mOfferTimeLeft > 0;
+    }
+
+    public void RefreshTaskTimerText() => taskButtonTimerText.Text = TimeFormatter.MapButtonTimer(mTaskTimeLeft);
+
+    public Node InstantiateBattleRoyaleView() =>
+        BattleRoyaleView = BattleRoyaleParent.Spawn(BattleRoyaleViewTemplate());
+
+    public void DestroyBattleRoyaleView() => BattleRoyaleView?.Destroy();
+
+    protected override void Awake()
+    {
+        _instance.Value = this;
+        HideFeatureButtons();
+        FitCamera();
+        PopupManagerModeButton.Active = CompositionRoot.debug;
+        RefreshPopupModeText();
+        ArrangeMap();
+    }
+
+    protected override void Start()
+    {
+        devModeText.Active = CompositionRoot.debug;
+        CoroutineController.StartCoroutine(OnMapScrollValueChangeRoutine(), nameof(OnMapScrollValueChangeRoutine));
+    }
+
+    protected override void Update()
+    {
+        mTimerValue += Time.DeltaTime;
+        if (mTimerValue < 1)
+            return;
+
+        mTimerValue--;
+        TickTaskTimer();
+        TickOfferTimer();
+    }
+
+    // A walk that the scene's end cuts short must not hold the queue for ever.
+    protected override void OnDestroy() => PopupManager.IfRunning?.Unlock(MoveUserLock);
+
+    private void HideFeatureButtons()
+    {
+        Node[] icons = [_piggyBankProgressor.Node, _winnerChestProgressor.Node, _mysticChestProgressor.Node];
+        foreach (var button in icons.Concat([faceBookButton, taskButton, offerButton]))
+            button.Active = false;
+    }
+
+    private void TickTaskTimer()
+    {
+        if (mTaskTimeLeft <= 1)
+            return;
+
+        mTaskTimeLeft--;
+        RefreshTaskTimerText();
+    }
+
+    private void TickOfferTimer()
+    {
+        if (mOfferTimeLeft <= 0)
+        {
+            SetOffer(null);
+            return;
+        }
+
+        mOfferTimeLeft--;
+        RefreshOfferTimerText();
+    }
+
+    private void RefreshOfferTimerText() => offerButtonTimerText.Text = TimeFormatter.MapButtonTimer(mOfferTimeLeft);
 }

@@ -106,8 +106,6 @@ internal sealed partial class CharacterService : Service
 
     public void FacebookInit() { }
 
-    public void OnKeyHolderClose() { }
-
     public void GetLBReward() { }
 
     public void SetUserProps(int avatarID, string name) { }

@@ -1,0 +1,7 @@
+namespace Quovapix.Meta;
+
+// Shell.
+internal sealed class LeaderboardView : MainSceneView
+{
+    protected override Node BuildPage() => new NightBackground();
+}

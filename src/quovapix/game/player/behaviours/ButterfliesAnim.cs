@@ -1,0 +1,78 @@
+namespace Quovapix.Player;
+
+/// <summary>Butterflies that loop about the places where they were put, now flapping and now gliding.</summary>
+internal sealed class ButterfliesAnim(params Node[] Butterflies) : View
+{
+    private const int LevelsPerButterfly = 4;
+
+    private static readonly Spread _scaleMultiplierMinMax = (0.7f, 0.95f);
+    private static readonly Spread _amplitudeXMinMax = (90, 180);
+    private static readonly Spread _amplitudeYMinMax = (60, 110);
+    private static readonly Spread _flyTimeMinMax = (0.5f, 2);
+    private static readonly Spread _flySpeedMinMax = (0.5f, 1);
+
+    private ButterflyData[] butterflyData = [];
+
+    /// <summary>A few for one land, across the road from its cups.</summary>
+    public static ButterfliesAnim Over(MapPlan.Road road) =>
+        new([
+            .. road
+                .Stops.Chunk(LevelsPerButterfly)
+                .Select(stops =>
+                    new Picture("map/butterfly", 66).Pinned(Anchor.BottomLeft, Screen.Width - stops[1][0], stops[1][1])
+                ),
+        ]);
+
+    protected override Node Build() => new Node().Stretched().With(Butterflies);
+
+    protected override void Start() => butterflyData = [.. Butterflies.Select(node => new ButterflyData(node))];
+
+    protected override void Update()
+    {
+        foreach (var butterfly in butterflyData)
+            butterfly.Fly(Time.Now);
+    }
+
+    private static float Draw(Spread range) => Rng.Range(range.Min, range.Max);
+
+    private sealed class ButterflyData(Node transform)
+    {
+        private const float WingBeat = 30;
+        private const float NearlyOpen = 0.1f;
+
+        private readonly Vector2 startPosition = transform.LocalPosition;
+        private readonly Vector2 startScale = transform.Scale * Draw(_scaleMultiplierMinMax);
+        private readonly float phase = Rng.Range(0, MathF.Tau);
+        private readonly float timeScale = Draw(_flySpeedMinMax);
+        private readonly float amplitudeX = Draw(_amplitudeXMinMax);
+        private readonly float amplitudeY = Draw(_amplitudeYMinMax);
+        private double flyTime = Time.Now + Draw(_flyTimeMinMax);
+        private bool _isGliding = Rng.Value > 0.5f;
+
+        public void Fly(double now)
+        {
+            var position = startPosition + Loop(phase + timeScale * now);
+            var step = position - transform.LocalPosition;
+            transform.LocalPosition = position;
+            transform.Rotation = float.RadiansToDegrees(MathF.Atan2(step.Y, step.X)) - 90;
+            BeatWings(now);
+        }
+
+        private Vector2 Loop(double angle) =>
+            new(
+                amplitudeX * (float)(Math.Cos(angle) - 0.444 * Math.Sin(0.333 * angle)),
+                amplitudeY * (float)(Math.Sin(1.333 * angle) + 0.333 * Math.Cos(0.666 * angle))
+            );
+
+        private void BeatWings(double now)
+        {
+            var spread = _isGliding ? 1 : 0.55f + 0.45f * (float)Math.Sin(phase + WingBeat * now);
+            transform.Scale = startScale with { X = startScale.X * spread };
+            if (now <= flyTime || startScale.X - transform.Scale.X > NearlyOpen)
+                return;
+
+            _isGliding = !_isGliding;
+            flyTime = now + Draw(_flyTimeMinMax) / (_isGliding ? 2 : 1);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quovapix.Player;
+
+// Shell.
+internal sealed partial class CharacterManager
+{
+    public bool TasksEnabled { get; set; }
+}

@@ -1,0 +1,54 @@
+namespace Quovapix.Player;
+
+/// <summary>Lets a drag that begins on something lying over the map scroll the map, or turn the page.</summary>
+internal sealed class MapCameraDragController(Camera MapCamera, Node Content, ScrollView HorizontalScrollRect)
+    : MapCameraMover(MapCamera, decelerationRate: 0.1f),
+        IDragHandler
+{
+    private const float RestingSpeed = 0.1f;
+
+    protected override Node MapContent => Content;
+
+    public void OnBeginDrag(PointerEvent e)
+    {
+        (mDecelerating, mDragging) = (false, IsVertical(e));
+        if (!mDragging)
+            HorizontalScrollRect.OnBeginDrag(e);
+    }
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (mDragging)
+        {
+            var before = mapCamera.LocalPosition.Y;
+            MoveCamera(-e.Delta.Y);
+            mVelocity = mapCamera.LocalPosition.Y - before;
+        }
+        else
+        {
+            HorizontalScrollRect.OnDrag(e);
+        }
+
+        ReportMove(loadMaps: !mDragging);
+    }
+
+    public void OnEndDrag(PointerEvent e)
+    {
+        if (mDragging)
+            StartGlide();
+        else
+            HorizontalScrollRect.OnEndDrag(e);
+    }
+
+    protected override void Update()
+    {
+        if (!mDecelerating)
+            return;
+
+        Brake();
+
+        // A press anywhere catches the map, as it does after a drag on the map itself.
+        mDecelerating = Math.Abs(mVelocity) > RestingSpeed && !Input.IsPressed && !MoveCamera(mVelocity);
+        ReportMove(loadMaps: !mDecelerating);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Quovapix.Player;
+
+/// <summary>A page of the main scene. It stays awake while it is out of view; only its drawing is switched off.</summary>
+internal abstract class MainSceneView : View
+{
+    public readonly Layer canvas = new(LayerOrder.Pages);
+
+    /// <summary>The page has become the current one.</summary>
+    public virtual void Refresh() { }
+
+    public virtual void SetChildrenActive(bool value) => canvas.Enabled = value;
+
+    public virtual bool isActive() => canvas.Enabled;
+
+    public virtual void Activate() { }
+
+    protected sealed override Node Build() => canvas.With(BuildPage());
+
+    /// <summary>The page fills the screen, and the lowest <see cref="PageTab.BarHeight"/> of it lies under the tabs.</summary>
+    protected abstract Node BuildPage();
+}

@@ -1,0 +1,57 @@
+namespace Quovapix.Player;
+
+/// <summary>A page's place in the bar at the foot of the main scene. It rises while its page is the one in view.</summary>
+internal sealed class PageTab : Toggle
+{
+    public const float BarHeight = 156;
+
+    private static readonly Sprite Raised = Sprite.Gradient(Tone.Grape.Top, Tone.Grape.Bottom, Metrics.Radius);
+
+    private readonly Image _tile = new Image(Raised).Anchored(Anchor.Bottom).Sized(240, 240);
+    private readonly Label _caption;
+    private readonly Action _open;
+    private readonly SiblingMover _mover = new();
+    private Tween? _response;
+
+    public PageTab(string key, Sprite icon, Action open)
+    {
+        _open = open;
+        _caption = new LocalizedLabel(key, TextStyle.LightCaption.On(Tone.Grape)).Lines(1);
+        Icon = new Picture(icon, 120);
+        this.Named(key)
+            .Sized(Screen.Width / 5f, BarHeight)
+            .With(
+                _tile,
+                Icon,
+                _caption.Sized(222, 48).At(0, -48),
+                _mover,
+                new ProgressIndicator(seconds: 0.2f).Driving(Pose)
+            );
+    }
+
+    public Picture Icon { get; }
+
+    // The pager may refuse, so it is left to switch the tab on.
+    protected override void HandleClick()
+    {
+        ControlFeedback.Click();
+        _open();
+    }
+
+    protected override void OnSwitched(bool isOn)
+    {
+        if (isOn)
+            _mover.MoveFront();
+        else
+            _mover.MoveBack();
+    }
+
+    protected override void OnStateChanged(ControlState state) => ControlFeedback.Swell(this, state, ref _response);
+
+    private void Pose(float on)
+    {
+        _tile.Faded(on).At(0, float.Lerp(-96, -54, on));
+        Icon.Scaled(float.Lerp(0.9f, 1.15f, on)).At(0, 48 * on);
+        _caption.Alpha = on;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quovapix.Shop;
+
+// Shell.
+internal sealed class OfferData
+{
+    public double GetActiveTimeLeft() => 0;
+}
