@@ -19,4 +19,11 @@ public static class Wiring
             return control;
         }
     }
+
+    public static T OnChanged<T>(this T toggle, Action<bool> handler)
+        where T : Toggle
+    {
+        toggle.Changed += handler;
+        return toggle;
+    }
 }

@@ -73,6 +73,10 @@ internal sealed partial class AmplitudeTracker : SceneSingleton<AmplitudeTracker
 
     public static object? GetDynamicData(string name) => dynamicData.Value[name];
 
+    /// <summary>Some of the dynamic context as an event's properties, with an empty text for what is missing.</summary>
+    public static KeltoObject Context(params string[] names) =>
+        new(names.Select(name => KeyValuePair.Create<string, object?>(name, GetDynamicData(name) ?? "")));
+
     public static void SetUserProperty(string name, object? value) =>
         ChangeUserProperty(UserPropertyChange.Set, name, value);
 

@@ -7,16 +7,21 @@ internal static class MoneyAnalytics
     /// <param name="extra">More names from the dynamic context, for both events.</param>
     public static void TrackShortage(int price, params string[] extra)
     {
-        var shortage = Context(["money", .. extra, "episode", "level", "image", "diffsAll", "diffsFound", "progress"]);
+        var shortage = AmplitudeTracker.Context([
+            "money",
+            .. extra,
+            "episode",
+            "level",
+            "image",
+            "diffsAll",
+            "diffsFound",
+            "progress",
+        ]);
         shortage["moneyNeeded"] = price - shortage.SafeGetValue<int>("money");
         AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_MONEY_NOT_ENOUGH, shortage);
-        AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_SHOP_OPEN, Context([.. extra, "episode", "level"]));
-    }
-
-    private static KeltoObject Context(string[] names) =>
-        new(
-            names.Select(name =>
-                KeyValuePair.Create<string, object?>(name, AmplitudeTracker.GetDynamicData(name) ?? "")
-            )
+        AmplitudeTracker.TrackEvent(
+            AmplitudeTracker.EVENT_SHOP_OPEN,
+            AmplitudeTracker.Context([.. extra, "episode", "level"])
         );
+    }
 }

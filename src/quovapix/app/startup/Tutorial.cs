@@ -20,4 +20,7 @@ internal static class Tutorial
     }
 
     public static bool IsFinished => Stage >= Finished;
+
+    /// <summary>The tutorial is being played in the variant that shows no rival.</summary>
+    public static bool IsSinglePlayer => !IsFinished && Preferences.GetString(Prefs.AB_TUTORIAL_SINGLEPLAYER) == "1";
 }

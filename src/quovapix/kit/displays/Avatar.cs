@@ -26,6 +26,6 @@ internal sealed class Avatar : Box
     /// <summary>Inactive at first.</summary>
     public Node VipFrame { get; }
 
-    /// <param name="number">From 1 to <see cref="BuiltInCount"/>.</param>
-    public static Sprite BuiltIn(int number) => Sprite.Named($"avatars/{number}");
+    /// <param name="number">From 1 to <see cref="BuiltInCount"/>; any other gives the nearest.</param>
+    public static Sprite BuiltIn(int number) => Sprite.Named($"avatars/{Math.Clamp(number, 1, BuiltInCount)}");
 }

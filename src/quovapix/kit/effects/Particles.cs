@@ -37,6 +37,21 @@ internal static class Particles
             }
         );
 
+    /// <summary>Coins that pour out for so many seconds in all. Give it the counter as its attractor.</summary>
+    public static ParticleEmitter CoinStream(float seconds) =>
+        new(
+            new ParticleStyle("coins/coin")
+            {
+                Burst = new(1),
+                Rate = 14,
+                Duration = seconds - 0.8f,
+                Lifetime = 0.8f,
+                Size = Metrics.Icon,
+                Speed = (360, 720),
+                Drag = 4,
+            }
+        );
+
     /// <summary>A short puff of sparkles, for something that lands, is found or is unlocked.</summary>
     public static ParticleEmitter SparkleBurst() =>
         new(

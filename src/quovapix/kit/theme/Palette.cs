@@ -16,6 +16,9 @@ internal static class Palette
     /// <summary>A row that stands out from the sand ones, such as the player's own.</summary>
     public static readonly Color Highlight = Color.Hex(0xC9F2A8);
 
+    /// <summary>The player's own row among the players of a match.</summary>
+    public static readonly Color Periwinkle = Color.Hex(0xA2ADFF);
+
     /// <summary>Behind a window.</summary>
     public static readonly Color Dim = Ink.WithAlpha(0.72f);
 

@@ -5,5 +5,13 @@ namespace Quovapix.Shop;
 internal sealed class IAPService(CharacterService characterService, RoomServerService roomService)
     : ShellService(characterService, roomService)
 {
+    public static double GetPriceUSD(string sku) => -1;
+
     public void Init() { }
+
+    public void BuyItem(string sku) { }
+
+    public bool CheckProductIsAvailable(string sku) => false;
+
+    public ProductMetadata? GetProductMetadata(string sku) => null;
 }

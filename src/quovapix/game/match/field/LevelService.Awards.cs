@@ -14,9 +14,9 @@ internal sealed partial class LevelService
         if (!HasCollectables || IsCollectablesComplete || _collectables.At(pair, place) is not { } item)
             return null;
         if (item.collectablesType != CollectablesType.MysticChestKey)
-            return new Collectable(item, ItemSprite(item));
+            return new Collectable(item, SpriteOf(item));
 
-        return characterService.MysticChestKeys < KeysToOpenChest
+        return _characterService.MysticChestKeys < KeysToOpenChest
             ? new Collectable(item, SpriteAtlasManager.instance.mysticChestKey)
             : null;
     }
@@ -40,9 +40,9 @@ internal sealed partial class LevelService
     private void HandOverCollectable(Collectable? found)
     {
         if (found is { IsKey: true })
-            HandOverKey(characterService.MysticChestKeys + 1);
+            HandOverKey(_characterService.MysticChestKeys + 1);
         else if (found?.Model.spriteName is { } name)
-            characterService.LogicVarIncRequest(name);
+            _characterService.LogicVarIncRequest(name);
     }
 
     private void HandOverKey(int keys)
@@ -56,8 +56,11 @@ internal sealed partial class LevelService
     private void AnnounceCollectable(Collectable? found)
     {
         if (found is { IsKey: true })
-            ShowCorePopup<IMysticChestCorePopupService>(++characterService.MysticChestKeys, KeysToOpenChest);
-        else if (found is { FliesToMagnet: true, Model: { spriteName: { } name } item } && CounterOf(item) is { } counter)
+            ShowCorePopup<IMysticChestCorePopupService>(++_characterService.MysticChestKeys, KeysToOpenChest);
+        else if (
+            found is { FliesToMagnet: true, Model: { spriteName: { } name } item }
+            && CounterOf(item) is { } counter
+        )
             AnnounceCollectionItem(name, counter.value + 1, counter.maxValue);
     }
 
@@ -72,7 +75,7 @@ internal sealed partial class LevelService
     /// <summary>The tapped item has ended its flight.</summary>
     private void LandCollectable(Collectable? found)
     {
-        if (found is null || LevelManager.instance is not { } view)
+        if (found is null || Scene is not { } view)
             return;
 
         var place = found.Model.place;
@@ -90,17 +93,17 @@ internal sealed partial class LevelService
     private void ShowCorePopup<T>(params object[] args)
         where T : IPopup
     {
-        popupService.ShowPopup<T>(args);
+        _popupService.ShowPopup<T>(args);
         CoroutineController.StartCoroutine(WaitForCollectablesCorePopupHideRoutine(typeof(T)), CorePopupHideTask);
     }
 
     private IEnumerator<Wait> WaitForCollectablesCorePopupHideRoutine(Type type)
     {
         if (_openedCollectablesCorePopup is { } other && other != type)
-            popupService.HidePopup(other);
+            _popupService.HidePopup(other);
         _openedCollectablesCorePopup = type;
 
         yield return Wait.Seconds(CorePopupSeconds);
-        popupService.HidePopup(type);
+        _popupService.HidePopup(type);
     }
 }

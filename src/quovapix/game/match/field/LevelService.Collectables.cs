@@ -5,8 +5,6 @@ namespace Quovapix.Match;
 // The plan of a round's collectables, and how it shows on the slots.
 internal sealed partial class LevelService
 {
-    private const int TasksTreeId = 3;
-
     private CollectablesListModel _collectables = new();
     private List<FakeLogicVar>? _tasksVarModels;
 
@@ -20,38 +18,30 @@ internal sealed partial class LevelService
 
     public int CollectionItemsFoundCount { get; private set; }
 
-    private static LogicManager? Logic => KeltoApi.Context.LogicManager;
-
-    private static List<LogicNode> CollectionNodes =>
-        [.. Logic?.Nodes.Values.Where(node => node.name?.Contains("CollectionItem") == true).OrderBy(node => node.id) ?? Enumerable.Empty<LogicNode>()];
-
     /// <summary>The day's tasks; none while the player waits for the next day.</summary>
-    private static IEnumerable<KeltoLogicNodeVar>? TaskVars =>
-        Logic?.GetNodeByTreeId(TasksTreeId) is { name: { } name } node && !name.Contains("wait")
-            ? (node.vars ?? []).Where(variable => variable.name?.Contains("TaskItemIcon") == true)
-            : null;
+    private static List<KeltoLogicNodeVar>? OpenTasks => AreTasksOpen ? DailyTaskNode.Current?.TaskVars : null;
 
     private static bool IsMysticChestLive =>
         Preferences.GetString(Prefs.AB_MYSTIC_CHEST) == "1"
-        && Logic?.Nodes.Values.Any(node => node.tree?.stringID?.Contains("mysticChest_stringid") == true) == true;
+        && LogicNodes.Live.Any(node => node.tree?.stringID?.Contains("mysticChest_stringid") == true);
 
-    private bool HasCollectables => Tutorial.IsFinished && roomService.CurrentGameMode == GameMode.Classic;
+    private bool HasCollectables => Tutorial.IsFinished && !IsRoyale;
 
-    private int PairOnShow => (roomService.RoomData?.imageIndex ?? 0) - 1;
+    private int KeysToOpenChest => _characterService.AllVars?.FindContaining("mysticChestKeyCount")?.AsInt() ?? 0;
 
-    private int KeysToOpenChest => characterService.AllVars?.GetInt("mysticChestKeyCount") ?? 0;
-
-    private static KeltoLogicNodeVar? ProgressOf(LogicNode? collectionNode) =>
-        collectionNode?.vars?.Find(variable => variable.name?.Contains("take") == false);
-
-    private static Demand DemandOf(KeltoLogicNodeVar variable) => new(variable.name, variable.maxValue - variable.value);
+    private static Demand DemandOf(KeltoLogicNodeVar variable) =>
+        new(variable.name, variable.maxValue - variable.value);
 
     /// <summary>None for a key, which stays a surprise until it is found.</summary>
-    private static Sprite? ItemSprite(CollectablesModel? item) =>
+    private static ItemSprite? SpriteOf(CollectablesModel? item) =>
         item?.collectablesType switch
         {
-            CollectablesType.TaskItem => SpriteAtlasManager.instance.TaskSprite(item.spriteName),
-            CollectablesType.CollectionItem => SpriteAtlasManager.instance.CollectionSprite(item.spriteName),
+            CollectablesType.TaskItem => SpriteAtlasManager.instance.taskSprites.Find(sprite =>
+                sprite.name == item.spriteName
+            ),
+            CollectablesType.CollectionItem => SpriteAtlasManager.instance.collectionSprites.Find(sprite =>
+                sprite.name == item.spriteName
+            ),
             _ => null,
         };
 
@@ -63,21 +53,22 @@ internal sealed partial class LevelService
 
     private void UpdateCollectableVars()
     {
-        if (!HasCollectables || Logic is null)
+        if (!HasCollectables || LogicNodes.Manager is null)
             return;
 
         IsCollectablesComplete = true;
-        if (TaskVars is { } tasks)
+        if (OpenTasks is { } tasks)
         {
             _tasksVarModels = [.. tasks.Select(task => (FakeLogicVar)task)];
             IsCollectablesComplete = _tasksVarModels.TrueForAll(task => task.value == task.maxValue);
         }
 
-        if (CollectionNodes is not { Count: > 0 } nodes)
+        if (CollectionNode.All is not { Count: > 0 } nodes)
             return;
 
         IsCollectablesComplete = false;
-        _collectionsLogicModels = _collectionsLogicModels?.ConvertAll(known => nodes.Find(node => node.name == known?.name))
+        _collectionsLogicModels =
+            _collectionsLogicModels?.ConvertAll(known => nodes.Find(node => node.name == known?.name))
             ?? [.. CollectablesPlanner.ShuffleList(nodes, basedOnListSize: true)];
     }
 
@@ -99,35 +90,35 @@ internal sealed partial class LevelService
 
     private CollectablesListModel DrawCollectables()
     {
-        var planner = new CollectablesPlanner(Users.Count, ImagesPairAmount, roomService.levelData?.DiffCount ?? 0)
+        var planner = new CollectablesPlanner(Users.Count, ImagesPairAmount, DiffCount)
         {
             IsAnyPlaced = _isAnyCollectablesOnLevel,
         };
 
-        if (TaskVars is { } tasks)
+        if (OpenTasks is { } tasks)
             planner.DealTaskItems(tasks.Select(DemandOf));
 
         if (_collectionsLogicModels is { } nodes)
             planner.DealCollectionItems(
-                nodes.Select(ProgressOf).OfType<KeltoLogicNodeVar>().Select(DemandOf),
+                nodes.Select(node => node?.ProgressVar).OfType<KeltoLogicNodeVar>().Select(DemandOf),
                 Chance("collectionChance"),
                 KeltoApi.UserAttr.UserAttributes.collection
             );
 
         if (IsMysticChestLive)
-            planner.DealKeys(KeysToOpenChest - characterService.MysticChestKeys, Chance("mysticChestKeyChance"));
+            planner.DealKeys(KeysToOpenChest - _characterService.MysticChestKeys, Chance("mysticChestKeyChance"));
 
         _isAnyCollectablesOnLevel = planner.IsAnyPlaced;
         return planner.Finish();
 
-        float Chance(string name) => characterService.AllVars?.GetFloat(name) ?? 0;
+        float Chance(string name) => _characterService.AllVars?.FindContaining(name)?.AsFloat() ?? 0;
     }
 
     private void UpdateClollectablesSlots()
     {
-        if (roomService.CurrentGameMode != GameMode.Classic || LevelManager.instance is not { } view)
+        if (IsRoyale || Scene is not { } view)
             return;
-        if (Logic is { } logic && logic.GetNodeByTreeId(TasksTreeId) is null && CollectionNodes is [])
+        if (LogicNodes.Manager is not null && DailyTaskNode.Current is null && CollectionNode.All is [])
             return;
 
         UpdateTasksButton();
@@ -136,8 +127,8 @@ internal sealed partial class LevelService
 
         for (var place = 0; place < view.slots.Count; place++)
         {
-            var item = _collectables.At(PairOnShow, place);
-            if (ItemSprite(item) is { } sprite && CounterOf(item) is { } counter)
+            var item = _collectables.At(ShownPair, place);
+            if (SpriteOf(item) is { } sprite && CounterOf(item) is { } counter)
                 ShowCounter(view, place, sprite, counter);
         }
     }
@@ -156,7 +147,8 @@ internal sealed partial class LevelService
         item?.collectablesType switch
         {
             CollectablesType.TaskItem => _tasksVarModels?.Find(task => task.name == item.spriteName),
-            CollectablesType.CollectionItem => (FakeLogicVar?)ProgressOf(_collectionsLogicModels?.Find(node => node?.name == item.spriteName)),
+            CollectablesType.CollectionItem => (FakeLogicVar?)
+                _collectionsLogicModels?.Find(node => node?.name == item.spriteName)?.ProgressVar,
             _ => null,
         };
 
@@ -165,10 +157,12 @@ internal sealed partial class LevelService
     {
         if (!Tutorial.IsFinished || IsCollectablesComplete)
             return;
-        if (Users.Find(user => user.userId == characterService.UserId) is not { } own)
+        if (WidgetOf(OwnId) is not { } own)
             return;
 
-        foreach (var (place, silhouette) in (PairOnShow == 0 ? own.ItemSilhouettesSlot1 : own.ItemSilhouettesSlot2).Index())
-            ShowItem(silhouette, ItemSprite(_collectables.At(PairOnShow, place)));
+        foreach (
+            var (place, silhouette) in (ShownPair == 0 ? own.ItemSilhouettesSlot1 : own.ItemSilhouettesSlot2).Index()
+        )
+            ShowItem(silhouette, SpriteOf(_collectables.At(ShownPair, place)));
     }
 }

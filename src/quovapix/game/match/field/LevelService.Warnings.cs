@@ -27,7 +27,7 @@ internal sealed partial class LevelService
 
     public void ShowLoseWarning()
     {
-        if (IsSoloTutorial || IsLoseWarningShown || _gameLost || MarksLeft != 1)
+        if (Tutorial.IsSinglePlayer || IsLoseWarningShown || _gameLost || MarksLeft != 1)
             return;
         IsLoseWarningShown = true;
         _popupService.ShowPopup<ILoseWarningPopupService>();

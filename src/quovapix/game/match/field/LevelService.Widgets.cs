@@ -10,9 +10,6 @@ internal sealed partial class LevelService
 
     private bool _initUsersDone;
 
-    private static bool IsSoloTutorial =>
-        !Tutorial.IsFinished && Preferences.GetString(Prefs.AB_TUTORIAL_SINGLEPLAYER) == "1";
-
     public void InitUsers()
     {
         if (CoroutineController.Contains(InitUsersTask))
@@ -107,7 +104,7 @@ internal sealed partial class LevelService
         scene.usersParent.DestroyChildren();
         Users = [];
         RoomUsers.RemoveAll(user => user.isDead);
-        foreach (var user in IsSoloTutorial ? RoomUsers.Take(1) : RoomUsers)
+        foreach (var user in Tutorial.IsSinglePlayer ? RoomUsers.Take(1) : RoomUsers)
             AddWidget(scene, user);
 
         scene.usersWidget.TweenAlpha(1, WidgetsFadeSeconds);

@@ -14,5 +14,8 @@ internal sealed class AttributeModel
     /// <summary>0 for a value that is missing or is no number.</summary>
     public int AsInt() => new KeltoObject { [key] = val }.SafeGetValue<int>(key);
 
+    /// <inheritdoc cref="AsInt"/>
+    public float AsFloat() => new KeltoObject { [key] = val }.SafeGetValue<float>(key);
+
     public bool AsBool() => new KeltoObject { [key] = val }.SafeGetValue<bool>(key);
 }

@@ -1,24 +1,86 @@
 namespace Quovapix.Presentation;
 
-/// <summary>Introduces a classic match and counts down to it.</summary>
+/// <summary>Introduces a classic match, counts down to it and takes the player into the game scene.</summary>
 internal interface IRoundBriefingService : IPopup
 {
+    /// <summary>Fills the rows from the room's players.</summary>
     void RoundBriefingUpdate();
 
+    /// <summary>Starts the countdown, or starts it afresh.</summary>
     void SetCountdown(float counter);
 }
 
-// Shell.
 /// <inheritdoc cref="IRoundBriefingService"/>
-internal sealed class RoundBriefingService(
+internal sealed partial class RoundBriefingService(
     CharacterService characterService,
     ServerService serverService,
     RoomServerService roomService,
     ILevelService levelService,
     DataService dataService
-) : ShellService(characterService, serverService, roomService, levelService, dataService), IRoundBriefingService
+) : WindowService<RoundBriefing>, IRoundBriefingService
 {
-    public void RoundBriefingUpdate() { }
+    private static int OwnId => KeltoApi.Context.Auth.UserID;
 
-    public void SetCountdown(float counter) { }
+    public void RoundBriefingUpdate()
+    {
+        if (View is { } view && roomService.RoomData is { } room)
+            FillRows(view, room.users, allowsDefaultAvatars: true);
+    }
+
+    protected override void Fill(RoundBriefing view, object[] args)
+    {
+        _isBriefingEnded = false;
+        Loader.curtains.Reset();
+        Loader.curtains.progressor.SetValue(Curtains.Ready);
+
+        var level = KeltoApiExt.GetGameLevel(roomService.LevelID);
+        view.onGameEventListener.Received += OnGameEvent;
+        view.ShowLevel(roomService.LevelID, level, level?.imagesAmount);
+        view.ShowDifferences(level?.diffAmount ?? 0);
+
+        var rivals = Enumerable.Repeat(new UserModel(), Math.Max(0, (level?.playerAmount ?? 1) - 1));
+        FillRows(view, [new UserModel { id = OwnId }, .. rivals], allowsDefaultAvatars: false);
+    }
+
+    protected override void OnShown(RoundBriefing view) =>
+        AmplitudeTracker.TrackAdditionalEvents(
+            AmplitudeTracker.EVENT_BRIEFING_SHOWN,
+            new() { ["type"] = "BRIEFING SHOWN" }
+        );
+
+    protected override void OnHidden(RoundBriefing view)
+    {
+        view.onGameEventListener.Received -= OnGameEvent;
+        if (!Tutorial.IsFinished)
+            AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_BRIEFING_HIDDEN, "type", "BRIEFING HIDDEN");
+    }
+
+    protected override void OnDispose() => CoroutineController.StopCoroutine(nameof(WaitForRoomJoinedRoutine));
+
+    private void FillRows(RoundBriefing view, List<UserModel> users, bool allowsDefaultAvatars)
+    {
+        foreach (var (row, user) in view.users.Zip(Tutorial.IsSinglePlayer ? users.Take(1) : users))
+        {
+            row.Active = true;
+            row.ShowName(user.name, $"{user.id}");
+            if (user.id == OwnId)
+                row.MarkAsOwn(vip: characterService.UserInfo?.subGold == true);
+
+            if (AvatarOf(user, allowsDefaultAvatars) is { } avatar)
+                row.ShowAvatar(avatar);
+        }
+    }
+
+    /// <summary>None while it is still to come.</summary>
+    private Sprite? AvatarOf(UserModel user, bool allowsDefault)
+    {
+        if (user.facebook is not null)
+            return user.id == OwnId && !characterService.isFacebookInitialized
+                ? Avatar.BuiltIn(characterService.UserAttributes?.Find("avatarID")?.AsInt() ?? 1)
+                : user.avatar;
+        if (!allowsDefault)
+            return null;
+
+        return user.avatarID is > 0 and var id ? Avatar.BuiltIn(id) : RoundBriefing.tempAvatar;
+    }
 }

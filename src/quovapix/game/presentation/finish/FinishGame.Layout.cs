@@ -1,0 +1,31 @@
+namespace Quovapix.Presentation;
+
+internal abstract partial class FinishGame
+{
+    protected Dialog Summary(string titleKey, Tone tone, string playKey) =>
+        new Dialog(titleKey, OnClickClose, tone) { Spacing = Metrics.Gap }
+            .With(
+                new Row(Metrics.Gap)
+                {
+                    _portrait,
+                    new Column(align: Anchor.Left) { userNameText, levelText },
+                },
+                new Column(Metrics.SmallGap)
+                {
+                    items,
+                    new ListRow("icons/gift", "RESULTS_BONUS", extraPointsText),
+                    vipBonus.With(new Icon("icons/vip-gold"), vipBonusText.Lines(1).Aligned(Anchor.Left).FillWidth()),
+                    collectionItemsFoundContainer.With(
+                        new ListRow("icons/album", "RESULTS_COLLECTION_ITEMS", collectionItemsFoundText)
+                    ),
+                }.FillWidth(),
+                new Row(padding: Insets.Symmetric(30, 0))
+                {
+                    new LocalizedLabel("RESULTS_EXPERIENCE", TextStyle.Heading).Lines(1),
+                    new Spacer(),
+                    totalText,
+                }.FillWidth(),
+                new Button(playKey, Tone.Go, OnClickPlay)
+            )
+            .Crowned(_rating);
+}
