@@ -90,8 +90,19 @@ internal sealed partial class Journey
         player.Episodes =
         [
             .. Enumerable.Range(0, passedEpisodes).Select(_ => Won(Episode.Levels, KeysPerGate)),
-            Won(wonLevels, keys: 0),
+            Won(
+                wonLevels,
+                keys: Math.Min(
+                    EpisodeModel.ChestStars.Count(stars => stars <= wonLevels * StarsPerWonLevel),
+                    KeysPerGate - 1
+                )
+            ),
         ];
+
+        // No chest is left to open, and the episode's last level has yet to bring the stars for its gate.
+        if (wonLevels * StarsPerWonLevel >= EpisodeModel.GateStars)
+            player.Episodes[^1].Stars.AsSpan(0, 3).Fill(StarsPerWonLevel - 1);
+
         player.Attributes.EpisodeID = player.Episodes.Count;
         player.Attributes.GameLevelID = Level;
 

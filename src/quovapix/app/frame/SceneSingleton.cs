@@ -14,7 +14,7 @@ internal abstract class SceneSingleton<T> : Node
     /// <summary>The one that exists, or else a new one.</summary>
     public static T Instance => Existing ?? Scenes.Keep(new T());
 
-    protected static T? Existing => _instance.Value.IfAlive();
+    public static T? Existing => _instance.Value.IfAlive();
 
     protected virtual void InitSingleton() { }
 

@@ -4,4 +4,6 @@ namespace Quovapix.Shop;
 internal sealed class OfferData
 {
     public double GetActiveTimeLeft() => 0;
+
+    public bool CheckActive() => GetActiveTimeLeft() > 0;
 }

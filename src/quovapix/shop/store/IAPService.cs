@@ -5,6 +5,10 @@ namespace Quovapix.Shop;
 internal sealed class IAPService(CharacterService characterService, RoomServerService roomService)
     : ShellService(characterService, roomService)
 {
+    public const string SKU_MONEYBOX = "quovapix.moneybox";
+
+    public static OfferData? GetActiveOffer() => null;
+
     public static double GetPriceUSD(string sku) => -1;
 
     public void Init() { }

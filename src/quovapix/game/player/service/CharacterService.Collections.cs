@@ -4,4 +4,6 @@ namespace Quovapix.Player;
 internal sealed partial class CharacterService
 {
     public void InitCollections(bool moveUserFinised) => IsPlay &= moveUserFinised;
+
+    public void ShowCollectionsPage() => isNeedShowCollectionPage = false;
 }

@@ -1,72 +1,105 @@
 namespace Quovapix.Player;
 
-// Shell.
-#pragma warning disable CS0169, CS0414, CS0649, CA1823, CA1822, CS0067 // The operations that use these are on their way.
-/// <summary>The player's state and progress.</summary>
+/// <summary>
+/// The player's state as the server last told it. It keeps the map in step with that state, runs the features' checks,
+/// and is the one way into a match.
+/// </summary>
 internal sealed partial class CharacterService : Service
 {
+    private const int FinishedTutorial = 4;
+
     private readonly ServerService _serverService;
     private readonly RoomServerService _roomServerService;
     private readonly IPopupService _popupService;
 
     [Resolve]
-    private NotificationsService? _notificationsService;
+    private readonly LeaderboardService? _leaderboardService = null;
 
-    [Resolve]
-    private LeaderboardService? _leaderboardService;
-
+    /// <summary>From the start, and again from a disconnect, until the map's levels have been built.</summary>
     private bool _isFirstTime = true;
+
+    /// <summary>The gate's opening is due or running, and the marker waits for it.</summary>
     private bool _isNeedShowAnimGates;
+
+    /// <summary>The episode is complete, so no next game starts by itself.</summary>
+    private bool isOpeningGate;
+
     private bool _isMainSceneLoaded;
     private bool _isGameSceneLoaded;
+
+    /// <summary>The end of the last match has been presented during this stay on the map.</summary>
     private bool _isFinishWindowOpened;
+
     private bool _piggyBankChecked;
+
+    /// <summary>Where the marker stands; 0 until it is first placed.</summary>
     private int mUserMapLevel;
-    private bool isOpeningGate;
 
     public CharacterService(ServerService serverService, RoomServerService roomService, IPopupService popupService)
     {
         _serverService = serverService;
         _roomServerService = roomService;
         _popupService = popupService;
+
+        EventController.AddListener(EventMessage.OnServerResponse, ProcessKeltoMessage);
+        EventController.AddListener(EventMessage.OnSceneLoaded, OnSceneLoaded);
+        EventController.AddListener(EventMessage.OnSceneUnloaded, OnSceneUnloaded);
+        EventController.AddListener(EventMessage.OnDisconnect, OnDisconnect);
+        EventController.AddListener(EventMessage.OnAttemptsToReconnect, OnAttemptsToReconnect);
+        EventController.AddListener(EventMessage.GetLBReward, OnGetLeaderboardRewad);
+        EventController.AddListener(EventMessage.OnPurchaseSuccess, OnPurchaseSuccess);
+        EventController.AddListener(EventMessage.OnApplicationPause, OnApplicationPause);
+        UiEvents.Received += OnUiEvent;
+        KeltoApi.Context.Auth.AccountBindingCollision += OnAccountBindingCollision;
+
+        // Held until the logic trees have arrived, as the other pages are drawn from them.
+        MainSceneViewsController.Lock(this);
     }
 
+    /// <summary>An attribute list has been applied to the map, and every feature has had its check.</summary>
     public event Action? AttributesReceived;
 
     public UserAttributesModel? AllVars { get; private set; }
     public UserAttributesModel? UserAttributes { get; private set; }
     public GetBadgeModel? Badge { get; private set; }
+
+    /// <summary>"level" and "coins" of the last level-up. Its window sets "level" to 0 once it has read it.</summary>
     public KeltoObject? LevelUpData { get; private set; }
+
+    /// <summary>"place" and "score" of a finished tournament week, until its prize is claimed.</summary>
     public KeltoObject? LeaderboardReward { get; private set; }
-    public SocialUserProfile? FacebookProfile { get; private set; }
+
     public ChestModel? ChestData { get; private set; }
     public UserInfoModel? UserInfo { get; private set; }
+    public string UserId { get; private set; } = "";
     public int IndexOfLevel { get; }
+
+    /// <summary>A request to play is pending.</summary>
     public bool IsPlay { get; set; }
-    public bool IsAttributesReceived => Attributes.regTS.GetValue() != 0;
+
+    /// <summary>A list has arrived since the map was loaded, and since the last purchase.</summary>
+    public bool IsAttributesReceived { get; private set; }
+
     public int CurrentCollectionID { get; set; }
     public int CurrentCollectionTitleID { get; set; }
     public int MysticChestKeys { get; set; }
     public int WinsInRow { get; set; }
+
+    /// <summary>The real seconds since the game scene was loaded; 0 outside it.</summary>
     public float GameStopwatch { get; private set; }
-    public bool isFacebookInitialized { get; private set; }
-    public bool IsRoyaleRewardReceived { get; set; }
-    public int BattleRoyaleState { get; private set; }
-    public int BattleRoyaleVersion { get; private set; }
-    public int BattleRoyaleTimeLeft { get; private set; }
-    public int BattleRoyaleLevel { get; private set; }
-    public int BattleRoyaleCrowns { get; private set; }
-    public bool isGetBRAttrFinished { get; private set; } = true;
-    public bool isGetAllAttrFinished { get; private set; } = true;
+
+    /// <summary>The last picture played for each number of differences, under its attribute's key.</summary>
     public Dictionary<string, int> LastImageIDs { get; } = [];
-    public string UserId { get; private set; } = "";
+
+    /// <summary>The third key has opened the next episode, but its gate has not been seen to open yet.</summary>
     public bool newEpisode { get; private set; }
+
     public bool isNeedShowCollectionPage { get; set; }
 
     public int CurrentEpisode => GetEpisode();
 
     /// <summary>The episode that the map shows: the finished one, until its gate has opened.</summary>
-    public int ShownEpisode => newEpisode ? GetEpisode() - 1 : GetEpisode();
+    public int ShownEpisode => newEpisode ? CurrentEpisode - 1 : CurrentEpisode;
 
     public EpisodeModel? ShownEpisodeRecord => UserInfo?.episodes.ElementAtOrDefault(ShownEpisode - 1);
 
@@ -75,52 +108,19 @@ internal sealed partial class CharacterService : Service
 
     private static UserAttributes Attributes => KeltoApi.UserAttr.UserAttributes;
 
+    private static int TutorialStep
+    {
+        get => Preferences.GetInt(Prefs.TUTORIAL);
+        set => Preferences.SetInt(Prefs.TUTORIAL, value);
+    }
+
     public int GetEpisode() => UserAttributes?.FindContaining("episodeID")?.AsInt() ?? 0;
 
-    public int GetLevelID() =>
-        Attributes.infiniteLevelID.GetValue() is not 0 and var infinite ? infinite : Attributes.gameLevelID.GetValue();
+    protected override void OnDispose() => PopupManager.Existing?.ClearQueue();
 
-    public double GetLoseTimeoutTime() => 0;
-
-    public void Init() { }
-
-    public void StartTutorialGame() { }
-
-    public void NextGame() { }
-
-    public void StartNextGame() { }
-
-    public void ManualNextGame(int levelID, GameMode gameMode) { }
-
-    public void ShowPenaltyPopup() { }
-
-    public void SaveInfiniteAttrs(int level, int stars) { }
-
-    public void CheckBattleRoyale() { }
-
-    public void CheckOffer() { }
-
-    public void GamePayTimeout() { }
-
-    public void WinnerChestReplay() { }
-
-    public void FacebookInit() { }
-
-    public void GetLBReward() { }
-
-    public void SetUserProps(int avatarID, string name) { }
-
-    public void LogicVarIncRequest(string name) { }
-
-    public void GetAllAttrs() { }
-
-    public void GetUserInfo() { }
-
-    public void GetBadges() { }
-
-    public void SetAttr(string attrName, object val) { }
-
-    public void GetLogic(bool force) { }
-
-    public void ShowCollectionsPage() { }
+    private void OnUiEvent(string name)
+    {
+        if (name == nameof(ShowLevelCup))
+            ShowLevelCup();
+    }
 }

@@ -1,10 +1,37 @@
 namespace Quovapix.Player;
 
-/// <summary>The coins and the key that a chest held.</summary>
 internal interface IChestPopupPrizesService : IPopup;
 
-// Shell.
-/// <inheritdoc cref="IChestPopupPrizesService"/>
+/// <summary>Hands over a chest's coins and key, and after the third key calls the keyholder. Its argument is the keys.</summary>
 internal sealed class ChestPopupPrizesService(CharacterService characterService)
-    : ShellService(characterService),
-        IChestPopupPrizesService;
+    : WindowService<ChestPrizes>,
+        IChestPopupPrizesService
+{
+    private const float KeyholderDelay = 4;
+
+    public override void ShowPopup(object[] args)
+    {
+        if (View is not null)
+            return;
+
+        base.ShowPopup(args);
+        if (args is [EpisodeModel.KeyCount])
+            CoroutineController.StartCoroutine(WaitAnim(), nameof(WaitAnim));
+    }
+
+    protected override void Fill(ChestPrizes view, object[] args)
+    {
+        view.coinsPrizesText.Text = $"{characterService.ChestData?.coins}";
+        view.coinsText.Text = $"{characterService.Coins}";
+        view.animator.Play(ChestPrizes.KeyState((int)args[0]));
+        view.OnGetPrize(characterService.Coins);
+    }
+
+    private static IEnumerator<Wait> WaitAnim()
+    {
+        PopupManager.Instance.Lock(nameof(WaitAnim));
+        PopupManager.Instance.AddPopupToQueueAndShow<IKeyholderWindowService>(args: KeyholderWindow.Complete);
+        yield return Wait.Seconds(KeyholderDelay);
+        PopupManager.Instance.Unlock(nameof(WaitAnim));
+    }
+}

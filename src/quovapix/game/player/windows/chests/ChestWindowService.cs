@@ -1,10 +1,16 @@
 namespace Quovapix.Player;
 
-/// <summary>Opens an episode's chest.</summary>
 internal interface IChestWindowService : IPopup;
 
-// Shell.
-/// <inheritdoc cref="IChestWindowService"/>
-internal sealed class ChestWindowService(CharacterService characterService)
-    : ShellService(characterService),
-        IChestWindowService;
+/// <summary>Shows the chest that the episode's stars have just opened. Its argument is the episode's keys.</summary>
+internal sealed class ChestWindowService(CharacterService characterService) : WindowService<Chest>, IChestWindowService
+{
+    protected override bool HasPanelSounds => true;
+
+    protected override void Fill(Chest view, object[] args)
+    {
+        view.coinsText.Text = $"{characterService.ChestData?.coins}";
+        view.keys = (int)args[0];
+        view.anim.SetTrigger(Chest.OpenTrigger);
+    }
+}

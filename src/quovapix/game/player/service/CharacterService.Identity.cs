@@ -1,0 +1,101 @@
+namespace Quovapix.Player;
+
+internal sealed partial class CharacterService
+{
+    private static IReadOnlyList<Sprite> AvatarList => SpriteAtlasManager.instance.avatarList;
+
+    public void SetUserProps(int avatarID, string name)
+    {
+        Log.Info($"[CharacterService] SetUserProps name = {name}");
+        SetAttr("avatarID", avatarID);
+        KeltoApi.Action.UserSetName(name);
+    }
+
+    private static Sprite NearestAvatar(int id) => AvatarList[Math.Clamp(id - 1, 0, AvatarList.Count - 1)];
+
+    private static void SetAvatar(Sprite sprite)
+    {
+        if (CharacterManager.instance is not { } map)
+            return;
+
+        foreach (var image in (Image[])[map.avatar, map.userAvatar])
+            image.Tinted(Color.White).Sprite = sprite;
+    }
+
+    private int StoredAvatarId => UserAttributes?.Find("avatarID")?.AsInt() ?? 0;
+
+    private void SetDefaultAvatar() => SetAvatar(NearestAvatar(StoredAvatarId));
+
+    private void SetGeneratedIdentity() =>
+        SetUserProps(Rng.Range(1, AvatarList.Count + 1), $"User{KeltoApi.Context.Auth.UserID}");
+
+    private void RepairAvatarId()
+    {
+        if (StoredAvatarId == 0)
+            SetAttr("avatarID", Rng.Range(1, AvatarList.Count));
+    }
+
+    private void ShowName(CharacterManager map, string storedProfile)
+    {
+        FacebookProfileData = storedProfile;
+        if (FacebookProfile is { } profile)
+        {
+            map.faceBookButton.Active = false;
+            map.userNameText.Text = NameVerifier.ValidateName(profile.FirstName, UserId);
+            return;
+        }
+
+        if (TutorialStep == FinishedTutorial)
+            map.faceBookButton.Active = true;
+        if (UserInfo is { } info)
+            ShowOwnName(map, info);
+    }
+
+    private void ShowOwnName(CharacterManager map, UserInfoModel info)
+    {
+        var name = info.name = map.userNameText.Text = NameVerifier.ValidateName(info.name, UserId);
+        if (name.Contains(Device.UniqueId, StringComparison.Ordinal))
+            SetGeneratedIdentity();
+
+        EventController.Invoke(EventMessage.SetOptionUserName, name);
+        AmplitudeTracker.SetUserProperty(AmplitudeTracker.PROPERTY_FB_ID, "");
+        AmplitudeTracker.SetUserProperty(AmplitudeTracker.PROPERTY_USERNAME, name);
+    }
+
+    private void OnAccountBindingCollision(AuthBinding binding, string user_name)
+    {
+        Log.Info($"[AccountManager] OnAccountBindingCollision {binding.ProviderId} - {user_name}");
+        var (communicator, login) = (KeltoApi.Context.Communicator, binding.GetUserId() ?? "");
+        if (communicator.LoggedIn)
+        {
+            new UserAttributeGetter(communicator).GetUserAttribute(binding.ProviderId, login, "level", OnLevel);
+        }
+        else
+        {
+            new UnauthorizedUserAttributeGetter(communicator).GetUserAttribute(
+                binding.ProviderId,
+                login,
+                "level",
+                (errorCode, _, key, value) => OnLevel(errorCode, key, value)
+            );
+        }
+
+        void OnLevel(string errorCode, string key, object? value)
+        {
+            if (errorCode == KeltoErrorCodes.OK && key == "level")
+                CoroutineController.StartCoroutine(OfferAccountChoice(binding, user_name, $"{value}"));
+        }
+    }
+
+    private IEnumerator<Wait> OfferAccountChoice(AuthBinding binding, string userName, string level)
+    {
+        while (TutorialStep < FinishedTutorial)
+            yield return Wait.RealSeconds(1);
+        while (!_isMainSceneLoaded)
+            yield return Wait.NextFrame;
+
+        IsPlay = false;
+        if (AppScenes.IsMain)
+            _popupService.ShowPopup<ISelectAccountWindowService>(binding, userName, level);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Globalization;
+using Kelto.Logic;
+
+namespace Quovapix.Player;
+
+internal sealed partial class CharacterService
+{
+    /// <summary>Asks for the player's state and, after a match, has its end presented.</summary>
+    public void Init()
+    {
+        SetDefaultPreferences();
+        _levelPrecacheNeeded = true;
+        KeltoApi.Context.LogicManager?.LogicUpdated -= OnLogicUpdated;
+        KeltoApi.Context.LogicManager?.LogicUpdated += OnLogicUpdated;
+
+        GetUserInfo();
+        if (TutorialStep <= 0)
+        {
+            SetGeneratedIdentity();
+        }
+        else
+        {
+            GetLogic(force: true);
+            GetBadges();
+        }
+
+        if (_isFirstTime)
+        {
+            StartMusic();
+            RepairAvatarId();
+        }
+
+        if (_roomServerService.IsGameFinished && !_isFinishWindowOpened)
+            PresentLastMatch();
+    }
+
+    private static void SetDefaultPreferences()
+    {
+        Preferences.SetInt(Prefs.MUSIC_ON, Preferences.GetInt(Prefs.MUSIC_ON, 1));
+        Preferences.SetInt(Prefs.SOUND_EFFECTS_ON, Preferences.GetInt(Prefs.SOUND_EFFECTS_ON, 1));
+        if (string.IsNullOrEmpty(Preferences.GetString(Prefs.NOTIFY_TOGGLE)))
+            Preferences.SetString(Prefs.NOTIFY_TOGGLE, "1");
+    }
+
+    private static void StartMusic()
+    {
+        var audio = AudioManager.Instance;
+        audio.PlayMusic([SoundNames.Music_gameplay_1, SoundNames.Music_gameplay_2], volume: 1);
+        audio.SwitchMusicVolume(Preferences.GetInt(Prefs.MUSIC_ON) == 1);
+        audio.SwitchSoundEffectsVolume(Preferences.GetInt(Prefs.SOUND_EFFECTS_ON) == 1);
+    }
+
+    private void PresentLastMatch()
+    {
+        if (Preferences.GetInt(Prefs.CURRENT_GAME_MODE) != (int)GameMode.Classic)
+        {
+            PopupManager.Instance.Lock(SeasonViewLock);
+            CoroutineController.StartCoroutine(OpenBattleRoyale(), nameof(OpenBattleRoyale));
+            return;
+        }
+
+        PopupManager.Instance.AddPopupToQueueAndShow<IFinishGameService>(() =>
+        {
+            _isFinishWindowOpened = true;
+            OnFinishGameWindowClosed();
+        });
+        CharacterManager.instance?.SetRaycastersEnabled(false);
+    }
+
+    private void OnUserInfo(KeltoObject data)
+    {
+        UserInfo = data.ToModel<UserInfoModel>();
+        CoroutineController.StartCoroutine(LoseTimeoutRoutine(UserInfo), nameof(LoseTimeoutRoutine));
+        GetAllAttrs();
+        UserId = KeltoApi.Context.Auth.UserID.ToString(CultureInfo.InvariantCulture);
+        if (_isFirstTime)
+            TrackInstall(UserInfo);
+    }
+
+    private static IEnumerator<Wait> LoseTimeoutRoutine(UserInfoModel info)
+    {
+        var (seconds, start) = (info.loseTimeout, Time.RealNow);
+        while (info.loseTimeout > 0)
+        {
+            yield return Wait.RealSeconds(1);
+            info.loseTimeout = Math.Max(seconds - (int)(Time.RealNow - start), 0);
+        }
+    }
+
+    private void OnLogicUpdated(Dictionary<int, LogicNode> nodes)
+    {
+        if (CharacterManager.instance is null)
+            return;
+
+        var start = Time.Provider.GetTimestamp();
+        Log.Info($"[CharacterService] OnLogicUpdated at {Time.RealNow:F2} s");
+        MainSceneViewsController.Unlock(this, false);
+        DailyBonus();
+        DailyTasks();
+        GetAllAttrs();
+        EventController.Invoke(EventMessage.OnLogicReceive);
+        Log.Info(
+            $"[CharacterService] OnLogicUpdated took {Time.Provider.GetElapsedTime(start).TotalMilliseconds:F0} ms"
+        );
+    }
+
+    private void OnAttemptsToReconnect() => IsPlay = false;
+
+    private void OnDisconnect()
+    {
+        (IsPlay, _isFirstTime) = (false, true);
+        KeltoApi.Context.LogicManager?.LogicUpdated -= OnLogicUpdated;
+        PopupManager.Instance.ClearQueue();
+
+        // The windows that would have released a level's coins, or opened a gate, went with the queue.
+        LevelUpData = null;
+        newEpisode = _isNeedShowAnimGates = isOpeningGate = false;
+    }
+
+    private void OnGetLeaderboardRewad() => LeaderboardReward = null;
+
+    private void OnPurchaseSuccess(string sku)
+    {
+        Log.Info("[CharacterService] WaitForAttributesUpdate  / OnPurchaseSuccess");
+        IsAttributesReceived = false;
+        GetAllAttrs();
+        if (!_isMainSceneLoaded)
+            return;
+
+        if (sku == IAPService.SKU_MONEYBOX)
+            _piggyBankChecked = false;
+        CheckOffer();
+    }
+
+    private static void OnApplicationPause(bool pause)
+    {
+        if (!pause)
+            Log.Info("ApplicationUnPause");
+        AmplitudeTracker.TrackAdditionalEvents(
+            pause ? AmplitudeTracker.EVENT_APP_DEACTIVATE : AmplitudeTracker.EVENT_APP_ACTIVATE
+        );
+    }
+}

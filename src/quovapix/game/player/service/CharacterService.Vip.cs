@@ -1,0 +1,7 @@
+namespace Quovapix.Player;
+
+// Shell.
+internal sealed partial class CharacterService
+{
+    public void CheckSubscriptions() { }
+}

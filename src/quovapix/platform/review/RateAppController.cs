@@ -1,0 +1,7 @@
+namespace Quovapix.Platform;
+
+// Shell.
+internal static class RateAppController
+{
+    public static void ShowRateAppDialog() { }
+}

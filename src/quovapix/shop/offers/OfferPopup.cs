@@ -1,0 +1,7 @@
+namespace Quovapix.Shop;
+
+// Shell.
+internal static class OfferPopup
+{
+    public static DateTime GetShownTime() => DateTime.MinValue;
+}
