@@ -1,7 +1,7 @@
 namespace Quovapix.Pictures;
 
 /// <summary>
-/// Makes picture pairs and portraits from the art. The same arguments always give the same bytes, from any thread.
+/// Makes picture pairs, portraits and the map from the art. The same arguments always give the same bytes, from any thread.
 /// </summary>
 public sealed class Studio
 {
@@ -28,6 +28,9 @@ public sealed class Studio
 
     /// <summary>A square PNG of somebody's face. A million numbers in a row all have different faces.</summary>
     public byte[] Portrait(int number) => _portraits.Png(number);
+
+    /// <summary>The lands of the episode map, in the order in which the road passes through them.</summary>
+    public List<MapSegment> MapSegments() => new Cartographer(_art).Segments();
 
     internal Puzzle Compose(int differences, int id)
     {

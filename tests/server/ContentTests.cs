@@ -55,25 +55,21 @@ public sealed class ContentTests : ServerTest
     }
 
     [Fact]
-    public async Task A_bundle_holds_its_layout_and_each_picture_once_and_matches_the_catalogue()
+    public void Every_bundle_matches_the_catalogue_and_holds_just_the_pictures_of_its_layout()
     {
-        await File.WriteAllTextAsync(
-            Path.Combine(Directory.CreateDirectory($"{Folder}/art/props").FullName, "oak.svg"),
-            "<svg/>"
-        );
-        await File.WriteAllTextAsync(
-            Path.Combine(Directory.CreateDirectory($"{Folder}/bundles").FullName, "wood.json"),
-            """{ "labels": ["map"], "pieces": [{ "picture": "props/oak.svg" }, { "picture": "props/oak.svg" }] }"""
-        );
+        var catalogue = Json.Parse(Encoding.UTF8.GetString(BundleDownloads.Get("catalog.json").Body.Span));
 
-        var catalogue = Json.Parse(Encoding.UTF8.GetString(new BundleDownloads(Folder).Get("catalog.json").Body.Span));
-        var entry = Assert.Single(catalogue.List("assets"));
-        var bytes = new BundleDownloads(Folder).Get(entry.Text("file")).Body.ToArray();
+        Assert.NotEmpty(catalogue.List("assets"));
+        foreach (var entry in catalogue.List("assets"))
+        {
+            var bytes = BundleDownloads.Get(entry.Text("file")).Body.ToArray();
+            using var zip = new ZipArchive(new MemoryStream(bytes));
+            using var layout = new StreamReader(zip.Entries[0].Open());
+            var pictures = Json.Parse(layout.ReadToEnd()).List("pieces").Select(piece => piece.Text("picture"));
 
-        Assert.Equal(("wood", """["map"]"""), (entry.Text("key"), entry.At("labels").ToJsonString()));
-        Assert.Equal(Convert.ToHexStringLower(SHA256.HashData(bytes)), entry.Text("sha256"));
-        using var zip = new ZipArchive(new MemoryStream(bytes));
-        Assert.Equal(["layout.json", "props/oak.svg"], zip.Entries.Select(file => file.FullName));
+            Assert.Equal(Convert.ToHexStringLower(SHA256.HashData(bytes)), entry.Text("sha256"));
+            Assert.Equal(["layout.json", .. pictures.Distinct()], zip.Entries.Select(file => file.FullName));
+        }
     }
 
     [Fact]

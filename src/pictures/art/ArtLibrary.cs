@@ -43,7 +43,9 @@ internal sealed class ArtLibrary(string folder)
                 .Select(Drawing),
         ];
 
-    private XElement Svg(string name) => XElement.Load(Path.Combine(folder, $"{name}.svg"));
+    public T Read<T>(string file) => Read<T>(folder, file);
+
+    public XElement Svg(string name) => XElement.Load(Path.Combine(folder, $"{name}.svg"));
 
     private static T Read<T>(string folder, string file) =>
         JsonSerializer.Deserialize<T>(File.ReadAllBytes(Path.Combine(folder, file)), Json)

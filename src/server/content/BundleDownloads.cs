@@ -1,22 +1,21 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
+using System.Text.Json;
+using Quovapix.Pictures;
 
 namespace Quovapix.Server.Content;
 
-/// <summary>
-/// Serves the map's bundles and their catalogue. Each layout bundles/KEY.json is zipped with the pictures that its
-/// "pieces" name, by their paths under art/; its "labels", if any, go into the catalogue.
-/// </summary>
-internal sealed class BundleDownloads(string assetsFolder)
+/// <summary>Serves the map's bundles, one for each land, and their catalogue.</summary>
+internal static class BundleDownloads
 {
-    private readonly Lazy<List<Bundle>> _bundles = new(() => PackAll(assetsFolder));
+    private static readonly Lazy<List<Bundle>> Bundles = new(() => new Studio().MapSegments().ConvertAll(Pack));
 
-    public HttpAnswer Get(string file)
+    public static HttpAnswer Get(string file)
     {
         if (file == "catalog.json")
-            return HttpAnswer.Json(new Map { ["assets"] = _bundles.Value.Select(Describe) });
+            return HttpAnswer.Json(new Map { ["assets"] = Bundles.Value.Select(Describe) });
 
-        return _bundles.Value.Find(bundle => bundle.File == file) is { } found
+        return Bundles.Value.Find(bundle => bundle.File == file) is { } found
             ? HttpAnswer.Ok("application/zip", found.Zip)
             : HttpAnswer.NotFound;
     }
@@ -27,50 +26,39 @@ internal sealed class BundleDownloads(string assetsFolder)
             ["key"] = bundle.Key,
             ["file"] = bundle.File,
             ["sha256"] = Convert.ToHexStringLower(SHA256.HashData(bundle.Zip)),
-            ["labels"] = bundle.Labels,
+            ["labels"] = new List<object?> { "map" },
         };
 
-    private static List<Bundle> PackAll(string assetsFolder)
+    private static Bundle Pack(MapSegment segment)
     {
-        var layouts = Path.Combine(assetsFolder, "bundles");
-        return Directory.Exists(layouts)
-            ?
-            [
-                .. Directory
-                    .GetFiles(layouts, "*.json")
-                    .Select(layout => Pack(layout, Path.Combine(assetsFolder, "art"))),
-            ]
-            : [];
-    }
-
-    private static Bundle Pack(string layoutPath, string artFolder)
-    {
-        var layout = AssetFiles.ReadMap(layoutPath);
-        var pictures = (layout.List("pieces") ?? [])
-            .OfType<Map>()
-            .Select(piece => piece.Text("picture"))
-            .OfType<string>();
-
+        var layout = new
+        {
+            MapSegment.Width,
+            MapSegment.Height,
+            segment.Pieces,
+        };
         var bytes = new MemoryStream();
         using (var zip = new ZipArchive(bytes, ZipArchiveMode.Create))
         {
-            Add(zip, "layout.json", layoutPath);
-            foreach (var picture in pictures.Distinct())
-                Add(zip, picture, Path.Combine(artFolder, picture));
+            Add(zip, "layout.json", JsonSerializer.Serialize(layout, JsonSerializerOptions.Web));
+            foreach (var (name, svg) in segment.Pictures)
+                Add(zip, name, svg);
         }
-        return new(Path.GetFileNameWithoutExtension(layoutPath), layout.List("labels") ?? [], bytes.ToArray());
+
+        return new(segment.Key, bytes.ToArray());
     }
 
-    private static void Add(ZipArchive zip, string name, string path)
+    private static void Add(ZipArchive zip, string name, string text)
     {
         var entry = zip.CreateEntry(name, CompressionLevel.Fastest);
+
         // Clients cache a bundle by its digest, so the same files must always give the same bytes.
         entry.LastWriteTime = new DateTimeOffset(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
-        using var content = entry.Open();
-        content.Write(File.ReadAllBytes(path));
+        using var content = new StreamWriter(entry.Open());
+        content.Write(text);
     }
 
-    private sealed record Bundle(string Key, List<object?> Labels, byte[] Zip)
+    private sealed record Bundle(string Key, byte[] Zip)
     {
         public string File => $"{Key}.zip";
     }

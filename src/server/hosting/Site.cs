@@ -17,7 +17,6 @@ internal sealed class Site
     private readonly WebSocketMiddleware _upgrades;
     private readonly TableDownloads _tables = new();
     private readonly PictureDownloads _pictures;
-    private readonly BundleDownloads _bundles = new(AssetFiles.Folder);
     private readonly LogUploads _logs;
     private int _answering;
 
@@ -68,7 +67,7 @@ internal sealed class Site
             ("GET", ["tables", _, var file]) => _tables.Get(file),
             ("GET", ["quova", "content7", var differences, var file]) => _pictures.GetPair(differences, file),
             ("GET", ["portraits", var file]) => _pictures.GetPortrait(file),
-            ("GET", ["quova_assets", _, _, var file]) => _bundles.Get(file),
+            ("GET", ["quova_assets", _, _, var file]) => BundleDownloads.Get(file),
             ("GET", ["pages", var file]) => Pages.Get(file),
             ("POST", ["api", "v1", "log", "batch"]) => await PostAsync(request, _game.Settings.ClientKey, _logs.Append),
             ("POST", ["store", "purchases"]) => await PostAsync(

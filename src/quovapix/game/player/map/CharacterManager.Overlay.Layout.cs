@@ -4,7 +4,11 @@ namespace Quovapix.Player;
 internal sealed partial class CharacterManager
 {
     private const int FromExperienceBar = 0;
-    private const float PanelTop = -216;
+    private const float HeaderHeight = 168;
+    private const float HeaderRadius = 48;
+    private const float PanelTop = -HeaderHeight - Metrics.Margin;
+
+    private static readonly Sprite HeaderFace = Sprite.Gradient(Palette.Night, Tone.Grape.Lip, HeaderRadius);
 
     private static Column SidePanel() => new Column(Metrics.Margin).Wide(MapButton.Side);
 
@@ -16,6 +20,15 @@ internal sealed partial class CharacterManager
         faceBookButtonCoinsParticles.Attractor = coinsPill.Icon;
         return new Node
         {
+            new Box(Palette.Shadow, HeaderRadius)
+                .Anchored(Anchor.Top, y: HeaderRadius - Metrics.Lip)
+                .FillWidth()
+                .Tall(HeaderHeight + HeaderRadius),
+            new Image(HeaderFace)
+                .Anchored(Anchor.Top, y: HeaderRadius)
+                .FillWidth()
+                .Tall(HeaderHeight + HeaderRadius)
+                .Blocking(),
             new Row(Metrics.SmallGap, Insets.Symmetric(Metrics.Gap, 0))
             {
                 new Tappable(() => OnOptionButton("user")) { _headerAvatar }.Named("Profile"),
@@ -31,7 +44,7 @@ internal sealed partial class CharacterManager
                 coinsPill,
                 new IconButton("glyphs/gear", Tone.Grape, () => OnOptionButton("settings"), 108).Named("Options"),
             }
-                .Anchored(Anchor.Top, y: -Metrics.Gap)
+                .Anchored(Anchor.Top, y: -18)
                 .FillWidth(),
             new Column { devModeText, PopupManagerModeButton }.Anchored(Anchor.Top, y: PanelTop),
             levelMedalsParticles,
@@ -44,7 +57,7 @@ internal sealed partial class CharacterManager
             BuildLeftPanel().Anchored(Anchor.TopLeft, Metrics.Gap, PanelTop),
             BuildRightPanel().Anchored(Anchor.TopRight, -Metrics.Gap, PanelTop),
             new Node { playButton.Named("Play").Sized(528, 168) }
-                .Pinned(Anchor.Bottom, y: 324)
+                .Pinned(Anchor.Bottom, y: 312)
                 .Pulsing(),
             new MapCameraDragController(mapCamera, Maps.MapList, pager)
             {

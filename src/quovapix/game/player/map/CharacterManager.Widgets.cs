@@ -61,7 +61,7 @@ internal sealed partial class CharacterManager
 
     private readonly Func<Node> BattleRoyaleViewTemplate = () => new BattleRoyaleViewManager();
     private readonly Vector2 designScreenResolution = Screen.Size;
-    private readonly Avatar _headerAvatar = new(144);
+    private readonly Avatar _headerAvatar = new(132);
     private readonly Label devModeText = new(TextStyle.LightCaption, "DEV");
     private readonly Label PopupManagerModeText = new(TextStyle.LightBody);
     private readonly List<Node> parentsLevelCup = [.. Slots(() => new Node("Cups"))];

@@ -65,7 +65,7 @@ internal sealed partial class CharacterService
         IsPlay = IsAttributesReceived = _piggyBankChecked = _RoyaleRewardShow = IsFBInitialized = false;
         (_isGameSceneLoaded, _isMainSceneLoaded) = (false, true);
         PopupManager.Instance.CurrScreen = ViewScreen.MainScene;
-        CharacterManager.instance?.playButton.Interactable = false;
+        CharacterManager.instance?.playButton.Enabled = false;
         LocalizableText.UpdateAll();
         if (!KeltoApi.Context.Communicator.LoggedIn)
             EventController.Invoke(EventMessage.ManualDisconnect, false);
