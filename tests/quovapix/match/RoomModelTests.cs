@@ -1,5 +1,4 @@
 using Kelto;
-using Quovapix.App;
 using Quovapix.Match;
 
 namespace Quovapix.Tests.Match;
