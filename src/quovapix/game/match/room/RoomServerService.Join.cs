@@ -64,7 +64,7 @@ internal sealed partial class RoomServerService
 
     private void EnterRoom(RoomModel snapshot)
     {
-        ReplayMissedEnd(snapshot);
+        ReplayMissed(snapshot);
         RoomData = snapshot;
         CurrentGameMode = snapshot.subtype == RoyaleSubtype ? GameMode.Royale : GameMode.Classic;
         LevelID = (IsRoyale ? snapshot.royaleRow?.id : snapshot.levelRow?.id) ?? LevelID;
@@ -74,6 +74,9 @@ internal sealed partial class RoomServerService
             ReportLevelStart();
         if (PlayerResults.Count == 0)
             RebuildResults(snapshot);
+        // The field will open on the next round, and no results window comes to clear the last one's points.
+        if (!HasLiveField && snapshot.state.Contains(RoomStates.RoundEnd))
+            StartRoundFromZero();
         RoomDataInit(snapshot);
         if (IsGameReady)
             ResendOfflineHits();

@@ -2,8 +2,11 @@ namespace Quovapix.Match;
 
 internal sealed partial class RoomServerService
 {
+    /// <summary>The link came back under a play field that is still standing. Otherwise the login flow builds one.</summary>
+    private bool HasLiveField => !_isFirstTimeStart && AppScenes.IsGame;
+
     /// <summary>Catches up with what happened in the room while the link was down.</summary>
-    private void ReplayMissedEnd(RoomModel snapshot)
+    private void ReplayMissed(RoomModel snapshot)
     {
         var hasMatchEnded = snapshot.state.Contains(RoomStates.GameEnd);
         var hasRoundEnded = snapshot.state.Contains(RoomStates.RoundEnd);
@@ -13,14 +16,11 @@ internal sealed partial class RoomServerService
             RequestGameReady();
         }
 
-        if (_isFirstTimeStart)
-            return;
-
-        if (hasMatchEnded)
+        if (hasMatchEnded && !_isFirstTimeStart)
             ReplayMatchEnd(snapshot);
-        else if (hasRoundEnded)
+        else if (hasRoundEnded && HasLiveField)
             ReplayRoundEnd(snapshot);
-        else if (snapshot.state == RoomStates.Game)
+        else if (snapshot.state == RoomStates.Game && HasLiveField)
             ReplayPlay(snapshot);
     }
 
@@ -34,28 +34,21 @@ internal sealed partial class RoomServerService
 
     private void ReplayRoundEnd(RoomModel snapshot)
     {
-        // The statistics that would have told this end from the one before were lost along with it.
-        if (AppScenes.IsGame && snapshot.imageID != RoomData?.imageID)
-            _isRoundHandled = false;
-        if (_isRoundHandled)
+        // A new picture means a new round's end, whose statistics were lost along with it.
+        if (_isRoundHandled && snapshot.imageID == RoomData?.imageID)
             return;
 
-        if (!IsRoyale)
-            OnGameRound(snapshot);
-        else if (AppScenes.IsGame)
+        _isRoundHandled = false;
+        if (IsRoyale)
             EndRoyaleRound(snapshot);
         else
-            ForgetRoyaleRound(); // The login flow is about to open the next round itself.
+            OnGameRound(snapshot);
     }
 
     private void ReplayPlay(RoomModel snapshot)
     {
-        if (AppScenes.IsGame)
-        {
-            foreach (var user in snapshot.users)
-                ResultsOf(user.id).TakeRoundPoints(user);
-        }
-
+        foreach (var user in snapshot.users)
+            ResultsOf(user.id).TakeRoundPoints(user);
         if (RoomData?.imageIndex < snapshot.imageIndex)
             ChangeImage(snapshot.imageID);
     }

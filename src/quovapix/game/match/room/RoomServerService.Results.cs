@@ -52,6 +52,16 @@ internal sealed partial class RoomServerService
         AmplitudeTracker.SetUserProperty(AmplitudeTracker.PROPERTY_WON_LEVELS_AMOUNT, wonLevels);
     }
 
+    private void StartRoundFromZero()
+    {
+        IsRoundWon = false;
+        foreach (var results in PlayerResults.Values)
+        {
+            results.ClearRoundPoints();
+            results.current = 0;
+        }
+    }
+
     private void SavePlayersGameResults()
     {
         // A restart reports its disconnect twice, and the second must not store the emptied results.

@@ -39,7 +39,7 @@ internal sealed partial class RoomServerService
         if (IsReconnecting && IsGameLose)
             GameLeave(LeaveReasons.ReconnectLose);
         else
-            CoroutineController.StartCoroutine(OnRoyaleRoundRoutine(), nameof(OnRoyaleRoundRoutine), ForgetRoyaleRound);
+            CoroutineController.StartCoroutine(OnRoyaleRoundRoutine(), nameof(OnRoyaleRoundRoutine), StartRoundFromZero);
 
         if (IsGameFinished)
             IsGameReady = false;
@@ -74,16 +74,6 @@ internal sealed partial class RoomServerService
 
         IsGameLose = false;
         LoadCurrentPair(OnBRDataLoaded);
-    }
-
-    private void ForgetRoyaleRound()
-    {
-        IsRoundWon = false;
-        foreach (var results in PlayerResults.Values)
-        {
-            results.ClearRoundPoints();
-            results.current = 0;
-        }
     }
 
     private void OnBRDataLoaded(ImagePairDataModel data)
