@@ -39,7 +39,11 @@ internal sealed partial class RoomServerService
         if (IsReconnecting && IsGameLose)
             GameLeave(LeaveReasons.ReconnectLose);
         else
-            CoroutineController.StartCoroutine(OnRoyaleRoundRoutine(), nameof(OnRoyaleRoundRoutine), StartRoundFromZero);
+            CoroutineController.StartCoroutine(
+                OnRoyaleRoundRoutine(),
+                nameof(OnRoyaleRoundRoutine),
+                StartRoundFromZero
+            );
 
         if (IsGameFinished)
             IsGameReady = false;

@@ -1,0 +1,107 @@
+namespace Quovapix.Journeys.Match;
+
+public sealed class ClassicMatchTests
+{
+    [Fact]
+    public void A_won_match_of_four_is_reported_pair_by_pair_and_leaves_no_pictures_in_memory()
+    {
+        using var game = Journey.OnMap(MatchSteps.FourPlayerLevel).EnterMatch();
+        var firstPair = game.Room.levelData;
+
+        foreach (var players in (int[])[4, 3, 2])
+        {
+            game.Until(() => game.CanPlay);
+            Assert.Equal((players, 10, 0), (game.Field.Users.Count, game.Field.MarksLeft, game.OwnResults.current));
+            Assert.DoesNotContain(game.GameScene.slots, slot => slot.IsFilled);
+            game.WinRound();
+            Assert.Equal(players, game.WaitFor<RoundResults>().ActiveRows);
+        }
+        game.WaitForMap();
+
+        Assert.Equal((true, 3), (game.Room.IsGameWon, game.OwnResults.CountStars()));
+        Assert.Equal(game.StoredPlayer.Attributes.Exp, game.OwnResults.total);
+        Assert.Equal([1, 2, 3, 4, 5, 6], game.Events("Image start").Select(start => (int?)start["imageNumber"]));
+        Assert.Equal(Enumerable.Repeat<int?>(100, 6), game.Events("Image finish").Select(end => (int?)end["progress"]));
+        Assert.Equal(30, (int?)Assert.Single(game.Events("Level start"))["diffsAll"]);
+        var finish = Assert.Single(game.Events("Level finish"));
+        Assert.Equal(("win", 3, 100), ((string?)finish["type"], (int?)finish["stars"], (int?)finish["progress"]));
+        Assert.True(firstPair is { IsLoaded: false, Textures: [null, null] });
+    }
+
+    [Fact]
+    public void A_player_who_drops_out_sees_what_was_left_for_ten_seconds_before_the_results()
+    {
+        using var game = Journey.OnMap(MatchSteps.FourPlayerLevel).EnterMatch();
+
+        game.Until(() => game.Room.IsGameLose, seconds: 400);
+        game.Run(11);
+        Assert.All(game.Field.MarkViews, mark => Assert.Equal(new Color(1, 0, 0), mark.Color));
+        Assert.Empty(game.Windows);
+        game.WaitFor<RoundResults>(seconds: 2);
+        game.WaitForMap();
+
+        var finish = Assert.Single(game.Events("Level finish"));
+        Assert.Equal(("lose", "bot"), ((string?)finish["type"], (string?)finish["reason"]));
+    }
+
+    [Fact]
+    public void A_repeated_announcement_does_not_keep_the_shutter_shut()
+    {
+        using var game = Journey.OnMap().EnterMatch();
+        game.FindPair();
+        game.Until(() => game.Room.RoomData?.imageIndex == 2);
+
+        game.Push("image.nextID", new() { ["imageID"] = game.Room.RoomData?.imageID });
+
+        game.Until(() => game.CanPlay, seconds: 5);
+        Assert.Equal(5, game.Field.MarkViews[0].index);
+    }
+
+    [Fact]
+    public void Pairs_are_fetched_ahead_around_the_end_of_their_set()
+    {
+        using var game = Journey.OnMap(player: player => player.Attributes.LastImageID5 = 498).EnterMatch();
+
+        game.Run(60);
+
+        Assert.True(game.IsInMatch);
+        Assert.Equal(
+            ["5_1", "5_2", "5_499", "5_500"],
+            Directory.GetFiles(CacheFolder.Location, "*.json").Select(Path.GetFileNameWithoutExtension).Order()
+        );
+    }
+
+    [Fact]
+    public void Leaving_forfeits_the_match_and_deafens_the_client_to_its_room()
+    {
+        using var game = Journey.OnMap().EnterMatch();
+        game.TapDifference();
+
+        game.Press(game.GameScene.InputSystem.buttonExit);
+        game.WaitFor<ExitWindow>();
+        game.Press("EXIT_LEAVE");
+        game.Push("room.dead", []);
+        game.WaitForMap();
+
+        Assert.NotEqual(0, game.StoredPlayer.Attributes.LoseTimeoutTS);
+        Assert.Equal(20, (int?)Assert.Single(game.Events("Image finish"))["progress"]);
+        Assert.Equal("leave", (string?)Assert.Single(game.Events("Level finish"))["type"]);
+
+        game.Room.MatchmakingAdd(game.Level, GameMode.Classic);
+        game.Run(1);
+        Assert.Equal((true, false), (game.Windows.Contains("ClockWindow"), game.Room.IsMatchmakingStarted));
+    }
+
+    [Fact]
+    public void Leaving_as_a_round_ends_brings_no_results_window_to_the_map()
+    {
+        using var game = Journey.OnMap(MatchSteps.FourPlayerLevel).EnterMatch();
+        game.WinRound();
+
+        EventController.Invoke(EventMessage.GameLeave, "ExitWindow");
+        game.WaitForMap();
+        game.Run(3);
+
+        Assert.DoesNotContain("RoundResults", game.Windows);
+    }
+}
