@@ -3,6 +3,14 @@ namespace Engine;
 /// <summary>Fluent subscription, for a control that is a view's field and so cannot name a handler where it is made.</summary>
 public static class Wiring
 {
+    /// <summary>Keeps a part of a layout in one of its view's lists.</summary>
+    public static T ListedIn<T>(this T part, ICollection<T> list)
+        where T : Behaviour
+    {
+        list.Add(part);
+        return part;
+    }
+
     extension<T>(T control)
         where T : Pressable
     {

@@ -10,12 +10,16 @@ internal sealed partial class Journey
     private const int FinishedTutorial = 4;
     private const int StarsPerWonLevel = 3;
     private const int KeysPerGate = 3;
+    private const int FirstLevelWithTasks = 3;
 
     private GameServer? _server;
     private NetworkWatch? _network;
 
     /// <summary>Remote settings that override the server's own, from its next start on.</summary>
     public Dictionary<string, object> Settings { get; } = [];
+
+    /// <summary>Without it a player past level 1 has had today's bonus and the tasks' announcement, so neither interrupts.</summary>
+    public bool MeetsDailyFeatures { get; init; }
 
     /// <summary>Without it the game falls back on WebSocket.</summary>
     public bool OffersUdp { get; init; } = true;
@@ -79,9 +83,19 @@ internal sealed partial class Journey
             player =>
             {
                 WinLevelsBefore(player);
+                if (Level > 1 && !MeetsDailyFeatures)
+                    PutDailyFeaturesBehind(player);
                 Player?.Invoke(player);
             }
         );
+    }
+
+    private void PutDailyFeaturesBehind(PlayerState player)
+    {
+        var tomorrow = Clock.GetUtcNow().AddHours(20).ToUnixTimeSeconds();
+        player.Trees[Trees.BonusTree] = Trees.BonusDay(1, claimedUntil: (int)tomorrow);
+        if (Level >= FirstLevelWithTasks)
+            Preferences.SetInt(Prefs.IS_TASKS_UNLOCKED, 1);
     }
 
     private void WinLevelsBefore(PlayerState player)

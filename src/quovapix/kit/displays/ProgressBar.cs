@@ -22,6 +22,13 @@ internal sealed class ProgressBar : Node
     public ProgressBar Following(ProgressIndicator indicator) =>
         this.With(indicator.Driving(_ => FillAmount = indicator.Progress));
 
+    /// <summary>As <see cref="Following"/>, with the count written on the bar: "2 / 5".</summary>
+    public ProgressBar Counting(ProgressIndicator indicator)
+    {
+        var count = Spawn(new Label(TextStyle.LightCaption).Lines(1));
+        return Following(indicator.Driving(value => count.Text = $"{MathF.Round(value)} / {indicator.Max}"));
+    }
+
     protected override void Draw(Painter painter)
     {
         var radius = Height / 2;

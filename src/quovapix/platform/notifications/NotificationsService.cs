@@ -6,4 +6,6 @@ internal sealed class NotificationsService(LeaderboardService leaderboardService
     : ShellService(leaderboardService, characterService)
 {
     public void SetUserId(string userId) { }
+
+    public void CreateNotification(TimeSpan timespan, string title, string body_id) { }
 }

@@ -25,6 +25,10 @@ internal static class MatchMetrics
     public static T OnBoard<T>(this T node)
         where T : Node => node.Anchored(Anchor.Top, 0, -BoardTop).Sized(BoardWidth, BoardHeight);
 
+    /// <summary>Hangs a hint under the buttons at the right end of the status line.</summary>
+    public static T OverBoard<T>(this T node)
+        where T : Node => node.Anchored(Anchor.TopRight, -Metrics.Margin, -BoardTop - Metrics.Gap);
+
     /// <summary>Centres a node on the middle line of the footer, so far from the middle of the screen.</summary>
     public static T InFooter<T>(this T node, float x)
         where T : Node => node.Pinned(Anchor.Bottom, x, FooterHeight / 2);

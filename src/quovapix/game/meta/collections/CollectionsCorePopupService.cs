@@ -1,8 +1,29 @@
 namespace Quovapix.Meta;
 
-/// <summary>Counts a found collection item up during a match.</summary>
+/// <summary>Counts a found collection item up during a match. It takes the count, the target and the item's name.</summary>
 internal interface ICollectionsCorePopupService : IPopup;
 
-// Shell.
 /// <inheritdoc cref="ICollectionsCorePopupService"/>
-internal sealed class CollectionsCorePopupService : ShellService, ICollectionsCorePopupService;
+internal sealed class CollectionsCorePopupService : WindowService<CollectionsCorePopup>, ICollectionsCorePopupService
+{
+    public override void ShowPopup(object[] args)
+    {
+        if (View is { } shown)
+            Fill(shown, args);
+        else
+            base.ShowPopup(args);
+    }
+
+    protected override void Fill(CollectionsCorePopup view, object[] args)
+    {
+        var (value, maxValue) = ((int)args[0], (int)args[1]);
+        var sprite = SpriteAtlasManager.Instance.FindCollectionItem((string)args[2]);
+        var progress = view.collectionProgressor;
+
+        // A second find may be reported with the count that the first one had.
+        var isRepeat = progress.Value >= value && view.collectionImage.Sprite == sprite;
+        progress.Max = maxValue;
+        progress.SetValue(isRepeat ? MathF.Ceiling(progress.Value) + 1 : value);
+        view.collectionImage.Sprite = sprite;
+    }
+}

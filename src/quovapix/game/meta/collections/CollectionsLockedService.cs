@@ -3,6 +3,8 @@ namespace Quovapix.Meta;
 /// <summary>Tells when the collections open.</summary>
 internal interface ICollectionsLockedService : IPopup;
 
-// Shell.
 /// <inheritdoc cref="ICollectionsLockedService"/>
-internal sealed class CollectionsLockedService : ShellService, ICollectionsLockedService;
+internal sealed class CollectionsLockedService : WindowService<CollectionsLocked>, ICollectionsLockedService
+{
+    protected override bool HasPanelSounds => true;
+}

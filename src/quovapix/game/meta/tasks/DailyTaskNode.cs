@@ -31,6 +31,9 @@ internal static class DailyTaskNode
             node.IsWaiting ? ReadNote(node.node?.note) : node.TaskVars.ConvertAll<FakeLogicVar>(task => task);
     }
 
+    /// <summary>The key of the name of a day's set.</summary>
+    public static string NameKey(int day) => $"TASKNAME{day}";
+
     private static List<FakeLogicVar> ReadNote(string? note)
     {
         try

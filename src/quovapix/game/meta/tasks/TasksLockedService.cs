@@ -3,6 +3,8 @@ namespace Quovapix.Meta;
 /// <summary>Tells when the daily tasks open.</summary>
 internal interface ITasksLockedService : IPopup;
 
-// Shell.
 /// <inheritdoc cref="ITasksLockedService"/>
-internal sealed class TasksLockedService : ShellService, ITasksLockedService;
+internal sealed class TasksLockedService : WindowService<TasksLocked>, ITasksLockedService
+{
+    protected override bool HasPanelSounds => true;
+}

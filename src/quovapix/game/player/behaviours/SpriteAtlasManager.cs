@@ -28,4 +28,8 @@ internal sealed class SpriteAtlasManager : SceneSingleton<SpriteAtlasManager>
     /// <summary>Avatar ids count from 1, so id n is entry n - 1.</summary>
     public IReadOnlyList<Sprite> avatarList { get; } =
     [.. Enumerable.Range(1, Avatar.BuiltInCount).Select(Avatar.BuiltIn)];
+
+    public ItemSprite? FindTask(string? name) => taskSprites.Find(sprite => sprite.name == name);
+
+    public ItemSprite? FindCollectionItem(string? name) => collectionSprites.Find(sprite => sprite.name == name);
 }

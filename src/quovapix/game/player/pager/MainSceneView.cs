@@ -3,6 +3,9 @@ namespace Quovapix.Player;
 /// <summary>A page of the main scene. It stays awake while it is out of view; only its drawing is switched off.</summary>
 internal abstract class MainSceneView : View
 {
+    /// <summary>The margins of a page's content, which keep it clear of the tabs.</summary>
+    protected static readonly Insets PageInsets = new(Metrics.Margin, Metrics.Margin, Metrics.Margin, PageTab.BarHeight + Metrics.Margin);
+
     public readonly Layer canvas = new(LayerOrder.Pages);
 
     /// <summary>The page has become the current one.</summary>

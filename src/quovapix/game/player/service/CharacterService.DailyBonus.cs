@@ -1,14 +1,46 @@
 namespace Quovapix.Player;
 
-// Shell.
 internal sealed partial class CharacterService
 {
+    private const string DailyBonusTask = "DailyBonusCoroutine";
+    private const string ShowDailyBonusTask = "ShowDailyBonusView";
+
+    private bool _isDailyRewardGotten;
     private bool _isNeedShowDailyPopup;
 
-    public void DailyBonus() => _isNeedShowDailyPopup = !_isNeedShowDailyPopup;
+    /// <summary>Takes the player to an unclaimed bonus, once in a run.</summary>
+    public void DailyBonus() => CoroutineController.StartCoroutine(DailyBonusCoroutine(), DailyBonusTask);
 
     public IEnumerator<Wait> ShowDailyBonusView()
     {
-        yield return Wait.Until(() => IsPlay);
+        yield return Wait.NextFrame;
+        _isDailyRewardGotten = true;
+        PopupManager.Instance.Lock(DailyBonusView.PopupLock);
+        AmplitudeTracker.TrackAdditionalEvents(AmplitudeTracker.EVENT_DAILY_REWARD_SHOWN);
+        MainSceneViewsController.Instance?.ShowDailyBonusPage(add_to_queue: false, lock_instantly: false);
+    }
+
+    public void DailyRewardRequest()
+    {
+        _notificationsService?.CreateNotification(
+            TimeSpan.FromHours(24),
+            LocaleManager.GetString("NOTIFICATIONS_TITLE_DAILY_REWARD"),
+            "NOTIFICATIONS_USER_BACK_DAILY_REWARD"
+        );
+        LogicNodes.Manager?.IncVar(DailyBonusNode.ClaimVariable);
+    }
+
+    private IEnumerator<Wait> DailyBonusCoroutine()
+    {
+        while (CharacterManager.instance is { MainViewCanvas.Active: false })
+            yield return Wait.NextFrame;
+
+        if (CharacterManager.instance is null || !Tutorial.IsFinished || !DailyBonusNode.IsUnclaimed || _isDailyRewardGotten)
+            yield break;
+
+        if (_roomServerService.IsGameFinished)
+            _isNeedShowDailyPopup = true;
+        else
+            CoroutineController.StartCoroutine(ShowDailyBonusView(), ShowDailyBonusTask);
     }
 }
