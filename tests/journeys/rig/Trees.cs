@@ -28,7 +28,11 @@ internal static class Trees
         foreach (var (index, count) in found.Index())
         {
             var tree = 111 + index;
-            player.Trees[tree] = new() { NodeId = 1011 + index, Counts = { [$"CollectionItem_1_{index + 1}"] = count } };
+            player.Trees[tree] = new()
+            {
+                NodeId = 1011 + index,
+                Counts = { [$"CollectionItem_1_{index + 1}"] = count },
+            };
         }
     }
 }

@@ -10,7 +10,10 @@ internal sealed partial class CollectionsView : MainSceneView
 
     private const float CoinsSeconds = 2.5f;
 
-    private readonly Column _sets = new(Metrics.Margin, new Insets(Metrics.Margin, 0, Metrics.Margin, Metrics.Margin)) { Reversed = true };
+    private readonly Column _sets = new(Metrics.Margin, new Insets(Metrics.Margin, 0, Metrics.Margin, Metrics.Margin))
+    {
+        Reversed = true,
+    };
     private readonly ScrollView collectionsContainer = new();
     private readonly List<ItemCollection> itemCollections = [];
     private readonly Dropdown dropdown = new DropdownList();
@@ -56,7 +59,9 @@ internal sealed partial class CollectionsView : MainSceneView
     {
         var earned = SpriteAtlasManager
             .Instance.collectionLables.Take(Character.FinishedCollections)
-            .Select((label, index) => new DropdownOption(LocaleManager.GetString(CollectionNode.NameKey(index + 1)), label));
+            .Select(
+                (label, index) => new DropdownOption(LocaleManager.GetString(CollectionNode.NameKey(index + 1)), label)
+            );
         dropdown.Options = [new(LocaleManager.GetString("COLLECTION_NONAME")), .. earned];
         dropdown.SetSilently(Character.CurrentCollectionTitleID);
     }
@@ -86,7 +91,9 @@ internal sealed partial class CollectionsView : MainSceneView
         mCoinsTween?.Kill(complete: true);
         exitButton.Active = false;
 
-        mCoinsTween = currencyText.CountTo(currencyText.Number + reward, CoinsSeconds, Ease.Linear).OnComplete(OnCoinsCounted);
+        mCoinsTween = currencyText
+            .CountTo(currencyText.Number + reward, CoinsSeconds, Ease.Linear)
+            .OnComplete(OnCoinsCounted);
     }
 
     private void OnCoinsCounted()

@@ -7,7 +7,10 @@ internal sealed partial class ItemCollection
         {
             new Row(Metrics.Gap)
             {
-                new Picture(SpriteAtlasManager.Instance.collectionLables.ElementAtOrDefault(number - 1), Metrics.Target),
+                new Picture(
+                    SpriteAtlasManager.Instance.collectionLables.ElementAtOrDefault(number - 1),
+                    Metrics.Target
+                ),
                 collectionName.Lines(1),
             },
             new Grid(CollectionsView.COLLECTION_ITEMS_COUNT, Metrics.SmallGap)
@@ -40,8 +43,12 @@ internal sealed partial class ItemCollection
         return new Card
         {
             new ProgressTrigger(progress, () => OfferClaim(item)).ListedIn(collectionItemProggresorTargetActions),
-            progress,
-            new Node("Info") { info }.Stretched().Floating().Blocking().Inactive().ListedIn(collectionInfoEventTriggers),
+            new Node("Info") { info }
+                .Stretched()
+                .Floating()
+                .Blocking()
+                .Inactive()
+                .ListedIn(collectionInfoEventTriggers),
             Portrait(progress),
             Status(item, progress),
         }.FillWidth();
@@ -50,7 +57,9 @@ internal sealed partial class ItemCollection
     // The colours rise in the silhouette as the item is found.
     private Image Portrait(ProgressIndicator progress)
     {
-        var colored = new Picture(size: Metrics.Thumbnail) { Fill = ImageFill.FromBottom }.ListedIn(collectionItemImage);
+        var colored = new Picture(size: Metrics.Thumbnail) { Fill = ImageFill.FromBottom }.ListedIn(
+            collectionItemImage
+        );
         progress.Driving(_ => colored.FillAmount = progress.Progress);
         return new Picture(size: Metrics.Thumbnail)
             .Tinted(Palette.Shadow)

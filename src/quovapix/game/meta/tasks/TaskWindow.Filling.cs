@@ -24,7 +24,8 @@ internal sealed partial class TaskWindow
 
         UpdateLayout();
         var depth = (day - 1) * (cell.Height + _days.Spacing) - RoomAboveToday;
-        daysScrollRect.VerticalNormalizedPosition = 1 - Math.Clamp(depth / (_days.Height - daysScrollRect.Height), 0, 1);
+        daysScrollRect.VerticalNormalizedPosition =
+            1 - Math.Clamp(depth / (_days.Height - daysScrollRect.Height), 0, 1);
     }
 
     private static string DoneText(int day) => LocaleManager.FormatString("TASKS_WINDOW_DAY_DONE", day);

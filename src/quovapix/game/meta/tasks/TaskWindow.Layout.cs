@@ -95,7 +95,11 @@ internal sealed partial class TaskWindow
             .FillWidth();
         return new Column(Metrics.SmallGap)
         {
-            new Row(Metrics.Gap) { new Icon("icons/calendar"), new ProgressBar(Tone.Sky).Tall(36).Following(controller) }.FillWidth(),
+            new Row(Metrics.Gap)
+            {
+                new Icon("icons/calendar"),
+                new ProgressBar(Tone.Sky).Tall(36).Following(controller),
+            }.FillWidth(),
             daysScrollRect.FillWidth().Tall(264),
         }.FillWidth();
     }

@@ -4,7 +4,12 @@ namespace Quovapix.Player;
 internal abstract class MainSceneView : View
 {
     /// <summary>The margins of a page's content, which keep it clear of the tabs.</summary>
-    protected static readonly Insets PageInsets = new(Metrics.Margin, Metrics.Margin, Metrics.Margin, PageTab.BarHeight + Metrics.Margin);
+    protected static readonly Insets PageInsets = new(
+        Metrics.Margin,
+        Metrics.Margin,
+        Metrics.Margin,
+        PageTab.BarHeight + Metrics.Margin
+    );
 
     public readonly Layer canvas = new(LayerOrder.Pages);
 

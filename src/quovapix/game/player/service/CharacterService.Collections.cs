@@ -35,10 +35,12 @@ internal sealed partial class CharacterService
     }
 
     private static void RefreshCollectionsNotifier() =>
-        CharacterManager.instance?.collectionsButtonNotifier.Active = LogicNodes.Live.Any(node =>
-            node.tree?.stringID?.Contains(CollectionNode.Prefix, StringComparison.Ordinal) == true
-            && node.ProgressVar is { IsComplete: true }
-        );
+        CharacterManager
+            .instance
+            ?.collectionsButtonNotifier.Active = LogicNodes.Live.Any(node =>
+                node.tree?.stringID?.Contains(CollectionNode.Prefix, StringComparison.Ordinal) == true
+                && node.ProgressVar is { IsComplete: true }
+            );
 
     private static void ReportCollectStatus(KeltoLogicNodeVar item) =>
         AmplitudeTracker.SetUserProperty(

@@ -2,14 +2,14 @@ namespace Quovapix.Player;
 
 internal sealed partial class CharacterService
 {
-    private const string DailyBonusTask = "DailyBonusCoroutine";
-    private const string ShowDailyBonusTask = "ShowDailyBonusView";
+    [Resolve]
+    private readonly NotificationsService? _notificationsService = null;
 
     private bool _isDailyRewardGotten;
     private bool _isNeedShowDailyPopup;
 
     /// <summary>Takes the player to an unclaimed bonus, once in a run.</summary>
-    public void DailyBonus() => CoroutineController.StartCoroutine(DailyBonusCoroutine(), DailyBonusTask);
+    public void DailyBonus() => CoroutineController.StartCoroutine(DailyBonusCoroutine(), nameof(DailyBonusCoroutine));
 
     public IEnumerator<Wait> ShowDailyBonusView()
     {
@@ -35,12 +35,17 @@ internal sealed partial class CharacterService
         while (CharacterManager.instance is { MainViewCanvas.Active: false })
             yield return Wait.NextFrame;
 
-        if (CharacterManager.instance is null || !Tutorial.IsFinished || !DailyBonusNode.IsUnclaimed || _isDailyRewardGotten)
+        if (
+            CharacterManager.instance is null
+            || !Tutorial.IsFinished
+            || !DailyBonusNode.IsUnclaimed
+            || _isDailyRewardGotten
+        )
             yield break;
 
         if (_roomServerService.IsGameFinished)
             _isNeedShowDailyPopup = true;
         else
-            CoroutineController.StartCoroutine(ShowDailyBonusView(), ShowDailyBonusTask);
+            CoroutineController.StartCoroutine(ShowDailyBonusView(), nameof(ShowDailyBonusView));
     }
 }

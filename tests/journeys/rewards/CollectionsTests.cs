@@ -1,0 +1,122 @@
+namespace Quovapix.Journeys.Rewards;
+
+public sealed class CollectionsTests
+{
+    private const int CollectionsPage = MainSceneViewsController.VIEW_COLLECTIONS;
+
+    private static int? Page => MainSceneViewsController.Instance?.currentViewIndex;
+
+    private static bool HasDot => CharacterManager.instance?.collectionsButtonNotifier.Active == true;
+
+    [Fact]
+    public void A_complete_item_brings_a_dot_and_a_held_one_says_what_it_needs()
+    {
+        using var game = WithFarmAnimals(3, 1, 2, 0);
+        game.Until(() => HasDot);
+        game.Press(game.Host.Find<PageTab>("MAP_TAB_COLLECTIONS"));
+        game.Run(3);
+        game.Screenshots("collections", game.Host.Find<CollectionsView>().Refresh);
+
+        Hold(game, item: 0);
+        Assert.Empty(game.Windows);
+        game.Host.PointerUp();
+
+        Hold(game, item: 1);
+        Assert.True(game.Shows("Find 2 more in matches"));
+        game.Screenshots<ICollectionInfoPopupService>("collection-info", 1, 2);
+        game.Host.PointerUp();
+        game.Until(() => game.Windows is [], seconds: 1);
+    }
+
+    [Fact]
+    public void Claiming_a_whole_set_pays_opens_the_next_and_earns_its_title()
+    {
+        using var game = WithFarmAnimals(3, 3, 3, 3);
+        var coins = game.StoredPlayer.Attributes.Coins;
+        game.Until(() => Page == CollectionsPage);
+        game.Run(1);
+        var page = game.Host.Find<CollectionsView>();
+        var exit = game.Host.Find<IconButton>("Exit");
+
+        foreach (var claim in Set(game, 1).FindAll<Button>())
+        {
+            game.Press(claim);
+            game.Run(0.5);
+            Assert.False(exit.Active || claim.Active);
+        }
+        game.Host.Screenshot("collections-claiming");
+        game.Until(() => exit.Active);
+        game.Run(1);
+        game.Host.Screenshot("collections-unlocking");
+
+        Assert.Equal(coins + 40, game.StoredPlayer.Attributes.Coins);
+        Assert.Contains(page.FindAll<Label>(), label => label.Text == $"{coins + 40}");
+        Assert.Equal(2, Preferences.GetInt(Prefs.UNLOCKED_COLLECTION));
+        Assert.False(HasDot);
+
+        var titles = game.Host.Find<Dropdown>();
+        Assert.Equal(["No title", "Farm animals"], titles.Options.Select(title => title.Text));
+        game.Press(titles);
+        game.Run(2);
+        game.Host.Screenshot("collections-titles");
+        game.Press(Scenes.FindAll<Tappable>().Last(option => option.Find<Label>()?.Text == "Farm animals"));
+        game.Until(() => game.StoredPlayer.Attributes.TitleCollection == 1);
+
+        game.Press(exit);
+        game.Until(() => Page == MainSceneViewsController.VIEW_MAP);
+    }
+
+    [Fact]
+    public void Two_finds_of_one_item_count_on_in_the_matchs_hint()
+    {
+        using var game = WithFarmAnimals(0, 0, 0, 0);
+
+        foreach (var (item, shown) in new[] { (1, "2 / 5"), (1, "3 / 5"), (2, "2 / 5") })
+        {
+            PopupBus.Show<ICollectionsCorePopupService>(2, 5, $"CollectionItem_1_{item}");
+            game.Run(0.5);
+            Assert.True(game.Shows(shown), shown);
+        }
+        game.Screenshots("collection-in-match");
+    }
+
+    [Fact]
+    public void The_announcement_and_the_hints_fit_in_every_language()
+    {
+        using var game = Journey.OnMap(level: 2, player => player.Attributes.Collection = 9);
+        game.Until(() => game.Get<CharacterService>().IsAttributesReceived);
+
+        game.Screenshots<ICollectionsLablePopupService>("collection-label");
+        Assert.True(game.Shows("Collection: Toys"));
+        PopupBus.Hide<ICollectionsLablePopupService>();
+        game.Screenshots<ICollectionsLockedService>("collections-locked");
+        PopupBus.Hide<ICollectionsLockedService>();
+        game.Host.Hover(new(1020, 900));
+        game.Screenshots<IClosedCollectionInfoPopupService>("collection-text-hint", "Woodland animals");
+        PopupBus.Hide<IClosedCollectionInfoPopupService>();
+        game.Screenshots<ICollectionsUnlockWindowService>("collections-unlock");
+    }
+
+    private static Journey WithFarmAnimals(params int[] found) =>
+        new Journey
+        {
+            Level = 8,
+            Player = player => player.FindFarmAnimals(found),
+            Prepare = () =>
+            {
+                Preferences.SetInt(Prefs.IS_COLLECTIONS_UNLOCKED, 1);
+                Preferences.SetInt(Prefs.MYSTIC_CHEST_FIRST_TIME, 1);
+                Preferences.SetInt(Prefs.WINNER_CHEST_FIRST_TIME, 1);
+            },
+        }.LaunchToMap();
+
+    // The sets are made from the last to the first.
+    private static ItemCollection Set(Journey game, int number) =>
+        game.Host.Find<CollectionsView>().FindAll<ItemCollection>()[^number];
+
+    private static void Hold(Journey game, int item)
+    {
+        game.Host.PointerDown(game.Host.CenterOf(Set(game, 1).FindAll<Card>()[item]) + new Vector2(0, 48));
+        game.Run(0.5);
+    }
+}
