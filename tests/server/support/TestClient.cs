@@ -16,6 +16,9 @@ public abstract class TestClient(string clientKey) : IDisposable
 
     public int PlayerId { get; private set; }
 
+    /// <summary>Whether the login found the player in a match.</summary>
+    public bool IsInRoom { get; private set; }
+
     /// <summary>The pushes that arrived before the last reply and were not taken yet.</summary>
     public IReadOnlyList<Message> Pushes => _pushes;
 
@@ -82,6 +85,7 @@ public abstract class TestClient(string clientKey) : IDisposable
         Assert.NotEqual(0, int.Parse(login.Data.Text("connectionID"), provider: null));
         _pushes.Remove(login);
         PlayerId = login.Data.Int("id");
+        IsInRoom = login.Data.Flag("isInRoom");
         return account;
     }
 
