@@ -3,21 +3,24 @@ namespace Quovapix.Player;
 internal sealed partial class ChestPrizes
 {
     private const float LockSpacing = KeyLock.Side + Metrics.Margin;
-    private const float LockDrop = 456;
+    private const float StageHeight = 756;
 
     private readonly KeyLock[] _locks = [new(), new(), new()];
     private readonly Picture _key = new Picture("icons/key").Scaled(0);
     private readonly Rays _rays = new Rays().Scaled(0);
+    private readonly Column _verdict = new Column(Metrics.SmallGap).Scaled(0);
+    private readonly LocalizedLabel _tally = new LocalizedLabel("CHEST_PRIZES_TALLY", TextStyle.Heading).Format(0, EpisodeModel.KeyCount);
     private readonly Button _continue = new Button("COMMON_CONTINUE", Tone.Go, Hide).Scaled(0);
 
     protected override Node Build()
     {
         var prize = Amount.Coins(coinsPrizesText);
         var balance = new CounterPill("coins/coin", coinsText);
-        var stage = new Node().FillWidth().Tall(LockDrop + KeyLock.Side + Metrics.Target);
-        var keyHeight = stage.Height / 2 - Metrics.Illustration / 2 - Metrics.Margin;
-        var lockHeight = KeyLock.Side / 2 - stage.Height / 2;
+        var stage = new Node().FillWidth().Tall(StageHeight);
+        var keyHeight = KeyLock.Side / 2 + Metrics.SmallGap;
+        var lockHeight = KeyLock.Side / 2 - StageHeight / 2;
 
+        stage.Add(_verdict.With(new Picture("keyholder/owl", 384).Swaying(), _tally.Lines(1)).At(0, keyHeight));
         stage.Add(_rays.At(0, keyHeight));
         foreach (var (index, keyLock) in _locks.Index())
             stage.Add(keyLock.At((index - 1) * LockSpacing, lockHeight));
@@ -52,6 +55,9 @@ internal sealed partial class ChestPrizes
             .Then()
             .Hide(_key)
             .Add(_locks[keys - 1].Receive())
-            .Wait(0.6f)
+            .Call(() => _tally.Format(keys, _locks.Length))
+            .Then()
+            .Scale(_verdict, to: 1, 0.4f, Ease.OutBack)
+            .Wait(0.5f)
             .Scale(_continue, to: 1, 0.3f, Ease.OutBack);
 }

@@ -2,7 +2,16 @@ namespace Quovapix.Player;
 
 internal sealed partial class LevelUpCard
 {
-    private readonly ParticleEmitter _coins = MapParticles.FlyingCoins();
+    private readonly ParticleEmitter _coins = new ParticleEmitter(
+        new ParticleStyle("coins/coin")
+        {
+            Lifetime = (0.7f, 1.6f),
+            Size = (48, 72),
+            Speed = (600, 2400),
+            Spin = (-240, 240),
+            Drag = 4,
+        }
+    ).Inactive();
 
     protected override Node Build() =>
         new Dialog("NEW_LEVEL_TITLE")

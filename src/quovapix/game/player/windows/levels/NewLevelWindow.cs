@@ -11,7 +11,7 @@ internal sealed class NewLevelWindow : Window
     private void OnTake()
     {
         // The counter that the coins fly to lies behind the backdrop.
-        Backdrop.TweenAlpha(0.25f, 0.3f);
+        Backdrop.TweenAlpha(0.4f, 0.3f);
         Card.Take(PopupBus.Hide<INewLevelWindowService>);
     }
 }
