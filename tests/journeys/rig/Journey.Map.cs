@@ -1,0 +1,44 @@
+using Quovapix.Server.Players;
+
+namespace Quovapix.Journeys;
+
+internal sealed partial class Journey
+{
+    public CharacterService Character => Get<CharacterService>();
+
+    public CharacterManager Map =>
+        CharacterManager.instance ?? throw new InvalidOperationException("The map is not on the screen.");
+
+    /// <summary>A player on a settled map, whom no feature greets with a window or a page.</summary>
+    public static Journey Undisturbed(int level, Action<PlayerState>? player = null)
+    {
+        var game = new Journey
+        {
+            Level = level,
+            Player = state =>
+            {
+                // Far from the next player level.
+                (state.Attributes.Level, state.Attributes.Exp) = (6, 6500);
+                player?.Invoke(state);
+            },
+            Prepare = () =>
+            {
+                Preferences.SetInt(Prefs.IS_TASKS_UNLOCKED, 1);
+                Preferences.SetInt(Prefs.IS_COLLECTIONS_UNLOCKED, 1);
+            },
+            Settings = { ["battleRoyale"] = false, ["specialOffers"] = 0, ["piggyBank"] = false },
+        };
+        return game.Launch(then: () => game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed));
+    }
+
+    /// <summary>Finds every difference of the match that is starting, until the map is back.</summary>
+    public void WinMatch()
+    {
+        Until(() => CanPlay);
+        while (!AppScenes.IsMain)
+        {
+            FindPair();
+            Until(() => CanPlay || AppScenes.IsMain, seconds: 60);
+        }
+    }
+}
