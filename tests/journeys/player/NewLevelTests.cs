@@ -61,12 +61,18 @@ public sealed class NewLevelTests
     [InlineData(ExpoPopupService.MAX_LEVEL, false)]
     public void The_header_tells_of_the_next_level_while_there_is_one(int level, bool opens)
     {
-        using var game = Journey.Undisturbed(level: 2, player => (player.Attributes.Level, player.Attributes.Exp) = (level, 900));
+        using var game = Journey.Undisturbed(
+            level: 2,
+            player => (player.Attributes.Level, player.Attributes.Exp) = (level, 900)
+        );
 
         game.Press("Experience");
         game.Run(0.5);
 
-        Assert.Equal(opens, game.Shows("Next: level 3") && game.Shows("Experience to go: 500") && game.Shows("900 / 1400"));
+        Assert.Equal(
+            opens,
+            game.Shows("Next: level 3") && game.Shows("Experience to go: 500") && game.Shows("900 / 1400")
+        );
         Assert.Equal(opens ? 1 : 0, game.Windows.Count);
         if (opens)
             game.Host.Click(Screen.Size / 2);

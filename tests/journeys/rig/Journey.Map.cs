@@ -26,7 +26,12 @@ internal sealed partial class Journey
                 Preferences.SetInt(Prefs.IS_TASKS_UNLOCKED, 1);
                 Preferences.SetInt(Prefs.IS_COLLECTIONS_UNLOCKED, 1);
             },
-            Settings = { ["battleRoyale"] = false, ["specialOffers"] = 0, ["piggyBank"] = false },
+            Settings =
+            {
+                ["battleRoyale"] = false,
+                ["specialOffers"] = 0,
+                ["piggyBank"] = false,
+            },
         };
         return game.Launch(then: () => game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed));
     }

@@ -112,9 +112,10 @@ internal sealed partial class CharacterService
         KeltoApi.Context.LogicManager?.LogicUpdated -= OnLogicUpdated;
         PopupManager.Instance.ClearQueue();
 
-        // The windows that would have released a level's coins, or opened a gate, went with the queue.
+        // The windows that would have released a level's coins, opened a gate or moved the marker went with the queue.
         LevelUpData = null;
         newEpisode = _isNeedShowAnimGates = isOpeningGate = false;
+        mUserMapLevel = 0;
     }
 
     private void OnGetLeaderboardRewad() => LeaderboardReward = null;

@@ -9,7 +9,10 @@ internal sealed partial class ChestPrizes
     private readonly Picture _key = new Picture("icons/key").Scaled(0);
     private readonly Rays _rays = new Rays().Scaled(0);
     private readonly Column _verdict = new Column(Metrics.SmallGap).Scaled(0);
-    private readonly LocalizedLabel _tally = new LocalizedLabel("CHEST_PRIZES_TALLY", TextStyle.Heading).Format(0, EpisodeModel.KeyCount);
+    private readonly LocalizedLabel _tally = new LocalizedLabel("CHEST_PRIZES_TALLY", TextStyle.Heading).Format(
+        0,
+        EpisodeModel.KeyCount
+    );
     private readonly Button _continue = new Button("COMMON_CONTINUE", Tone.Go, Hide).Scaled(0);
 
     protected override Node Build()
