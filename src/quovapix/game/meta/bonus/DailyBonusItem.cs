@@ -3,13 +3,13 @@ namespace Quovapix.Meta;
 internal sealed partial class DailyBonusView
 {
     /// <summary>One day of the week: a gift that opens on a pile of coins, which fly to <paramref name="counter"/>.</summary>
-    internal sealed class DailyBonusItem(int day, Node gotIcon, Node counter) : View
+    internal sealed partial class DailyBonusItem(int day, Node gotIcon, Node counter) : View
     {
         public const string Closed = "DailyBonusClosed";
         public const string Opening = "DailyBonusOpen";
         public const string Opened = "DailyBonusOpened";
 
-        private readonly Label _amount = new(TextStyle.Heading);
+        private readonly Label _amount = new(day == DailyBonusNode.Days ? TextStyle.Prize : TextStyle.Heading);
         private readonly Node _gift = new();
         private readonly Picture _lid = new("bonus/gift-lid", SideOn(day));
         private readonly Picture _pile = new($"coins/pile-{Math.Max(1, day - 1)}", SideOn(day));
@@ -39,26 +39,6 @@ internal sealed partial class DailyBonusView
             Animator.Add(Clip(Opened).Call(() => Pose(isOpen: true)));
             Animator.Add(OpeningClip());
         }
-
-        protected override Node Build() =>
-            new Panel
-            {
-                Animator,
-                _frame.Stretched().Floating().Inactive(),
-                new LocalizedLabel("DAILY_BONUS_DAY", TextStyle.Value).Format(day).Lines(1),
-                new Node
-                {
-                    _rays,
-                    _pile,
-                    _gift.With(new Picture("bonus/gift-box", SideOn(day)), _lid),
-                    _sparkles,
-                }.Sized(SideOn(day)),
-                Amount.Coins(_amount),
-                _mark.Pinned(Anchor.TopRight, -Metrics.Gap, -Metrics.Gap),
-                Timer.With(new Tag(TimerText, icon: "glyphs/clock")).Pinned(Anchor.Bottom, y: 9).Inactive(),
-            }.FillWidth();
-
-        private static float SideOn(int day) => day == DailyBonusNode.Days ? 216 : Metrics.Thumbnail;
 
         private AnimationClip OpeningClip() =>
             Clip(Opening)

@@ -10,7 +10,7 @@ internal sealed partial class DailyBonusView
         {
             _uiEvents,
             new NightBackground(),
-            new Column(Metrics.Margin, PageInsets, Anchor.Top)
+            new Column(Metrics.Gap, PageInsets, Anchor.Top)
             {
                 balance,
                 new Ribbon("DAILY_BONUS_TITLE"),

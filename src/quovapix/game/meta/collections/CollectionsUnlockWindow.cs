@@ -7,10 +7,11 @@ internal sealed class CollectionsUnlockWindow : Window
     protected override Node Build() =>
         new Dialog("COLLECTIONS_TITLE", onClose: Dismiss)
         {
-            Rays.Behind(new Picture("icons/album").Swaying()),
             new LocalizedLabel("COLLECTIONS_UNLOCK_TEXT"),
             new Button("COMMON_CONTINUE", Tone.Go, OnClose),
-        }.Celebrating();
+        }
+            .Crowned(new Picture("icons/album").Swaying())
+            .Celebrating();
 
     private static void OnClose()
     {

@@ -34,8 +34,7 @@ internal sealed partial class CollectionsView : MainSceneView
     public override void Refresh()
     {
         preloader.Active = true;
-        ShowTitles();
-        ShowAvatar();
+        ShowProfile();
         currencyText.Text = $"{Character.Coins}";
         ShowSets();
         preloader.Active = false;
@@ -43,7 +42,16 @@ internal sealed partial class CollectionsView : MainSceneView
 
     public override void Activate() => Character.IsPlay = false;
 
-    protected override void Awake() => dropdown.Changed += WearTitle;
+    protected override void Awake()
+    {
+        dropdown.Changed += WearTitle;
+
+        // A set that is ready at the launch brings the page up before the attributes are in.
+        Character.AttributesReceived += ShowProfile;
+    }
+
+    protected override void OnDestroy() =>
+        CompositionRoot.Resolve<CharacterService>()?.AttributesReceived -= ShowProfile;
 
     protected override void OnEnable() => mCoinsTweenCount = 0;
 
@@ -54,6 +62,12 @@ internal sealed partial class CollectionsView : MainSceneView
     }
 
     private static void Exit() => MainSceneViewsController.Instance?.ShowMapPage(add_to_queue: false);
+
+    private void ShowProfile()
+    {
+        ShowTitles();
+        ShowAvatar();
+    }
 
     private void ShowTitles()
     {

@@ -100,7 +100,7 @@ internal sealed partial class TaskWindow
                 new Icon("icons/calendar"),
                 new ProgressBar(Tone.Sky).Tall(36).Following(controller),
             }.FillWidth(),
-            daysScrollRect.FillWidth().Tall(264),
+            daysScrollRect.FillWidth().Tall(312),
         }.FillWidth();
     }
 

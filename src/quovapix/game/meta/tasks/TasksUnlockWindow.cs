@@ -7,10 +7,11 @@ internal sealed class TasksUnlockWindow : Window
     protected override Node Build() =>
         new Dialog("TASKS_TITLE", onClose: Dismiss)
         {
-            Rays.Behind(new Picture("icons/clipboard").Swaying()),
             new LocalizedLabel("TASKS_UNLOCK_TEXT"),
             new Button("TASKS_UNLOCK_SHOW", Tone.Go, OnClose),
-        }.Celebrating();
+        }
+            .Crowned(new Picture("icons/clipboard").Swaying())
+            .Celebrating();
 
     private static void OnClose()
     {

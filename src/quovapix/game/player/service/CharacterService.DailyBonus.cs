@@ -14,6 +14,11 @@ internal sealed partial class CharacterService
     public IEnumerator<Wait> ShowDailyBonusView()
     {
         yield return Wait.NextFrame;
+
+        // Only a claim releases the lock, and the player may have fetched the bonus since this was put off.
+        if (!DailyBonusNode.IsUnclaimed)
+            yield break;
+
         _isDailyRewardGotten = true;
         PopupManager.Instance.Lock(DailyBonusView.PopupLock);
         AmplitudeTracker.TrackAdditionalEvents(AmplitudeTracker.EVENT_DAILY_REWARD_SHOWN);
