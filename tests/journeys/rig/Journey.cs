@@ -77,8 +77,8 @@ internal sealed partial class Journey : IDisposable
         }
     }
 
-    // A failure on the way would otherwise leave the engine running, and fail every later test too.
-    private Journey Launch(Action then)
+    /// <summary>Starts the game and plays on. A failure on the way closes it, or it would fail every later test too.</summary>
+    public Journey Launch(Action then)
     {
         try
         {

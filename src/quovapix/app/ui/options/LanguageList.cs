@@ -22,7 +22,11 @@ internal sealed class LanguageList : ScrollView
         var group = new ToggleGroup();
         foreach (var (code, name, flag) in Languages)
         {
-            var caption = new Row(Metrics.Gap) { new Image(flag).Sized(84, 56), new Label(TextStyle.Body, name) };
+            var caption = new Row(Metrics.Gap)
+            {
+                new Image(flag).Sized(84, 56),
+                new Label(TextStyle.Body, name).Aligned(Anchor.Left).Wide(264),
+            };
             _toggles.Add(new Choice(group, caption).FillWidth().OnClick(() => onChosen(code)));
         }
 

@@ -2,10 +2,11 @@ using static Engine.AnimationClip;
 
 namespace Quovapix.Match;
 
-/// <summary>The star of a won round. It rises over the results and dives into the winner's row.</summary>
+/// <summary>The star of a won round. It rises over the results and dives onto that round's stop.</summary>
 internal sealed class WinStar : Layer
 {
     private const int Rounds = 3;
+    private const float DiveSeconds = 0.5f;
 
     private readonly Picture _star = new Picture("icons/star", 420).Scaled(0);
     private readonly Rays _rays = new Rays(960).Scaled(0);
@@ -25,7 +26,12 @@ internal sealed class WinStar : Layer
 
     private static void OnWinStar() => EventController.Invoke(EventMessage.OnWinStar);
 
-    private static Vector2 Socket(int round) => new(-90 + 60 * round, 300);
+    /// <summary>The results open after the star has set off, so its goal is looked up as it dives.</summary>
+    private void Dive(int round)
+    {
+        if (Scenes.FindAll<RoundTrack>() is [var track, ..] && track.StopOf(round) is { } stop)
+            _star.TweenWorldPosition(stop.WorldPosition, DiveSeconds, Ease.InBack);
+    }
 
     private AnimationClip Flight(int round) =>
         Clip(StateOf(round))
@@ -34,6 +40,6 @@ internal sealed class WinStar : Layer
             .Scale(_rays, to: 1, 0.45f)
             .Wait(0.5f)
             .Scale(_rays, to: 0, 0.3f, Ease.InQuad)
-            .Move(_star, Socket(round), 0.5f, Ease.InBack)
-            .Scale(_star, to: 0.14f, 0.5f, Ease.InCubic);
+            .Call(() => Dive(round))
+            .Scale(_star, to: 0.2f, DiveSeconds, Ease.InCubic);
 }

@@ -23,6 +23,9 @@ internal sealed class RoundTrack : Row
     /// <summary>One for each round, inactive until it is won.</summary>
     public Node[] Stars { get; } = [Star(), Star(), Star()];
 
+    /// <summary>The place of a round's star; the rounds count from 1.</summary>
+    public Node? StopOf(int round) => Stars.ElementAtOrDefault(round - 1)?.Parent;
+
     private static ProgressBar Link() => new ProgressBar(Tone.Sun).Sized(132, 30);
 
     private static Picture Star()

@@ -8,9 +8,14 @@ internal abstract partial class RoundWindow
         {
             new Dialog(levelIDText) { Spacing = Metrics.Gap }
                 .With(track, Facts())
-                .With(content),
-            countdownText.With(new LocalizedLabel(countdownKey, TextStyle.LightBody), roundStartTimerText),
-        }.Anchored(Anchor.Top, y: -264);
+                .With(content)
+                .With(
+                    countdownText.With(
+                        new LocalizedLabel(countdownKey).Lines(1),
+                        roundStartTimerText.Wide(Metrics.Target)
+                    )
+                ),
+        }.Anchored(Anchor.Top, y: -300);
 
     private static Picture DifferenceMarker() => new Picture("rounds/difference", 42).Inactive();
 

@@ -16,12 +16,12 @@ internal abstract partial class RoundWindow : Window
     private readonly LocalizedLabel levelIDText = new("COMMON_LEVEL", TextStyle.Title);
     private readonly Label diffsText = new(TextStyle.Value);
     private readonly Label roundsCountText = new(TextStyle.Value);
-    private readonly Label roundStartTimerText = new(TextStyle.Display);
+    private readonly Label roundStartTimerText = new(TextStyle.Prize);
     private readonly List<Node> difObjects = [.. Enumerable.Range(0, MostDifferences).Select(_ => DifferenceMarker())];
 
     protected RoundWindow() => Add(onGameEventListener);
 
-    public Node countdownText { get; } = new Column().Inactive();
+    public Node countdownText { get; } = new Row(Metrics.SmallGap).Inactive();
 
     /// <param name="row">None leaves the facts empty.</param>
     /// <param name="pairs">The picture pairs in a round.</param>

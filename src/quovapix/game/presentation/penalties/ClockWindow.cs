@@ -72,7 +72,7 @@ internal sealed partial class ClockWindow : Window
     }
 
     private void ShowTime(int seconds) =>
-        timerText.Text = $"<mspace=0.66em>{seconds / 60:D2}</mspace>:<mspace=0.66em>{seconds % 60:D2}";
+        timerText.Text = $"<mspace=0.72em>{seconds / 60:D2}</mspace>:<mspace=0.72em>{seconds % 60:D2}";
 
     private void OnPayButtonClick()
     {

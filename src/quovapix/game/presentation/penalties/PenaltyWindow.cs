@@ -6,7 +6,7 @@ internal sealed partial class PenaltyWindow : Window
 {
     private const int Price = Prices.PENALTY_PRICE;
 
-    private readonly Label currentMoneyText = new(TextStyle.Counter);
+    private readonly Label currentMoneyText = new(TextStyle.Value);
     private readonly Button payButton = new PayButton("COMMON_CONTINUE", Price);
 
     private static KeltoApiReadOnlyUserAttribute<int> Coins => KeltoApi.UserAttr.UserAttributes.coins;
