@@ -47,12 +47,15 @@ internal sealed partial class CharacterService
             while (levels.Count > RememberedTwoStarsLevels)
                 levels.RemoveAt(levels.Count - 1);
             attribute.SetValue(levels);
-            SetAttr(attribute.Key, levels);
+            Send();
         }
         else if (levels.Remove(level))
         {
-            SetAttr(attribute.Key, levels);
+            Send();
         }
+
+        // A request is encoded on another thread, so it gets a list of its own.
+        void Send() => SetAttr(attribute.Key, levels.ToList());
     }
 
     /// <summary>The episode, when this is its last level and has been won, so that only the gate lies ahead.</summary>
