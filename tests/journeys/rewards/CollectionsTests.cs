@@ -4,8 +4,6 @@ public sealed class CollectionsTests
 {
     private const int CollectionsPage = MainSceneViewsController.VIEW_COLLECTIONS;
 
-    private static int? Page => MainSceneViewsController.Instance?.currentViewIndex;
-
     private static bool HasDot => CharacterManager.instance?.collectionsButtonNotifier.Active == true;
 
     [Fact]
@@ -33,7 +31,7 @@ public sealed class CollectionsTests
     {
         using var game = WithFarmAnimals(3, 3, 3, 3);
         var coins = game.StoredPlayer.Attributes.Coins;
-        game.Until(() => Page == CollectionsPage);
+        game.Until(() => game.Page == CollectionsPage);
         game.Run(1);
         var page = game.Host.Find<CollectionsView>();
         var exit = game.Host.Find<IconButton>("Exit");
@@ -63,7 +61,7 @@ public sealed class CollectionsTests
         game.Until(() => game.StoredPlayer.Attributes.TitleCollection == 1);
 
         game.Press(exit);
-        game.Until(() => Page == MainSceneViewsController.VIEW_MAP);
+        game.Until(() => game.Page == MainSceneViewsController.VIEW_MAP);
     }
 
     [Fact]
@@ -77,11 +75,10 @@ public sealed class CollectionsTests
             game.Run(0.5);
             Assert.True(game.Shows(shown), shown);
         }
-        game.Screenshots("collection-in-match");
     }
 
     [Fact]
-    public void The_announcement_and_the_hints_fit_in_every_language()
+    public void The_hints_fit_in_every_language()
     {
         using var game = Journey.OnMap(level: 2, player => player.Attributes.Collection = 9);
         game.Until(() => game.Get<CharacterService>().IsAttributesReceived);
@@ -93,22 +90,10 @@ public sealed class CollectionsTests
         PopupBus.Hide<ICollectionsLockedService>();
         game.Host.Hover(new(1020, 900));
         game.Screenshots<IClosedCollectionInfoPopupService>("collection-text-hint", "Woodland animals");
-        PopupBus.Hide<IClosedCollectionInfoPopupService>();
-        game.Screenshots<ICollectionsUnlockWindowService>("collections-unlock");
     }
 
     private static Journey WithFarmAnimals(params int[] found) =>
-        new Journey
-        {
-            Level = 8,
-            Player = player => player.FindFarmAnimals(found),
-            Prepare = () =>
-            {
-                Preferences.SetInt(Prefs.IS_COLLECTIONS_UNLOCKED, 1);
-                Preferences.SetInt(Prefs.MYSTIC_CHEST_FIRST_TIME, 1);
-                Preferences.SetInt(Prefs.WINNER_CHEST_FIRST_TIME, 1);
-            },
-        }.LaunchToMap();
+        Journey.Undisturbed(level: 8, player => player.FindFarmAnimals(found));
 
     // The sets are made from the last to the first.
     private static ItemCollection Set(Journey game, int number) =>

@@ -5,18 +5,16 @@ public sealed class DailyBonusTests
     private const int BonusPage = MainSceneViewsController.VIEW_DAILYBONUS;
     private const int MapPage = MainSceneViewsController.VIEW_MAP;
 
-    private static int? Page => MainSceneViewsController.Instance?.currentViewIndex;
-
     [Fact]
     public void The_bonus_opens_by_itself_pays_once_and_then_counts_down_on_the_next_day()
     {
         using var game = Journey.OnMap(player: player => player.Trees[Trees.BonusTree] = Trees.BonusDay(3));
         var coins = game.StoredPlayer.Attributes.Coins;
 
-        game.Until(() => Page == BonusPage && MainSceneViewsController.IsLocked(false));
+        game.Until(() => game.Page == BonusPage && MainSceneViewsController.IsLocked(false));
         game.Run(1.45);
         game.Host.Screenshot("daily-bonus-opening");
-        game.Until(() => Page == MapPage);
+        game.Until(() => game.Page == MapPage);
         Assert.Equal(coins + 15, game.Get<CharacterService>().Coins);
 
         SwipeToBonus(game);
@@ -27,7 +25,7 @@ public sealed class DailyBonusTests
 
         game.Relaunch().WaitForMap();
         game.Run(5);
-        Assert.Equal((MapPage, coins + 15), (Page, game.StoredPlayer.Attributes.Coins));
+        Assert.Equal((MapPage, coins + 15), (game.Page, game.StoredPlayer.Attributes.Coins));
         Assert.All(["shown", "click", "hide"], step => Assert.Single(game.Events($"Daily reward {step}")));
     }
 
@@ -40,7 +38,7 @@ public sealed class DailyBonusTests
         Assert.True(Cells(game)[0].Timer.Active);
         var coins = game.StoredPlayer.Attributes.Coins;
 
-        game.Until(() => Page == MapPage);
+        game.Until(() => game.Page == MapPage);
 
         Assert.Equal("x......", OpenedDays(game));
         Assert.Equal(coins + 10, game.StoredPlayer.Attributes.Coins);
@@ -50,8 +48,8 @@ public sealed class DailyBonusTests
     public void A_countdown_that_ends_out_of_sight_leaves_the_gift_shut_and_the_pages_free()
     {
         using var game = Journey.OnMap(player: player => player.Trees[Trees.BonusTree] = Trees.BonusDay(1));
-        game.Until(() => Page == BonusPage);
-        game.Until(() => Page == MapPage);
+        game.Until(() => game.Page == BonusPage);
+        game.Until(() => game.Page == MapPage);
         game.EditPlayer(player => player.Trees[Trees.BonusTree] = ClaimedForSeconds(game, day: 1, seconds: 8));
         SwipeToBonus(game);
         game.Press(game.Host.Find<PageTab>("MAP_TAB_MAP"));
@@ -77,7 +75,7 @@ public sealed class DailyBonusTests
     {
         game.Run(1);
         game.Host.Drag(new(240, 960), new(900, 960));
-        game.Until(() => Page == BonusPage);
+        game.Until(() => game.Page == BonusPage);
         game.Run(1);
     }
 

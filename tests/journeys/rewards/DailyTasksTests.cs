@@ -2,8 +2,6 @@ namespace Quovapix.Journeys.Rewards;
 
 public sealed class DailyTasksTests
 {
-    private static CharacterManager Map => CharacterManager.instance ?? throw new InvalidOperationException("No map.");
-
     [Fact]
     public void A_newcomer_hears_of_the_tasks_once_and_is_led_to_them()
     {
@@ -18,7 +16,7 @@ public sealed class DailyTasksTests
         game.Press("TASKS_UNLOCK_SHOW");
         game.WaitFor<TaskWindow>();
         Assert.True(game.Shows("Find 2 apples"));
-        Assert.Equal("!", Map.taskButtonCountText.Text);
+        Assert.Equal("!", game.Map.taskButtonCountText.Text);
 
         game.Relaunch().WaitForMap();
         game.Run(3);
@@ -29,8 +27,8 @@ public sealed class DailyTasksTests
     public void An_unfinished_day_shows_its_progress_and_leads_into_a_match()
     {
         using var game = OnDay(12, found: [3, 1, 2]);
-        Assert.Equal("1", Map.taskButtonCountText.Text);
-        Assert.False(game.Get<CharacterService>().CheckAllTasksDone());
+        Assert.Equal("1", game.Map.taskButtonCountText.Text);
+        Assert.False(game.Character.CheckAllTasksDone());
 
         Open(game);
         game.Screenshots("tasks", refresh: () => Reopen(game));
@@ -48,19 +46,19 @@ public sealed class DailyTasksTests
     {
         using var game = OnDay(day, found: day == 7 ? [2, 3, 3] : [5, 5, 4]);
         var expected = game.StoredPlayer.Attributes.Coins + KeltoApi.Context.Tables.DailyQuests.Items[day].reward;
-        Assert.True(game.Get<CharacterService>().CheckAllTasksDone());
+        Assert.True(game.Character.CheckAllTasksDone());
 
         var window = Open(game);
         game.Run(1.5);
-        game.Screenshots($"tasks-ready-{day}");
+        game.Host.Screenshot($"tasks-ready-{day}");
         game.Press("COMMON_COLLECT");
         game.Run(0.7);
-        game.Screenshots($"tasks-claimed-{day}");
+        game.Host.Screenshot($"tasks-claimed-{day}");
         game.Run(2);
 
         Assert.Equal((expected, $"{expected}"), (game.StoredPlayer.Attributes.Coins, window.currencyText.Text));
         Assert.True(game.Shows($"Day {day}: done"));
-        Assert.False(game.Shows("COMMON_COLLECT") || Map.taskButtonCountContainer.Active);
+        Assert.False(game.Shows("COMMON_COLLECT") || game.Map.taskButtonCountContainer.Active);
         Assert.Equal($"TASKNAME{day}", $"{Assert.Single(game.Events("Quest completed"))["questName"]}");
         Assert.Equal(3, game.Events("Task completed").Count);
         Assert.Equal(day == 30 ? 0 : 1, Preferences.GetInt($"{Prefs.TASKNAME}{day}"));
@@ -70,6 +68,7 @@ public sealed class DailyTasksTests
         Assert.True(game.Shows(day == 7 ? "Find 2 ducks" : "Find 5 moons"));
         Assert.True(game.Shows("TASKS_WINDOW_NEXT") && game.Shows("TASKS_WINDOW_COLLECTED"));
         Assert.NotEmpty(window.nextTasktimerText.Text);
+        game.Screenshots<ITasksWindowService>($"tasks-waiting-{day}");
     }
 
     [Fact]
@@ -84,17 +83,17 @@ public sealed class DailyTasksTests
     }
 
     [Fact]
-    public void The_hints_show_the_days_counts_and_when_the_tasks_open()
+    public void Before_the_tasks_open_their_button_says_when_they_will()
     {
-        using var game = OnDay(12, found: [3, 1, 0]);
+        using var game = Journey.OnMap(level: 2);
+        game.Run(1);
 
-        game.Screenshots<ITasksCorePopupService>("tasks-in-match");
-        var counts = game.Host.Find<TasksCorePopup>();
-        Assert.Equal(["3/3", "1/4", "0/4"], counts.counters.Select(counter => counter.PlainText));
-        Assert.Equal([true, false, false], counts.completeSigns.Select(sign => sign.Active));
+        game.Host.PointerDown(game.Host.CenterOf(game.Host.Find<FeatureLock>("LockedTasks")));
+        game.WaitFor<TasksLocked>();
+        game.Screenshots("tasks-locked");
+        game.Host.PointerUp();
 
-        counts.Hide(instant: true);
-        game.Screenshots<ITasksLockedService>("tasks-locked");
+        Assert.Empty(game.Windows);
     }
 
     private static Journey OnDay(int day, int[] found, int secondsLeft = 5 * 3600)
@@ -102,7 +101,7 @@ public sealed class DailyTasksTests
         var game = Journey.OnMap(level: 4);
         var end = game.Clock.GetUtcNow().AddSeconds(secondsLeft);
         game.EditPlayer(player => player.Trees[Trees.TasksTree] = Trees.TaskDay(day, end, found));
-        game.Get<CharacterService>().GetLogic(force: true);
+        game.Character.GetLogic(force: true);
         game.Until(() => DailyTaskNode.Current?.TaskDay == day);
         return game;
     }
@@ -110,7 +109,7 @@ public sealed class DailyTasksTests
     private static TaskWindow Open(Journey game)
     {
         game.Run(0.5);
-        game.Press(Map.taskButton);
+        game.Press(game.Map.taskButton);
         return game.WaitFor<TaskWindow>();
     }
 

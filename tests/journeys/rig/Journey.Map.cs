@@ -6,6 +6,9 @@ internal sealed partial class Journey
 {
     public CharacterService Character => Get<CharacterService>();
 
+    /// <summary>The index of the main scene's current page.</summary>
+    public int? Page => IsOnMap ? MainSceneViewsController.Instance?.currentViewIndex : null;
+
     public CharacterManager Map =>
         CharacterManager.instance ?? throw new InvalidOperationException("The map is not on the screen.");
 

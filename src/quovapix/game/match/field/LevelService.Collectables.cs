@@ -36,12 +36,8 @@ internal sealed partial class LevelService
     private static ItemSprite? SpriteOf(CollectablesModel? item) =>
         item?.collectablesType switch
         {
-            CollectablesType.TaskItem => SpriteAtlasManager.instance.taskSprites.Find(sprite =>
-                sprite.name == item.spriteName
-            ),
-            CollectablesType.CollectionItem => SpriteAtlasManager.instance.collectionSprites.Find(sprite =>
-                sprite.name == item.spriteName
-            ),
+            CollectablesType.TaskItem => SpriteAtlasManager.instance.FindTask(item.spriteName),
+            CollectablesType.CollectionItem => SpriteAtlasManager.instance.FindCollectionItem(item.spriteName),
             _ => null,
         };
 

@@ -17,7 +17,7 @@ internal sealed class CollectionsCorePopupService : WindowService<CollectionsCor
     protected override void Fill(CollectionsCorePopup view, object[] args)
     {
         var (value, maxValue) = ((int)args[0], (int)args[1]);
-        var sprite = SpriteAtlasManager.Instance.FindCollectionItem((string)args[2]);
+        var sprite = SpriteAtlasManager.instance.FindCollectionItem((string)args[2]);
         var progress = view.collectionProgressor;
 
         // A second find may be reported with the count that the first one had.

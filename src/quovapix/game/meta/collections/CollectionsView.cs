@@ -72,7 +72,7 @@ internal sealed partial class CollectionsView : MainSceneView
     private void ShowTitles()
     {
         var earned = SpriteAtlasManager
-            .Instance.collectionLables.Take(Character.FinishedCollections)
+            .instance.collectionLables.Take(Character.FinishedCollections)
             .Select(
                 (label, index) => new DropdownOption(LocaleManager.GetString(CollectionNode.NameKey(index + 1)), label)
             );
@@ -82,7 +82,7 @@ internal sealed partial class CollectionsView : MainSceneView
 
     private void ShowAvatar()
     {
-        var avatars = SpriteAtlasManager.Instance.avatarList;
+        var avatars = SpriteAtlasManager.instance.avatarList;
         var index = KeltoApi.UserAttr.UserAttributes.avatarID.GetValue() - 1;
         if (Character.FacebookProfile is { } profile)
         {

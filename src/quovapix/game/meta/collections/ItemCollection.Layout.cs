@@ -8,7 +8,7 @@ internal sealed partial class ItemCollection
             new Row(Metrics.Gap)
             {
                 new Picture(
-                    SpriteAtlasManager.Instance.collectionLables.ElementAtOrDefault(number - 1),
+                    SpriteAtlasManager.instance.collectionLables.ElementAtOrDefault(number - 1),
                     Metrics.Target
                 ),
                 collectionName.Lines(1),

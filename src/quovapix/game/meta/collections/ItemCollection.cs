@@ -60,7 +60,7 @@ internal sealed partial class ItemCollection(int number, Node coinCounter) : Vie
 
     protected override void Awake()
     {
-        var sprites = SpriteAtlasManager.Instance.collectionSprites;
+        var sprites = SpriteAtlasManager.instance.collectionSprites;
         var first = CollectionsView.OLD_COLLECTION_ITEMS_COUNT * (number - 1);
         foreach (var (item, image) in collectionItemImage.Index())
             image.Sprite = collectionItemImageGray[item].Sprite = sprites.ElementAtOrDefault(first + item);

@@ -44,7 +44,7 @@ internal sealed partial class TaskWindow
 
     private void ShowTask(int index, FakeLogicVar task)
     {
-        if (task.name is { } name && SpriteAtlasManager.Instance.FindTask(name) is { } sprite)
+        if (task.name is { } name && SpriteAtlasManager.instance.FindTask(name) is { } sprite)
         {
             taskItems[index].Sprite = sprite;
             taskDescriptions[index].Text = LocaleManager

@@ -12,7 +12,7 @@ internal sealed class TasksCorePopupService : WindowService<TasksCorePopup>, ITa
         foreach (var (index, task) in tasks.Take(DailyTaskNode.TasksPerDay).Index())
         {
             var found = Math.Min(task.value, task.maxValue);
-            view.taskItems[index].Sprite = SpriteAtlasManager.Instance.FindTask(task.name);
+            view.taskItems[index].Sprite = SpriteAtlasManager.instance.FindTask(task.name);
             view.counters[index].Text = $"{found}/<color=green>{task.maxValue}";
             view.completeSigns[index].Active = found == task.maxValue;
         }
