@@ -10,12 +10,12 @@ internal sealed partial class DailyBonusView
         {
             _uiEvents,
             new NightBackground(),
-            new Column(Metrics.Gap, PageInsets, Anchor.Top)
+            new Column(Metrics.Margin, PageInsets, Anchor.Top)
             {
                 balance,
                 new Ribbon("DAILY_BONUS_TITLE"),
                 new LocalizedLabel("DAILY_BONUS_TEXT", TextStyle.LightBody).Lines(1),
-                new Grid(columns: 3, Metrics.Gap) { days.SkipLast(1) }.FillWidth(),
+                new Grid(columns: 3, Metrics.Margin) { days.SkipLast(1) }.FillWidth(),
                 days[^1],
             }.Stretched(),
         }.Stretched();

@@ -7,18 +7,20 @@ internal abstract class PointerHint : Hint
     private const float BubbleWidth = 660;
 
     private readonly Bubble _bubble = new();
+    private readonly Node _tip = Bubble.Tip();
 
     public void PlaceAtPointer()
     {
         var place = Input.PointerPosition + new Vector2(0, Lift);
         Content.Anchored(Anchor.BottomLeft).At(place);
         ShowMove = HideMove = new PopupMove(place, place);
-
-        // The tip stays where it is, and the bubble slides along it to keep on the screen.
-        const float Reach = BubbleWidth / 2 + Metrics.Margin;
-        _bubble.At(Math.Clamp(place.X, Reach, Screen.Width - Reach) - place.X, 0);
+        KeepOnScreen(_bubble, place.X, reach: BubbleWidth / 2);
+        KeepOnScreen(_tip, place.X, reach: Metrics.Icon + Metrics.SmallGap);
     }
 
     protected Node Pointing(params Node[] lines) =>
-        new() { _bubble.With(lines).Wide(BubbleWidth).Pivoted(Anchor.Bottom), Bubble.Tip() };
+        new() { _bubble.With(lines).Wide(BubbleWidth).Pivoted(Anchor.Bottom), _tip };
+
+    private static void KeepOnScreen(Node part, float x, float reach) =>
+        part.At(Math.Clamp(x, Metrics.Margin + reach, Screen.Width - Metrics.Margin - reach) - x, 0);
 }
