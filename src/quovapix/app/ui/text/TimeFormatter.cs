@@ -15,6 +15,10 @@ internal static class TimeFormatter
     /// <summary>The time left as the tournament and the season write it.</summary>
     public static string LeaderboardsTimer(int seconds) => LocalizedTimer(seconds, "LEADERBOARDS");
 
+    /// <summary>The same after its caption.</summary>
+    public static string LeaderboardsCountdown(int seconds) =>
+        $"{LocaleManager.GetString("LEADERBOARDS_TIMER")} {LeaderboardsTimer(seconds)}";
+
     public static string SecondsToHHMMSS(int seconds) =>
         Format("{0:D2}:{1:D2}:{2:D2}", seconds / Hour, seconds % Hour / Minute, seconds % Minute);
 

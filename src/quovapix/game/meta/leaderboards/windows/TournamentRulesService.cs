@@ -3,6 +3,5 @@ namespace Quovapix.Meta;
 /// <summary>The rules of the weekly tournament.</summary>
 internal interface ITournamentRulesService : IPopup;
 
-// Shell.
 /// <inheritdoc cref="ITournamentRulesService"/>
-internal sealed class TournamentRulesService : ShellService, ITournamentRulesService;
+internal sealed class TournamentRulesService : WindowService<TournamentRules>, ITournamentRulesService;

@@ -1,0 +1,51 @@
+namespace Quovapix.Presentation;
+
+// From the end of the briefing to the first pair on the screen.
+internal sealed partial class BattleRoyaleMMPopupService
+{
+    private IEnumerator<Wait> LoadingSceneRoutine()
+    {
+        Loader.curtains.progressor.SetValue(Curtains.Closed);
+        AudioManager.Instance.PlaySoundEffect(SoundNames.Curtains_close);
+        yield return Wait.Seconds(1);
+        while (roomService.RoomData is null)
+            yield return Wait.NextFrame;
+
+        var room = roomService.RoomData;
+        Loader.LoadAsyncScene(
+            AppScenes.Game,
+            () => dataService.LoadData(room.imageID, roomService.LevelID, GameMode.Royale, OnDataLoaded, levelService.SetLoadingProgress)
+        );
+    }
+
+    private void OnDataLoaded(ImagePairDataModel data)
+    {
+        Log.Info("[RoundBriefingService] OnDataLoaded");
+        if (!AppScenes.IsGame)
+        {
+            Log.Info("[RoundBriefingService] Wrong scene");
+            return;
+        }
+
+        roomService.ResetImageStats(null);
+        roomService.SetLevelData(data);
+        levelService.InitUsers();
+        levelService.Init(() => CoroutineController.StartCoroutine(WaitForRoomJoinedRoutine(), nameof(WaitForRoomJoinedRoutine)));
+    }
+
+    private IEnumerator<Wait> WaitForRoomJoinedRoutine()
+    {
+        while (!roomService.RoomJoined)
+        {
+            if (!KeltoApi.Context.Communicator.Connected)
+                yield break;
+            yield return Wait.NextFrame;
+        }
+
+        roomService.SetGameReady();
+        roomService.PrecacheImagesThisLevel();
+        Loader.RevealScene();
+        if (!Tutorial.IsFinished)
+            AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_CURTAINS_HIDDEN, "type", "CURTAINS HIDDEN");
+    }
+}
