@@ -14,7 +14,10 @@ internal sealed partial class LeaderboardService
 
     public void OnInitLeaderboardItem(LeaderboardObjectModel obj, LeaderboardItem leaderboardItem, int lbType)
     {
-        CoroutineController.StartCoroutine(TimerAvatarDownloadRoutine(leaderboardItem.ListController), nameof(TimerAvatarDownloadRoutine));
+        CoroutineController.StartCoroutine(
+            TimerAvatarDownloadRoutine(leaderboardItem.ListController),
+            nameof(TimerAvatarDownloadRoutine)
+        );
 
         var isPlayer = IsPlayer(obj.id);
         var isOwnWeeklyRow = isPlayer && lbType == BoardType.Week;
@@ -97,6 +100,9 @@ internal sealed partial class LeaderboardService
 
         page.ShowTimeLeft((int)TimeLeft);
         foreach (var item in page.ListController.Items.OfType<LeaderboardItem>())
-            item.userNameText.Text = NameVerifier.ValidateName(Translit.Transliterate(item.Row?.deserializedInfo.name), $"{item.ID}");
+            item.userNameText.Text = NameVerifier.ValidateName(
+                Translit.Transliterate(item.Row?.deserializedInfo.name),
+                $"{item.ID}"
+            );
     }
 }

@@ -13,13 +13,17 @@ internal sealed partial class LeaderboardService
     private string SeasonBoardID => $"royale{_characterService.BattleRoyaleVersion}";
 
     /// <summary>Asks for the season's board as soon as the season is known.</summary>
-    public void RequestBattleRoyaleLeaderboard() =>
+    public void RequestBattleRoyaleLeaderboard()
+    {
+        // Whoever waits for this board must not take a place, or a prize for it, from the one before.
+        IsBattleRoyaleLeaderboardLoaded = false;
         DisposablesController.TagDisposable(
             Streams
                 .When(() => _characterService.BattleRoyaleVersion != 0)
                 .Subscribe(_ => KeltoApi.Leaderboard.Get(SeasonBoardID, limit: PageSize, getSelf: true)),
             SeasonVersionTag
         );
+    }
 
     /// <summary>0 without a board, and -1 when the player is not on it.</summary>
     public int GetBattleRoyaleSelfPlace() => _battleRoyaleLeaderboard is { } board ? board.self?.place ?? -1 : 0;
@@ -40,7 +44,6 @@ internal sealed partial class LeaderboardService
     {
         yield return Wait.Seconds(1);
         yield return Wait.Until(() => AppScenes.IsMain);
-        IsBattleRoyaleLeaderboardLoaded = false;
         preloader.Active = true;
         RequestBattleRoyaleLeaderboard();
         yield return Wait.Until(() => IsBattleRoyaleLeaderboardLoaded);
@@ -48,7 +51,12 @@ internal sealed partial class LeaderboardService
         if (GetBattleRoyaleSelfPlace() > 0)
             manager.freeSpace = 0;
         if (manager.IsActiveAndEnabled && _battleRoyaleLeaderboard is { list: var rows })
-            manager.Init(rows, Math.Max(0, rows.FindLastIndex(row => IsPlayer(row.id))), animationTime: 1, callback: null);
+            manager.Init(
+                rows,
+                Math.Max(0, rows.FindLastIndex(row => IsPlayer(row.id))),
+                animationTime: 1,
+                callback: null
+            );
         preloader.Active = false;
     }
 }

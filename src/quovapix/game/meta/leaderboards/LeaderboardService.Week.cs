@@ -32,13 +32,16 @@ internal sealed partial class LeaderboardService
     {
         var start = GetMinPlace(place);
         if (prevPlace > place && start != SecondPageStart)
-            start = place - (maxPlace == 0 ? 1 : Math.Clamp((int)((float)place / maxPlace * MostRowsAbove), 1, MostRowsAbove));
+            start =
+                place
+                - (maxPlace == 0 ? 1 : Math.Clamp((int)((float)place / maxPlace * MostRowsAbove), 1, MostRowsAbove));
         return (start, place > PageSize ? PageSize : Math.Clamp(place / 2 - 1, 0, PageSize / 2));
     }
 
     private static int GetMinPlace(int place) => Math.Max(place - MostRowsAbove, SecondPageStart);
 
-    private static void GetMinPlaceLeaderboard(int place, int limit) => KeltoApi.Leaderboard.Get(WeekBoardID, place, limit);
+    private static void GetMinPlaceLeaderboard(int place, int limit) =>
+        KeltoApi.Leaderboard.Get(WeekBoardID, place, limit);
 
     private static void ReportWeek(LeaderboardObjectModel own)
     {
@@ -112,7 +115,12 @@ internal sealed partial class LeaderboardService
             _indexOfCurPlace = index;
 
         CoroutineController.StartCoroutine(TimerRoutine(board.timeLeft), nameof(TimerRoutine));
-        Page?.ListController.Init(rows, _indexOfCurPlace, AnimationTime, _isNewPosAnim ? PlayerAnim : OnLeaderboardRequested);
+        Page?.ListController.Init(
+            rows,
+            _indexOfCurPlace,
+            AnimationTime,
+            _isNewPosAnim ? PlayerAnim : OnLeaderboardRequested
+        );
     }
 
     private void OnLeaderboardRequested() => IsLeaderboardLoaded = true;

@@ -42,7 +42,7 @@ internal sealed partial class CharacterManager
             new DailyBonusView(),
             new MapView(BuildHeader(), BuildButtons(pager)),
             new CollectionsView(),
-            new LeaderboardView(),
+            new LeaderboardView(leaderboardButton),
         ];
         scrollRect.Add(pages.Select(page => page.Sized(Screen.Width, Screen.Height)));
 

@@ -68,6 +68,7 @@ internal sealed partial class CharacterManager
     private Column BuildLeftPanel() =>
         leftPanel.With(
             chestEpLeft.OnClick(OnChestInfoButton),
+            leaderboardButton.OnClick(() => Pager?.ShowLeaderboardPage(false)),
             BattleRoyaleButton
                 .Captioned(BattleRoyaleTimerText, "icons/clock")
                 .With(BattleRoyaleButtonCounter)

@@ -45,6 +45,7 @@ internal sealed partial class CharacterManager
     public readonly EpisodeChestButton chestEpLeft = new();
     public readonly EpisodeChestButton chestEpRight = new();
 
+    public readonly LeaderboardButton leaderboardButton = new();
     public readonly Layer BattleRoyaleParent = new(LayerOrder.SeasonView);
     public readonly MapButton BattleRoyaleButton = new("icons/swords", Tone.Berry);
     public readonly Label BattleRoyaleTimerText = new(TextStyle.Tag);

@@ -114,7 +114,7 @@ internal sealed partial class CharacterService
             return;
 
         if (TutorialStep == FinishedTutorial)
-            _leaderboardService?.GetSelfLeaderboard();
+            LeaderboardService.GetSelfLeaderboard();
         GetUserInfo();
     }
 

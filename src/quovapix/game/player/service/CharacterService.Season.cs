@@ -5,7 +5,7 @@ namespace Quovapix.Player;
 
 internal sealed partial class CharacterService
 {
-    private const string SeasonViewLock = nameof(OpenBattleRoyale);
+    private const string SeasonViewLock = BattleRoyaleViewService.QueueLock;
     private const string RewardStage = "reward";
     private const int SeasonRunning = 1;
     private const int CrownWon = 2;
@@ -159,7 +159,10 @@ internal sealed partial class CharacterService
         yield return Wait.Until(() => isGetBRAttrFinished || !HasSeason);
         if (HasSeason && !IsSeasonOver)
         {
-            EventController.Invoke(EventMessage.ShowBattleRoyaleView, _roomServerService.IsGameWon ? "GameWon" : "");
+            EventController.Invoke(
+                EventMessage.ShowBattleRoyaleView,
+                _roomServerService.IsGameWon ? SeasonViewCause.GameWon : SeasonViewCause.Open
+            );
         }
         else
         {

@@ -113,14 +113,23 @@ internal sealed partial class CharacterService
         UpdateAvatar(profile);
     }
 
-    private void UpdateAvatar(SocialUserProfile profile) =>
+    /// <summary>Gives the photo of the player's social profile once it has arrived, or else the built-in avatar at once.</summary>
+    public void LoadOwnAvatar(Sprite builtIn, Action<Sprite> show)
+    {
+        if (isFacebookInitialized && FacebookProfile is { PhotoMediumURL: { Length: > 0 } url })
+            ImagesLoader.LoadImage(url, show, fallbackImage: builtIn);
+        else
+            show(builtIn);
+    }
+
+    private static void UpdateAvatar(SocialUserProfile profile) =>
         ImagesLoader.LoadImage(
             profile.PhotoMediumURL,
             photo =>
             {
                 Log.Info("[CharacterService] The profile's photo is loaded");
                 SetAvatar(photo);
-                _leaderboardService?.GetSelfLeaderboard();
+                LeaderboardService.GetSelfLeaderboard();
             },
             id: " ",
             fallbackImage: NearestAvatar(Attributes.avatarID.GetValue())

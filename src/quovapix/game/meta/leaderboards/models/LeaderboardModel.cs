@@ -18,7 +18,12 @@ internal sealed class LeaderboardModel : BaseResponseModel
     public static LeaderboardModel ConvertDataToLeaderboard(KeltoObject data) =>
         new()
         {
-            list = [.. (data["list"] as IEnumerable<object?> ?? []).OfType<KeltoObject>().Select(LeaderboardObjectModel.From)],
+            list =
+            [
+                .. (data["list"] as IEnumerable<object?> ?? [])
+                    .OfType<KeltoObject>()
+                    .Select(LeaderboardObjectModel.From),
+            ],
             self = data["self"] is KeltoObject own ? LeaderboardObjectModel.From(own) : null,
             boardID = data.SafeGetString("boardID") ?? "",
             period = data.SafeGetValue<int>("period"),

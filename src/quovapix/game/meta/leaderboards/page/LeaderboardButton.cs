@@ -15,7 +15,9 @@ internal sealed class LeaderboardButton : MapButton
     {
         Captioned(buttonTimeLeftText, "icons/clock").Named("Tournament");
         _place = Spawn(new Tag(buttonPlayerPlaceText, Tone.Berry).Pinned(Anchor.TopRight, -Metrics.Gap).Inactive());
-        buttonStars = Spawn(new Amount("icons/cup-gold", buttonStarsAmountText).Pinned(Anchor.Right).Pivoted(Anchor.Left).Inactive());
+        buttonStars = Spawn(
+            new Amount("icons/cup-gold", buttonStarsAmountText).Pinned(Anchor.Right).Pivoted(Anchor.Left).Inactive()
+        );
     }
 
     /// <param name="place">0 for a player without one.</param>

@@ -15,6 +15,9 @@ internal sealed class PodiumStep(int place, Tone tone) : View
         new Column(Metrics.SmallGap)
         {
             _avatar.With(new Icon($"icons/medal-{place}").Pinned(Anchor.BottomRight, y: Metrics.Gap)),
-            new Image(Surfaces.Plate(tone)) { new Column { _score.Lines(1), Amount.Coins(_coins) } }.Sized(252, 240 - 36 * place),
+            new Image(Surfaces.Plate(tone))
+            {
+                new Column { _score.Lines(1), Amount.Coins(_coins) },
+            }.Sized(252, 240 - 36 * place),
         };
 }

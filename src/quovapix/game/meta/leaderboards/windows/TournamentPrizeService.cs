@@ -18,7 +18,10 @@ internal sealed class TournamentPrizeService(CharacterService characterService)
         var coins = LeaderboardService.GetRewardCoins(place);
         view.ShowResult(place, score, coins);
 
-        AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_LEADERBOARD_REWARD, new() { ["rewardPlace"] = place, ["reward"] = coins });
+        AmplitudeTracker.TrackEvent(
+            AmplitudeTracker.EVENT_LEADERBOARD_REWARD,
+            new() { ["rewardPlace"] = place, ["reward"] = coins }
+        );
         AmplitudeTracker.SetDynamicData("place", place);
         AmplitudeTracker.SetDynamicData("placeScore", score);
         PopupManager.Instance.AddPopupToQueueAndShow<ILastTournamentWindowService>();

@@ -25,7 +25,10 @@ internal sealed class TournamentRules : Window
         new()
         {
             new Icon(icon),
-            new LocalizedLabel(last is null ? "TOURNAMENT_RULES_PLACE" : "TOURNAMENT_RULES_PLACES").Format(first, last ?? first),
+            new LocalizedLabel(last is null ? "TOURNAMENT_RULES_PLACE" : "TOURNAMENT_RULES_PLACES").Format(
+                first,
+                last ?? first
+            ),
             new Spacer(),
             Amount.Coins(new Label(TextStyle.Value, $"{LeaderboardService.GetRewardCoins(first)}")),
         };

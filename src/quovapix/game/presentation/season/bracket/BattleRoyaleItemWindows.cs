@@ -16,7 +16,13 @@ internal sealed class BattleRoyaleItemWindows : View
     private readonly Avatar[] _members = [new(156), new(156)];
     private readonly Node[] PlayerBackground =
     [
-        Plate(Tone.Sun).With(new Tag(new LocalizedLabel("BATTLE_ROYAL_YOUR_TEAM", TextStyle.Tag)).Pinned(Anchor.Top, y: Metrics.SmallGap / 2)),
+        Plate(Tone.Sun)
+            .With(
+                new Tag(new LocalizedLabel("BATTLE_ROYAL_YOUR_TEAM", TextStyle.Tag)).Pinned(
+                    Anchor.Top,
+                    y: Metrics.SmallGap / 2
+                )
+            ),
         Plate(Tone.Sky),
         Plate(Tone.Muted),
     ];
@@ -38,7 +44,8 @@ internal sealed class BattleRoyaleItemWindows : View
     }
 
     /// <summary>Leaves by the nearer side, once it has had time to come in.</summary>
-    public void SlideAway() => this.TweenAnchoredX(AnchoredPosition.X > 0 ? OffScreen : -OffScreen, 1, Ease.InBack).Delayed(1);
+    public void SlideAway() =>
+        this.TweenAnchoredX(AnchoredPosition.X > 0 ? OffScreen : -OffScreen, 1, Ease.InBack).Delayed(1);
 
     protected override Node Build() =>
         new Node

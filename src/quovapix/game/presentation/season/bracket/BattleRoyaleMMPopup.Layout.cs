@@ -7,7 +7,10 @@ internal sealed partial class BattleRoyaleMMPopup
     private const float WingsX = 840;
 
     /// <summary>Two for each pairing, like the <see cref="TeamPositions"/> that they first take.</summary>
-    public readonly BattleRoyaleItemWindows[] TeamItems = Several(2 * MostPairings, () => new BattleRoyaleItemWindows());
+    public readonly BattleRoyaleItemWindows[] TeamItems = Several(
+        2 * MostPairings,
+        () => new BattleRoyaleItemWindows()
+    );
     public readonly Label CountdownText = new Label(TextStyle.Title).Inactive();
 
     /// <summary>Turns until the teams are known.</summary>
@@ -18,11 +21,17 @@ internal sealed partial class BattleRoyaleMMPopup
     };
 
     private readonly Node[] Games = Several(MostPairings, () => new Node("Pairing"));
-    private readonly Node[] VersusIconTransforms = Several(MostPairings, () => new Picture("season/versus", 192).Scaled(0));
+    private readonly Node[] VersusIconTransforms = Several(
+        MostPairings,
+        () => new Picture("season/versus", 192).Scaled(0)
+    );
     private readonly Node[] TeamPositions = Several(2 * MostPairings, () => new Node("Slot"));
     private readonly Node WinnerPosition = new Node().At(0, -120);
     private readonly Node WinScreen = new Node(nameof(WinScreen)).Inactive();
-    private readonly LocalizedLabel _stage = new LocalizedLabel("BATTLE_ROYAL_FINAL", TextStyle.LightHeading).Inactive();
+    private readonly LocalizedLabel _stage = new LocalizedLabel(
+        "BATTLE_ROYAL_FINAL",
+        TextStyle.LightHeading
+    ).Inactive();
 
     protected override Node Build() =>
         new Node

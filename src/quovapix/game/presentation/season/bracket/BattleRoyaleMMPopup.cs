@@ -30,7 +30,10 @@ internal sealed partial class BattleRoyaleMMPopup : Window
     public void ShowCountdown(float time)
     {
         CountdownText.Active = true;
-        CountdownText.Text = string.Create(CultureInfo.InvariantCulture, $"{LocaleManager.GetString("BRIEFING_COUNTDOWN")} {time}");
+        CountdownText.Text = string.Create(
+            CultureInfo.InvariantCulture,
+            $"{LocaleManager.GetString("BRIEFING_COUNTDOWN")} {time}"
+        );
         Tween.Sequence().Scale(CountdownText, to: 1, 0.3f, from: 1.12f);
     }
 
@@ -59,12 +62,19 @@ internal sealed partial class BattleRoyaleMMPopup : Window
     /// <summary>Moves a team's card across and then up or down to a place. None when either is not on the screen.</summary>
     public Tween? MoveToSeat(int teamID, int seat)
     {
-        if (CardOf(teamID) is not { } card || TeamPositions.ElementAtOrDefault(seat) is not { ActiveInHierarchy: true } slot)
+        if (
+            CardOf(teamID) is not { } card
+            || TeamPositions.ElementAtOrDefault(seat) is not { ActiveInHierarchy: true } slot
+        )
             return null;
 
         card.SetParent(slot, keepWorldPosition: true);
         return Math.Abs(card.LocalPosition.X) > InLine
-            ? Tween.Sequence().Add(card.TweenLocalX(0, 0.5f, Ease.InCubic)).Then().Add(card.TweenLocalY(0, 0.5f, Ease.OutCubic))
+            ? Tween
+                .Sequence()
+                .Add(card.TweenLocalX(0, 0.5f, Ease.InCubic))
+                .Then()
+                .Add(card.TweenLocalY(0, 0.5f, Ease.OutCubic))
             : card.TweenLocalY(0, 0.5f, Ease.InOutCubic);
     }
 

@@ -23,7 +23,10 @@ internal sealed partial class BattleRoyaleMMPopupService
     private static Sprite PickPlaceholder(BattleRoyaleItemWindows card, int slot)
     {
         var taken = card.Avatars.Take(slot).Select(avatar => avatar.Sprite);
-        List<Sprite> free = [.. Enumerable.Range(1, PlaceholderCount).Select(BuiltInAvatar).Where(sprite => !taken.Contains(sprite))];
+        List<Sprite> free =
+        [
+            .. Enumerable.Range(1, PlaceholderCount).Select(BuiltInAvatar).Where(sprite => !taken.Contains(sprite)),
+        ];
         return free[Rng.Range(0, free.Count)];
     }
 

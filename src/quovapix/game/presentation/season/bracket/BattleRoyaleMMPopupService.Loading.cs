@@ -14,7 +14,14 @@ internal sealed partial class BattleRoyaleMMPopupService
         var room = roomService.RoomData;
         Loader.LoadAsyncScene(
             AppScenes.Game,
-            () => dataService.LoadData(room.imageID, roomService.LevelID, GameMode.Royale, OnDataLoaded, levelService.SetLoadingProgress)
+            () =>
+                dataService.LoadData(
+                    room.imageID,
+                    roomService.LevelID,
+                    GameMode.Royale,
+                    OnDataLoaded,
+                    levelService.SetLoadingProgress
+                )
         );
     }
 
@@ -30,7 +37,9 @@ internal sealed partial class BattleRoyaleMMPopupService
         roomService.ResetImageStats(null);
         roomService.SetLevelData(data);
         levelService.InitUsers();
-        levelService.Init(() => CoroutineController.StartCoroutine(WaitForRoomJoinedRoutine(), nameof(WaitForRoomJoinedRoutine)));
+        levelService.Init(() =>
+            CoroutineController.StartCoroutine(WaitForRoomJoinedRoutine(), nameof(WaitForRoomJoinedRoutine))
+        );
     }
 
     private IEnumerator<Wait> WaitForRoomJoinedRoutine()

@@ -46,7 +46,10 @@ internal sealed partial class BattleRoyaleMMPopupService(
     public void SetCountdown(float time)
     {
         View?.ShowCountdown(time);
-        DisposablesController.TagDisposable(Observable.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ => Tick()), CountdownTag);
+        DisposablesController.TagDisposable(
+            Observable.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ => Tick()),
+            CountdownTag
+        );
 
         void Tick()
         {

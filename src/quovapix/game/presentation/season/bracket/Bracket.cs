@@ -1,7 +1,11 @@
 namespace Quovapix.Presentation;
 
 /// <summary>One stage of a knock-out: the pairings to draw, who comes through them, and where those go next.</summary>
-internal sealed record Bracket(IReadOnlyList<GameModel> Drawn, IReadOnlyList<int> Winners, IReadOnlyList<GameModel> Next)
+internal sealed record Bracket(
+    IReadOnlyList<GameModel> Drawn,
+    IReadOnlyList<int> Winners,
+    IReadOnlyList<GameModel> Next
+)
 {
     /// <summary>The round that is about to be played. After a reconnect the earlier ones are among the pairings.</summary>
     public static Bracket Before(IEnumerable<GameModel> games, bool isResumed) =>

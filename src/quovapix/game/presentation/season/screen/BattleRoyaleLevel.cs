@@ -23,6 +23,8 @@ internal sealed class BattleRoyaleLevel(int number) : View
     private static Box Disc(Tone tone) =>
         new Box(tone.Lip, Side / 2)
         {
-            new Box(tone.Bottom, Side / 2) { BorderColor = tone.Top, BorderWidth = 6 }.Stretched(new Insets(3, 0, 3, 9)),
+            new Box(tone.Bottom, Side / 2) { BorderColor = tone.Top, BorderWidth = 6 }.Stretched(
+                new Insets(3, 0, 3, 9)
+            ),
         }.Sized(Side);
 }

@@ -34,7 +34,9 @@ internal sealed partial class BattleRoyaleViewManager
                     IconButton.Close(Hide).Anchored(Anchor.TopRight, -Metrics.Margin, -Metrics.Gap),
                     BuildTrophies().Anchored(Anchor.Top, y: -876),
                     BuildBoard().Stretched(new Insets(Metrics.Margin, 1092, Metrics.Margin, 228)),
-                    new Node { BattleButton.Sized(528, 156) }.Pinned(Anchor.Bottom, y: 114).Pulsing()
+                    new Node { BattleButton.Sized(528, 156) }
+                        .Pinned(Anchor.Bottom, y: 114)
+                        .Pulsing()
                 ),
         }.Stretched();
 
@@ -44,15 +46,22 @@ internal sealed partial class BattleRoyaleViewManager
             new Row(Metrics.Margin)
             {
                 Path.Flags.SelectMany(flag => new[] { flag.Socket, new Picture("glyphs/arrow-right", 42).Faded(0.5f) }),
-                _crownButton.With(new Picture("season/crown-empty", CrownSide), CrownImage, Particles.Twinkle(CrownSide)),
+                _crownButton.With(
+                    new Picture("season/crown-empty", CrownSide),
+                    CrownImage,
+                    Particles.Twinkle(CrownSide)
+                ),
             },
         }.Sized(SeasonPath.SceneWidth, 192);
 
     private Image BuildBoard() =>
         new(Surfaces.Panel)
         {
-            new Node { BattleRoyaleLeaderboardManager.Stretched(), LeaderboardNote.Anchored(Anchor.Bottom).FillWidth(), preloaderLB }.Stretched(
-                new Insets(24, 24, 24, 42)
-            ),
+            new Node
+            {
+                BattleRoyaleLeaderboardManager.Stretched(),
+                LeaderboardNote.Anchored(Anchor.Bottom).FillWidth(),
+                preloaderLB,
+            }.Stretched(new Insets(24, 24, 24, 42)),
         };
 }

@@ -12,7 +12,8 @@ internal sealed partial class BattleRoyaleViewManager : View
 
     public bool IsShowing => _appearance is { IsPlaying: true };
 
-    public void ShowPanel() => _appearance ??= Tween.Sequence().Show(ViewPanel).Fade(ViewPanel, to: 1, ShowSeconds, from: 0);
+    public void ShowPanel() =>
+        _appearance ??= Tween.Sequence().Show(ViewPanel).Fade(ViewPanel, to: 1, ShowSeconds, from: 0);
 
     public void SwitchViewAnimators(bool enabled)
     {

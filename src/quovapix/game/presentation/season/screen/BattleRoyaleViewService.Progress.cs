@@ -11,7 +11,10 @@ internal sealed partial class BattleRoyaleViewService
     private bool IsCrownWon => _characterService.BattleRoyaleState == CrownWonState;
 
     /// <summary>With the crown won the server is back at the first level, while the path is still to be seen complete.</summary>
-    private int ShownLevel => IsCrownWon && _characterService.BattleRoyaleLevel == 0 ? SeasonPath.LastLevel : _characterService.BattleRoyaleLevel;
+    private int ShownLevel =>
+        IsCrownWon && _characterService.BattleRoyaleLevel == 0
+            ? SeasonPath.LastLevel
+            : _characterService.BattleRoyaleLevel;
 
     private void OfferCrownIfWon()
     {

@@ -18,9 +18,17 @@ internal sealed partial class BattleRoyaleViewService : Service, IBattleRoyaleVi
     private BattleRoyaleViewManager? _battleRoyaleViewManager;
     private bool _isBattleRoyaleOpened;
 
-    public BattleRoyaleViewService(CharacterService characterService, LeaderboardService leaderboardService, RoomServerService roomService)
+    public BattleRoyaleViewService(
+        CharacterService characterService,
+        LeaderboardService leaderboardService,
+        RoomServerService roomService
+    )
     {
-        (_characterService, _leaderboardService, _roomServerService) = (characterService, leaderboardService, roomService);
+        (_characterService, _leaderboardService, _roomServerService) = (
+            characterService,
+            leaderboardService,
+            roomService
+        );
         EventController.AddListener(EventMessage.ShowBattleRoyaleView, ShowBattleRoyaleView);
         EventController.AddListener(EventMessage.BattleRoyaleViewUpdateLevels, UpdateLevels);
         EventController.AddListener(EventMessage.HideBattleRoyaleView, HideBattleRoyaleView);
@@ -29,14 +37,19 @@ internal sealed partial class BattleRoyaleViewService : Service, IBattleRoyaleVi
     private static ProgressIndicator Curtain => AsyncSceneLoader.instance.curtains.progressor;
 
     /// <summary>None from the moment at which the view begins to be destroyed.</summary>
-    private BattleRoyaleViewManager? View => _battleRoyaleViewManager is { IsActiveAndEnabled: true } view ? view : null;
+    private BattleRoyaleViewManager? View =>
+        _battleRoyaleViewManager is { IsActiveAndEnabled: true } view ? view : null;
 
     private int NextLevelID => _characterService.BattleRoyaleLevel + 1;
 
     public void ShowBattleRoyaleView(string attr)
     {
         PopupManager.Instance.DelayedUnlock(QueueLock, 0.5f);
-        var (isPlay, isShowing, isOpening) = (_characterService.IsPlay, View is { IsShowing: true }, attr != SeasonViewCause.UpdateState);
+        var (isPlay, isShowing, isOpening) = (
+            _characterService.IsPlay,
+            View is { IsShowing: true },
+            attr != SeasonViewCause.UpdateState
+        );
         if (isPlay || isShowing || (isOpening && _isBattleRoyaleOpened))
             Log.Info(
                 $"[BattleRoyaleViewService]: Can't open battle royale | {isPlay} | {View is not null} | {isShowing} | {isOpening} | {_isBattleRoyaleOpened}"
@@ -70,7 +83,8 @@ internal sealed partial class BattleRoyaleViewService : Service, IBattleRoyaleVi
         if (CharacterManager.instance is not { } map)
             yield break;
 
-        _battleRoyaleViewManager = map.BattleRoyaleViewManager ??= map.InstantiateBattleRoyaleView().Get<BattleRoyaleViewManager>();
+        _battleRoyaleViewManager = map.BattleRoyaleViewManager ??= map.InstantiateBattleRoyaleView()
+            .Get<BattleRoyaleViewManager>();
         AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_BATTLE_ROYALE_OPEN);
         PopupManager.Instance.CurrScreen = ViewScreen.BattleRoaleView;
         OpenCurtain(hasCurtain);
@@ -97,7 +111,10 @@ internal sealed partial class BattleRoyaleViewService : Service, IBattleRoyaleVi
         _isBattleRoyaleOpened = true;
         if (!_roomServerService.IsMatchmakingStarted)
             _roomServerService.PrecacheImagesNextLevel(NextLevelID, GameMode.Royale, PrecachedPairs);
-        CoroutineController.StartCoroutine(BattleRoyaleTimerRoutine(_characterService.BattleRoyaleTimeLeft), nameof(BattleRoyaleTimerRoutine));
+        CoroutineController.StartCoroutine(
+            BattleRoyaleTimerRoutine(_characterService.BattleRoyaleTimeLeft),
+            nameof(BattleRoyaleTimerRoutine)
+        );
         ShowMap(false);
     }
 
@@ -106,7 +123,9 @@ internal sealed partial class BattleRoyaleViewService : Service, IBattleRoyaleVi
         // The bus hears the reply before the player's service has stored it, so even a free view waits a frame.
         if (data?.SafeGetString("actionID") == "royale.get")
             DisposablesController.TagDisposable(
-                Streams.When(() => !_isFlagAnimationPlaying).Subscribe(_ => ShowBattleRoyaleView(SeasonViewCause.UpdateState)),
+                Streams
+                    .When(() => !_isFlagAnimationPlaying)
+                    .Subscribe(_ => ShowBattleRoyaleView(SeasonViewCause.UpdateState)),
                 FlagEndTag
             );
     }

@@ -13,7 +13,8 @@ internal sealed class MilestoneFlag(int level) : View
     public int Level => level;
 
     /// <summary>Holds the flag once it is earned. It is for the screen to place.</summary>
-    public Node Socket => field ??= new Box(Palette.Mist, 72) { new Picture("icons/flag", 96).Tinted(Palette.Shade), _earned }.Sized(144);
+    public Node Socket =>
+        field ??= new Box(Palette.Mist, 72) { new Picture("icons/flag", 96).Tinted(Palette.Shade), _earned }.Sized(144);
 
     public bool IsCelebrating => _sparkles.IsPlaying;
 

@@ -13,7 +13,9 @@ internal sealed class BattleRoyalePrizePreviewService(CharacterService character
     protected override void Fill(BattleRoyalePrizePreview view, object[] args)
     {
         var prizes = characterService.AllVars?.Find("royalBattleRewardGold")?.val as IDictionary<string, object?>;
-        view.CoinsText.Text = prizes is null ? "?" : $"{KeltoObject.SafeGetValue<int>(prizes, PopupBattleRoyalePrize.CrownPrize)}";
+        view.CoinsText.Text = prizes is null
+            ? "?"
+            : $"{KeltoObject.SafeGetValue<int>(prizes, PopupBattleRoyalePrize.CrownPrize)}";
         view.CollectionsText.Text = $"{CollectionPrizes.Count}";
     }
 }

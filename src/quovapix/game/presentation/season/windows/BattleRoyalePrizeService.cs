@@ -19,6 +19,10 @@ internal sealed class BattleRoyalePrizeService : WindowService<PopupBattleRoyale
     {
         var prize = $"{args[0]}";
         view.CurrencyText.Text = CharacterManager.instance?.coinsText.Text ?? "";
-        view.Offer(prize, KeltoApi.Vars.royalBattleRewardGold?.ConvertToKeltoObject().SafeGetString(prize) ?? "", CollectionPrizes.Draw());
+        view.Offer(
+            prize,
+            KeltoApi.Vars.royalBattleRewardGold?.ConvertToKeltoObject().SafeGetString(prize) ?? "",
+            CollectionPrizes.Draw()
+        );
     }
 }

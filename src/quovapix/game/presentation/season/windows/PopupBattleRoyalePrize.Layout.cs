@@ -4,7 +4,11 @@ internal sealed partial class PopupBattleRoyalePrize
 {
     public readonly Label CurrencyText = new(TextStyle.Counter);
 
-    private readonly Picture[] CollectionPrizeImages = [new Picture(size: 204).Inactive(), new Picture(size: 204).Inactive()];
+    private readonly Picture[] CollectionPrizeImages =
+    [
+        new Picture(size: 204).Inactive(),
+        new Picture(size: 204).Inactive(),
+    ];
     private readonly Label CoinsPrizeText = new(TextStyle.Prize);
     private readonly Label PlaceText = new(TextStyle.Heading);
     private readonly Label PrizeDescriptionText = new(TextStyle.Body);

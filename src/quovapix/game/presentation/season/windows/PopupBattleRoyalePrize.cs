@@ -34,8 +34,12 @@ internal sealed partial class PopupBattleRoyalePrize : Window
     {
         (Crown.Active, TextReason.Active) = (false, true);
         _medal.Sprite = $"icons/medal-{place}";
-        PlaceText.Text = LocaleManager.GetString("BATTLE_ROYAL_PLACE").Replace("{place}", place, StringComparison.Ordinal);
-        PrizeDescriptionText.Text = LocaleManager.GetString("BATTLE_ROYAL_REWARD_DESCRIPTION").Replace("%PLACE%", place, StringComparison.Ordinal);
+        PlaceText.Text = LocaleManager
+            .GetString("BATTLE_ROYAL_PLACE")
+            .Replace("{place}", place, StringComparison.Ordinal);
+        PrizeDescriptionText.Text = LocaleManager
+            .GetString("BATTLE_ROYAL_REWARD_DESCRIPTION")
+            .Replace("%PLACE%", place, StringComparison.Ordinal);
     }
 
     private void OnTakePrize()
@@ -54,14 +58,20 @@ internal sealed partial class PopupBattleRoyalePrize : Window
 
     private void ClaimCrown()
     {
-        AmplitudeTracker.SetDynamicData(AmplitudeTracker.DYNAMIC_PROPERTY_LOCATION, AmplitudeTracker.DYNAMIC_PROPERTY_LOCATION_BATTLE_ROYALE_CROWN_REWARD);
+        AmplitudeTracker.SetDynamicData(
+            AmplitudeTracker.DYNAMIC_PROPERTY_LOCATION,
+            AmplitudeTracker.DYNAMIC_PROPERTY_LOCATION_BATTLE_ROYALE_CROWN_REWARD
+        );
         KeltoApi.Action.RoyaleCrown();
         AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_BATTLE_ROYALE_CROWN_RECEIVED, "money", CoinsPrizeText.Text);
     }
 
     private void ClaimPlace()
     {
-        AmplitudeTracker.SetDynamicData(AmplitudeTracker.DYNAMIC_PROPERTY_LOCATION, AmplitudeTracker.DYNAMIC_PROPERTY_LOCATION_BATTLE_ROYALE_TOP_REWARD);
+        AmplitudeTracker.SetDynamicData(
+            AmplitudeTracker.DYNAMIC_PROPERTY_LOCATION,
+            AmplitudeTracker.DYNAMIC_PROPERTY_LOCATION_BATTLE_ROYALE_TOP_REWARD
+        );
         KeltoApi.Action.RoyaleReward();
         CompositionRoot.Require<CharacterService>().IsRoyaleRewardReceived = true;
         AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_BATTLE_ROYALE_TOP_RECEIVED, "money", CoinsPrizeText.Text);
@@ -72,7 +82,10 @@ internal sealed partial class PopupBattleRoyalePrize : Window
     {
         var balance = NumberIn(CurrencyText);
         ShowBalance(balance);
-        Tween.Count(balance, balance + NumberIn(CoinsPrizeText), 1, ShowBalance, Ease.Linear).Delayed(0.5f).BoundTo(CurrencyText);
+        Tween
+            .Count(balance, balance + NumberIn(CoinsPrizeText), 1, ShowBalance, Ease.Linear)
+            .Delayed(0.5f)
+            .BoundTo(CurrencyText);
 
         AudioManager.Instance.PlaySoundEffect(SoundNames.Coins);
         CoinsParticles.Attractor = Balance.Icon;

@@ -1,7 +1,0 @@
-namespace Quovapix.Meta;
-
-// Shell.
-internal sealed class LeaderboardView : MainSceneView
-{
-    protected override Node BuildPage() => new NightBackground();
-}
