@@ -91,6 +91,19 @@ public sealed class RecoveryTests
     }
 
     [Fact]
+    public void A_room_that_never_heard_ready_is_told_again()
+    {
+        using var game = Journey.OnMap();
+        game.Room.MatchmakingAdd(game.Level, GameMode.Classic);
+        game.Until(() => game.LogLines.Any(line => line.Contains("SetGameReady")));
+
+        game.BreakLink();
+        game.WinRound();
+
+        Assert.True(game.Room.IsGameWon);
+    }
+
+    [Fact]
     public void A_round_that_ended_unheard_is_replayed_once_when_the_link_returns()
     {
         using var game = Journey.OnMap(MatchSteps.FourPlayerLevel).EnterMatch();

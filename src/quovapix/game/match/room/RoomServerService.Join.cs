@@ -78,7 +78,7 @@ internal sealed partial class RoomServerService
         if (!HasLiveField && snapshot.state.Contains(RoomStates.RoundEnd))
             StartRoundFromZero();
         RoomDataInit(snapshot);
-        if (IsGameReady)
+        if (IsGameReady || WasReadyLost(snapshot))
             ResendOfflineHits();
     }
 

@@ -10,7 +10,7 @@ internal sealed partial class RoomServerService
     {
         var hasMatchEnded = snapshot.state.Contains(RoomStates.GameEnd);
         var hasRoundEnded = snapshot.state.Contains(RoomStates.RoundEnd);
-        if (hasMatchEnded || hasRoundEnded)
+        if (hasMatchEnded || hasRoundEnded || WasReadyLost(snapshot))
         {
             IsGameReady = false;
             RequestGameReady();
@@ -23,6 +23,9 @@ internal sealed partial class RoomServerService
         else if (snapshot.state == RoomStates.Game && HasLiveField)
             ReplayPlay(snapshot);
     }
+
+    /// <summary>The field is up but the room has not started, and nobody else would say "ready" a second time.</summary>
+    private bool WasReadyLost(RoomModel snapshot) => HasLiveField && snapshot.state.Length == 0;
 
     private void ReplayMatchEnd(RoomModel snapshot)
     {
@@ -47,6 +50,8 @@ internal sealed partial class RoomServerService
 
     private void ReplayPlay(RoomModel snapshot)
     {
+        // A running room has heard "ready", even if its answer was lost.
+        IsGameReady = true;
         foreach (var user in snapshot.users)
             ResultsOf(user.id).TakeRoundPoints(user);
         if (RoomData?.imageIndex < snapshot.imageIndex)
