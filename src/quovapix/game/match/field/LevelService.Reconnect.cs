@@ -106,7 +106,7 @@ internal sealed partial class LevelService
 
         // Where the player tapped is not kept, and the points have to show somewhere.
         _clickPos = CentreOf(mark, picture: 1);
-        KeltoApi.Room.GameClick(true, index);
+        _roomService.SendClick(hit: true, index);
         SetSlot(index, OwnId, itUser: true, isRestore: true);
     }
 }

@@ -15,14 +15,16 @@ internal sealed partial class RoomServerService
     public void Click(bool hit, int idx)
     {
         SendClick(hit, idx);
-        if (!hit)
-            return;
-
-        _roundHits.Add(idx);
-        PlayField.SetSlot(idx, IdText(OwnId), itUser: true, isRestore: false);
+        if (hit)
+            PlayField.SetSlot(idx, IdText(OwnId), itUser: true, isRestore: false);
     }
 
-    public void SendClick(bool hit, int idx) => KeltoApi.Room.GameClick(hit, idx);
+    public void SendClick(bool hit, int idx)
+    {
+        KeltoApi.Room.GameClick(hit, idx);
+        if (hit)
+            _roundHits.Add(idx);
+    }
 
     public void GamePayHint()
     {

@@ -64,7 +64,7 @@ internal sealed partial class RoomServerService
             return;
 
         var isAnyResent = false;
-        foreach (var idx in _roundHits)
+        foreach (var idx in _roundHits.ToList())
         {
             Log.Info($"ResendOfflineHits: check {idx}");
             if (idx >= own.hits.Count || own.hits[idx] || IsClickPending(idx))
