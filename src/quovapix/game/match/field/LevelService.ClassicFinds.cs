@@ -10,13 +10,11 @@ internal sealed partial class LevelService
                 slot.ShowFill();
         }
 
-        // A widget has rows for two pairs only.
-        if (find.Pair > 1)
-            Log.Error("[LevelService] user.slots2.Count <= indexForSlot");
-        else if ((find.Pair == 0 ? user.slots1 : user.slots2).ElementAtOrDefault(find.Place) is { } slot)
-            slot.ShowFill();
+        var (row, name) = find.Pair == 0 ? (user.slots1, nameof(user.slots1)) : (user.slots2, nameof(user.slots2));
+        if (find.Pair < 2 && row.ElementAtOrDefault(find.Place) is { } place)
+            place.ShowFill();
         else
-            Log.Error($"[LevelService] user.slots{find.Pair + 1}.Count <= indexForSlot");
+            Log.Error($"[LevelService] user.{name}.Count <= indexForSlot");
     }
 
     private bool TrySetClassicSlot(LevelManager scene, Find find)
