@@ -11,7 +11,7 @@ public sealed class FieldLookTests
         using var game = Journey.OnMap();
 
         game.Stage(GameMode.Classic, TenDifferences, pair: 2, [10], [1, 2, 5], [0, 1, 2, 3, 11], [4, 6]);
-        game.Run(1);
+        game.Run(2);
 
         var widgets = game.Field.Users.OrderBy(widget => widget.WorldPosition.X);
         Assert.Equal([425, 255, 170, 85], widgets.Select(widget => widget.UserPoints));

@@ -68,11 +68,11 @@ internal static class Particles
         );
 
     /// <summary>Sparkles left behind by something that moves, from when it is played until it is stopped.</summary>
-    public static ParticleEmitter Trail(float size) =>
+    public static ParticleEmitter Trail(float size, float rate) =>
         new(
             new ParticleStyle("effects/sparkle")
             {
-                Rate = 60,
+                Rate = rate,
                 Duration = float.PositiveInfinity,
                 Lifetime = (0.35f, 0.6f),
                 Size = (size * 0.6f, size),

@@ -98,6 +98,9 @@ internal sealed partial class LevelService
         SetHintButton(true);
         scene.level.Text = $"{_roomService.LevelID}";
         scene.ShowSlots(MarkViews.Count);
+
+        // Only now are both the widgets and the round's plan of collectables sure to exist.
+        SetTaskIconToUser();
     }
 
     private void BeginPlay(LevelManager scene)

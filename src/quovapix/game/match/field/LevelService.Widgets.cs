@@ -104,17 +104,16 @@ internal sealed partial class LevelService
         scene.usersParent.DestroyChildren();
         Users = [];
         RoomUsers.RemoveAll(user => user.isDead);
-        foreach (var user in Tutorial.IsSinglePlayer ? RoomUsers.Take(1) : RoomUsers)
-            AddWidget(scene, user);
+        var players = Tutorial.IsSinglePlayer ? [.. RoomUsers.Take(1)] : RoomUsers;
+        foreach (var user in players)
+            AddWidget(scene.usersParent.Spawn(scene.userTemplate(players.Count)), user);
 
         scene.usersWidget.TweenAlpha(1, WidgetsFadeSeconds);
-        SetTaskIconToUser();
         _initUsersDone = true;
     }
 
-    private void AddWidget(LevelManager scene, UserModel user)
+    private void AddWidget(User widget, UserModel user)
     {
-        var widget = scene.usersParent.Spawn(scene.userTemplate());
         widget.userId = $"{user.id}";
         widget.userName.Text = Translit.Transliterate(user.name);
         widget.userLevelText.Text = $"{user.levelID}";

@@ -4,6 +4,7 @@ namespace Quovapix.Match;
 internal sealed class MarkView : Node
 {
     private const float Thickness = 6;
+    private const float SwellSeconds = 0.35f;
     private const float HintSecondsPerUnit = 0.003f;
 
     /// <summary>An outline of more points than this is drawn closed.</summary>
@@ -11,8 +12,8 @@ internal sealed class MarkView : Node
 
     private static readonly Color Lost = new(1, 0, 0);
 
-    private readonly LineStrip lineRenderer_ = new(Thickness) { Color = Color.Clear, RimWidth = 2 };
-    private readonly ParticleEmitter hintEffect_ = Particles.Trail(size: 39).Tinted(Palette.Gold);
+    private readonly LineStrip lineRenderer_ = new(Thickness) { Color = Color.Clear, RimWidth = 2.5f };
+    private readonly ParticleEmitter hintEffect_ = Particles.Trail(size: 48, rate: 24).Tinted(Palette.Gold);
     private readonly Node child_ = new();
     private int _startPointIndex;
     private Routine? mHintRoutine;
@@ -83,11 +84,8 @@ internal sealed class MarkView : Node
             hintEffect_.Color = Lost;
         hintEffect_.Play();
         EventController.Invoke(EventMessage.CheckHint);
-        ShowOutline(hintEffect_.Color);
-        Tween
-            .Value(0, 2, 1.2f, phase => lineRenderer_.Alpha = 0.7f + 0.3f * float.CosPi(phase), Ease.Linear)
-            .Looped()
-            .BoundTo(lineRenderer_);
+        ShowOutline(isGameLose ? Lost : Tone.Sun.Bottom);
+        Tween.Value(0, 1, 0.9f, Throb, Ease.Linear).Delayed(SwellSeconds).Looped().BoundTo(lineRenderer_);
         mHintRoutine ??= StartRoutine(WalkOutline());
     }
 
@@ -95,14 +93,16 @@ internal sealed class MarkView : Node
     {
         BringToFront();
         Tween.KillAll(lineRenderer_);
-        (lineRenderer_.Color, lineRenderer_.Alpha) = (color, 1);
+        lineRenderer_.Color = color;
 
         // A dark rim sets off green and yellow, and a light one blue and red.
-        lineRenderer_.RimColor = color.G > 0.5f ? Color.Lerp(color, Palette.Ink, 0.6f) : Color.White;
+        lineRenderer_.RimColor = color.G > 0.5f ? Color.Lerp(color, Palette.Ink, 0.85f) : Color.White;
         Tween
-            .Value(2.5f * Thickness, Thickness, 0.35f, width => lineRenderer_.Thickness = width)
+            .Value(2.5f * Thickness, Thickness, SwellSeconds, width => lineRenderer_.Thickness = width)
             .BoundTo(lineRenderer_);
     }
+
+    private void Throb(float phase) => lineRenderer_.Thickness = Thickness * (1 + 0.7f * float.SinPi(phase));
 
     private IEnumerator<Wait> WalkOutline()
     {

@@ -11,7 +11,7 @@ internal sealed class HintButton : Button
     public HintButton()
         : base(Tone.Sky, null)
     {
-        this.Sized(210, 126);
+        this.Sized(192, 126);
         Content.Padding = 0;
         Content.Spacing = 0;
         Content.With(_magnifier, Price);
@@ -23,7 +23,7 @@ internal sealed class HintButton : Button
         {
             new Picture("coins/coin", 45),
             new Label(TextStyle.LightBody.On(Tone.Sky), $"{Prices.HINT_PRICE}"),
-        }.Wide(78);
+        }.Wide(72);
 
     public void SetAvailable(bool isAvailable)
     {

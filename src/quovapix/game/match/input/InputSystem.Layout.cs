@@ -2,7 +2,7 @@ namespace Quovapix.Match;
 
 internal sealed partial class InputSystem
 {
-    private const float HintX = 411;
+    private const float HintX = 423;
     private const float PromptY = MatchMetrics.FooterHeight - 18;
 
     protected override Node Build()
@@ -18,7 +18,7 @@ internal sealed partial class InputSystem
                 .OnBoard()
                 .With(Framed(verticalImage1).Anchored(Anchor.Left), Framed(verticalImage2).Anchored(Anchor.Right))
                 .Inactive(),
-            buttonExit.Named("Exit").OnClick(OnExitButtonClick).InFooter(-453).Inactive(),
+            buttonExit.Named("Exit").Wide(156).OnClick(OnExitButtonClick).InFooter(-HintX).Inactive(),
             buttonHint.OnClick(Hint).InFooter(HintX),
             Prompts(),
         }.Stretched();

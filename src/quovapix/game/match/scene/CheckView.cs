@@ -40,4 +40,14 @@ internal sealed class CheckView : Node
             .Scale(cross, to: 0, 0.2f, Ease.InBack);
         return new CheckView(cross, clip);
     }
+
+    // A difference at the edge of a picture would put half of its points off the screen.
+    protected override void Start()
+    {
+        if (points is null)
+            return;
+        points.UpdateLayout();
+        var (x, margin) = (WorldPosition.X, points.Width / 2 + Metrics.SmallGap);
+        points.At(Math.Clamp(x, margin, Screen.Width - margin) - x, points.AnchoredPosition.Y);
+    }
 }

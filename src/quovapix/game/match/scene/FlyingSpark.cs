@@ -12,7 +12,7 @@ internal sealed class FlyingSpark : Layer
     public FlyingSpark(Color color)
         : base(MatchMetrics.EffectsOrder)
     {
-        _trail = Particles.Trail(size: 60).Tinted(color);
+        _trail = Particles.Trail(size: 60, rate: 48).Tinted(color);
         _head = new Node
         {
             new Picture("effects/glow", 156).Tinted(color),

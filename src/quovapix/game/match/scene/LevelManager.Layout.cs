@@ -80,7 +80,6 @@ internal sealed partial class LevelManager
         }
         ClearSlots();
         return new Box(Palette.Mist, 48) { _tray.Stretched(9) }
-            .Sized(660, 168)
-            .InFooter(-42);
+            .Sized(612, 168).InFooter(0);
     }
 }

@@ -15,7 +15,7 @@ internal sealed partial class LevelManager : View
     public readonly Label level = new(TextStyle.LightBody);
     public readonly List<Node> progress = [.. Enumerable.Range(0, Rounds).Select(_ => ProgressMark())];
     public readonly List<Node> stars = [.. Enumerable.Range(0, Rounds).Select(_ => Star())];
-    public readonly Func<User> userTemplate = () => new User();
+    public readonly Func<int, User> userTemplate = players => new User(isWide: players <= 2);
     public readonly ImageCounter imageCounter = new();
     public readonly Func<WinStar> winStarTemplate = () => new WinStar();
     public readonly IconButton collectionsLabel = new("icons/album", Tone.Grape, size: Metrics.Target);
@@ -51,6 +51,7 @@ internal sealed partial class LevelManager : View
     public void ClearSlots()
     {
         slots.ForEach(slot => slot.Clear());
+        itemCollectPopups.ForEach(popup => popup.Active = false);
         itemColliders.ForEach(collider => collider.RaycastTarget = false);
     }
 

@@ -1,19 +1,19 @@
 namespace Quovapix.Match;
 
 /// <summary>A player's widget in a classic match: who they are, their points, and a row of slots for each pair.</summary>
-internal sealed partial class User : View
+internal sealed partial class User(bool isWide) : View
 {
     public const float SlideSeconds = MoveSeconds + SettleSeconds;
 
     private const float MoveSeconds = 0.5f;
     private const float SettleSeconds = 0.3f;
 
-    public readonly Label userName = new Label(TextStyle.Tag).Lines(1).WithoutMarkup();
+    public readonly Label userName = new Label(isWide ? TextStyle.Counter : TextStyle.Tag).Lines(1).WithoutMarkup();
     public readonly Label userPointsText = new Label(TextStyle.Score, "0").Lines(1);
     public readonly Label userLevelText = new Label(TextStyle.Tag).Lines(1);
 
     private readonly Image _plate = new();
-    private readonly Avatar _avatar = new(AvatarSide);
+    private readonly Avatar _avatar = new(isWide ? 108 : 90);
     private readonly SlotsListView _firstPair = new();
     private readonly SlotsListView _secondPair = new();
 
@@ -35,8 +35,8 @@ internal sealed partial class User : View
         get => userPoints_;
         set
         {
-            if (value > userPoints_ && ActiveInHierarchy && !Tween.IsTweening(userPointsText))
-                userPointsText.TweenPunch(0.25f, 0.35f);
+            if (value > userPoints_ && ActiveInHierarchy && !Tween.IsTweening(_avatar))
+                _avatar.TweenPunch(0.15f, 0.35f);
             userPoints_ = value;
             userPointsText.Text = $"{value}";
         }

@@ -1,0 +1,128 @@
+namespace Quovapix.Journeys.Field;
+
+public sealed class PlayFieldTests
+{
+    [Fact]
+    public void A_find_shows_on_both_pictures_at_once_and_scores_once_while_a_rival_fills_only_his_own_slots()
+    {
+        using var game = InMatch();
+        var (scene, own, rival) = (game.GameScene, game.Field.Users[0], game.Field.Users[1]);
+        game.Host.Viewport = new Viewport(1000, 700);
+
+        var mark = game.TapDifference(picture: 2);
+
+        Assert.Equal([MarkColors.Own, MarkColors.Own], scene.FindAll<MarkView>().Where(twin => twin.index == mark.index).Select(twin => twin.Color));
+        Assert.Equal("4", scene.diffCounter.Text);
+        game.Until(() => own.UserPoints > 0);
+        var points = own.UserPoints;
+        Assert.Equal($"+ {points}", scene.Find<CheckView>()?.points?.Text);
+
+        game.TapDifference(mark);
+        game.Until(() => rival.slots1.Exists(slot => slot.IsFilled));
+        game.Run(1.1);
+        Assert.Equal((points, 9, 0), (own.UserPoints, game.Field.MarksLeft, game.Get<IDifferenceCheckService>().CurMissCount));
+        Assert.Single(scene.slots, slot => slot.IsFilled);
+        Assert.Single(game.Field.MarkViews, found => found.IsClicked);
+    }
+
+    [Fact]
+    public void Every_third_miss_warns_until_no_warning_is_left_and_the_next_one_costs_coins()
+    {
+        using var game = InMatch(coins: 100);
+
+        foreach (var warningsLeft in (int[])[1, 0])
+        {
+            game.TapMiss();
+            game.TapMiss();
+            Assert.Empty(game.Windows);
+            game.TapMiss();
+            Assert.Equal(["PenaltyWarningWindow"], game.Windows);
+            Assert.Equal(warningsLeft, game.Field.MissWarnings);
+        }
+        game.TapMiss();
+        game.Press(game.WaitFor<PenaltyWindow>().FindAll<Button>().First(button => button.Tone == Tone.Go));
+        game.Until(() => game.CanPlay);
+
+        Assert.Equal((2, 70), (game.Field.MissWarnings, game.StoredPlayer.Attributes.Coins));
+    }
+
+    [Fact]
+    public void Hints_cost_coins_until_they_run_short_and_the_shop_opens()
+    {
+        using var game = InMatch(coins: 25);
+        var button = game.GameScene.InputSystem.buttonHint;
+
+        game.Press(button);
+        game.Press(button);
+        game.Run(2);
+        Assert.Equal((5, 5), (game.Field.LocalCoinsCount, game.StoredPlayer.Attributes.Coins));
+        game.Host.Screenshot("match-hints");
+        game.Press(button);
+
+        Assert.Equal(2, game.Field.MarkViews.Count(mark => mark.IsHintActivated));
+        Assert.Contains("Shop", game.Windows);
+        Assert.Equal(5, (int?)Assert.Single(game.Events("Money not enough"))["moneyNeeded"]);
+    }
+
+    [Fact]
+    public void An_idle_player_is_shown_the_hint_button_but_warned_instead_on_the_last_difference()
+    {
+        using var game = InMatch();
+        var arrow = game.GameScene.InputSystem.arrowAnim;
+        game.TapDifference();
+        game.Run(19.5);
+        Assert.False(arrow.Active);
+        game.Until(() => arrow.Active, seconds: 1);
+
+        game.FindPair();
+        for (var find = 0; find < 4; find++)
+            game.TapDifference();
+        game.Run(44.5);
+        Assert.False(arrow.Active || game.Field.IsLoseWarningShown);
+
+        game.Until(() => game.Field.IsLoseWarningShown, seconds: 1);
+    }
+
+    [Fact]
+    public void A_restart_restores_the_finds_and_replays_what_the_server_had_not_confirmed()
+    {
+        using var game = InMatch(coins: 50);
+        game.FindPair();
+        game.TapDifference();
+        game.Press(game.GameScene.InputSystem.buttonHint);
+        game.Run(1);
+        Assert.Equal("""{"5":5,"6":3,"7":0,"8":0,"9":0}""", Preferences.GetString(Prefs.CACHED_REQUEST));
+
+        game.Field.AddCachedClickRequest(8);
+        game.Relaunch().Until(() => game.CanPlay);
+        game.Run(1.5);
+
+        Assert.Equal([5, 8], game.Field.MarkViews.Where(mark => mark.IsClicked).Select(mark => mark.index));
+        Assert.Equal(6, Assert.Single(game.Field.MarkViews, mark => mark.IsHintActivated).index);
+        Assert.Equal(("3", 3, 1), (game.GameScene.diffCounter.Text, game.Field.MarksLeft, game.GameScene.imageCounter.GetIndexActiveImage()));
+        Assert.Equal(40, game.StoredPlayer.Attributes.Coins);
+    }
+
+    [Fact]
+    public void A_lost_round_shows_what_was_left_in_red_and_sells_no_more_hints()
+    {
+        using var game = InMatch(level: 4, coins: 50);
+
+        EventController.Invoke(EventMessage.OnDebugLose);
+        game.Until(() => game.Field.MarkViews.TrueForAll(mark => mark.Color == new Color(1, 0, 0)), seconds: 300);
+        game.Run(1);
+        game.Field.OnHintRequest();
+
+        Assert.False(game.GameScene.InputSystem.buttonHint.Interactable);
+        Assert.Equal(50, game.Field.LocalCoinsCount);
+        game.Host.Screenshot("match-lost");
+    }
+
+    private static Journey InMatch(int level = 2, int coins = 0)
+    {
+        var game = Journey.OnMap(level, player => player.Attributes.Coins = coins);
+        game.Get<RoomServerService>().MatchmakingAdd(level, GameMode.Classic);
+        game.Until(() => game.CanPlay);
+        return game;
+    }
+}
