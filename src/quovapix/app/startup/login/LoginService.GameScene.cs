@@ -25,7 +25,7 @@ internal sealed partial class LoginService
     private IEnumerator<Wait> StartFromGameSceneRoutine()
     {
         Log.Info("[LoginService] Loading Game scene.");
-        if (!IsTutorialFinished)
+        if (!Tutorial.IsFinished)
             AmplitudeTracker.TrackAdditionalEvents(
                 AmplitudeTracker.EVENT_CURTAINS_SHOWN,
                 new() { ["type"] = "CURTAINS SHOWN" }

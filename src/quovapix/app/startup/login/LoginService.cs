@@ -15,7 +15,6 @@ internal sealed partial class LoginService(
 {
     private const string PopupLock = nameof(LoginService);
 
-    private static bool IsTutorialFinished => Preferences.GetInt(Prefs.TUTORIAL) >= 4;
     private static AsyncSceneLoader Loader => AsyncSceneLoader.instance;
 
     public void LoginInit()
@@ -100,11 +99,11 @@ internal sealed partial class LoginService(
             yield break;
         }
 
-        while (!IsTutorialFinished && !characterService.IsAttributesReceived)
+        while (!Tutorial.IsFinished && !characterService.IsAttributesReceived)
             yield return Wait.NextFrame;
 
         // An older account on a new install is past the tutorial, whatever the preferences say.
-        if (!IsTutorialFinished && KeltoApi.UserAttr.UserAttributes.gameLevelID.GetValue() <= 1)
+        if (!Tutorial.IsFinished && KeltoApi.UserAttr.UserAttributes.gameLevelID.GetValue() <= 1)
             StartTutorialMatch();
         else
             LoadMainScene();

@@ -60,5 +60,9 @@ internal sealed partial class LevelService
         SaveCachedRequests();
     }
 
-    private void SaveCachedRequests() => Preferences.SetString(Prefs.CACHED_REQUEST, Json.Write(_offlineRequest.ToDictionary(entry => entry.Key, entry => (int)entry.Value)));
+    private void SaveCachedRequests() =>
+        Preferences.SetString(
+            Prefs.CACHED_REQUEST,
+            Json.Write(_offlineRequest.ToDictionary(entry => entry.Key, entry => (int)entry.Value))
+        );
 }

@@ -80,6 +80,7 @@ internal sealed partial class LevelManager
         }
         ClearSlots();
         return new Box(Palette.Mist, 48) { _tray.Stretched(9) }
-            .Sized(612, 168).InFooter(0);
+            .Sized(612, 168)
+            .InFooter(0);
     }
 }

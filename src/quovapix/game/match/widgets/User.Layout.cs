@@ -14,15 +14,26 @@ internal sealed partial class User
         new Node
         {
             _plate.Stretched(),
-            (isWide ? NameBesideAvatar() : (Node)NameOverAvatar()).Anchored(Anchor.Top, 0, -9).FillWidth(Metrics.SmallGap),
+            (isWide ? NameBesideAvatar() : (Node)NameOverAvatar())
+                .Anchored(Anchor.Top, 0, -9)
+                .FillWidth(Metrics.SmallGap),
             _firstPair.Anchored(Anchor.Bottom, 0, 15 + SlotsHeight).FillWidth(9).Tall(SlotsHeight),
             _secondPair.Anchored(Anchor.Bottom, 0, 15).FillWidth(9).Tall(SlotsHeight),
         }.Stretched();
 
     private Row NameBesideAvatar() =>
-        new(Metrics.Gap, padding: 3) { Portrait(), new Column(spacing: -6, align: Anchor.Left) { userName, userPointsText } };
+        new(Metrics.Gap, padding: 3)
+        {
+            Portrait(),
+            new Column(spacing: -6, align: Anchor.Left) { userName, userPointsText },
+        };
 
-    private Column NameOverAvatar() => new(spacing: 3) { userName.FillWidth().Tall(39), new Row(spacing: 18) { Portrait(), userPointsText } };
+    private Column NameOverAvatar() =>
+        new(spacing: 3)
+        {
+            userName.FillWidth().Tall(39),
+            new Row(spacing: 18) { Portrait(), userPointsText },
+        };
 
     private Avatar Portrait() => _avatar.With(new Tag(userLevelText).Scaled(0.66f).Pinned(Anchor.BottomRight, -3, 15));
 }
