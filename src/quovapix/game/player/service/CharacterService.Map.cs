@@ -80,8 +80,9 @@ internal sealed partial class CharacterService
         if (CharacterManager.instance is not { } map || (mUserMapLevel <= 0 && !force))
             return;
 
+        // After the tutorial, or a resumed match, the map is seen for the first time with a walk still to come.
         if (mUserMapLevel <= 0)
-            mUserMapLevel = map.LevelID;
+            mUserMapLevel = HasJustWon(map.LevelID - 1) ? map.LevelID - 1 : map.LevelID;
 
         map.MoveUser(GetMapLevelPosition(mUserMapLevel));
     }
@@ -159,6 +160,10 @@ internal sealed partial class CharacterService
         Preferences.SetInt(Prefs.UNLOCKED_COLLECTION, 0);
         MainSceneViewsController.Instance?.ShowCollectionsPage(add_to_queue: false);
     }
+
+    private bool HasJustWon(int levelID) =>
+        _roomServerService is { IsGameWon: true, CurrentGameMode: GameMode.Classic }
+        && _roomServerService.LevelID == levelID;
 
     private int StarsOn(int levelID)
     {
