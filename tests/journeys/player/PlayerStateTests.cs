@@ -6,16 +6,7 @@ public sealed class PlayerStateTests
     public void A_newcomer_comes_out_of_the_tutorial_with_a_name_and_an_avatar()
     {
         using var game = new Journey().Launch();
-        game.Until(() => game.IsInMatch);
-        while (!AppScenes.IsMain)
-        {
-            if (game.CanPlay)
-                game.TapDifference();
-            else if (game.Host.TryFind<TutorialPopup>() is { IsVisible: true })
-                game.Press("COMMON_OK");
-            game.Run(0.5);
-            Assert.True(Time.RealNow < 300);
-        }
+        game.WinTutorial();
 
         game.WaitFor<WinWindow>();
         var player = game.StoredPlayer;

@@ -39,6 +39,21 @@ internal sealed partial class Journey
         return game.Launch(then: () => game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed));
     }
 
+    /// <summary>Plays the first match of a fresh install, until the map is loaded.</summary>
+    public void WinTutorial()
+    {
+        Until(() => IsInMatch);
+        while (!AppScenes.IsMain)
+        {
+            if (CanPlay)
+                TapDifference();
+            else if (Host.TryFind<TutorialPopup>() is { IsVisible: true })
+                Press("COMMON_OK");
+            Run(0.5);
+            Assert.True(Time.RealNow < 300);
+        }
+    }
+
     /// <summary>Finds every difference of the match that is starting, until the map is back.</summary>
     public void WinMatch()
     {

@@ -7,6 +7,8 @@ internal sealed class MapCameraDragController(Camera MapCamera, Node Content, Sc
 {
     private const float RestingSpeed = 0.1f;
 
+    private int _lastDragFrame;
+
     protected override Node MapContent => Content;
 
     public void OnBeginDrag(PointerEvent e)
@@ -23,6 +25,7 @@ internal sealed class MapCameraDragController(Camera MapCamera, Node Content, Sc
             var before = mapCamera.LocalPosition.Y;
             MoveCamera(-e.Delta.Y);
             mVelocity = mapCamera.LocalPosition.Y - before;
+            _lastDragFrame = Time.FrameCount;
         }
         else
         {
@@ -42,13 +45,21 @@ internal sealed class MapCameraDragController(Camera MapCamera, Node Content, Sc
 
     protected override void Update()
     {
+        // A pointer that has come to a halt throws nothing when it lets go.
+        if (mDragging && _lastDragFrame != Time.FrameCount)
+            mVelocity = 0;
+
         if (!mDecelerating)
             return;
 
         Brake();
 
         // A press anywhere catches the map, as it does after a drag on the map itself.
-        mDecelerating = Math.Abs(mVelocity) > RestingSpeed && !Input.IsPressed && !MoveCamera(mVelocity);
-        ReportMove(loadMaps: !mDecelerating);
+        mDecelerating = Math.Abs(mVelocity) > RestingSpeed && !Input.IsPressed;
+        if (!mDecelerating)
+            return;
+
+        mDecelerating = !MoveCamera(mVelocity);
+        ReportMove(loadMaps: false);
     }
 }

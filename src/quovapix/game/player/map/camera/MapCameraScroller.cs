@@ -59,16 +59,9 @@ internal sealed class MapCameraScroller(Camera camera)
 
     private void Glide()
     {
-        if (Math.Abs(mVelocity) > RestingSpeed)
-        {
-            Brake();
-            mDecelerating = !MoveCamera(mVelocity);
-        }
-        else
-        {
-            mDecelerating = false;
-        }
-
-        ReportMove(loadMaps: !mDecelerating, isGlide: true);
+        var isAtRest = Math.Abs(mVelocity) <= RestingSpeed;
+        Brake();
+        mDecelerating = !isAtRest && !MoveCamera(mVelocity);
+        ReportMove(loadMaps: isAtRest, isGlide: true);
     }
 }

@@ -21,7 +21,7 @@ internal sealed partial class Level
     public readonly Label levelNumText = new(TextStyle.LightBody);
     public readonly Node levelNumPlate = new Node().At(0, -42).Inactive();
     public readonly Node starParent = new Box(Palette.Shade, radius: 30).Sized(180, 60).At(0, -102).Inactive();
-    public readonly Node currentAnim = Halo().Inactive();
+    public readonly Node currentAnim = new Node { Halo(), MarkerTarget() }.Inactive();
     public readonly Node doneAnim = new Node { Particles.SparkleBurst(), Particles.Confetti().Scaled(0.5f) }
         .At(0, CupSize / 2)
         .Inactive();
@@ -45,6 +45,9 @@ internal sealed partial class Level
 
     private static Picture Cup(Sprite sprite) =>
         new Picture(sprite, CupSize) { Enabled = false }.Pivoted(Anchor.Bottom);
+
+    // So that a click on the marker, which hovers here, starts the level too.
+    private static Node MarkerTarget() => new Node().Sized(150, 192).At(0, 204).Blocking();
 
     private static Image Halo()
     {
