@@ -1,14 +1,14 @@
 namespace Quovapix.Player;
 
 /// <summary>What a clip may do to the node that it plays on.</summary>
-internal sealed class AnimationEventActions : Component
+internal sealed class AnimationEventActions : AnimationEventToGameEvent
 {
-    public void SendEvent(string EventName)
+    public override void SendEvent(string EventName)
     {
         if (EventName == Gate.OpenedEvent)
             Log.Info($"!!! Send Event {EventName}");
 
-        UiEvents.Send(EventName);
+        base.SendEvent(EventName);
     }
 
     public void DisableAnimator() => Node.Get<Animator>()?.Enabled = false;

@@ -75,7 +75,7 @@ internal sealed partial class CharacterManager
         collections.Add(
             new FeatureLock(
                 Prefs.IS_COLLECTIONS_UNLOCKED,
-                "CollectionsUnlocked",
+                UnlockCollectionsWindow.UnlockedEvent,
                 OnClosedCollectionsButtonDown,
                 OnClosedCollectionsButtonUp
             ).Stretched()

@@ -93,7 +93,7 @@ internal sealed partial class CharacterManager
                 chestEpRight.OnClick(OnChestInfoButton),
                 new FeatureLock(
                     Prefs.IS_TASKS_UNLOCKED,
-                    "TasksUnlocked",
+                    UnlockTasksWindow.UnlockedEvent,
                     OnClosedTasksButtonDown,
                     OnClosedTasksButtonUp,
                     new MapButton("icons/clipboard", Tone.Muted)

@@ -86,7 +86,8 @@ internal sealed partial class CharacterService
     private void ShowExperience(CharacterManager map, int? exp)
     {
         var needed = KeltoApi.Context.Tables.PlayerLevels[Attributes.level.GetValue() + 1]?.exp ?? exp ?? 1;
-        if (!_roomServerService.IsGameWon)
+        var isWalkToCome = mUserMapLevel < GetLevelID();
+        if (!_roomServerService.IsGameWon || !isWalkToCome)
             Show(exp ?? 0);
         // The bar starts where it stood before the match, for the cup's animation to raise it.
         else if (
