@@ -14,7 +14,7 @@ internal sealed class LandPlanner(ArtLibrary art, Land land, List<Vector2> cours
     /// <summary>How much of a thing may lie beyond the map's side.</summary>
     private const float Overhang = 0.25f;
 
-    private static readonly SKRect GateSite = SKRect.Create(280, 0, 520, 340);
+    private static readonly SKRect GateSite = SKRect.Create(280, MapSegment.Height - 560, 520, 560);
 
     private readonly List<SKRect> _taken = [GateSite];
     private readonly LandPlan _plan = new([], [], []);

@@ -9,7 +9,7 @@ internal sealed record Road(string Land, float[][] Stops)
 {
     public const float Width = 150;
 
-    private const float Approach = 330;
+    private const float Approach = 180;
     private const int StepsPerStretch = 10;
 
     /// <summary>Points along its middle, y down.</summary>

@@ -46,7 +46,10 @@ public sealed class MapProgressTests
         );
 
         int[] levels = [299, 300, 305];
-        Assert.Equal([3, 2, 0], levels.Select(id => CharacterService.GetLevel(id)?.stars.Count(star => star.Node.Active)));
+        Assert.Equal(
+            [3, 2, 0],
+            levels.Select(id => CharacterService.GetLevel(id)?.stars.Count(star => star.Node.Active))
+        );
         Assert.Equal(CharacterService.GetMapLevelWorldPosition(305), game.Map.user.WorldPosition);
     }
 

@@ -104,7 +104,7 @@ internal sealed partial class CharacterManager
                     .With(taskButtonCountContainer)
                     .OnClick(OnTasksButtonPressed),
                 ChestButton(
-                        "chests/mystic",
+                        new MapButton("chests/mystic", Tone.Sky),
                         _mysticChestProgressor,
                         _mysticChestText,
                         "icons/mystic-key",
@@ -112,7 +112,7 @@ internal sealed partial class CharacterManager
                     )
                     .OnClick(OnMysticChestButton),
                 ChestButton(
-                        "chests/winner",
+                        new MapButton("chests/winner", Tone.Sun),
                         _winnerChestProgressor,
                         _winnerChestText,
                         "icons/cup-gold",
@@ -128,7 +128,7 @@ internal sealed partial class CharacterManager
             );
 
     private static MapButton ChestButton(
-        Sprite chest,
+        MapButton chest,
         ProgressIndicator state,
         Label count,
         Sprite counted,
@@ -137,6 +137,6 @@ internal sealed partial class CharacterManager
     {
         var (counter, countdown) = (MapButton.Caption(count, counted), MapButton.Caption(timer));
         state.Showing(counter, MapButton.Collecting, MapButton.Ready).Showing(countdown, MapButton.Waiting);
-        return new MapButton(chest).GlowingWhenReady(state).With(counter, countdown);
+        return chest.GlowingWhenReady(state).With(counter, countdown);
     }
 }

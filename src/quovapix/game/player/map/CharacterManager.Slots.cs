@@ -73,8 +73,8 @@ internal sealed partial class CharacterManager
             var segment = offsetMapID[slot] = firstSegment + slot;
             clouds[slot].Active = true;
             parentsLevelCup[slot].Add(MapPlan.ForSegment(segment, fixedLevelCupGroups, repeatingLevelCupGroups));
-            if (segment < gates.Count)
-                parentsLevelCup[slot].Add(gates[segment].At(MapPlan.GatePlace));
+            if (gates.ElementAtOrDefault(segment - 1) is { } gate)
+                parentsLevelCup[slot].Add(gate.At(MapPlan.GatePlace));
         }
 
         NumberLevels(firstSegment * EpisodeModel.LevelCount + 1);

@@ -19,8 +19,8 @@ internal static class MapPlan
 
     public static Road[] Roads => _roads.Value;
 
-    /// <summary>Where a gate stands in its slot: at the foot of the bridge to the next land.</summary>
-    public static Vector2 GatePlace => new(0, SegmentHeight / 2 - 300);
+    /// <summary>Where a gate stands in the slot after its own: across the bridge, in view from the levels on both sides.</summary>
+    public static Vector2 GatePlace => new(0, 204 - SegmentHeight / 2);
 
     /// <summary>A segment's own thing, of those for the fixed lands or of those that repeat.</summary>
     public static T ForSegment<T>(int segment, IReadOnlyList<T> fixedOnes, IReadOnlyList<T> repeating) =>
