@@ -48,7 +48,7 @@ public sealed class AfterMatchTests
     }
 
     [Fact]
-    public void The_collections_are_announced_at_level_eight_and_their_items_turn_up_in_the_next_match()
+    public void The_collections_are_announced_at_level_eight_and_their_page_follows()
     {
         using var game = Journey.Undisturbed(level: 7);
         Preferences.SetInt(Prefs.IS_COLLECTIONS_UNLOCKED, 0);
@@ -63,9 +63,12 @@ public sealed class AfterMatchTests
         game.Until(() => game.Page == MainSceneViewsController.VIEW_COLLECTIONS);
         game.Run(1);
         Assert.True(game.Shows("0 / 3"));
-        game.Press("Exit");
+    }
 
-        game.Run(1);
+    [Fact]
+    public void A_collection_item_found_in_a_match_is_counted_there_and_on_the_server()
+    {
+        using var game = Journey.Undisturbed(level: 2, player => player.FindFarmAnimals(0, 0, 0, 0));
         game.Press("Play");
         game.Until(() => game.CanPlay);
         while (game.Host.TryFind<CollectionsCorePopup>() is null)
@@ -73,5 +76,6 @@ public sealed class AfterMatchTests
         game.Run(0.6);
         game.Screenshots("collection-in-match");
         Assert.True(game.Shows("1 / 3"));
+        Assert.Equal(1, game.StoredPlayer.Trees.Values.Sum(tree => tree.Counts.Values.Sum()));
     }
 }
