@@ -30,11 +30,11 @@ public sealed class MainRoadTests
     [Fact]
     public void Four_players_are_thinned_out_round_by_round_and_each_round_gives_a_star()
     {
-        using var game = Journey.OnMap(FourPlayerLevel);
+        using var game = Journey.OnMap(FourPlayerLevel, player => player.Subscriptions["quovapix.vip2"] = int.MaxValue);
         game.PressPlay();
 
         var briefing = game.WaitFor<RoundBriefing>();
-        game.Run(1.2);
+        game.Until(() => briefing.users[^1].Scale == Vector2.One);
         Assert.Equal([true, false, false, false], briefing.users.Select(row => row.IsOwn));
         Assert.All(briefing.users, row => Assert.True(row.Active && row.preloader.Value == 1));
         game.Screenshots("briefing");
@@ -62,6 +62,11 @@ public sealed class MainRoadTests
         game.Run(1.5);
         Assert.Equal((3, 3), (win.LitStars(), win.items.Count(row => row.Active)));
         Assert.Equal($"{game.StoredPlayer.Attributes.Exp}", win.totalText.Text);
+        Assert.Equal(
+            [$"VIP bonus: +{game.Get<RoomServerService>().PlayerResults[game.StoredPlayer.Id].vipBonus}"],
+            win.vipBonus.Texts()
+        );
+        win.SetCollectionItemsFoundAmount(2);
         game.Screenshots("win");
     }
 
@@ -111,6 +116,42 @@ public sealed class MainRoadTests
         Assert.Contains($"Level {ThreePlayerLevel}", game.WaitFor<RoundBriefing>().Texts());
         Assert.Equal(coins - 30, game.StoredPlayer.Attributes.Coins);
         game.Until(() => game.CanPlay);
+    }
+
+    [Fact]
+    public void The_briefing_counts_five_seconds_for_a_room_that_is_slow_to_fill_and_one_once_it_is_full()
+    {
+        using var game = Journey.OnMap(FourPlayerLevel);
+        game.ClearMap();
+        var room = game.Get<RoomServerService>();
+        var service = game.Get<IRoundBriefingService>();
+
+        service.ShowPopup([]);
+        var briefing = game.WaitFor<RoundBriefing>();
+        game.Until(() => briefing.countdownText.Active);
+        Assert.Equal("5", briefing.countdownText.Texts()[^1]);
+        game.Screenshots("briefing-searching");
+
+        service.SetCountdown(1);
+        Assert.Equal("1", briefing.countdownText.Texts()[^1]);
+
+        service.HidePopup();
+        game.Run(7);
+        Assert.True(game.IsOnMap && !room.IsGameStarted);
+    }
+
+    [Fact]
+    public void The_single_player_tutorial_lists_nobody_else_and_still_reaches_the_map()
+    {
+        using var game = new Journey
+        {
+            Prepare = () => Preferences.SetString(Prefs.AB_TUTORIAL_SINGLEPLAYER, "1"),
+        }.Launch();
+
+        var results = WinRound(game);
+        Assert.Equal(1, results.ActiveRows);
+
+        game.WaitFor<WinWindow>();
     }
 
     [Fact]

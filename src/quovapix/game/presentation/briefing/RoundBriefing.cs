@@ -31,7 +31,7 @@ internal sealed class RoundBriefing : RoundWindow
             .Wait(0.2f)
             .Add(PopDifferences())
             .Add(PopInTurn(users, gap: 0.22f))
-            .Wait(0.4f)
+            .Wait(0.9f)
             .Raise(IntroEndEvent);
     }
 
