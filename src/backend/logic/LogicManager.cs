@@ -85,11 +85,13 @@ public sealed partial class LogicManager : IDisposable
         Nodes.Clear();
     }
 
+    // The first second is counted once it has passed: a tick at once would end every countdown a second early,
+    // and the server, asked too soon, would report the last second left and be asked again.
     private void StartSecondsTimer() =>
         _secondsTimer ??= _host.Time.CreateTimer(
             _ => _host.MainThread.Post(CountDown),
             null,
-            TimeSpan.Zero,
+            TimeSpan.FromSeconds(1),
             TimeSpan.FromSeconds(1)
         );
 

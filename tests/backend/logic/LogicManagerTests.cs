@@ -74,13 +74,25 @@ public sealed class LogicManagerTests : ContextTest
     public void A_countdown_that_runs_out_asks_once()
     {
         LogIn();
+        var pushedAt = Host.Now;
         Push("logic.get", State(Tasks, Bonus(secondsLeft: 5)));
+        // As the server does, it reports the seconds left on its own clock, and moves the node on once none are.
+        Peer.On(
+            "logic.get",
+            request =>
+            {
+                var left = 5 - ((Host.Now - pushedAt) / 1000);
+                Peer.Reply(request, Data(State(Tasks, left > 0 ? Bonus(secondsLeft: left) : NextBonus)));
+            }
+        );
 
-        Host.Advance(3500);
+        Host.Advance(4500);
         Assert.Equal((1, 0), (Logic.Nodes[20].timeleft, Asked));
         Host.Advance(10_000);
 
-        Assert.Equal((0, -1, 1), (Logic.Nodes[20].timeleft, Logic.Nodes[10].timeleft, Asked));
+        Assert.Equal(5000, Peer.RequestsOf("logic.get").Single().At - pushedAt, tolerance: 200);
+        Assert.Equal((-1, 2), (Logic.Nodes[21].timeleft, _updates));
+        Assert.False(Logic.Nodes.ContainsKey(20));
     }
 
     [Fact]
