@@ -1,4 +1,5 @@
 using Kelto;
+using Quovapix.Player;
 
 namespace Quovapix.Tests.App;
 
@@ -19,6 +20,28 @@ public sealed class ReplyModelTests
 
         Assert.Equal(("tab\there\n\\\"quoted\\\"", "300", 1), (model.actionID, model.id, model.round));
         Assert.Equal([1L, 2.5, "a", true, null], model.values);
+    }
+
+    [Fact]
+    public void An_attribute_of_a_server_variable_list_reads_as_text_a_map_as_its_json()
+    {
+        var data = new KeltoObject
+        {
+            ["data"] = new List<object?>
+            {
+                new KeltoObject
+                {
+                    ["key"] = "royalBattleRewardGold",
+                    ["val"] = new KeltoObject { ["crown"] = 500 },
+                },
+                new KeltoObject { ["key"] = "gameLoseTimeout", ["val"] = 180.5 },
+                new KeltoObject { ["key"] = "facebook", ["val"] = null },
+            },
+        };
+
+        var texts = data.ToModel<UserAttributesModel>().data.ConvertAll(attribute => attribute.AsText());
+
+        Assert.Equal(["{\"crown\":500}", "180.5", ""], texts);
     }
 
     private sealed class Reply : BaseResponseModel

@@ -8,8 +8,15 @@ internal sealed class AttributeModel
     public string key { get; set; } = "";
     public object? val { get; set; }
 
-    /// <summary>Empty for a missing value.</summary>
-    public string AsText() => Convert.ToString(val, CultureInfo.InvariantCulture) ?? "";
+    /// <summary>Empty for a missing value; a list or map as its JSON text.</summary>
+    public string AsText() =>
+        val switch
+        {
+            null => "",
+            string text => text,
+            System.Collections.IEnumerable => Json.Write(val),
+            _ => Convert.ToString(val, CultureInfo.InvariantCulture) ?? "",
+        };
 
     /// <summary>0 for a value that is missing or is no number.</summary>
     public int AsInt() => new KeltoObject { [key] = val }.SafeGetValue<int>(key);
