@@ -8,6 +8,8 @@ internal sealed class KeltoCommunicatorRequest(
     KeltoObject? data = null
 ) : AbstractCommunicatorRequest(communicator, messageType, data)
 {
+    private readonly ILoginSource _authSubsystem = authSubsystem;
+
     public bool WaitingForRoomJoined { get; private set; }
 
     private bool IsRoomLeave => MessageType == KeltoMessageTypes.ROOM_LEAVE;
@@ -37,7 +39,7 @@ internal sealed class KeltoCommunicatorRequest(
         }
 
         DebugLogger.Log($"[KeltoCommunicatorRequest] Waiting for login - {MessageType} - {Data?.ToMaskedJSONString()}");
-        authSubsystem.LoginSucceeded += OnCommunicatorReady;
+        _authSubsystem.LoginSucceeded += OnCommunicatorReady;
     }
 
     private protected override void OnMessageReceived(string type, string errorCode, KeltoObject? reply, int requestId)
@@ -57,7 +59,7 @@ internal sealed class KeltoCommunicatorRequest(
 
     private protected override void StopWaiting()
     {
-        authSubsystem.LoginSucceeded -= OnCommunicatorReady;
+        _authSubsystem.LoginSucceeded -= OnCommunicatorReady;
         base.StopWaiting();
     }
 }
