@@ -1,4 +1,6 @@
+using System.Net.WebSockets;
 using CsCheck;
+using MessagePack;
 using Quovapix.Server.Protocol;
 
 namespace Quovapix.Server.Tests;
@@ -81,6 +83,31 @@ public sealed class TransportTests : ServerTest
     }
 
     [Fact]
+    public async Task A_websocket_client_that_pings_and_closes_without_a_pong_keeps_its_link()
+    {
+        using var socket = new ClientWebSocket
+        {
+            Options = { KeepAliveInterval = TimeSpan.FromMilliseconds(50), KeepAliveTimeout = TimeSpan.FromSeconds(1) },
+        };
+        await socket.ConnectAsync(new UriBuilder(Server.BaseUrl) { Scheme = "ws" }.Uri, CancellationToken.None);
+        var reply = new byte[256];
+        var replied = socket.ReceiveAsync(reply, CancellationToken.None);
+
+        // Real time, over which the client pings about thirty times.
+        await Task.Delay(TimeSpan.FromSeconds(1.5));
+        var request = $$$"""{"t":"auth.exists","id":1,"data":{"ckey":"{{{Server.Game.Settings.ClientKey}}}"}}""";
+        await socket.SendAsync(
+            MessagePackSerializer.ConvertFromJson(request),
+            WebSocketMessageType.Binary,
+            true,
+            CancellationToken.None
+        );
+
+        var length = (await replied).Count;
+        Assert.Contains("noSuchAuth", MessagePackSerializer.ConvertToJson(reply.AsMemory(0, length)));
+    }
+
+    [Fact]
     public async Task A_batch_item_longer_than_its_frame_closes_the_link()
     {
         var client = await ConnectAsync();
@@ -132,6 +159,23 @@ public sealed class TransportTests : ServerTest
         await ConnectAsync(Transport.Udp);
 
         Assert.False(stranger.HasHeardAnything);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 1 })]
+    [InlineData(new byte[] { 4 })]
+    [InlineData(new byte[] { 3 })]
+    [InlineData(new byte[] { 5, 1, 0, 1 })]
+    [InlineData(new byte[] { 9 })]
+    public async Task A_second_handshake_a_goodbye_or_an_empty_or_unknown_message_ends_a_udp_link_alone(byte[] message)
+    {
+        var client = await ConnectAsync(Transport.Udp);
+        await client.RegisterAsync("second device");
+
+        ((UdpTestClient)client).SendMessage(message);
+
+        Assert.Null(await client.NextAsync());
+        await Client.AttributesAsync();
     }
 
     [Fact]
