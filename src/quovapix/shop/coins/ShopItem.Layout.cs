@@ -11,7 +11,7 @@ internal sealed partial class ShopItem
             item =>
                 new Card
                 {
-                    new Picture(Pile(number), Metrics.Thumbnail).With(item.coinsParticle),
+                    new Picture(Pile(number), 144).With(item.coinsParticle),
                     Amount.Coins(item.coinsText),
                     item.PriceButton().Sized(TileWidth - 2 * Metrics.Gap, 120),
                 }.Wide(TileWidth)

@@ -62,7 +62,7 @@ internal sealed partial class ShopView
     private static Column Showcase() =>
         new(Metrics.SmallGap)
         {
-            Rays.Behind(new Picture("coins/pile-6", 192)),
+            Rays.Behind(new Picture("coins/pile-6", 168)),
             new LocalizedLabel("SHOP_TEXT", TextStyle.LightBody).Lines(2),
         };
 
