@@ -1,7 +1,114 @@
+using Kelto.Logic;
+
 namespace Quovapix.Shop;
 
-// Shell.
-internal sealed class ShopView : MainSceneView
+/// <summary>
+/// The shop: the coin packs at their store prices, the piggy bank once it may be broken, the running offer and the way
+/// to the subscriptions. It is the first page of the main scene, and the content of the shop window.
+/// </summary>
+/// <param name="windowCounter">The coin counter of the window that shows the shop; none for the page.</param>
+internal sealed partial class ShopView(Label? windowCounter = null) : MainSceneView
 {
-    protected override Node BuildPage() => new NightBackground();
+    private readonly Label _pageCounter = new(TextStyle.Counter);
+
+    private bool mMoneyboxAvailable;
+    private LogicNode? mMoneyboxLogicNode;
+    private OfferData? mOffer;
+    private float mOfferTimeLeft;
+
+    public List<ShopItem> Items { get; } = [];
+
+    /// <summary>The layouts of the packs, of which one shows.</summary>
+    public List<Node> ItemContainers { get; } = [];
+
+    public List<Node> OfferModeItemsActivate { get; } = [];
+
+    public List<Node> OfferModeItemsDeactivate { get; } = [];
+
+    private static IAPService Store => CompositionRoot.Require<IAPService>();
+
+    private static UserAttributes Attributes => KeltoApi.UserAttr.UserAttributes;
+
+    protected override bool HasOwnLayer => windowCounter is null;
+
+    private Label Counter => windowCounter ?? _pageCounter;
+
+    public override void Refresh()
+    {
+        CheckShop();
+        RefreshPacks();
+        RefreshMoneybox();
+        SetOffer(IAPService.GetActiveOffer());
+        if (windowCounter is null)
+            ShowCoins();
+    }
+
+    public override void SetChildrenActive(bool value)
+    {
+        base.SetChildrenActive(value);
+        if (value)
+            OnPageShown();
+    }
+
+    public void CheckShop()
+    {
+        if (ItemContainers.Count == 0)
+            return;
+
+        var shown = AppConfig.Value_alternative_shop ? 1 : 0;
+        foreach (var (index, container) in ItemContainers.Index())
+            container.Active = index == shown;
+    }
+
+    public void OnVipButton() => CompositionRoot.Require<IPopupService>().ShowPopup<IVIPWindowService>("");
+
+    protected override void OnEnable()
+    {
+        EventController.AddListener(EventMessage.OnPurchaseSuccess, OnPurchaseSuccess);
+        if (windowCounter is null)
+            EventController.AddListener(EventMessage.UserAttributesUpdated, ShowCoins);
+        OnPageShown();
+    }
+
+    protected override void OnDisable()
+    {
+        EventController.RemoveListener(EventMessage.OnPurchaseSuccess, OnPurchaseSuccess);
+        EventController.RemoveListener(EventMessage.UserAttributesUpdated, ShowCoins);
+    }
+
+    protected override void Update()
+    {
+        if (!isActive())
+            return;
+
+        TickMoneybox();
+        TickOffer();
+    }
+
+    private void RefreshPacks()
+    {
+        foreach (var item in Items)
+        {
+            item.SetSKU();
+            item.info = Store.GetProductMetadata(item.SKU);
+        }
+    }
+
+    // The subscriptions open with a level, and never close again.
+    private void OnPageShown()
+    {
+        if (AppConfig.Value_subscriptions && Attributes.gameLevelID >= AppConfig.Value_subscriptionsLevel)
+            VipButton.Active = true;
+        CheckShop();
+    }
+
+    private void OnPurchaseSuccess(string sku) => StartRoutine(RefreshNextFrame());
+
+    private IEnumerator<Wait> RefreshNextFrame()
+    {
+        yield return Wait.NextFrame;
+        Refresh();
+    }
+
+    private void ShowCoins() => _pageCounter.Text = $"{Attributes.coins}";
 }

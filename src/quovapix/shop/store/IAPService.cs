@@ -7,6 +7,17 @@ internal sealed class IAPService(CharacterService characterService, RoomServerSe
 {
     public const string SKU_MONEYBOX = "quovapix.moneybox";
 
+    public static readonly string[] PRODUCTS =
+    [
+        .. Enumerable.Range(1, 6).Select(n => $"quovapix.hard_{n}"),
+        SKU_MONEYBOX,
+        .. Enumerable.Range(1, 9).Select(n => $"quovapix.offer_{n}"),
+        "quovapix.offer_skip",
+        "quovapix.vip1",
+        "quovapix.vip2",
+        "quovapix.offer_skip",
+    ];
+
     public static OfferData? GetActiveOffer() => null;
 
     public static double GetPriceUSD(string sku) => -1;

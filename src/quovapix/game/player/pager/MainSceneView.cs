@@ -22,7 +22,10 @@ internal abstract class MainSceneView : View
 
     public virtual void Activate() { }
 
-    protected sealed override Node Build() => canvas.With(BuildPage());
+    /// <summary>False for a page that is shown inside a window, which then draws it among its own content.</summary>
+    protected virtual bool HasOwnLayer => true;
+
+    protected sealed override Node Build() => HasOwnLayer ? canvas.With(BuildPage()) : BuildPage();
 
     /// <summary>The page fills the screen, and the lowest <see cref="PageTab.BarHeight"/> of it lies under the tabs.</summary>
     protected abstract Node BuildPage();

@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Quovapix.Shop;
+
+/// <summary>A tile that sells one product: a coin pack, the piggy bank or the running offer.</summary>
+/// <param name="number">The product's number in the catalogue, from 1; negative when the page sets the product.</param>
+/// <param name="face">Lays the tile out around its labels and its buy button.</param>
+/// <param name="sku">The product of a tile with a negative number, until the page sets another.</param>
+internal sealed partial class ShopItem(int number, Func<ShopItem, Node> face, string sku = "") : View
+{
+    /// <summary>How long the coins of a purchase take to pour into the counter.</summary>
+    public const float CoinsSeconds = 1.5f;
+
+    private const string NumberStyle = "<font=\"Fredburger SDF\" material=\"Fredburger SDF GreenOutline\"><size=150%>";
+
+    public readonly int number = number;
+    public readonly Label coinsText = new(TextStyle.Heading);
+    public readonly Label priceAndIsoCurrencyCodeText = new(TextStyle.LightCaption);
+    public readonly ParticleEmitter coinsParticle = Particles.CoinStream(CoinsSeconds).Sized(Metrics.Icon).Inactive();
+
+    private static IAPService Store => CompositionRoot.Require<IAPService>();
+
+    public string SKU { get; set; } = sku;
+
+    /// <summary>What the store tells of the product. Setting it writes the price; without it the price stays.</summary>
+    public ProductMetadata? info
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value is not null)
+                priceAndIsoCurrencyCodeText.Text = GetFormattedPriceText(value);
+        }
+    }
+
+    /// <summary>The store's price in its currency, with the number set large.</summary>
+    public static string GetFormattedPriceText(ProductMetadata product)
+    {
+        var price = product.localizedPrice;
+        var amount = price % 1 == 0 ? $"{price:0}" : $"{price:F2}";
+        return string.Create(CultureInfo.InvariantCulture, $"{product.isoCurrencyCode} {NumberStyle}{amount}");
+    }
+
+    /// <summary>The reference price in US dollars, for as long as the store has not told its own.</summary>
+    public static string GetFormattedPriceText(string sku) =>
+        string.Create(CultureInfo.InvariantCulture, $"USD {NumberStyle}{IAPService.GetPriceUSD(sku)}");
+
+    public void SetSKU()
+    {
+        if (number < 0)
+            return;
+
+        if (number >= 1 && number <= IAPService.PRODUCTS.Length)
+            SKU = IAPService.PRODUCTS[number - 1];
+        coinsText.Text = LocaleManager.GetString(
+            string.Create(CultureInfo.InvariantCulture, $"ANDROID_SHOP_ITEM_AMOUNT_{number}")
+        );
+    }
+
+    public void BuyButton()
+    {
+        EventController.AddListener(EventMessage.OnPurchaseSuccess, OnPurchaseSuccess);
+        EventController.AddListener(EventMessage.OnPurchaseFailed, OnPurchaseFailed);
+        Log.Info($"[ShopItem] BuyButton - {SKU}");
+        Store.BuyItem(SKU);
+    }
+
+    protected override Node Build() => face(this);
+
+    protected override void Start()
+    {
+        if (info is not null)
+            return;
+
+        SetSKU();
+        priceAndIsoCurrencyCodeText.Text = GetFormattedPriceText(SKU);
+    }
+
+    protected override void OnDestroy() => StopListening();
+
+    private void OnPurchaseSuccess(string sku)
+    {
+        // Above the tile's own layout, which a refresh may switch off before the coins have arrived.
+        coinsParticle.SetParent(Parent?.Parent, keepWorldPosition: true);
+        coinsParticle.Active = true;
+        coinsParticle.Play();
+        StopListening();
+    }
+
+    private void OnPurchaseFailed() => StopListening();
+
+    private void StopListening()
+    {
+        EventController.RemoveListener(EventMessage.OnPurchaseSuccess, OnPurchaseSuccess);
+        EventController.RemoveListener(EventMessage.OnPurchaseFailed, OnPurchaseFailed);
+    }
+}

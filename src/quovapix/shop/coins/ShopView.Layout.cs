@@ -1,0 +1,121 @@
+namespace Quovapix.Shop;
+
+internal sealed partial class ShopView
+{
+    private const int PackCount = 6;
+    private const int TileColumns = 3;
+    private const float ButtonWidth = 300;
+    private const float ButtonHeight = 120;
+
+    public readonly Label MoneyboxTimerText = new(TextStyle.Tag);
+    public readonly Label OfferTimerText = new(TextStyle.Tag);
+    public readonly Label OfferOldValueText = new(TextStyle.Caption);
+    public readonly Label OfferNewValueText = new(TextStyle.Heading);
+    public readonly Label OfferBuyButtonText = new(TextStyle.LightCaption);
+    public readonly LocalizedLabel piggyDiscountText = new("SHOP_PIGGY_DISCOUNT", TextStyle.Tag);
+
+    /// <summary>Sells the piggy bank, which the page itself never sets.</summary>
+    public ShopItem MoneyboxItem => field ??= new ShopItem(-1, MoneyboxFace, IAPService.SKU_MONEYBOX).Inactive();
+
+    public ShopItem OfferItem => field ??= new ShopItem(-1, OfferFace).Inactive();
+
+    public Node VipButton =>
+        field ??= new ListRow(
+            "icons/vip-gold",
+            "SHOP_VIP",
+            new Button("SHOP_VIP_MORE", Tone.Sun, OnVipButton).Small()
+        ).Inactive();
+
+    public Node piggyDiscount => field ??= new Tag(piggyDiscountText, Tone.Berry).Rotated(-12);
+
+    private Insets ContentInsets => windowCounter is null ? PageInsets : PageInsets with { Bottom = Metrics.Margin };
+
+    protected override Node BuildPage()
+    {
+        var balance = new CounterPill("coins/coin", Counter);
+        var strips = Packs(ShopItem.Strip, new Column(Metrics.SmallGap));
+        var tiles = Packs(ShopItem.Tile, new Grid(TileColumns, Metrics.Gap));
+        ItemContainers.AddRange([strips, tiles]);
+        foreach (var item in Items.Append(MoneyboxItem).Append(OfferItem))
+            item.coinsParticle.Attractor = balance.Icon;
+
+        return new Node
+        {
+            new NightBackground(),
+            new Column(Metrics.Gap, ContentInsets, Anchor.Top)
+            {
+                new Row { balance, new Spacer() }.FillWidth(),
+                new Ribbon("SHOP_TITLE"),
+                Showcase().ListedIn<Node>(OfferModeItemsDeactivate),
+                new Column { OfferItem, MoneyboxItem }
+                    .FillWidth()
+                    .ListedIn<Node>(OfferModeItemsActivate),
+                new Spacer(),
+                strips,
+                tiles,
+                new Spacer(),
+                VipButton,
+            }.Stretched(),
+        }.Stretched();
+    }
+
+    private static Column Showcase() =>
+        new(Metrics.SmallGap)
+        {
+            Rays.Behind(new Picture("coins/pile-6", 168)),
+            new LocalizedLabel("SHOP_TEXT", TextStyle.LightBody).Lines(2),
+        };
+
+    private T Packs<T>(Func<int, ShopItem> pack, T container)
+        where T : Node
+    {
+        container.Add(Enumerable.Range(1, PackCount).Select(number => pack(number).ListedIn(Items)));
+        return container.FillWidth();
+    }
+
+    private Card OfferFace(ShopItem item) =>
+        new Card(Palette.Highlight)
+        {
+            new Row(Metrics.Gap)
+            {
+                new Picture("coins/pile-5", Metrics.Thumbnail).With(item.coinsParticle),
+                new Column(Metrics.SmallGap, align: Anchor.Left)
+                {
+                    new LocalizedLabel("SHOP_OFFER_TITLE", TextStyle.Heading).Lines(1),
+                    new Row(Metrics.SmallGap)
+                    {
+                        Amount.Coins(OfferOldValueText).With(StrikeThrough()),
+                        new Icon("glyphs/arrow-right").OnCream(),
+                        Amount.Coins(OfferNewValueText),
+                    },
+                    new Tag(OfferTimerText, Tone.Berry, "glyphs/clock"),
+                }.FillWidth(),
+                item.PriceButton(OfferBuyButtonText).Sized(ButtonWidth, ButtonHeight),
+            }.FillWidth(),
+        }.FillWidth();
+
+    private Card MoneyboxFace(ShopItem item) =>
+        new Card
+        {
+            new Row(Metrics.Gap)
+            {
+                new Picture("icons/piggy-bank", Metrics.Thumbnail).With(
+                    item.coinsParticle,
+                    piggyDiscount.Pinned(Anchor.Top, y: -Metrics.SmallGap)
+                ),
+                new Column(Metrics.SmallGap, align: Anchor.Left)
+                {
+                    new LocalizedLabel("SHOP_PIGGY_TITLE", TextStyle.Heading).Lines(1),
+                    Amount.Coins(item.coinsText),
+                    new Tag(MoneyboxTimerText, Tone.Berry, "glyphs/clock"),
+                }.FillWidth(),
+                item.PriceButton().Sized(ButtonWidth, ButtonHeight),
+            }.FillWidth(),
+        }.FillWidth();
+
+    private static Box StrikeThrough() =>
+        new Box(Tone.Berry.Bottom, radius: 3)
+            .Stretched(new Insets(Left: -6, Right: -6, Top: 22, Bottom: 22))
+            .Rotated(-10)
+            .Floating();
+}
