@@ -40,7 +40,7 @@ internal sealed partial class PiggyBankWindow
         Full.Active = savings >= max;
         BuyButton.Interactable = savings >= min;
         PriceText.Alpha = BuyButton.Interactable ? 1 : 0.5f;
-        MainProgressor.Node.Active = PiggyBankNode.Current?.NameContains("General") == true;
+        _savingsRow.Active = MainProgressor.Node.Active = PiggyBankNode.Current?.NameContains("General") == true;
     }
 
     /// <summary>Says what the node means for the player.</summary>

@@ -7,6 +7,9 @@ internal sealed partial class PiggyBankWindow
     // Marks the savings at which the piggy bank can be broken.
     private readonly Picture _minimumMark = new("icons/flag", MarkSize);
 
+    // Holds the bar with room for its marks, and goes with it.
+    private readonly Column _savingsRow = new(padding: new Insets(Top: MarkSize, Bottom: MarkSize));
+
     protected override Node Build()
     {
         var balance = new CounterPill("coins/coin", CurrencyText);
@@ -26,10 +29,9 @@ internal sealed partial class PiggyBankWindow
                     CoinsParticles.Pinned(Anchor.Center)
                 ),
             ValueText.Lines(1),
-            new Column(padding: new Insets(Top: MarkSize, Bottom: MarkSize))
-            {
-                new ProgressBar(Tone.Sun).Following(MainProgressor).With(_minimumMark, MediumValue.Lines(1)),
-            }.FillWidth(),
+            _savingsRow
+                .With(new ProgressBar(Tone.Sun).Following(MainProgressor).With(_minimumMark, MediumValue.Lines(1)))
+                .FillWidth(),
             NoteText.Lines(3),
             new Tag(TimerText, icon: "glyphs/clock"),
             BuyButton,
