@@ -1,8 +1,24 @@
+using System.Globalization;
+
 namespace Quovapix.Meta;
 
 /// <summary>The VIP subscriptions.</summary>
 internal interface IVIPWindowService : IPopup;
 
-// Shell.
 /// <inheritdoc cref="IVIPWindowService"/>
-internal sealed class VIPWindowService(IAPService iapService) : ShellService(iapService), IVIPWindowService;
+internal sealed class VIPWindowService(IAPService iapService) : WindowService<VIPWindow>, IVIPWindowService
+{
+    private const string FromBreak = "BreakWindow";
+
+    protected override void Fill(VIPWindow view, object[] args)
+    {
+        view.isShowedGlow = args is [string from, ..] && from.Contains(FromBreak, StringComparison.Ordinal);
+        foreach (var card in view.VipCards)
+        {
+            var (price, currency) = iapService.GetProductMetadata(card.Product) is { } product
+                ? (product.localizedPrice.ToString(CultureInfo.InvariantCulture), product.isoCurrencyCode)
+                : (IAPService.GetPriceUSD(card.Product).ToString(CultureInfo.InvariantCulture), "USD");
+            card.SetSubscriptionPrice(price, currency);
+        }
+    }
+}

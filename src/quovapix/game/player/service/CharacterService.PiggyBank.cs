@@ -1,9 +1,37 @@
+using System.Globalization;
+
 namespace Quovapix.Player;
 
-// Shell.
+// The piggy bank's button on the map, and the savings that each newly won classic level adds.
 internal sealed partial class CharacterService
 {
-    public void CheckPiggyBank(bool showParticles) => _piggyBankChecked |= showParticles;
+    private const int PiggyBankTutorialStep = 4;
+    private const float PiggyParticlesDelay = 2;
+
+    /// <summary>Shows the piggy bank's state on the map; after a match also adds the level's savings.</summary>
+    public void CheckPiggyBank(bool showParticles)
+    {
+        var map = CharacterManager.instance;
+        if (TutorialStep < PiggyBankTutorialStep || !AppConfig.Value_piggyBank)
+        {
+            map?._piggyBankProgressor.Node.Active = false;
+            return;
+        }
+        if (
+            _isGameSceneLoaded
+            || !_isMainSceneLoaded
+            || (_piggyBankChecked && !showParticles)
+            || map?._piggyBankProgressor.Node is null
+        )
+            return;
+
+        // Until the server has first told the trees, no node says nothing.
+        if (LogicNodes.Live.Count == 0 || !KeltoApi.UserAttr.Initialized)
+            return;
+
+        ShowPiggyBank(map, showParticles);
+        _piggyBankChecked = true;
+    }
 
     public IEnumerator<Wait> DelayedCheckingPiggyBank()
     {
@@ -12,5 +40,107 @@ internal sealed partial class CharacterService
         CheckPiggyBank(false);
     }
 
-    public void DisablePiggyParticles() => _piggyBankChecked &= IsPlay;
+    public void DisablePiggyParticles()
+    {
+        if (CharacterManager.instance is not { } map)
+            return;
+
+        map.piggyBankCoinsWin.Active = false;
+        map.piggyBankCoinsTooMuch.Active = false;
+    }
+
+    private void ShowPiggyBank(CharacterManager map, bool showParticles)
+    {
+        var icon = map._piggyBankProgressor;
+        if (PiggyBankNode.Current is not { } node)
+        {
+            map.IsPiggyBankButtonLocked = true;
+            icon.Node.Active = false;
+            return;
+        }
+
+        icon.Node.Active = true;
+        var (general, lastChance) = (
+            node.NameContains(PiggyBankNode.General),
+            node.NameContains(PiggyBankNode.LastChance)
+        );
+        var (savings, min) = (PiggyBankNode.Savings, PiggyBankNode.MinCapacity);
+        if (node.NameContains(PiggyBankNode.Countdown) || (lastChance && savings < min))
+        {
+            // The savings are lost, and the piggy bank waits to start again.
+            icon.Node.Active = false;
+            Attributes.moneybox.SetValue(0);
+        }
+        else
+        {
+            if (Preferences.GetInt(Prefs.PIGGY_BANK_UNLOCKED) != 1)
+                AnnouncePiggyBank();
+            else if (general && showParticles && HasNewClassicWin())
+                savings = AddSavings(map, savings);
+
+            if (general || lastChance)
+            {
+                icon.SetValueNow(MapButton.Collecting);
+                if (savings >= min)
+                    icon.SetValueNow(MapButton.Ready);
+            }
+        }
+
+        map.piggyBankFullIndicator.Active = savings >= PiggyBankNode.MaxCapacity;
+    }
+
+    private void AnnouncePiggyBank()
+    {
+        Preferences.SetInt(Prefs.PIGGY_BANK_UNLOCKED, 1);
+        PiggyBankWindowService.state = 0;
+        PopupManager.Instance.AddPopupToQueueAndShow<IPiggyBankWindowService>();
+        IsPlay = false;
+    }
+
+    // A level counts once, when it is the newest won, in a classic match.
+    private bool HasNewClassicWin() =>
+        int.TryParse(Preferences.GetString(Prefs.LAST_WON_LEVEL), CultureInfo.InvariantCulture, out var lastWon)
+        && _roomServerService.LevelID + 1 >= lastWon
+        && Preferences.GetString(Prefs.IS_LAST_LEVEL_FAILED) != "1"
+        && Preferences.GetInt(Prefs.CURRENT_GAME_MODE) == 0;
+
+    /// <summary>Adds a random bonus up to the capacity, and gives the sum before that limit.</summary>
+    private int AddSavings(CharacterManager map, int savings)
+    {
+        var (min, max) = (PiggyBankNode.MinCapacity, PiggyBankNode.MaxCapacity);
+        savings += Rng.Range(KeltoApi.Vars.moneyboxMinBonus, KeltoApi.Vars.moneyboxMaxBonus);
+        if (savings >= min)
+            Preferences.SetString(Prefs.PIGGY_BANK_CUTOFF_PASSED, "1");
+
+        var overflows = savings >= max;
+        CoroutineController.DelayedInvoke(PiggyParticlesDelay, () => PlaySavingsParticles(overflows));
+        Attributes.moneybox.SetValue(Math.Min(savings, max));
+        CountSavings(map._piggyBankText, Attributes.moneybox.GetValue());
+        return savings;
+    }
+
+    private static void PlaySavingsParticles(bool overflows)
+    {
+        if (CharacterManager.instance is not { } map)
+            return;
+
+        var particles = overflows ? map.piggyBankCoinsTooMuch : map.piggyBankCoinsWin;
+        particles.Active = true;
+        particles.Play();
+    }
+
+    private void CountSavings(Label text, int savings)
+    {
+        var shown = text.Text.Length == 0 ? "0" : text.Text;
+        if (!int.TryParse(shown, CultureInfo.InvariantCulture, out var from))
+            return;
+
+        Tween
+            .Sequence()
+            .Wait(1)
+            .Add(Tween.Count(from, savings, 1, value => text.Text = $"{value}", Ease.Linear))
+            .Then()
+            .Call(() => GetLogic(true))
+            .BoundTo(text);
+    }
 }
