@@ -44,4 +44,54 @@ public sealed class OfferTests
         game.Until(() => game.StoredPlayer.Attributes.OfferID != 1);
         Assert.InRange(game.StoredPlayer.Attributes.OfferID, 5, 8);
     }
+
+    [Fact]
+    public void The_next_offer_cycles_for_non_payers_and_asks_payers_a_little_more_than_they_last_paid()
+    {
+        using var game = new Journey { Level = 12, Settings = { ["specialOfferAlgorithm"] = 1 } }.LaunchToMap();
+
+        (int Payments, string LastPrice, int Current, int Next)[] cases =
+        [
+            (0, "0", 4, 1),
+            (0, "0", 7, 1),
+            (0, "0", 2, 3),
+            (1, "1.99", 0, 5),
+            (1, "1.99", 5, 6),
+            (1, "14.99", 0, 9),
+            (1, "20", 9, 8),
+        ];
+        Assert.All(cases, each => Assert.Equal(each.Next, NextOffer(each.Payments, each.LastPrice, each.Current)));
+        Assert.Equal(1, Preferences.GetInt(Prefs.FIREBASE_SPECIAL_OFFER));
+        Assert.Single(game.Events("Special Offer Created For Paying"));
+    }
+
+    [Fact]
+    public void A_payer_never_draws_the_dearest_offer_unless_the_one_before_it_is_running()
+    {
+        using var game = new Journey { Level = 12 }.LaunchToMap();
+
+        var drawn = Enumerable.Range(0, 200).Select(_ => NextOffer(1, "0", 0)).ToHashSet();
+
+        Assert.Equal([5, 6, 7, 8], drawn.Order());
+        Assert.Equal(9, Enumerable.Range(0, 200).Select(_ => NextOffer(1, "0", 8)).Max());
+    }
+
+    [Fact]
+    public void No_offer_is_made_below_its_level()
+    {
+        using var game = new Journey { Level = 11, Settings = { ["battleRoyale"] = false } }.LaunchToMap();
+        game.Run(3);
+
+        Assert.Null(IAPService.GetActiveOffer());
+        Assert.Equal((0, 0), (game.StoredPlayer.Attributes.OfferID, game.StoredPlayer.Attributes.OfferTS));
+    }
+
+    private static int NextOffer(int payments, string lastPrice, int current)
+    {
+        var attributes = KeltoApi.UserAttr.UserAttributes;
+        attributes.numPayments.SetValue(payments);
+        attributes.offerID.SetValue(current);
+        Preferences.SetString(Prefs.LAST_PAYMENT_PRICE, lastPrice);
+        return IAPService.ChooseNextOffer().Id;
+    }
 }

@@ -31,6 +31,32 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void The_piggy_bank_pays_out_its_savings_and_the_skip_offer_ends_the_running_offer()
+    {
+        using var game = Journey.Undisturbed(
+            level: 4,
+            player => (player.Attributes.Coins, player.Attributes.Moneybox) = (100, 150)
+        );
+        var outcomes = Outcomes.Heard();
+        game.Until(() => game.Character.Coins == 100);
+        KeltoApi.UserAttr.UserAttributes.offerTS.SetValue(ServerService.GetServerTS());
+
+        Buy(game, IAPService.SKU_MONEYBOX, "TEST_STORE_BUY");
+        game.Until(() => outcomes.Succeeded.Count == 1 && !outcomes.IsBlocked);
+        Buy(game, "quovapix.offer_skip", "TEST_STORE_BUY");
+        game.Until(() => outcomes.Succeeded.Count == 2 && !outcomes.IsBlocked);
+        game.Run(1);
+
+        var stored = game.StoredPlayer.Attributes;
+        Assert.Equal((320, 0, 2), (stored.Coins, stored.Moneybox, stored.NumPayments));
+        Assert.InRange(ServerService.GetServerTS() - stored.OfferTS, 86400, 86410);
+        Assert.Equal(
+            (0, stored.OfferTS),
+            (KeltoApi.UserAttr.UserAttributes.moneybox.GetValue(), KeltoApi.UserAttr.UserAttributes.offerTS.GetValue())
+        );
+    }
+
+    [Fact]
     public void A_second_tap_while_the_sheet_is_open_starts_nothing()
     {
         using var game = Journey.Undisturbed(level: 4);
