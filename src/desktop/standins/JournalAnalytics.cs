@@ -21,6 +21,9 @@ internal sealed class JournalAnalytics(EventJournal journal) : IAnalyticsClient
     public void LogEvent(string name, IDictionary<string, object?> properties) =>
         journal.Write(Service, "Event", name, properties);
 
+    public void LogRevenue(string productId, int quantity, double price) =>
+        journal.Write(Service, "Revenue", productId, new { quantity, price });
+
     // Every line is written as it comes, so no queue is ever waiting.
     public void UploadEvents() { }
 }

@@ -16,9 +16,10 @@ internal static class StandIns
     {
         Web.UseHandler(HandlerFor(server));
         var journal = _journal.Value;
+        var remote = new ServerRemoteServices(server, journal);
         return new PlatformServices
         {
-            RemoteServices = new ServerRemoteServices(server, journal),
+            RemoteServices = remote,
             Analytics = new JournalAnalytics(journal),
             Attribution = new JournalAttribution(journal),
             Reachability = new ServerReachability(server),
@@ -26,6 +27,7 @@ internal static class StandIns
             Links = new BrowserLinks(launch),
             Haptics = new NoHaptics(),
             Secrets = new ProtectedStore(Device.DataFolder),
+            Store = new TestStore(name => remote.ActiveValues.GetValueOrDefault(name, "")),
             Http = _http.Value = HandlerFor(server),
         };
     }

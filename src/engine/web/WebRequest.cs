@@ -4,7 +4,7 @@ using System.Text;
 namespace Engine;
 
 /// <summary>
-/// An HTTP GET into memory. Poll it or await it; it finishes on the main thread, and reports failure in
+/// An HTTP request whose answer is read into memory. Poll it or await it; it finishes on the main thread, and reports failure in
 /// <see cref="Error"/>, never by throwing.
 /// </summary>
 public sealed class WebRequest : IDisposable
@@ -14,11 +14,11 @@ public sealed class WebRequest : IDisposable
     private readonly Task<byte[]> _download;
     private volatile float _progress;
 
-    internal WebRequest(string url, WebWorker worker)
+    internal WebRequest(string url, WebWorker worker, Func<HttpRequestMessage> message)
     {
         Url = url;
         _download = worker.Start(
-            () => worker.Download(url, progress => _progress = progress, _abort.Token),
+            () => worker.Download(message(), progress => _progress = progress, _abort.Token),
             TakeResult
         );
     }

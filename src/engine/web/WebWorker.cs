@@ -27,11 +27,19 @@ internal sealed class WebWorker(HttpMessageHandler handler) : IDisposable
         return job;
     }
 
+    public Task<byte[]> Download(string url, Action<float> onProgress, CancellationToken cancellation) =>
+        Download(new HttpRequestMessage(HttpMethod.Get, url), onProgress, cancellation);
+
     /// <summary>The progress grows with every piece that arrives, even when the length is unknown.</summary>
-    public async Task<byte[]> Download(string url, Action<float> onProgress, CancellationToken cancellation)
+    public async Task<byte[]> Download(
+        HttpRequestMessage message,
+        Action<float> onProgress,
+        CancellationToken cancellation
+    )
     {
         using var either = CancellationTokenSource.CreateLinkedTokenSource(cancellation, _runEnded.Token);
-        using var response = await _client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, either.Token);
+        using var owned = message;
+        using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, either.Token);
         if (!response.IsSuccessStatusCode)
             throw new HttpRequestException(
                 $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}"

@@ -33,6 +33,6 @@ public sealed class ShopFiguresTests
     public void A_store_price_has_two_decimals_only_when_it_has_cents(string currency, double price, string number) =>
         Assert.Equal(
             $"{currency} <font=\"Fredburger SDF\" material=\"Fredburger SDF GreenOutline\"><size=150%>{number}",
-            ShopItem.GetFormattedPriceText(new ProductMetadata(currency, (decimal)price))
+            ShopItem.GetFormattedPriceText(new ProductMetadata("", "", "", currency, (decimal)price))
         );
 }

@@ -63,6 +63,12 @@ internal sealed partial class AmplitudeTracker : SceneSingleton<AmplitudeTracker
             TrackEvent(name, properties);
     }
 
+    public static void TrackRevenue(string productId, int quantity, double price)
+    {
+        if (IsOn)
+            Client.LogRevenue(productId, quantity, price);
+    }
+
     public static void SetStaticData(string name, object? value)
     {
         if (IsOn)

@@ -11,6 +11,8 @@ public interface IAnalyticsClient
 
     void LogEvent(string name, IDictionary<string, object?> properties);
 
+    void LogRevenue(string productId, int quantity, double price);
+
     void UploadEvents();
 }
 

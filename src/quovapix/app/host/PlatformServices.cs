@@ -15,6 +15,7 @@ public sealed record PlatformServices
     public required ILinkOpener Links { get; init; }
     public required IHaptics Haptics { get; init; }
     public required IKeltoSecrets Secrets { get; init; }
+    public required IStoreClient Store { get; init; }
 
     /// <summary>Carries the backend library's downloads, uploads and WebSocket upgrade.</summary>
     public required HttpMessageHandler Http { get; init; }

@@ -1,5 +1,7 @@
 namespace Quovapix.Shop;
 
-// Shell.
-/// <summary>The special offer.</summary>
-internal sealed class OfferPopupService : ShellService;
+/// <summary>The special offer's window. It is known by its class, for it has no interface of its own.</summary>
+internal sealed class OfferPopupService : WindowService<OfferPopup>
+{
+    protected override bool HasPanelSounds => true;
+}

@@ -1,5 +1,17 @@
+using System.Globalization;
+
 namespace Quovapix.Shop;
 
-// Shell.
-/// <summary>What the store tells about a product.</summary>
-internal sealed record ProductMetadata(string isoCurrencyCode, decimal localizedPrice);
+/// <summary>What the store tells about a product, in the player's currency.</summary>
+public sealed record ProductMetadata(
+    string localizedPriceString,
+    string localizedTitle,
+    string localizedDescription,
+    string isoCurrencyCode,
+    decimal localizedPrice
+)
+{
+    /// <summary>"4.99 USD", or "129 RUB" for a whole price.</summary>
+    public string PriceText =>
+        $"{localizedPrice.ToString(localizedPrice % 1 == 0 ? "F0" : "F2", CultureInfo.InvariantCulture)} {isoCurrencyCode}";
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.Json;
+using Engine;
+using Quovapix.Shop;
+
+namespace Quovapix.Desktop;
+
+/// <summary>
+/// A store that takes no money. A purchase is credited by the game's server, under the key that the server hands out,
+/// and only then reported; until the game confirms it, it is kept on disk and reported again at the next start.
+/// </summary>
+/// <param name="setting">Reads one of the remote settings, in which the server names its address for orders and its key.</param>
+internal sealed class TestStore(Func<string, string> setting) : IStoreClient
+{
+    private const string Currency = "USD";
+
+    private readonly PendingPurchases _pending = new(Path.Combine(Device.DataFolder, "store", "pending.json"));
+    private readonly Dictionary<string, StoreProduct> _products = [];
+    private Dictionary<string, PriceList.Entry> _prices = [];
+    private IStoreListener? _listener;
+    private string _accountId = "";
+    private bool _isSheetOpen;
+
+    public void Initialize(IReadOnlyList<StoreProductDefinition> products, IStoreListener listener)
+    {
+        _listener = listener;
+        var prices = PriceList.Read();
+        MainThread.Post(() =>
+        {
+            if (prices is null)
+            {
+                listener.OnInitializeFailed("NoProductsAvailable", "The test store has no price list.");
+                return;
+            }
+
+            _prices = prices;
+            foreach (var definition in products)
+                if (prices.GetValueOrDefault(definition.Id) is { } entry)
+                    _products[definition.Id] = new StoreProduct(definition.Id, definition.Type, Metadata(entry), true);
+            listener.OnInitialized([.. _products.Values]);
+            foreach (var pending in _pending.All)
+                _ = Deliver(pending, isNew: false);
+        });
+    }
+
+    public void SetAccountId(string accountId) => _accountId = accountId;
+
+    public void InitiatePurchase(string productId)
+    {
+        if (_isSheetOpen || !_products.TryGetValue(productId, out var product))
+        {
+            MainThread.Post(() =>
+                _listener?.OnPurchaseFailed(productId, _isSheetOpen ? "ExistingPurchasePending" : "ProductUnavailable")
+            );
+            return;
+        }
+
+        _isSheetOpen = true;
+        TestStoreSheet.Open(
+            TitleOf(_prices[productId]),
+            product.Metadata.localizedPriceString,
+            buy: () => Pay(productId),
+            cancel: () =>
+            {
+                _isSheetOpen = false;
+                _listener?.OnPurchaseFailed(productId, "UserCancelled");
+            }
+        );
+    }
+
+    public void ConfirmPendingPurchase(StorePurchase purchase) => _pending.Remove(purchase.Token);
+
+    private void Pay(string productId)
+    {
+        _isSheetOpen = false;
+        var pending = new PendingPurchase(
+            _accountId,
+            new StorePurchase(productId, RandomNumberGenerator.GetHexString(32, lowercase: true), NewTransactionId())
+        );
+        _pending.Add(pending);
+        _ = Deliver(pending, isNew: true);
+    }
+
+    // The server credits a token once, so a purchase reported again after a restart brings nothing twice.
+    private async Task Deliver(PendingPurchase pending, bool isNew)
+    {
+        var order = JsonSerializer.Serialize(
+            new Dictionary<string, string>
+            {
+                ["account"] = pending.Account,
+                ["product"] = pending.Purchase.ProductId,
+                ["token"] = pending.Purchase.Token,
+            }
+        );
+        using var credit = await Web.PostJson(setting("store_purchases_url"), order, setting("store_key"));
+        if (credit.IsSuccess)
+        {
+            _listener?.ProcessPurchase(pending.Purchase);
+            return;
+        }
+
+        Log.Warning(
+            $"[TestStore] The server did not take {pending.Purchase.ProductId}, which waits for the next start: {credit.Error}"
+        );
+        if (isNew)
+            _listener?.OnPurchaseFailed(pending.Purchase.ProductId, "PaymentPending");
+    }
+
+    private static ProductMetadata Metadata(PriceList.Entry entry)
+    {
+        var price = string.Create(CultureInfo.InvariantCulture, $"${entry.Price:F2}");
+        return new ProductMetadata(price, TitleOf(entry), "", Currency, entry.Price);
+    }
+
+    private static string TitleOf(PriceList.Entry entry) =>
+        string.Format(CultureInfo.InvariantCulture, TestStoreSheet.Localized(entry.Title), entry.Amount);
+
+    private static string NewTransactionId() => $"TEST.{RandomNumberGenerator.GetHexString(20)}";
+}

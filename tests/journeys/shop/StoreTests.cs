@@ -1,0 +1,158 @@
+using Quovapix.Desktop;
+
+namespace Quovapix.Journeys.Shop;
+
+public sealed class StoreTests
+{
+    private const string FirstPack = "quovapix.hard_1";
+
+    [Fact]
+    public void A_pack_brings_its_coins_once_also_after_a_restart_and_a_cancelled_one_changes_nothing()
+    {
+        using var game = Journey.Undisturbed(level: 4, player => player.Attributes.Coins = 100);
+        var outcomes = Outcomes.Heard();
+        Assert.Equal("1.99 USD", ReadyStore(game).GetPriceText(FirstPack));
+
+        Buy(game, FirstPack, "TEST_STORE_BUY");
+        game.Until(() => outcomes.Succeeded is [FirstPack] && !outcomes.IsBlocked);
+        Assert.Equal((120, 120), (game.Character.Coins, game.StoredPlayer.Attributes.Coins));
+        var payment = Assert.Single(game.Events("IAP payment"));
+        Assert.Equal(("1.99", "USD"), ((string?)payment["price"], (string?)payment["isoCurrencyCode"]));
+
+        game.Relaunch().WaitForMap();
+        outcomes = Outcomes.Heard();
+        Buy(game, FirstPack, "TEST_STORE_CANCEL");
+        game.Until(() => outcomes.Failures == 1 && !outcomes.IsBlocked);
+        Assert.Equal((120, 1), (game.StoredPlayer.Attributes.Coins, game.StoredPlayer.Attributes.NumPayments));
+        Assert.Equal("UserCancelled", (string?)Assert.Single(game.Events("IAP failed"))["reason"]);
+
+        Buy(game, FirstPack, "TEST_STORE_BUY");
+        game.Until(() => outcomes.Succeeded is [FirstPack] && game.Character.Coins == 140);
+    }
+
+    [Fact]
+    public void The_piggy_bank_pays_out_its_savings_and_the_skip_offer_ends_the_running_offer()
+    {
+        using var game = Journey.Undisturbed(
+            level: 4,
+            player => (player.Attributes.Coins, player.Attributes.Moneybox) = (100, 150)
+        );
+        var outcomes = Outcomes.Heard();
+        game.Until(() => game.Character.Coins == 100);
+        KeltoApi.UserAttr.UserAttributes.offerTS.SetValue(ServerService.GetServerTS());
+
+        Buy(game, IAPService.SKU_MONEYBOX, "TEST_STORE_BUY");
+        game.Until(() => outcomes.Succeeded.Count == 1 && !outcomes.IsBlocked);
+        Buy(game, "quovapix.offer_skip", "TEST_STORE_BUY");
+        game.Until(() => outcomes.Succeeded.Count == 2 && !outcomes.IsBlocked);
+        game.Run(1);
+
+        var stored = game.StoredPlayer.Attributes;
+        Assert.Equal((320, 0, 2), (stored.Coins, stored.Moneybox, stored.NumPayments));
+        Assert.InRange(ServerService.GetServerTS() - stored.OfferTS, 86400, 86410);
+        Assert.Equal(
+            (0, stored.OfferTS),
+            (KeltoApi.UserAttr.UserAttributes.moneybox.GetValue(), KeltoApi.UserAttr.UserAttributes.offerTS.GetValue())
+        );
+    }
+
+    [Fact]
+    public void A_second_tap_while_the_sheet_is_open_starts_nothing()
+    {
+        using var game = Journey.Undisturbed(level: 4);
+        var store = ReadyStore(game);
+        var outcomes = Outcomes.Heard();
+
+        store.BuyItem(FirstPack);
+        store.BuyItem("quovapix.hard_2");
+        game.Run(1);
+
+        Assert.Single(Scenes.FindAll<TestStoreSheet>());
+        game.Host.Screenshot("store-sheet");
+        Assert.Equal((0, 0, true), (outcomes.Succeeded.Count, outcomes.Failures, outcomes.IsBlocked));
+    }
+
+    [Fact]
+    public void A_lost_connection_right_after_a_purchase_leaves_buying_possible()
+    {
+        using var game = Journey.Undisturbed(level: 4);
+        var outcomes = Outcomes.Heard();
+        Buy(game, FirstPack, "TEST_STORE_BUY");
+        game.Until(() => outcomes.Succeeded is [FirstPack]);
+
+        EventController.Invoke(EventMessage.ManualDisconnect, false);
+        game.WaitFor<DisconnectWindow>();
+        game.Press("DISCONNECT_RECONNECT");
+        game.WaitForMap();
+
+        game.Get<IAPService>().BuyItem(FirstPack);
+        game.Until(() => game.Host.TryFind<TestStoreSheet>() is not null);
+    }
+
+    [Fact]
+    public void A_purchase_left_unconfirmed_by_a_killed_game_brings_its_coins_once_after_the_restart()
+    {
+        var isKilledBeforeConfirming = true;
+        using var game = new Journey
+        {
+            Level = 4,
+            Player = player => player.Attributes.Coins = 100,
+            Platform = platform =>
+                isKilledBeforeConfirming ? platform with { Store = new Unconfirmed(platform.Store) } : platform,
+        }.LaunchToMap();
+        var outcomes = Outcomes.Heard();
+        Buy(game, FirstPack, "TEST_STORE_BUY");
+        game.Until(() => outcomes.Succeeded is [FirstPack]);
+
+        isKilledBeforeConfirming = false;
+        game.Relaunch();
+        outcomes = Outcomes.Heard();
+        game.WaitForMap();
+        game.Until(() => outcomes.Succeeded is [FirstPack] && !outcomes.IsBlocked);
+        game.Relaunch().WaitForMap();
+        game.Run(2);
+
+        Assert.Equal((120, 1), (game.StoredPlayer.Attributes.Coins, game.StoredPlayer.Attributes.NumPayments));
+        Assert.Equal(2, game.Events("IAP payment").Count);
+    }
+
+    [Fact]
+    public void A_purchase_paid_just_before_the_game_closed_is_credited_at_the_next_start()
+    {
+        using var game = Journey.Undisturbed(level: 4, player => player.Attributes.Coins = 100);
+        ReadyStore(game).BuyItem(FirstPack);
+        game.Press("TEST_STORE_BUY");
+
+        game.Relaunch().WaitForMap();
+
+        game.Until(() => game.Character.Coins == 120);
+        Assert.Equal(120, game.StoredPlayer.Attributes.Coins);
+    }
+
+    private static IAPService ReadyStore(Journey game)
+    {
+        var store = game.Get<IAPService>();
+        game.Until(() => store.CheckInitialized());
+        return store;
+    }
+
+    // As a shop tile does; then the player answers the store's sheet.
+    private static void Buy(Journey game, string sku, string answer)
+    {
+        ReadyStore(game).BuyItem(sku);
+        game.Press(answer);
+    }
+
+    // The game dies before it can tell the store that the coins have arrived.
+    private sealed class Unconfirmed(IStoreClient store) : IStoreClient
+    {
+        public void Initialize(IReadOnlyList<StoreProductDefinition> products, IStoreListener listener) =>
+            store.Initialize(products, listener);
+
+        public void SetAccountId(string accountId) => store.SetAccountId(accountId);
+
+        public void InitiatePurchase(string productId) => store.InitiatePurchase(productId);
+
+        public void ConfirmPendingPurchase(StorePurchase purchase) { }
+    }
+}
