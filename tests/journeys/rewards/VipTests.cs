@@ -64,9 +64,10 @@ public sealed class VipTests
         var window = game.WaitFor<VIPWindow>();
         var (_, gold) = Cards(game);
 
-        StoreOrders.Complete(game, Gold);
+        game.Press(gold.BuyButton);
+        game.Press("TEST_STORE_BUY");
 
-        Assert.True(gold.Check.Active && gold.ActiveEffect.Active);
+        game.Until(() => gold.Check.Active && gold.ActiveEffect.Active);
         Assert.False(gold.BuyButton.Active);
         game.Until(() => window.coinsText.Text == $"{coins + 120}");
         Assert.Equal(coins + 120, game.StoredPlayer.Attributes.Coins);

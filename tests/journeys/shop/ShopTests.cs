@@ -21,7 +21,9 @@ public sealed class ShopTests
 
         game.Press(Assert.IsType<Button>(Pack(shop.shopView, FirstPack).Find<Button>()));
         Assert.Contains($"[ShopItem] BuyButton - {FirstPack}", game.LogLines);
-        var purchasedAt = SellByStandIn(game, FirstPack, coins: 20);
+        var purchasedAt = double.NaN;
+        EventController.AddListener(EventMessage.OnPurchaseSuccess, (Action<string>)(_ => purchasedAt = Time.Now));
+        game.Press("TEST_STORE_BUY");
 
         game.Until(() => shop.currentMoneyText.Text == "24");
         game.Until(() => game.Windows is []);
@@ -127,10 +129,4 @@ public sealed class ShopTests
         shop.Items.Single(item => item.SKU == sku && item.ActiveInHierarchy);
 
     // The store's part of a purchase: it credits the server and then tells the windows.
-    private static double SellByStandIn(Journey game, string sku, int coins)
-    {
-        game.EditPlayer(player => player.Attributes.Coins += coins);
-        EventController.Invoke(EventMessage.OnPurchaseSuccess, sku);
-        return Time.Now;
-    }
 }
