@@ -13,7 +13,7 @@ internal sealed partial class Journey
         CharacterManager.instance ?? throw new InvalidOperationException("The map is not on the screen.");
 
     /// <summary>A player on a settled map, whom no feature greets with a window or a page.</summary>
-    public static Journey Undisturbed(int level, Action<PlayerState>? player = null)
+    public static Journey Undisturbed(int level, Action<PlayerState>? player = null, Action? prepare = null)
     {
         var game = new Journey
         {
@@ -28,6 +28,7 @@ internal sealed partial class Journey
             {
                 Preferences.SetInt(Prefs.IS_TASKS_UNLOCKED, 1);
                 Preferences.SetInt(Prefs.IS_COLLECTIONS_UNLOCKED, 1);
+                prepare?.Invoke();
             },
             Settings =
             {

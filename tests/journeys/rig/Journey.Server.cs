@@ -18,7 +18,10 @@ internal sealed partial class Journey
     /// <summary>Remote settings that override the server's own, from its next start on.</summary>
     public Dictionary<string, object> Settings { get; } = [];
 
-    /// <summary>Without it a player past level 1 has had today's bonus and the tasks' announcement, so neither interrupts.</summary>
+    /// <summary>
+    /// Without it a player past level 1 has had today's bonus, the tasks' announcement and the chests' first showing, so
+    /// none of them interrupts.
+    /// </summary>
     public bool MeetsDailyFeatures { get; init; }
 
     /// <summary>Without it the game falls back on WebSocket.</summary>
@@ -96,6 +99,8 @@ internal sealed partial class Journey
         player.Trees[Trees.BonusTree] = Trees.BonusDay(1, claimedUntil: (int)tomorrow);
         if (Level >= FirstLevelWithTasks)
             Preferences.SetInt(Prefs.IS_TASKS_UNLOCKED, 1);
+        Preferences.SetInt(Prefs.MYSTIC_CHEST_FIRST_TIME, 1);
+        Preferences.SetInt(Prefs.WINNER_CHEST_FIRST_TIME, 1);
     }
 
     private void WinLevelsBefore(PlayerState player)

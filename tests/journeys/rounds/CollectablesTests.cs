@@ -41,10 +41,10 @@ public sealed class CollectablesTests
         using var game = Journey.OnMap(DuelWithEverything);
         game.PressPlay();
         game.WaitFor<RoundBriefing>();
-        StorePlan(
-            Item(0, CollectablesType.CollectionItem, "CollectionItem_1_2"),
-            Item(1, CollectablesType.TaskItem, "TaskItemIcon1"),
-            Item(2, CollectablesType.MysticChestKey)
+        Plans.Store(
+            Plans.Item(0, CollectablesType.CollectionItem, "CollectionItem_1_2"),
+            Plans.Item(1, CollectablesType.TaskItem, "TaskItemIcon1"),
+            Plans.Item(2, CollectablesType.MysticChestKey)
         );
 
         game.TapDifference();
@@ -67,18 +67,4 @@ public sealed class CollectablesTests
         Assert.Equal(1, game.StoredPlayer.Attributes.MysticChestKey);
         Assert.Single(game.Events("Part collected"));
     }
-
-    private static CollectablesModel Item(int place, CollectablesType type, string? name = null) =>
-        new()
-        {
-            place = place,
-            collectablesType = type,
-            spriteName = name,
-        };
-
-    private static void StorePlan(params List<CollectablesModel> firstPair) =>
-        Preferences.SetString(
-            Prefs.COLLECTABLES,
-            Json.Write(new CollectablesListModel { collectablesList = [firstPair] })
-        );
 }

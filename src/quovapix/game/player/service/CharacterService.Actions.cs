@@ -65,7 +65,15 @@ internal sealed partial class CharacterService
         _popupService.HidePopup<IWinnerChestWindowService>();
         OnCoinsSpent("MapWinnerChestReplay");
         IsPlay = true;
-        NextGame();
+        CoroutineController.StartCoroutine(NextGameOnClearScreen(), nameof(NextGameOnClearScreen));
+    }
+
+    // The window is still on the screen as it goes, and the next game waits for nothing to be.
+    private IEnumerator<Wait> NextGameOnClearScreen()
+    {
+        yield return Wait.Until(() => PopupManager.Instance.QueueIsEmpty());
+        if (IsPlay)
+            NextGame();
     }
 
     private void OnHintPaid()
