@@ -34,6 +34,8 @@ internal static class AppScenes
             new AmplitudeTracker(),
             new AdjustManager(),
             new PerformanceTelemetryStarter(),
+            new FacebookInitializer(),
+            new UserReportController(),
             new CompositionRoot(),
         }.Stretched();
 }
