@@ -57,7 +57,7 @@ internal sealed class AttributeRequests
     private static Reply Set(Turn turn, Map body) =>
         Write(turn, [body]) is { } refusal
             ? Reply.Error(refusal)
-            : Reply.Ok(new() { ["key"] = body.Text("key"), ["val"] = body.GetValueOrDefault("val") });
+            : Reply.Ok(new() { ["val"] = body.GetValueOrDefault("val") });
 
     private static Reply SetMany(Turn turn, Map body)
     {
