@@ -47,7 +47,7 @@ internal sealed class FacebookProvider : SocialProvider
     }
 
     public static SocialUserProfile PrepareProfile(string json) =>
-        PrepareProfile(KeltoObject.FromJSONString(json, strict: false) ?? []);
+        PrepareProfile(SocialUserProfile.ReadObject(json) ?? []);
 
     public static SocialUserProfile PrepareProfile(KeltoObject data)
     {

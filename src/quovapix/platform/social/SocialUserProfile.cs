@@ -53,8 +53,21 @@ internal class SocialUserProfile
     /// <summary>The network's code followed by the id, which is unique across networks.</summary>
     public string CombinedUserID => mCombinedID;
 
-    public static SocialUserProfile FromJSON(string json) =>
-        FromObject(KeltoObject.FromJSONString(json, strict: false));
+    /// <summary>A text that is no JSON object gives an empty profile.</summary>
+    public static SocialUserProfile FromJSON(string json) => FromObject(ReadObject(json));
+
+    /// <summary>The JSON text as an object; none when it is not one.</summary>
+    public static KeltoObject? ReadObject(string json)
+    {
+        try
+        {
+            return KeltoObject.FromJSONString(json, strict: false);
+        }
+        catch (Exception error) when (error is FormatException or InvalidCastException)
+        {
+            return null;
+        }
+    }
 
     public static SocialUserProfile FromObject(object? raw) =>
         raw switch
