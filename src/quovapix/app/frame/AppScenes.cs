@@ -36,6 +36,7 @@ internal static class AppScenes
             new PerformanceTelemetryStarter(),
             new FacebookInitializer(),
             new UserReportController(),
+            new CaptureScreenshotPlaymode(),
             new CompositionRoot(),
         }.Stretched();
 }
