@@ -30,7 +30,7 @@ internal static class Program
         using var window = GameWindow.Open();
         using var host = new DesktopHost(window, data, clock);
 
-        QuovapixApp.Start(StandIns.Create(server.AwaitUrl(), url => SDL3.SDL_OpenURL(url)));
+        QuovapixApp.Start(StandIns.Create(server.AwaitUrl(), url => SDL3.SDL_OpenURL(url), DesktopNotifier.Find()));
         host.Run();
     }
 }

@@ -11,5 +11,6 @@ global using Quovapix.Platform;
 global using Quovapix.Player;
 global using Quovapix.Presentation;
 global using Quovapix.Shop;
+global using Tarvel.Social;
 global using IServiceProvider = Quovapix.App.IServiceProvider;
 global using SoundNames = Quovapix.App.AudioManager.SoundNames;

@@ -16,9 +16,10 @@ internal sealed class Game : IDisposable
         Router = new Router(Turns, settings.ClientKey, options.LogError);
         Bots = new BotRoster(data.BotNames);
 
-        var accounts = new AccountStore(database);
+        var accounts = Accounts = new AccountStore(database);
         Logins = new Logins(Router, Turns, accounts, data.Economy);
-        Bindings.Register(Router, accounts, Store);
+        Social = new SocialNetwork(database);
+        Bindings.Register(Router, accounts, Store, Social);
         Attributes = new AttributeRequests(Router, accounts, Store);
         Profile = new Profile(Router, data);
 
@@ -58,6 +59,8 @@ internal sealed class Game : IDisposable
     public Boosters Boosters { get; }
     public Leaderboards Leaderboards { get; }
     public Checkout Checkout { get; }
+    public SocialNetwork Social { get; }
+    public AccountStore Accounts { get; }
 
     public static async Task<Game> LoadAsync(ServerOptions options)
     {

@@ -61,6 +61,15 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Makes the account that the device with this id will be given when it registers.</summary>
     public int CreatePlayer(string deviceId) => _game.Dispatcher.Invoke(() => _game.Logins.CreateFor(deviceId));
 
+    /// <summary>Binds the local social network's person of that name to the player, as a login on another device would.</summary>
+    public void LinkSocialProfile(int playerId, string name) =>
+        _game.Dispatcher.Invoke(() =>
+        {
+            var person = SocialNetwork.IdText(_game.Social.Enrol(name));
+            _game.Accounts.Bind(new ExternalId(SocialNetwork.Provider, person), playerId);
+            return person;
+        });
+
     /// <summary>A copy of the player as stored.</summary>
     public PlayerState ReadPlayer(int id) => _game.Dispatcher.Invoke(() => _game.Store.Load(id));
 

@@ -1,4 +1,7 @@
+using System.Net;
+using System.Net.Http.Json;
 using System.Text;
+using System.Text.Json;
 using Quovapix.Server.Players;
 
 namespace Quovapix.Server.Tests;
@@ -77,13 +80,22 @@ public sealed class AccountTests : ServerTest
     [Fact]
     public async Task A_social_id_on_another_account_can_be_looked_at_and_then_either_account_kept()
     {
-        var social = new { provider = "fb", login = "alice" };
+        var (id, token) = await SocialLoginAsync("Alice");
+        Assert.Equal((id, "Alice"), await SocialProfileAsync(token));
+        Assert.Equal(id, (await SocialLoginAsync("  alice ")).Id);
+        Assert.NotEqual(id, (await SocialLoginAsync("Alicia")).Id);
+
+        var social = new { provider = "fb", login = id };
         var (alice, bob) = (await ConnectAsync(), await ConnectAsync());
         var (aliceAccount, bobAccount) = (await alice.RegisterAsync("a"), await bob.RegisterAsync("b"));
         Server.EditPlayer(alice.PlayerId, player => (player.Name, player.Attributes.Level) = ("Alice", 9));
 
         Assert.Equal("noSuchAuth", (await alice.AskAsync("auth.exists", social)).Code);
-        Assert.Equal("ok", await BindAsync(alice, aliceAccount.Text("uid"), aliceAccount.Text("password")));
+        Assert.Equal(
+            "loginDataWrong",
+            await BindAsync(alice, aliceAccount.Text("uid"), aliceAccount.Text("password"), "")
+        );
+        Assert.Equal("ok", await BindAsync(alice, aliceAccount.Text("uid"), aliceAccount.Text("password"), token));
 
         var owner = await bob.GetAsync("auth.exists", social);
         Assert.Equal((false, "Alice"), (owner.Flag("isSame"), owner.Text("name")));
@@ -115,7 +127,31 @@ public sealed class AccountTests : ServerTest
             );
         }
 
-        var reset = await bob.GetAsync("auth.reset", social);
+        // Naming the profile is not enough to take over the account that it is bound to.
+        foreach (var guess in new[] { "", "guess", (await SocialLoginAsync("Alicia")).Token })
+            Assert.Equal(
+                "loginDataWrong",
+                (
+                    await bob.AskAsync(
+                        "auth.reset",
+                        new
+                        {
+                            social.provider,
+                            social.login,
+                            auth = guess,
+                        }
+                    )
+                ).Code
+            );
+        var reset = await bob.GetAsync(
+            "auth.reset",
+            new
+            {
+                social.provider,
+                social.login,
+                auth = token,
+            }
+        );
         var again = await ConnectAsync();
         var login = await again.GetAsync(
             "user.login",
@@ -123,11 +159,11 @@ public sealed class AccountTests : ServerTest
         );
         Assert.Equal(alice.PlayerId, login.Int("id"));
 
-        Assert.Equal("loginDataWrong", await BindAsync(bob, bobAccount.Text("uid"), "guess"));
-        Assert.Equal("ok", await BindAsync(bob, bobAccount.Text("uid"), bobAccount.Text("password")));
+        Assert.Equal("loginDataWrong", await BindAsync(bob, bobAccount.Text("uid"), "guess", token));
+        Assert.Equal("ok", await BindAsync(bob, bobAccount.Text("uid"), bobAccount.Text("password"), token));
         Assert.True((await bob.GetAsync("auth.exists", social)).Flag("isSame"));
 
-        async Task<string> BindAsync(TestClient client, string loginInt, string authInt) =>
+        async Task<string> BindAsync(TestClient client, string loginInt, string authInt, string auth) =>
             (
                 await client.AskAsync(
                     "auth.bind",
@@ -137,9 +173,50 @@ public sealed class AccountTests : ServerTest
                         social.login,
                         loginInt,
                         authInt,
+                        auth,
                     }
                 )
             ).Code;
+    }
+
+    [Fact]
+    public async Task The_social_network_answers_only_a_login_that_it_handed_out()
+    {
+        var (id, _) = await SocialLoginAsync("Otto");
+
+        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(Server.BaseUrl, "graph/me"));
+        request.Headers.Authorization = new("Bearer", "guess");
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Http.SendAsync(request)).StatusCode);
+        using var photo = await Http.GetAsync(new Uri(Server.BaseUrl, $"graph/{id}/picture?width=50&height=50"));
+        Assert.Equal("image/png", photo.Content.Headers.ContentType?.MediaType);
+        Assert.Equal(
+            HttpStatusCode.NotFound,
+            (await Http.GetAsync(new Uri(Server.BaseUrl, "graph/1/picture"))).StatusCode
+        );
+        foreach (var name in new[] { "", " ", "a\nb", new string('x', 65) })
+        {
+            using var content = JsonContent.Create(new { name });
+            var answer = await Http.PostAsync(new Uri(Server.BaseUrl, "graph/login"), content);
+            Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
+        }
+    }
+
+    private async Task<(string Id, string Token)> SocialLoginAsync(string name)
+    {
+        using var content = JsonContent.Create(new { name });
+        using var answer = await Http.PostAsync(new Uri(Server.BaseUrl, "graph/login"), content);
+        var login = await answer.Content.ReadFromJsonAsync<JsonElement>();
+        return (login.GetProperty("id").GetString() ?? "", login.GetProperty("access_token").GetString() ?? "");
+    }
+
+    private async Task<(string Id, string Name)> SocialProfileAsync(string token)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(Server.BaseUrl, "graph/me?fields=id"));
+        request.Headers.Authorization = new("Bearer", token);
+        using var answer = await Http.SendAsync(request);
+        var me = await answer.Content.ReadFromJsonAsync<JsonElement>();
+        Assert.EndsWith("/picture", me.GetProperty("picture").GetProperty("data").GetProperty("url").GetString());
+        return (me.GetProperty("id").GetString() ?? "", me.GetProperty("first_name").GetString() ?? "");
     }
 
     [Fact]

@@ -45,6 +45,16 @@ internal sealed class ProtectedStore(string dataFolder) : IKeltoSecrets
         File.Move(draft, PathOf(key), overwrite: true);
     }
 
+    /// <summary>Every secret that can be read.</summary>
+    public IEnumerable<string> Values() =>
+        Directory.Exists(_folder)
+            ? Directory
+                .EnumerateFiles(_folder, "*.secret")
+                .Select(file => Get(Uri.UnescapeDataString(Path.GetFileNameWithoutExtension(file))))
+                .OfType<string>()
+                .ToList()
+            : [];
+
     public void Delete(string key)
     {
         if (File.Exists(PathOf(key)))

@@ -12,11 +12,16 @@ internal static class StandIns
     /// <summary>The stand-ins of the engine's present run, whose data folder must be set. They end with the run.</summary>
     /// <param name="server">The base address of the game's server.</param>
     /// <param name="launch">Opens an address on the desktop, and tells whether it could.</param>
-    public static PlatformServices Create(Uri server, Func<string, bool> launch)
+    /// <param name="notifier">Shows notifications on the desktop; without one they are logged.</param>
+    public static PlatformServices Create(Uri server, Func<string, bool> launch, DesktopNotifier? notifier = null)
     {
         Web.UseHandler(HandlerFor(server));
         var journal = _journal.Value;
         var remote = new ServerRemoteServices(server, journal);
+        var secrets = new ProtectedStore(Device.DataFolder);
+        var http = new StandInHttp(_http.Value = HandlerFor(server));
+        StandInSheets.Register(SocialLoginSheet.PopupName, () => new SocialLoginSheet());
+        StandInSheets.Register(ReviewSheet.PopupName, () => new ReviewSheet());
         return new PlatformServices
         {
             RemoteServices = remote,
@@ -26,9 +31,15 @@ internal static class StandIns
             Updates = new NoAppUpdates(),
             Links = new BrowserLinks(launch),
             Haptics = new NoHaptics(),
-            Secrets = new ProtectedStore(Device.DataFolder),
+            Secrets = secrets,
             Store = new TestStore(name => remote.ActiveValues.GetValueOrDefault(name, "")),
-            Http = _http.Value = HandlerFor(server),
+            Http = _http.Value,
+            Social = new LocalSocialNetwork(server, secrets, http),
+            Notifications = new DesktopNotifications(Device.DataFolder, notifier),
+            Push = new LoggedPush(),
+            Reports = new FileReports(Device.DataFolder, secrets, http),
+            Telemetry = new LoggedTelemetry(),
+            Review = new ReviewDialog(),
         };
     }
 

@@ -36,6 +36,9 @@ internal sealed class PictureDownloads(BotRoster bots)
             ? HttpAnswer.Ok("image/png", _studio.Value.Portrait(found.Number))
             : HttpAnswer.NotFound;
 
+    /// <summary>A portrait for someone who is not a bot, drawn from their number.</summary>
+    public HttpAnswer GetFace(int number) => HttpAnswer.Ok("image/png", _studio.Value.Portrait(number));
+
     private PicturePair Pair(int differences, int id)
     {
         Lazy<PicturePair>? pair;

@@ -60,6 +60,8 @@ internal sealed class RemoteSettings
                 ["store_url"] = $"{baseUrl}pages/store.html",
                 ["store_purchases_url"] = $"{baseUrl}store/purchases",
                 ["store_key"] = storeKey,
+                ["social_graph_url"] = $"{baseUrl}graph/",
+                ["user_report_url"] = $"{baseUrl}",
             },
             _values
         );

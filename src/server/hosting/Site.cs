@@ -70,6 +70,17 @@ internal sealed class Site
             ("GET", ["quova_assets", _, _, var file]) => BundleDownloads.Get(file),
             ("GET", ["pages", var file]) => Pages.Get(file),
             ("POST", ["api", "v1", "log", "batch"]) => await PostAsync(request, _game.Settings.ClientKey, _logs.Append),
+            ("POST", ["graph", "login"]) => await ReadAsync(request) is { } login
+                ? _game.Dispatcher.Invoke(() => _game.Social.LogIn(login))
+                : new(HttpStatusCode.BadRequest),
+            ("GET", ["graph", "me"]) => _game.Dispatcher.Invoke(() =>
+                _game.Social.Me(request.Headers.Authorization, new Uri(BaseUrlOf(request), "graph/"))
+            ),
+            ("GET", ["graph", var person, "picture"]) => _game.Dispatcher.Invoke(() => _game.Social.Person(person))
+                is { } number
+                ? _pictures.GetFace(number)
+                : HttpAnswer.NotFound,
+            ("POST", ["api", "userreporting", "projects", _, "ping"]) => new(HttpStatusCode.OK),
             ("POST", ["store", "purchases"]) => await PostAsync(
                 request,
                 _game.Checkout.Key,
@@ -83,9 +94,14 @@ internal sealed class Site
         if (!Secrets.AreEqual(request.Headers.Authorization, $"Bearer {key}"))
             return new(HttpStatusCode.Unauthorized);
 
+        return new(await ReadAsync(request) is { } map ? take(map) : HttpStatusCode.BadRequest);
+    }
+
+    private static async Task<Map?> ReadAsync(HttpRequest request)
+    {
         var body = new MemoryStream();
         await request.Body.CopyToAsync(body, request.HttpContext.RequestAborted);
-        return new(MapJson.Read(body.ToArray()) is { } map ? take(map) : HttpStatusCode.BadRequest);
+        return MapJson.Read(body.ToArray());
     }
 
     // The address that this client used is the one that it is known to reach.

@@ -14,6 +14,8 @@ internal sealed class Database : IDisposable
         CREATE TABLE IF NOT EXISTS bindings (provider TEXT, login TEXT, player INTEGER NOT NULL, PRIMARY KEY (provider, login));
         CREATE TABLE IF NOT EXISTS receipts (token TEXT PRIMARY KEY, player INTEGER NOT NULL, product TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS keys (name TEXT PRIMARY KEY, value TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS social_people (id INTEGER PRIMARY KEY, name_key TEXT UNIQUE NOT NULL, name TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS social_tokens (token_hash TEXT PRIMARY KEY, person INTEGER NOT NULL);
         """;
 
     private readonly SqliteConnection _connection;

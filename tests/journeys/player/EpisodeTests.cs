@@ -47,6 +47,10 @@ public sealed class EpisodeTests
         Assert.True(CharacterService.GetLevel(16)?.levelNumPlate.Active);
         AssertMarkerOn(game, 16);
         Assert.Equal(2, (int?)Assert.Single(game.Events("Unlock Episode "))["episode"]);
+
+        // The level of the rate prompt has been won, and the store's sheet asks for a rating.
+        game.WaitFor<Quovapix.Desktop.ReviewSheet>();
+        game.Press("STANDIN_REVIEW_LATER");
         AssertPlayStarts(game, 16);
     }
 

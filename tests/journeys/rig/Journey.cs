@@ -106,7 +106,7 @@ internal sealed partial class Journey : IDisposable
         Host.HoldWhile(() =>
         {
             FailOnErrors();
-            return _network?.IsBusy == true;
+            return _network?.IsBusy == true || StandInHttp.IsBusy;
         });
     }
 

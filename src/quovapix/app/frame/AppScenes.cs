@@ -34,6 +34,9 @@ internal static class AppScenes
             new AmplitudeTracker(),
             new AdjustManager(),
             new PerformanceTelemetryStarter(),
+            new FacebookInitializer(),
+            new UserReportController(),
+            new CaptureScreenshotPlaymode(),
             new CompositionRoot(),
         }.Stretched();
 }

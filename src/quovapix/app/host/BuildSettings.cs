@@ -8,11 +8,12 @@ internal sealed record BuildSettings(
     string AttributionAppToken,
     string LevelStartToken,
     string LevelFinishToken,
-    string PurchaseToken
+    string PurchaseToken,
+    string PushAppId
 )
 {
     private static readonly PerRun<BuildSettings> _current = new(() =>
-        Json.ReadSettings<BuildSettings>("build") ?? new("-", "-", "", "", "", "", "")
+        Json.ReadSettings<BuildSettings>("build") ?? new("-", "-", "", "", "", "", "", "")
     );
 
     public static BuildSettings Current => _current.Value;

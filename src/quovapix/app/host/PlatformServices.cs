@@ -16,6 +16,12 @@ public sealed record PlatformServices
     public required IHaptics Haptics { get; init; }
     public required IKeltoSecrets Secrets { get; init; }
     public required IStoreClient Store { get; init; }
+    public required ISocialClient Social { get; init; }
+    public required INotificationClient Notifications { get; init; }
+    public required IPushClient Push { get; init; }
+    public required IUserReportClient Reports { get; init; }
+    public required ITelemetryClient Telemetry { get; init; }
+    public required IReviewDialog Review { get; init; }
 
     /// <summary>Carries the backend library's downloads, uploads and WebSocket upgrade.</summary>
     public required HttpMessageHandler Http { get; init; }

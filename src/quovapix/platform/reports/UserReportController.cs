@@ -1,8 +1,101 @@
+using System.Globalization;
+
 namespace Quovapix.Platform;
 
-// Shell.
-/// <summary>Sends problem reports.</summary>
-internal static class UserReportController
+/// <summary>Sends problem reports that carry the app's recent log, one at a time.</summary>
+internal sealed class UserReportController : SceneSingleton<UserReportController>
 {
-    public static void BugButton(string reportName) => Log.Info(reportName);
+    public const int MaxEvents = 100;
+
+    private const string ServiceSetting = "user_report_url";
+
+    private LogRecords? _records;
+    private UserReport? _report;
+    private bool isReportClientInited_;
+    private bool isSubmitting_;
+    private bool isCreatingReport_;
+
+    private static IUserReportClient Client => PlatformServices.Current.Reports;
+
+    public void BugButton(string reportName) =>
+        CoroutineController.StartCoroutine(SendReport(reportName), "UserReport");
+
+    /// <summary>One event for each record while they are few; beyond that, runs of consecutive records.</summary>
+    public static List<UserReportEvent> EventsOf(IReadOnlyList<LogRecord> records)
+    {
+        if (records.Count <= MaxEvents)
+            return [.. records.Select(record => new UserReportEvent("info", record.ToString()))];
+
+        var (length, step) = ((records.Count + MaxEvents - 1) / MaxEvents, records.Count / MaxEvents);
+        List<UserReportEvent> events = [];
+        for (var start = 0; start < records.Count; start += step)
+        {
+            var run = records.Skip(start).Take(length).Select(record => $"{record}\n");
+            events.Add(new UserReportEvent("info", string.Concat(run)));
+        }
+        return events;
+    }
+
+    protected override void InitSingleton() => _records = new LogRecords();
+
+    protected override void OnDestroySingleton() => _records?.Stop();
+
+    private IEnumerator<Wait> SendReport(string reportName)
+    {
+        if (!isReportClientInited_)
+            ConfigureClient();
+        yield return Wait.While(() => isCreatingReport_ || isSubmitting_);
+
+        isCreatingReport_ = true;
+        _report = null;
+        Client.CreateReport(EventsOf(_records?.Snapshot() ?? []), OnReportCreated);
+        yield return Wait.Until(() => _report is not null);
+
+        isSubmitting_ = true;
+        if (_report is not { } report)
+            yield break;
+
+        report.Summary = $"User ID - {KeltoApi.Context.Auth.UserID} - ({reportName})";
+        Client.SendReport(report, OnSent);
+    }
+
+    private void ConfigureClient()
+    {
+        var service = AppConfig.GetConfigValue(ServiceSetting, "");
+        if (Uri.TryCreate(service, UriKind.Absolute, out var address))
+        {
+            var ping = new Uri(address, $"api/userreporting/projects/{Uri.EscapeDataString(Client.ProjectId)}/ping");
+            Client.Post(ping, "application/json", "\"Ping\"", _ => { });
+        }
+        isReportClientInited_ = true;
+    }
+
+    private void OnReportCreated(UserReport report)
+    {
+        if (report.ProjectIdentifier.Length == 0)
+            Log.Warning("[UserReportController] The report has no project identifier");
+
+        report.Dimensions["Platform.Version"] = PlatformVersion();
+        report.Dimensions["User ID"] = KeltoApi.Context.Auth.UserID.ToString(CultureInfo.InvariantCulture);
+        isCreatingReport_ = false;
+        _report = report;
+    }
+
+    private void OnSent(bool success)
+    {
+        _report = null;
+        isSubmitting_ = false;
+        if (success)
+            Log.Info("Report Submit Success");
+        else
+            Log.Warning("Report Submitting Error");
+    }
+
+    private static string PlatformVersion() =>
+        string.Format(
+            CultureInfo.InvariantCulture,
+            "{0}.{1}",
+            Device.Platform is { Length: > 0 } platform ? platform : "Unknown",
+            Device.AppVersion is { Length: > 0 } version ? version : "0.0"
+        );
 }

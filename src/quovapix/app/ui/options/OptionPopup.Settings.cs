@@ -63,7 +63,8 @@ internal sealed partial class OptionPopup
 
     private void OnReportButton()
     {
-        UserReportController.BugButton("Options");
+        UserReportController.Instance.BugButton("Options");
+        _ = KeltoApi.Context.LogReporter.SendAsync();
         _reportButton.Interactable = false;
         _reportButton.Find<LocalizedLabel>()?.Key = "OPTIONS_REPORT_THANKS";
     }

@@ -1,0 +1,33 @@
+using Engine;
+using Quovapix.Kit;
+using Quovapix.Platform;
+
+namespace Quovapix.Desktop;
+
+/// <summary>The store's request for a rating, as this desktop stands in for it. Nothing is sent anywhere.</summary>
+internal sealed partial class ReviewSheet : Window
+{
+    public const string PopupName = nameof(ReviewSheet);
+
+    protected override bool IsSystem => true;
+
+    private void OnRateClick() => Answer("rated");
+
+    private void OnLaterClick() => Answer("not now");
+
+    private void Answer(string answer)
+    {
+        Log.Info($"[Review] The player answered: {answer}");
+        Hide();
+    }
+}
+
+/// <summary>Shows the review sheet whenever the game asks for a rating.</summary>
+internal sealed class ReviewDialog : IReviewDialog
+{
+    public void RequestReview()
+    {
+        Log.Info("[Review] A rating is asked for");
+        StandInSheets.Show<ReviewSheet>(ReviewSheet.PopupName);
+    }
+}

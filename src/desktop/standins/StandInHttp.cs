@@ -1,0 +1,47 @@
+using Engine;
+
+namespace Quovapix.Desktop;
+
+/// <summary>The stand-ins' requests to the game's server. Answers come on the main thread, in a later frame.</summary>
+internal sealed class StandInHttp(HttpMessageHandler handler) : IDisposable
+{
+    private static int _inFlight;
+
+    private readonly HttpClient _client = new(handler, disposeHandler: false) { Timeout = TimeSpan.FromSeconds(15) };
+
+    /// <summary>A request has left and its answer has not yet been handed to the main thread.</summary>
+    public static bool IsBusy => Volatile.Read(ref _inFlight) > 0;
+
+    /// <summary>Sends the request, which it then disposes; the answer is an error, or none, and the body.</summary>
+    public void Send(HttpRequestMessage request, Action<string?, string> onAnswer)
+    {
+        var context = MainThread.Context;
+        Interlocked.Increment(ref _inFlight);
+        _ = Task.Run(async () =>
+        {
+            var (error, body) = await Exchange(request);
+            Interlocked.Decrement(ref _inFlight);
+            context.Post(_ => onAnswer(error, body), null);
+        });
+    }
+
+    public void Dispose() => _client.Dispose();
+
+    private async Task<(string? Error, string Body)> Exchange(HttpRequestMessage request)
+    {
+        try
+        {
+            using var response = await _client.SendAsync(request);
+            var body = await response.Content.ReadAsStringAsync();
+            return (response.IsSuccessStatusCode ? null : $"{(int)response.StatusCode} {response.ReasonPhrase}", body);
+        }
+        catch (Exception error) when (error is HttpRequestException or TaskCanceledException)
+        {
+            return (error.Message, "");
+        }
+        finally
+        {
+            request.Dispose();
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Quovapix.Platform;
+
+internal sealed partial class SelectAccountWindow
+{
+    protected override Node Build() =>
+        new Dialog("SELECT_ACCOUNT_WINDOW_TITLE")
+        {
+            new Row(Metrics.Gap) { new Avatar(168), new Icon("glyphs/link").OnCream(), new Avatar(168) },
+            text,
+            new Button("SELECT_ACCOUNT_WINDOW_LOAD", Tone.Go, OnLoadClick),
+            new Button("SELECT_ACCOUNT_WINDOW_KEEP", Tone.Sky, OnCancelClick),
+        };
+}

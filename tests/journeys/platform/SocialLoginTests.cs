@@ -1,0 +1,117 @@
+using Quovapix.Desktop;
+
+namespace Quovapix.Journeys.Platform;
+
+public sealed class SocialLoginTests
+{
+    private const string OtherName = "Mira";
+    private const int OtherLevel = 7;
+
+    [Fact]
+    public void A_new_profile_is_linked_and_stored_with_the_account()
+    {
+        using var game = Journey.OnMap(level: 5);
+        LogIn(game, "Otto");
+
+        game.Until(() => game.StoredPlayer.Attributes.Facebook?.Contains("\"Otto\"", StringComparison.Ordinal) == true);
+        game.Until(() => game.Map.userNameText.Text == "Otto");
+        Assert.DoesNotContain(nameof(SelectAccountWindow), game.Windows);
+    }
+
+    [Fact]
+    public void Loading_the_other_game_reconnects_as_the_account_that_the_profile_belongs_to()
+    {
+        using var game = Journey.OnMap(level: 5);
+        var other = MakeOtherAccount(game);
+        var own = KeltoApi.Context.Auth.UserID;
+
+        LogIn(game, OtherName.ToUpperInvariant());
+        game.WaitFor<SelectAccountWindow>();
+        Assert.True(game.Shows(Choice()));
+        game.Screenshots("select-account");
+
+        game.Press("SELECT_ACCOUNT_WINDOW_LOAD");
+        game.Until(() => KeltoApi.Context.Auth.UserID == other && game.IsOnMap, seconds: 60);
+        Assert.NotEqual(own, other);
+
+        // The other account keeps its profile, so nothing asks again after a restart.
+        game.Relaunch();
+        game.WaitForMap();
+        game.Run(3);
+        Assert.Equal(other, KeltoApi.Context.Auth.UserID);
+        Assert.DoesNotContain(nameof(SelectAccountWindow), game.Windows);
+    }
+
+    [Fact]
+    public void Keeping_this_game_links_the_profile_to_it()
+    {
+        using var game = Journey.OnMap(level: 5);
+        MakeOtherAccount(game);
+        var own = KeltoApi.Context.Auth.UserID;
+
+        LogIn(game, OtherName);
+        game.WaitFor<SelectAccountWindow>();
+        game.Press("SELECT_ACCOUNT_WINDOW_KEEP");
+
+        game.Until(() => !game.Windows.Contains(nameof(SelectAccountWindow)));
+        game.Run(2);
+        Assert.Equal(own, KeltoApi.Context.Auth.UserID);
+        game.Relaunch();
+        game.WaitForMap();
+        game.Run(3);
+        Assert.Equal(own, KeltoApi.Context.Auth.UserID);
+        Assert.DoesNotContain(nameof(SelectAccountWindow), game.Windows);
+    }
+
+    [Fact]
+    public void Cancelling_the_login_sheet_links_nothing()
+    {
+        using var game = Journey.OnMap(level: 5);
+        OpenSheet(game);
+        game.Screenshots("social-login-sheet");
+        game.Press("COMMON_CANCEL");
+
+        game.Until(() => !game.Windows.Contains(SocialLoginSheet.PopupName));
+        game.Run(2);
+        Assert.Null(game.StoredPlayer.Attributes.Facebook);
+        Assert.Single(game.Events(AmplitudeTracker.EVENT_FACEBOOK_INIT_FAILED));
+    }
+
+    private static int MakeOtherAccount(Journey game)
+    {
+        var other = game.Server.CreatePlayer("another-phone");
+        game.Server.EditPlayer(
+            other,
+            player =>
+            {
+                player.Name = OtherName;
+                player.Attributes.Level = OtherLevel;
+            }
+        );
+        game.Server.LinkSocialProfile(other, OtherName);
+        return other;
+    }
+
+    private static string Choice() =>
+        LocaleManager
+            .GetString("SELECT_ACCOUNT_WINDOW_TEXT")
+            .Replace("%USERNAME%", OtherName, StringComparison.Ordinal)
+            .Replace("%LEVEL%", $"{OtherLevel}", StringComparison.Ordinal);
+
+    private static void OpenSheet(Journey game)
+    {
+        game.ClearMap();
+        game.Press("Options");
+        game.WaitFor<OptionPopup>();
+        game.Press("OPTIONS_SOCIAL_LOGIN");
+        game.WaitFor<SocialLoginSheet>();
+    }
+
+    private static void LogIn(Journey game, string name)
+    {
+        OpenSheet(game);
+        game.Press(game.Host.Find<TextField>("profileName"));
+        game.Host.Type(name);
+        game.Press("STANDIN_SOCIAL_LOGIN");
+    }
+}
