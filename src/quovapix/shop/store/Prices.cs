@@ -1,6 +1,5 @@
 namespace Quovapix.Shop;
 
-// Shell.
 /// <summary>What things cost in coins.</summary>
 internal static class Prices
 {
