@@ -94,6 +94,23 @@ public sealed class LaunchTests
         Assert.Equal(default, game.Server.Traffic);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_disabled_version_with_an_update_on_offer_goes_on_once_the_update_flow_ends(bool flowFails)
+    {
+        var updates = new OfferedUpdate(flowFails);
+        using var game = new Journey
+        {
+            Level = 2,
+            Settings = { ["disabled"] = true },
+            Platform = platform => platform with { Updates = updates },
+        }.LaunchToMap();
+
+        Assert.Equal(1, updates.FlowsRun);
+        Assert.DoesNotContain("NewVersionWindow", game.Windows);
+    }
+
     [Fact]
     public void The_development_backend_gets_preference_keys_of_its_own()
     {
@@ -127,17 +144,23 @@ public sealed class LaunchTests
     }
 
     [Theory]
-    [InlineData("{ broken")]
-    [InlineData("{}")]
-    public void Unusable_backend_settings_end_at_the_disconnect_window(string service)
+    [InlineData("kelto_service", "{ broken", "malformed")]
+    [InlineData("kelto_service", "{}", null)]
+    [InlineData("kelto_project", """{"client_key":"client-k2Qv"}""", "missing")]
+    public void Unusable_backend_settings_end_at_the_disconnect_window(string setting, string value, string? fault)
     {
         using var game = new Journey
         {
-            Settings = { ["kelto_service"] = service },
+            Settings = { [setting] = value },
             ExpectedErrors = { "backend settings" },
         }.Launch();
 
         game.WaitFor<DisconnectWindow>(seconds: 60);
+        if (fault is not null)
+            Assert.Contains(
+                game.LogLines,
+                line => line.Contains($"backend settings are {fault}", StringComparison.Ordinal)
+            );
     }
 
     [Theory]

@@ -31,7 +31,16 @@ internal sealed partial class ServerService
         if (!await updates.IsUpdateAvailableAsync())
             return false;
 
-        await updates.RunImmediateUpdateAsync();
+        try
+        {
+            await updates.RunImmediateUpdateAsync();
+        }
+        catch (Exception failure)
+        {
+            // The store has had its say; whether this version may still play is the server's to decide.
+            Log.Warning($"[InitScene] The update flow failed: {failure.Message}");
+        }
+
         return true;
     }
 
