@@ -9,13 +9,17 @@ public sealed class PlayFieldTests
         var (scene, own, rival) = (game.GameScene, game.Field.Users[0], game.Field.Users[1]);
         game.Host.Viewport = new Viewport(1000, 700);
 
-        var mark = game.TapDifference(picture: 2);
+        game.Until(() => game.CanPlay);
+        var mark = game.Field.MarkViews[0];
 
+        // The outline is up in the very frame that takes the press, long before the server could answer.
+        game.Host.PointerDown(scene.InputSystem.ImageOf(2).LocalToScreen(LevelService.GetPointsCentre(mark.Outline)));
         Assert.Equal(
             [MarkColors.Own, MarkColors.Own],
             scene.FindAll<MarkView>().Where(twin => twin.index == mark.index).Select(twin => twin.Color)
         );
-        Assert.Equal("4", scene.diffCounter.Text);
+        Assert.Equal(("4", 0), (scene.diffCounter.Text, own.UserPoints));
+        game.Host.PointerUp();
         game.Until(() => own.UserPoints > 0);
         var points = own.UserPoints;
         Assert.Equal($"+ {points}", scene.Find<CheckView>()?.points?.Text);
