@@ -130,6 +130,7 @@ public sealed class MainRoadTests
         var briefing = game.WaitFor<RoundBriefing>();
         game.Until(() => briefing.countdownText.Active);
         Assert.Equal("5", briefing.countdownText.Texts()[^1]);
+        Assert.Equal([$"User{KeltoApi.Context.Auth.UserID}"], briefing.users[0].Texts());
         game.Screenshots("briefing-searching");
 
         service.SetCountdown(1);

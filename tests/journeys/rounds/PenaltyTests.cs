@@ -34,6 +34,51 @@ public sealed class PenaltyTests
     }
 
     [Fact]
+    public void A_player_short_of_the_penalty_is_sent_to_the_shop_and_the_penalty_stays()
+    {
+        using var game = Playing(coins: 20);
+        Warned(game);
+        game.Run(5);
+        Warned(game);
+        game.Run(5);
+
+        game.TapMiss();
+        var penalty = game.WaitFor<PenaltyWindow>();
+        game.Press("COMMON_CONTINUE");
+        var shortage = game.WaitFor<NeedMoneyPopup>();
+
+        Assert.Equal("10", shortage.priceText.Text);
+        Assert.Equal(["PenaltyWindow", "Shop", "NeedMoneyPopup"], game.Windows);
+        Assert.Equal(10, (int?)Assert.Single(game.Events("Money not enough"))["moneyNeeded"]);
+        Assert.Equal(20, game.StoredPlayer.Attributes.Coins);
+        game.Screenshots("penalty-short");
+        Assert.True(penalty.IsVisible);
+    }
+
+    [Fact]
+    public void The_warning_that_recommends_a_hint_gives_way_to_a_hint_the_player_can_pay_for()
+    {
+        using var game = Playing(coins: 100, () => Preferences.SetString(Prefs.AB_HINT_IN_PENALTY_WARNING, "1"));
+
+        var tip = Warned(game);
+        Assert.Equal((PenaltyWarningWindow.TipName, "1"), (tip.Name, tip.warningCounterText.Text));
+        game.Screenshots("miss-warning-tip");
+        game.Press("PENALTY_HINT");
+        game.Until(() => !tip.IsAlive());
+        Assert.Equal(90, game.StoredPlayer.Attributes.Coins);
+
+        game.EditPlayer(player => player.Attributes.Coins = 9);
+        game.Character.GetAllAttrs();
+        game.Until(() => game.Field.LocalCoinsCount == 9);
+        tip = Warned(game);
+        Assert.Equal((PenaltyWarningWindow.TipName, "0"), (tip.Name, tip.warningCounterText.Text));
+        game.Press("PENALTY_HINT");
+        game.Run(1);
+        Assert.True(tip.IsVisible);
+        game.Until(() => !tip.IsAlive(), seconds: 5);
+    }
+
+    [Fact]
     public void A_warning_closed_by_its_hint_does_not_cut_the_next_one_short()
     {
         using var game = Playing(coins: 100);

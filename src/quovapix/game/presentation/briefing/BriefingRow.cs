@@ -9,8 +9,17 @@ internal sealed class BriefingRow : ItemWindow
     private readonly Label _searching = new LocalizedLabel("BRIEFING_SEARCHING", TextStyle.Caption).Lines(1);
     private readonly Spinner _spinner = new Spinner(Metrics.Icon).Tinted(Palette.Night);
     private readonly Picture _ready = new("icons/tick", Metrics.Icon);
+    private bool _isOwn;
 
     public BriefingRow() => Add(preloader.Driving(Pose));
+
+    /// <summary>The player's own row is never searched for: it names the player while the picture loads.</summary>
+    public override void MarkAsOwn(bool vip)
+    {
+        base.MarkAsOwn(vip);
+        _isOwn = true;
+        Pose(preloader.Value);
+    }
 
     public void ShowAvatar(Sprite sprite)
     {
@@ -27,8 +36,10 @@ internal sealed class BriefingRow : ItemWindow
 
     private void Pose(float known)
     {
-        avatar.Alpha = userNameText.Alpha = known;
-        _searching.Active = _spinner.Active = known == 0;
+        avatar.Alpha = known;
+        userNameText.Alpha = _isOwn ? 1 : known;
+        _searching.Active = known == 0 && !_isOwn;
+        _spinner.Active = known == 0;
         _ready.Scaled(known);
         portrait.Scaled(1 + 0.2f * float.SinPi(known));
     }
