@@ -38,6 +38,24 @@ public sealed class LoseTimeoutTests
     }
 
     [Fact]
+    public void The_skip_offer_brings_seventy_coins_and_the_clock_then_takes_its_thirty()
+    {
+        using var game = Journey.Undisturbed(level: 4, player => player.Attributes.Coins = 20);
+        LoseSecondsAgo(game, 0);
+
+        ChooseLevelThree(game);
+        var offer = Assert.IsType<Button>(game.Host.Find<ClockWindow>().Find("offerSkipBuyButton"));
+        game.Until(() => offer.ActiveInHierarchy);
+        game.Screenshots("clock-skip-offer");
+        game.Press(offer);
+        game.Press("TEST_STORE_BUY");
+
+        game.Until(() => game.CanPlay);
+        Assert.Equal(3, game.Get<RoomServerService>().LevelID);
+        Assert.Equal(60, game.StoredPlayer.Attributes.Coins);
+    }
+
+    [Fact]
     public void Silver_halves_the_wait_gold_ends_it_and_a_season_match_ignores_it()
     {
         using var game = Journey.Undisturbed(level: 12);
