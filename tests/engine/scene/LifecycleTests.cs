@@ -122,6 +122,21 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_layout_that_throws_is_logged_and_the_rest_is_laid_out()
+    {
+        Host.ToleratesExceptions = true;
+        var label = new Label(new TextStyle(40, Color.White), "a");
+        Host.Show(new Node { new BrokenLayout(), label });
+        var narrow = label.Width;
+
+        label.Text = "a longer text";
+        Host.Step();
+
+        Assert.True(label.Width > narrow);
+        Assert.Contains(Host.Errors, line => line.Contains("boom"));
+    }
+
+    [Fact]
     public void Ending_the_run_pauses_quits_destroys_and_forgets()
     {
         PerRun<MemoryStream> state = new(() => new MemoryStream());
@@ -138,4 +153,9 @@ public sealed class LifecycleTests : EngineTest
         Assert.False(stream.CanRead);
         Assert.NotSame(stream, state.Value);
     }
+}
+
+internal sealed class BrokenLayout : Node
+{
+    protected override void Arrange() => throw new InvalidOperationException("boom");
 }
