@@ -122,6 +122,24 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_log_listener_that_throws_is_reported_and_the_others_hear_every_line()
+    {
+        Host.ToleratesExceptions = true;
+        LogHandler broken = (_, _, _) => throw new InvalidOperationException("broken listener");
+        Log.MessageReceived += broken;
+        try
+        {
+            Guard.Run(() => throw new InvalidOperationException("boom"));
+        }
+        finally
+        {
+            Log.MessageReceived -= broken;
+        }
+
+        Assert.Equal(["InvalidOperationException: boom", "InvalidOperationException: broken listener"], Host.Errors);
+    }
+
+    [Fact]
     public void A_layout_that_throws_is_logged_and_the_rest_is_laid_out()
     {
         Host.ToleratesExceptions = true;
