@@ -29,6 +29,19 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_with_a_file_that_cannot_be_changed_is_refused_before_anything_is_written()
+    {
+        Assert.SkipWhen(Environment.IsPrivilegedProcess, "An administrator may change any file.");
+        var log = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "logs")).FullName, "quovapix.log");
+        File.WriteAllText(log, "kept");
+        File.SetAttributes(log, FileAttributes.ReadOnly);
+
+        Assert.Contains("cannot write", Assert.Throws<StartupException>(() => DataFolder.Open(_folder)).Message);
+        Assert.Equal("kept", File.ReadAllText(log));
+        File.SetAttributes(log, FileAttributes.Normal);
+    }
+
+    [Fact]
     public void Frames_come_sixty_a_second_despite_oversleeping_and_do_not_rush_after_a_stall()
     {
         var clock = new FakeTimeProvider();

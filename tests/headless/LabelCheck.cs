@@ -20,14 +20,14 @@ internal static partial class LabelCheck
         var fault =
             label.RichText && RawText.IsMatch(label.PlainText) ? "shows a raw key, placeholder or tag"
             : label.Overflows ? "does not fit its box"
-            : IsCutAtTheSide(label, bounds) ? "is cut off"
+            : IsCut(label, OnScreen(label, Letters(label))) ? "is cut off"
             : RunsOutOfItsControl(label, bounds) ? "runs out of its control"
             : null;
         return fault is null ? null : $"{label} {fault}: \"{label.Text}\"";
     }
 
     // Whatever scrolls, or lies in a world that a camera pans over, is meant to pass out of sight.
-    private static bool IsCutAtTheSide(Label label, Rect bounds)
+    private static bool IsCut(Label label, Rect letters)
     {
         for (var node = label.Parent; node is not null; node = node.Parent)
         {
@@ -36,13 +36,24 @@ internal static partial class LabelCheck
             if (
                 node is Mask
                 && OnScreen(node, node.Rect) is var window
-                && window.Overlaps(bounds)
-                && !Spans(window, bounds)
+                && window.Overlaps(letters)
+                && !Encloses(window, letters)
             )
                 return true;
         }
-        return !Spans(Screen.Rect, bounds);
+        return !Encloses(Screen.Rect, letters);
     }
+
+    // The lines' spacing above and below the letters may pass an edge unseen.
+    private static Rect Letters(Label label)
+    {
+        var text = label.TextRect;
+        var gap = Math.Min(text.Height / 2, label.Style.Size * (label.Style.LineHeight - 1) / 2);
+        return Rect.Between(text.Min + new Vector2(0, gap), text.Max - new Vector2(0, gap));
+    }
+
+    private static bool Encloses(Rect outer, Rect inner) =>
+        Spans(outer, inner) && inner.Min.Y >= outer.Min.Y - Tolerance && inner.Max.Y <= outer.Max.Y + Tolerance;
 
     private static bool RunsOutOfItsControl(Label label, Rect bounds) =>
         label is { IgnoresLayout: false, Parent: (Pressable or Box or LayoutGroup) and var box }

@@ -32,7 +32,7 @@ internal sealed class DataFolder : IDisposable
         try
         {
             folder = new DataFolder(path);
-            File.Create(folder.PathOf("write-test"), 1, FileOptions.DeleteOnClose).Dispose();
+            folder.CheckWritable();
             return folder;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -47,6 +47,19 @@ internal sealed class DataFolder : IDisposable
     }
 
     public string PathOf(string name) => System.IO.Path.Combine(Path, name);
+
+    // A copy that once ran as another user may have left files that this one can read but not change.
+    private void CheckWritable()
+    {
+        foreach (var folder in Directory.EnumerateDirectories(Path, "*", SearchOption.AllDirectories).Prepend(Path))
+            File.Create(System.IO.Path.Combine(folder, "write-test"), 1, FileOptions.DeleteOnClose).Dispose();
+
+        foreach (var file in new DirectoryInfo(Path).EnumerateFiles("*", SearchOption.AllDirectories))
+        {
+            if (file.LinkTarget is null && file.FullName != _lock.Name)
+                file.Open(FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete).Dispose();
+        }
+    }
 
     public void Dispose() => _lock.Dispose();
 

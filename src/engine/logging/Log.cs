@@ -11,6 +11,9 @@ public static class Log
     [ThreadStatic]
     private static bool _isNotifying;
 
+    [ThreadStatic]
+    private static bool _isReportingFailure;
+
     public static event LogHandler? MessageReceived;
 
     public static void Info(string line) => Write(line, "", LogType.Log);
@@ -28,14 +31,33 @@ public static class Log
         if (_isNotifying)
             return;
 
+        Exception? failure = null;
         _isNotifying = true;
         try
         {
-            MessageReceived?.Invoke(line, stack, type);
+            foreach (var listener in Delegate.EnumerateInvocationList(MessageReceived))
+            {
+                try
+                {
+                    listener(line, stack, type);
+                }
+                catch (Exception exception)
+                {
+                    failure ??= exception;
+                }
+            }
         }
         finally
         {
             _isNotifying = false;
+        }
+
+        // Told once to the others: a listener that always throws would otherwise hear of its own failure for ever.
+        if (failure is not null && !_isReportingFailure)
+        {
+            _isReportingFailure = true;
+            Exception(failure);
+            _isReportingFailure = false;
         }
     }
 }

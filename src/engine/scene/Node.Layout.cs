@@ -48,9 +48,8 @@ public partial class Node
             return;
 
         _widthLimit = widthLimit;
-        if (FitsWidth && !FillsWidth)
-            ImposeWidth(Math.Min(MeasureWidth(), widthLimit));
-        Arrange();
+        Guard.Run(static node => node.Measure(), this);
+        Guard.Run(static node => node.Arrange(), this);
 
         // The height may have changed under the children that stretch with it.
         foreach (var child in _children)
@@ -60,6 +59,12 @@ public partial class Node
         }
         _laidOutSize = Size;
         _isLayoutStale = false;
+    }
+
+    private void Measure()
+    {
+        if (FitsWidth && !FillsWidth)
+            ImposeWidth(Math.Min(MeasureWidth(), _widthLimit));
     }
 
     internal void ImposeWidth(float width) => _sizeDelta.X = width - AnchorSpan.X;

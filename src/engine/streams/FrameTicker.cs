@@ -6,32 +6,38 @@ namespace Engine;
 internal sealed class FrameTicker : FrameProvider
 {
     private readonly List<IFrameRunnerWorkItem?> _running = [];
-    private readonly List<IFrameRunnerWorkItem> _waiting = [];
+    private readonly List<(int Frame, IFrameRunnerWorkItem Work)> _waiting = [];
 
-    public FrameTicker()
-    {
-        Frame.Every(FramePhase.Input, Admit);
-        Frame.Every(FramePhase.Update, Tick);
-    }
+    public FrameTicker() => Frame.Every(FramePhase.Update, Tick);
 
     public override long GetFrameCount() => Time.FrameCount;
 
-    public override void Register(IFrameRunnerWorkItem callback) => _waiting.Add(callback);
-
-    private void Admit()
-    {
-        _running.AddRange(_waiting);
-        _waiting.Clear();
-    }
+    public override void Register(IFrameRunnerWorkItem callback) => _waiting.Add((Time.FrameCount, callback));
 
     private void Tick()
     {
+        Admit();
         for (var i = 0; i < _running.Count; i++)
         {
             if (_running[i] is { } work && !TryMoveNext(work))
                 _running[i] = null;
         }
         _running.RemoveAll(static work => work is null);
+    }
+
+    // Work from this very frame waits, even when a click or a wake registered it before the frame's updates.
+    private void Admit()
+    {
+        var kept = 0;
+        for (var i = 0; i < _waiting.Count; i++)
+        {
+            var entry = _waiting[i];
+            if (entry.Frame < Time.FrameCount)
+                _running.Add(entry.Work);
+            else
+                _waiting[kept++] = entry;
+        }
+        _waiting.RemoveRange(kept, _waiting.Count - kept);
     }
 
     private static bool TryMoveNext(IFrameRunnerWorkItem work)

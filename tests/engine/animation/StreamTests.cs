@@ -4,13 +4,28 @@ namespace Engine.Tests;
 
 public sealed class StreamTests : EngineTest
 {
-    [Fact]
-    public void A_condition_is_first_tested_in_a_later_frame_and_fires_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_condition_is_first_tested_in_a_later_frame_and_fires_once(bool fromAClick)
     {
-        List<int> frames = [];
-        MainThread.Post(() => Streams.When(() => true).Subscribe(_ => frames.Add(Time.FrameCount)));
+        List<int> tested = [];
+        var subscribedIn = -1;
+        var button = Host.Show(new Pressable(Subscribe).Sized(200, 200));
+        if (fromAClick)
+            Host.Press(button);
+        else
+            MainThread.Post(Subscribe);
+
         Host.Step(5);
-        Assert.Equal([2], frames);
+
+        Assert.Equal([subscribedIn + 1], tested);
+
+        void Subscribe()
+        {
+            subscribedIn = Time.FrameCount;
+            Streams.When(() => true).Subscribe(_ => tested.Add(Time.FrameCount));
+        }
     }
 
     [Fact]

@@ -122,6 +122,39 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_log_listener_that_throws_is_reported_and_the_others_hear_every_line()
+    {
+        Host.ToleratesExceptions = true;
+        LogHandler broken = (_, _, _) => throw new InvalidOperationException("broken listener");
+        Log.MessageReceived += broken;
+        try
+        {
+            Guard.Run(() => throw new InvalidOperationException("boom"));
+        }
+        finally
+        {
+            Log.MessageReceived -= broken;
+        }
+
+        Assert.Equal(["InvalidOperationException: boom", "InvalidOperationException: broken listener"], Host.Errors);
+    }
+
+    [Fact]
+    public void A_layout_that_throws_is_logged_and_the_rest_is_laid_out()
+    {
+        Host.ToleratesExceptions = true;
+        var label = new Label(new TextStyle(40, Color.White), "a");
+        Host.Show(new Node { new BrokenLayout(), label });
+        var narrow = label.Width;
+
+        label.Text = "a longer text";
+        Host.Step();
+
+        Assert.True(label.Width > narrow);
+        Assert.Contains(Host.Errors, line => line.Contains("boom"));
+    }
+
+    [Fact]
     public void Ending_the_run_pauses_quits_destroys_and_forgets()
     {
         PerRun<MemoryStream> state = new(() => new MemoryStream());
@@ -138,4 +171,9 @@ public sealed class LifecycleTests : EngineTest
         Assert.False(stream.CanRead);
         Assert.NotSame(stream, state.Value);
     }
+}
+
+internal sealed class BrokenLayout : Node
+{
+    protected override void Arrange() => throw new InvalidOperationException("boom");
 }

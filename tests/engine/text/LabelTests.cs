@@ -80,13 +80,14 @@ public sealed class LabelTests : EngineTest
         Assert.DoesNotContain(new Label(Style, "ЁёЖяßÄçœ¿ñãõìÈ«»’…€№").Shaped.Glyphs, glyph => glyph.Id == 0);
 
     [Theory]
-    [InlineData("SHOP_TITLE", 500, 0, "raw key")]
-    [InlineData("Level {0}", 500, 0, "raw key")]
-    [InlineData("Donaudampfschifffahrt", 100, 0, "does not fit")]
-    [InlineData("Over the edge", 500, 520, "cut off")]
-    public void A_screenshot_fails_on_a_bad_label(string text, float width, float x, string fault)
+    [InlineData("SHOP_TITLE", 500, 0, 0, "raw key")]
+    [InlineData("Level {0}", 500, 0, 0, "raw key")]
+    [InlineData("Donaudampfschifffahrt", 100, 0, 0, "does not fit")]
+    [InlineData("Over the edge", 500, 520, 0, "cut off")]
+    [InlineData("Over the top", 500, 0, 950, "cut off")]
+    public void A_screenshot_fails_on_a_bad_label(string text, float width, float x, float y, string fault)
     {
-        Host.Show(new Label(Style, text).Wide(width).At(x, 0));
+        Host.Show(new Label(Style, text).Wide(width).At(x, y));
 
         Assert.Contains(fault, Assert.Throws<HeadlessException>(() => Host.Screenshot("engine-bad-label")).Message);
     }
