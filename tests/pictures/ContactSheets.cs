@@ -9,8 +9,7 @@ public class ContactSheets
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "assets", "art");
     private static readonly ArtLibrary Art = new(Folder);
     private static readonly SKTypeface Typeface =
-        SKFontManager.Default.MatchFamily("DejaVu Sans")
-        ?? SKTypeface.FromFile("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf");
+        SKFontManager.Default.MatchFamily("DejaVu Sans") ?? SKTypeface.Default;
     private static readonly string Output = Path.Combine(FindRoot(), "artifacts", "sheets");
 
     [Fact(Explicit = true)]
