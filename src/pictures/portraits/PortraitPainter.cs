@@ -7,11 +7,12 @@ internal sealed class PortraitPainter(ArtLibrary art)
 {
     private const int Side = 256;
 
-    // A prime that shares no factor with the number of faces: multiplying by it sends neighbouring numbers to
-    // faces that have little in common, and never two numbers to the same one.
-    private const ulong Stride = 2_654_435_761;
+    // A prime that shares no factor with the number of faces, so that no two numbers get the same one. Of the first
+    // 240, as many as there are bots, any two differ in at least three of the wall, the head, the clothes, the hair
+    // and the extras, and numbers up to four apart in all five, down to the style of the hair.
+    private const ulong Stride = 1_209_296_807;
 
-    private static readonly string[] Features = ["walls", "heads", "clothes", "eyes", "mouths", "hair", "extras"];
+    internal static readonly string[] Features = ["walls", "heads", "clothes", "eyes", "mouths", "hair", "extras"];
 
     private readonly Lazy<Choice[][]> _choices = new(() =>
         [.. Features.Select(feature => art.DrawingsIn($"portraits/{feature}").SelectMany(ChoicesOf).ToArray())]
@@ -42,7 +43,8 @@ internal sealed class PortraitPainter(ArtLibrary art)
         return png.ToArray();
     }
 
-    private IEnumerable<Choice> Face(int number)
+    /// <summary>One choice for each feature, in the order of <see cref="Features"/>.</summary>
+    internal IEnumerable<Choice> Face(int number)
     {
         var digits = (uint)number * Stride;
         foreach (var choices in _choices.Value)
@@ -55,5 +57,5 @@ internal sealed class PortraitPainter(ArtLibrary art)
     private static IEnumerable<Choice> ChoicesOf(Drawing drawing) =>
         drawing.Paints.DefaultIfEmpty().Select(paint => new Choice(drawing, paint));
 
-    private sealed record Choice(Drawing Drawing, Paint? Paint);
+    internal sealed record Choice(Drawing Drawing, Paint? Paint);
 }

@@ -6,8 +6,6 @@ namespace Quovapix.Sound;
 /// </summary>
 internal sealed partial class Track(double seconds, bool isLoop)
 {
-    private const double LoudnessWindow = 0.1;
-
     private readonly float[] _samples = new float[Frames(seconds)];
 
     public static int Frames(double seconds) => (int)Math.Round(seconds * AudioClip.SampleRate);
@@ -35,7 +33,7 @@ internal sealed partial class Track(double seconds, bool isLoop)
         if (!isLoop)
             Fades.Apply(_samples, secondsIn: 0.001, secondsOut: seconds / 4);
 
-        var gain = (float)(Math.Pow(10, decibels / 20) / LoudestMoment());
+        var gain = (float)(Math.Pow(10, decibels / 20) / Loudness.LoudestMoment(_samples));
         foreach (ref var sample in _samples.AsSpan())
             sample *= gain;
         return _samples;
@@ -48,19 +46,5 @@ internal sealed partial class Track(double seconds, bool isLoop)
         for (var i = 0; i < count; i++)
             _samples[(start + i) % _samples.Length] += sound[i] * (float)level;
         return this;
-    }
-
-    private double LoudestMoment()
-    {
-        var window = Frames(LoudnessWindow);
-        double energy = 0;
-        double most = 0;
-        for (var i = 0; i < _samples.Length; i++)
-        {
-            var leaving = i < window ? 0 : _samples[i - window];
-            energy += _samples[i] * _samples[i] - leaving * leaving;
-            most = Math.Max(most, energy);
-        }
-        return Math.Sqrt(most / window);
     }
 }

@@ -53,9 +53,14 @@ public sealed class SoundBankTests
     [Fact]
     public void EffectsAreEvenlyLoudAndTheMusicLiesWellBelowThem()
     {
-        var effects = Effects.Select(name => Levels(Rendered[name]).Max()).ToList();
+        // A low thump and a high ping of the same power are not equally loud, so each is weighted as the ear hears it.
+        foreach (var kind in Effects.GroupBy(name => SoundBank.RecipeFor(name).Decibels))
+        {
+            var loudness = kind.Select(name => MomentaryLoudness(Rendered[name])).ToList();
+            Assert.InRange(loudness.Max() - loudness.Min(), 0, 4.5);
+        }
 
-        Assert.InRange(effects.Max() - effects.Min(), 0, 7);
+        var effects = Effects.Select(name => Levels(Rendered[name]).Max()).ToList();
         Assert.All(Music, name => Assert.InRange(effects.Average() - Levels(Rendered[name]).Average(), 10, 20));
     }
 
@@ -79,6 +84,17 @@ public sealed class SoundBankTests
     /// <summary>In dB below full scale, for each tenth of a second.</summary>
     private static IEnumerable<double> Levels(float[] samples) =>
         samples.Chunk(AudioClip.SampleRate / 10).Select(chunk => 10 * Math.Log10(chunk.Average(x => x * x)));
+
+    /// <summary>The loudest 400 ms, weighted by the ear, in dB.</summary>
+    private static double MomentaryLoudness(float[] samples)
+    {
+        var window = AudioClip.SampleRate * 4 / 10;
+        var weighted = Loudness.Weighted(samples);
+        var loudest = Enumerable
+            .Range(0, Math.Max(1, (weighted.Length - window) / 441 + 1))
+            .Max(step => weighted.Skip(step * 441).Take(window).Sum(x => x * x) / window);
+        return 10 * Math.Log10(loudest);
+    }
 
     // A click is a corner in the wave, which no soft tone has.
     private static float SharpestBend(float[] samples) =>
