@@ -84,6 +84,24 @@ public sealed class EpisodeTests
         AssertMarkerOn(game, 16);
     }
 
+    [Theory]
+    [InlineData(15)]
+    [InlineData(165)]
+    public void The_opened_gate_reveals_the_level_behind_it_however_far_along_the_map(int lastLevel)
+    {
+        using var game = Journey.Undisturbed(lastLevel, player => player.Episodes[^1].Stars.AsSpan().Fill(3));
+
+        TakeChest(game);
+        var keyholder = game.WaitFor<KeyholderWindow>();
+        game.Press(keyholder.FindAll<IconButton>().Single());
+        game.Run(7);
+
+        var revealed = CharacterService.GetLevel(lastLevel + 1);
+        Assert.True(revealed?.levelNumPlate.Active);
+        Assert.True(revealed?.button.Enabled);
+        AssertMarkerOn(game, lastLevel + 1);
+    }
+
     [Fact]
     public void The_keyholder_sends_the_player_for_more_stars()
     {
