@@ -142,6 +142,24 @@ public sealed class EpisodeTests
         Assert.Equal([301, 300, .. Enumerable.Range(231, 63).Reverse().Except([260])], stored.InfiniteTwoStarsLevels);
     }
 
+    [Fact]
+    public void A_level_beyond_the_table_that_is_lost_stays_the_one_to_play()
+    {
+        using var game = Journey.Undisturbed(level: 225, player => player.Attributes.InfiniteLevelID = 305);
+
+        game.Press(game.Map.playButton);
+        game.Until(() => game.CanPlay);
+        Assert.Equal(305, Preferences.GetInt(Prefs.VISUAL_LEVEL));
+        game.Until(() => AppScenes.IsMain, seconds: 400);
+        game.Press(game.WaitFor<LoseWindow>().FindAll<IconButton>().Single());
+        game.Run(4);
+
+        Assert.Equal(305, game.StoredPlayer.Attributes.InfiniteLevelID);
+        Assert.Equal(305, game.Map.LevelID);
+        Assert.Equal(0, CharacterService.GetLevel(305)?.stars.Count(star => star.Node.Active));
+        AssertMarkerOn(game, 305);
+    }
+
     private static Journey OnMap(int level, int[]? stars = null) =>
         Journey.Undisturbed(level, player => stars?.CopyTo(player.Episodes[0].Stars, 0));
 
