@@ -84,6 +84,24 @@ public sealed class EpisodeTests
         AssertMarkerOn(game, 16);
     }
 
+    [Theory]
+    [InlineData(15)]
+    [InlineData(165)]
+    public void The_opened_gate_reveals_the_level_behind_it_however_far_along_the_map(int lastLevel)
+    {
+        using var game = Journey.Undisturbed(lastLevel, player => player.Episodes[^1].Stars.AsSpan().Fill(3));
+
+        TakeChest(game);
+        var keyholder = game.WaitFor<KeyholderWindow>();
+        game.Press(keyholder.FindAll<IconButton>().Single());
+        game.Run(7);
+
+        var revealed = CharacterService.GetLevel(lastLevel + 1);
+        Assert.True(revealed?.levelNumPlate.Active);
+        Assert.True(revealed?.button.Enabled);
+        AssertMarkerOn(game, lastLevel + 1);
+    }
+
     [Fact]
     public void The_keyholder_sends_the_player_for_more_stars()
     {
@@ -122,6 +140,24 @@ public sealed class EpisodeTests
         var stored = game.StoredPlayer.Attributes;
         Assert.Equal(302, stored.InfiniteLevelID);
         Assert.Equal([301, 300, .. Enumerable.Range(231, 63).Reverse().Except([260])], stored.InfiniteTwoStarsLevels);
+    }
+
+    [Fact]
+    public void A_level_beyond_the_table_that_is_lost_stays_the_one_to_play()
+    {
+        using var game = Journey.Undisturbed(level: 225, player => player.Attributes.InfiniteLevelID = 305);
+
+        game.Press(game.Map.playButton);
+        game.Until(() => game.CanPlay);
+        Assert.Equal(305, Preferences.GetInt(Prefs.VISUAL_LEVEL));
+        game.Until(() => AppScenes.IsMain, seconds: 400);
+        game.Press(game.WaitFor<LoseWindow>().FindAll<IconButton>().Single());
+        game.Run(4);
+
+        Assert.Equal(305, game.StoredPlayer.Attributes.InfiniteLevelID);
+        Assert.Equal(305, game.Map.LevelID);
+        Assert.Equal(0, CharacterService.GetLevel(305)?.stars.Count(star => star.Node.Active));
+        AssertMarkerOn(game, 305);
     }
 
     private static Journey OnMap(int level, int[]? stars = null) =>
