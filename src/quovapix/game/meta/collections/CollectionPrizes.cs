@@ -12,7 +12,7 @@ internal static class CollectionPrizes
     /// <summary>The variables of up to two different items that the collection in progress still needs.</summary>
     public static List<string> Draw()
     {
-        var nodes = CollectionNode.All.OrderBy(node => node.tree?.id).ToList();
+        var nodes = CollectionNode.All;
         if (nodes.FindIndex(node => SetOf(node) == LastSetWalked) is >= 0 and var last)
             nodes = nodes[..(last + 1)];
 

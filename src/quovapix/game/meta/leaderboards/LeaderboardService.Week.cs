@@ -125,9 +125,11 @@ internal sealed partial class LeaderboardService
 
     private void OnLeaderboardRequested() => IsLeaderboardLoaded = true;
 
+    // Measured against the clock, so that a computer that slept over the week's end still sees the week end.
     private IEnumerator<Wait> TimerRoutine(int seconds)
     {
         TimeLeft = Math.Max(0, seconds);
+        var end = Time.RealNow + TimeLeft;
         do
         {
             if (!_isSceneActive)
@@ -135,7 +137,8 @@ internal sealed partial class LeaderboardService
 
             Page?.ShowTimeLeft((int)TimeLeft);
             yield return Wait.Seconds(1);
-        } while (--TimeLeft > 0);
+            TimeLeft = end - Time.RealNow;
+        } while (TimeLeft > 0);
 
         GetSelfLeaderboard();
         _isPrevLeaderboardRequested = false;

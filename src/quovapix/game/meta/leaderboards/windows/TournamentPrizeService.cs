@@ -24,6 +24,8 @@ internal sealed class TournamentPrizeService(CharacterService characterService)
         );
         AmplitudeTracker.SetDynamicData("place", place);
         AmplitudeTracker.SetDynamicData("placeScore", score);
+        // The results follow the prize at once, so the week that this prize ends is asked for now if it isn't held.
+        EventController.Invoke(EventMessage.GetPrevLeaderboard, 1, 100);
         PopupManager.Instance.AddPopupToQueueAndShow<ILastTournamentWindowService>();
     }
 
