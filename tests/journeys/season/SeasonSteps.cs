@@ -78,5 +78,14 @@ internal static class SeasonSteps
             }
             game.Run(0.2);
         }
+
+        /// <summary>Finds nothing, until the bracket shows the team out.</summary>
+        public void LoseRound()
+        {
+            game.Until(() => game.CanPlay, seconds: 60);
+            game.Until(() => game.Room.IsGameLose, seconds: 600);
+            game.WaitFor<BattleRoyaleMMPopup>();
+            game.Until(() => game.CardsShown > 0);
+        }
     }
 }
