@@ -10,15 +10,21 @@ public sealed class SeasonMatchTests
         using var game = SeasonSteps.OnSeasonLevel(SeasonSteps.LastLevel);
         game.OpenSeasonView();
         game.PressBattle();
+        game.Run(2.5);
+        game.Screenshots("season-briefing");
 
         game.PlayRound();
         Assert.Equal(8, game.CardsShown);
+        game.Run(1.5);
+        game.Screenshots("season-bracket");
         game.Until(() => game.Bracket.IsCountdownEnd, seconds: 20);
         game.PlayRound(before: () => game.Field.MarkViews.Exists(mark => mark.Color == MarkColors.OtherTeam));
         Assert.Equal(4, game.CardsShown);
         game.PlayRound();
         Assert.Equal(2, game.CardsShown);
         game.Until(() => game.Shows("BATTLE_ROYAL_VICTORY"), seconds: 10);
+        game.Run(1);
+        game.Screenshots("season-won");
         var coins = game.StoredPlayer.Attributes.Coins;
 
         var view = game.WaitForSeasonView();
@@ -29,6 +35,7 @@ public sealed class SeasonMatchTests
         game.Until(() => view.Path.Flags[2].IsCelebrating);
         game.WaitFor<PopupBattleRoyalePrize>();
         Assert.All(view.Path.Flags, flag => Assert.True(flag.IsEarned));
+        game.Screenshots<IPopupBattleRoyalePrizeService>("season-crown-prize", PopupBattleRoyalePrize.CrownPrize);
         game.Press("COMMON_COLLECT");
         game.Until(() => !game.Windows.Contains("PopupBattleRoyalePrize"));
 
@@ -50,8 +57,16 @@ public sealed class SeasonMatchTests
         game.EditPlayer(player => player.Attributes.GameLevelID = SeasonSteps.FirstSeasonLevel);
         game.Relaunch();
         game.WaitFor<UnlockBattleRoyalePopup>();
+        game.Screenshots("season-unlock");
         game.Press("COMMON_PLAY");
         var view = game.WaitForSeasonView();
+        game.Run(1);
+        game.Screenshots("season-view");
+        game.Screenshots<IBattleRoyaleRulesService>("season-rules");
+        game.Press("COMMON_OK");
+        game.Screenshots<IBattleRoyalePrizePreviewService>("season-crown-preview");
+        game.Get<IPopupService>().HidePopup<IBattleRoyalePrizePreviewService>();
+        game.Until(() => game.Windows.Count == 0);
         Assert.Equal(0, Array.FindIndex(view.Path.Levels, level => level.Selected.Active));
 
         foreach (var level in (int[])[1, 2])
@@ -112,6 +127,7 @@ public sealed class SeasonMatchTests
         Assert.True(
             game.Shows(LocaleManager.GetString("BATTLE_ROYAL_PLACE").Replace("{place}", "2", StringComparison.Ordinal))
         );
+        game.Screenshots<IPopupBattleRoyalePrizeService>("season-place-prize", "place2");
         coins = game.StoredPlayer.Attributes.Coins;
         game.Press("COMMON_COLLECT");
         game.Until(() => !game.Windows.Contains("PopupBattleRoyalePrize"));
