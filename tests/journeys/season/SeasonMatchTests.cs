@@ -1,0 +1,143 @@
+using Quovapix.Journeys.Match;
+
+namespace Quovapix.Journeys.Season;
+
+public sealed class SeasonMatchTests
+{
+    [Fact]
+    public void Winning_the_last_level_narrows_the_bracket_fills_the_crown_and_its_prize_pays_once()
+    {
+        using var game = SeasonSteps.OnSeasonLevel(SeasonSteps.LastLevel);
+        game.OpenSeasonView();
+        game.PressBattle();
+        game.Run(2.5);
+        game.Screenshots("season-briefing");
+
+        game.PlayRound();
+        Assert.Equal(8, game.CardsShown);
+        game.Run(1.5);
+        game.Screenshots("season-bracket");
+        game.Until(() => game.Bracket.IsCountdownEnd, seconds: 20);
+        game.PlayRound(before: () => game.Field.MarkViews.Exists(mark => mark.Color == MarkColors.OtherTeam));
+        Assert.Equal(4, game.CardsShown);
+        game.PlayRound();
+        Assert.Equal(2, game.CardsShown);
+        game.Until(() => game.Shows("BATTLE_ROYAL_VICTORY"), seconds: 10);
+        game.Run(1);
+        game.Screenshots("season-won");
+        var coins = game.StoredPlayer.Attributes.Coins;
+
+        var view = game.WaitForSeasonView();
+        Assert.Equal(
+            (SeasonPath.LastLevel, 1f),
+            (Array.FindIndex(view.Path.Levels, level => level.Selected.Active), view.CrownImage.FillAmount)
+        );
+        game.Until(() => view.Path.Flags[2].IsCelebrating);
+        game.WaitFor<PopupBattleRoyalePrize>();
+        Assert.All(view.Path.Flags, flag => Assert.True(flag.IsEarned));
+        game.Screenshots<IPopupBattleRoyalePrizeService>("season-crown-prize", PopupBattleRoyalePrize.CrownPrize);
+        game.Press("COMMON_COLLECT");
+        game.Until(() => !game.Windows.Contains("PopupBattleRoyalePrize"));
+
+        Assert.Equal(coins + 100, game.StoredPlayer.Attributes.Coins);
+        Assert.Equal(
+            (0, 0f),
+            (Array.FindIndex(view.Path.Levels, level => level.Selected.Active), view.CrownImage.FillAmount)
+        );
+        Assert.False(game.StoredPlayer.Season.CrownWaits);
+    }
+
+    [Fact]
+    public void Level_eleven_announces_the_season_once_and_a_second_win_raises_the_first_flag()
+    {
+        using var game = new Journey { Level = 10 }.LaunchToMap();
+        game.ClearMap();
+        Assert.False(game.Map.BattleRoyaleButton.Active);
+        Assert.DoesNotContain(game.LogLines, line => line.Contains("royale.get", StringComparison.Ordinal));
+        game.EditPlayer(player => player.Attributes.GameLevelID = SeasonSteps.FirstSeasonLevel);
+        game.Relaunch();
+        game.WaitFor<UnlockBattleRoyalePopup>();
+        game.Screenshots("season-unlock");
+        game.Press("COMMON_PLAY");
+        var view = game.WaitForSeasonView();
+        game.Run(1);
+        game.Screenshots("season-view");
+        game.Screenshots<IBattleRoyaleRulesService>("season-rules");
+        game.Press("COMMON_OK");
+        game.Screenshots<IBattleRoyalePrizePreviewService>("season-crown-preview");
+        game.Get<IPopupService>().HidePopup<IBattleRoyalePrizePreviewService>();
+        game.Until(() => game.Windows.Count == 0);
+        Assert.Equal(0, Array.FindIndex(view.Path.Levels, level => level.Selected.Active));
+
+        foreach (var level in (int[])[1, 2])
+        {
+            game.PressBattle();
+            game.PlayRound();
+            view = game.WaitForSeasonView();
+            Assert.Equal(level, Array.FindIndex(view.Path.Levels, node => node.Selected.Active));
+        }
+        game.Until(() => view.Path.Flags[0].IsCelebrating);
+        game.Until(() => view.Path.Flags[0].IsEarned);
+
+        game.Relaunch();
+        game.ClearMap();
+        Assert.True(game.Map.BattleRoyaleButton.Active);
+        Assert.DoesNotContain("UnlockBattleRoyalePopup", game.Windows);
+    }
+
+    [Fact]
+    public void A_team_out_in_round_one_sees_only_its_pairing_and_can_try_again_even_after_a_cut_mid_bracket()
+    {
+        using var game = SeasonSteps.OnSeasonLevel(SeasonSteps.EightPlayerLevel);
+        game.OpenSeasonView();
+        game.PressBattle();
+
+        game.LoseRound();
+        Assert.Equal(2, game.CardsShown);
+        game.WaitForSeasonView();
+        Assert.Equal(SeasonSteps.EightPlayerLevel, game.StoredPlayer.Season.Level);
+
+        game.PressBattle();
+        game.LoseRound();
+        EventController.Invoke(EventMessage.ManualDisconnect, false);
+        game.ReconnectFromWindow();
+        game.WaitForSeasonView();
+        game.PressBattle();
+        game.Until(() => game.Shows($"{LocaleManager.GetString("BRIEFING_COUNTDOWN")} 3"));
+        game.Until(() => game.CanPlay, seconds: 20);
+    }
+
+    [Fact]
+    public void A_second_place_is_paid_once_when_the_season_is_over_and_then_the_button_stays_away()
+    {
+        using var game = SeasonSteps.OnSeasonLevel(1, player => player.SeasonScore = 800_000);
+        var version = game.StoredPlayer.Season.Version;
+        game.Server.EditPlayer(
+            game.Server.CreatePlayer("rival"),
+            rival => (rival.Season.Version, rival.SeasonScore) = (version, 900_000)
+        );
+        var coins = game.StoredPlayer.Attributes.Coins;
+
+        var seasonLeft = TimeSpan.FromSeconds(game.Character.BattleRoyaleTimeLeft + 60);
+        game.Quit();
+        game.Clock.Advance(seasonLeft);
+        game.Launch();
+        game.WaitFor<PopupBattleRoyalePrize>();
+        Assert.False(game.Map.BattleRoyaleButton.Active);
+        Assert.True(
+            game.Shows(LocaleManager.GetString("BATTLE_ROYAL_PLACE").Replace("{place}", "2", StringComparison.Ordinal))
+        );
+        game.Screenshots<IPopupBattleRoyalePrizeService>("season-place-prize", "place2");
+        coins = game.StoredPlayer.Attributes.Coins;
+        game.Press("COMMON_COLLECT");
+        game.Until(() => !game.Windows.Contains("PopupBattleRoyalePrize"));
+        Assert.Equal(coins + 300, game.StoredPlayer.Attributes.Coins);
+
+        game.Relaunch();
+        game.ClearMap();
+        game.Run(3);
+        Assert.False(game.Map.BattleRoyaleButton.Active);
+        Assert.Equal(coins + 300, game.StoredPlayer.Attributes.Coins);
+        Assert.Equal(version, game.StoredPlayer.Season.Version);
+    }
+}
