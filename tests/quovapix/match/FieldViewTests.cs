@@ -67,7 +67,7 @@ public sealed class FieldViewTests : HeadlessTest
         var input = Host.Show(new InputSystem());
         var (upper, lower) = (input.pinchableScrollRects[0], input.pinchableScrollRects[1]);
         var finger = Host.CenterOf(upper) + new Vector2(100, 0);
-        upper.PivotBetween(finger, finger + new Vector2(40, 0));
+        upper.SetPivot(new Vector2(0.6f, 0.5f));
 
         for (var spread = 40; spread < 160; spread++)
         {

@@ -71,9 +71,8 @@ internal sealed partial class LevelService
 
     private IEnumerator<Wait> TutorialHintArrowRoutine()
     {
-        var input = Scene?.InputSystem;
         yield return Wait.Seconds(TutorialArrowSeconds);
         if (NextUnhinted is not null)
-            input?.arrowAnim.Active = true;
+            Scene?.InputSystem.arrowAnim.Active = true;
     }
 }

@@ -85,7 +85,14 @@ internal sealed partial class InputSystem : View, IPressHandler
 
         var hits = Input.RaycastAll(first);
         foreach (var view in pinchableScrollRects.Where(view => hits.Exists(hit => hit.Name.Contains(view.mainName))))
-            view.PivotBetween(first, second);
+            SetPivot(first, second, view);
+    }
+
+    /// <summary>Makes the view's next pinch zoom about the middle of two fingers.</summary>
+    private static void SetPivot(Vector2 first, Vector2 second, PinchableScrollRect view)
+    {
+        if (view.Content is { } content)
+            view.SetPivot(content.Pivot + content.ScreenToLocal((first + second) / 2) / content.Size);
     }
 
     private static T Pick<T>(int picture, T first, T second) => picture == 1 ? first : second;
