@@ -59,7 +59,11 @@ internal sealed partial class InputSystem
         {
             checkParent.Stretched(),
             tutorialTaps
-                .With(new Picture("icons/hand", 168).Pivoted(Anchor.TopLeft).At(-54, -6).Bobbing(new Vector2(24, -36)))
+                .With(
+                    _hand.With(
+                        new Picture("icons/hand", 168).Pivoted(Anchor.TopLeft).At(-54, -6).Bobbing(new Vector2(24, -36))
+                    )
+                )
                 .PoppingIn()
                 .Inactive(),
         };

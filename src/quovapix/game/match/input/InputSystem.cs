@@ -3,6 +3,9 @@ namespace Quovapix.Match;
 /// <summary>The pictures and buttons of the game scene. It turns what the player does with them into bus messages.</summary>
 internal sealed partial class InputSystem : View, IPressHandler
 {
+    /// <summary>How far the guiding hand reaches to the right of the point that it shows.</summary>
+    private const float HandReach = 138;
+
     public readonly Node firstVerticalPic = new();
     public readonly Node secondVerticalPic = new();
     public readonly Node firstHorizontalPic = new();
@@ -32,6 +35,8 @@ internal sealed partial class InputSystem : View, IPressHandler
     public readonly List<Node> percentZoomObjects = [];
     public readonly IconButton zoomOutBTN = new("glyphs/refresh", Tone.Grape, size: Metrics.Target);
 
+    private readonly Node _hand = new();
+
     /// <summary>Whether the pictures stand side by side, rather than one over the other.</summary>
     public bool isVertical
     {
@@ -60,6 +65,14 @@ internal sealed partial class InputSystem : View, IPressHandler
         var pic = PicOf(picture);
         var local = ImageOf(picture).InverseTransformPoint(world);
         return (local - pic.LocalPosition) / pic.Scale.X + pic.Pivot * pic.Size - pic.Size / 2;
+    }
+
+    /// <summary>Shows the guiding hand on a point, reaching in from the left where it would leave the screen.</summary>
+    public void PointAt(Vector2 world)
+    {
+        tutorialTaps.WorldPosition = world;
+        _hand.Scale = new Vector2(world.X + HandReach > Screen.Width ? -1 : 1, 1);
+        tutorialTaps.Active = true;
     }
 
     public void RestoreImages() => pinchableScrollRects.ForEach(view => view.RestoreImage());
