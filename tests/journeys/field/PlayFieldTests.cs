@@ -71,6 +71,27 @@ public sealed class PlayFieldTests
     }
 
     [Fact]
+    public void The_shutter_covers_the_points_of_the_find_that_completed_the_pair()
+    {
+        using var game = InMatch();
+        game.FindPair();
+        game.Until(() => game.GameScene.shutterProgressor.Value >= 1, seconds: 1);
+
+        var input = game.GameScene.InputSystem;
+        var labels = game.GameScene.FindAll<CheckView>().Select(marker => marker.points).OfType<Label>().ToList();
+        var spots = labels
+            .SelectMany(label =>
+                Enumerable.Range(-4, 9).Select(step => label.WorldPosition + new Vector2(step * label.Width / 10, 0))
+            )
+            .Where(spot => input.ImageOf(1).WorldRect.Contains(spot) || input.ImageOf(2).WorldRect.Contains(spot))
+            .ToList();
+        Assert.NotEmpty(spots);
+        var shut = spots.Select(game.Host.ColorAt).ToList();
+        labels.ForEach(label => label.Active = false);
+        Assert.Equal(shut, spots.Select(game.Host.ColorAt));
+    }
+
+    [Fact]
     public void An_idle_player_is_shown_the_hint_button_but_warned_instead_on_the_last_difference()
     {
         using var game = InMatch();

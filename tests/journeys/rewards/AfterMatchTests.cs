@@ -31,6 +31,7 @@ public sealed class AfterMatchTests
         game.Run(1);
         game.Press("Play");
         game.Until(() => game.CanPlay);
+        Assert.Equal(2, game.GameScene.InputSystem.tasksButton.Progress.Value);
 
         game.Host.PointerDown(game.Host.CenterOf(game.GameScene.InputSystem.tasksButton));
         var counts = game.WaitFor<TasksCorePopup>();

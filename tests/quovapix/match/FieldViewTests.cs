@@ -61,13 +61,33 @@ public sealed class FieldViewTests : HeadlessTest
         Assert.Equal(3, counter.Children.Count(child => child.Active));
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(940)]
+    [InlineData(1020)]
+    public void The_guiding_hand_stays_on_the_screen_wherever_it_points(float x)
+    {
+        var input = Host.Show(new InputSystem());
+        input.PointAt(new Vector2(x, 900));
+        var hand = input.tutorialTaps.Find<Picture>()!;
+        Host.Run(0.3);
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            var (left, right) = (hand.WorldRect.Min.X, hand.WorldRect.Max.X);
+            Assert.InRange(Math.Min(left, right), 0, Screen.Width);
+            Assert.InRange(Math.Max(left, right), 0, Screen.Width);
+        }
+    }
+
     [Fact]
     public void A_pinch_zooms_both_pictures_alike_up_to_the_limit_and_a_hint_undoes_it()
     {
         var input = Host.Show(new InputSystem());
         var (upper, lower) = (input.pinchableScrollRects[0], input.pinchableScrollRects[1]);
         var finger = Host.CenterOf(upper) + new Vector2(100, 0);
-        upper.PivotBetween(finger, finger + new Vector2(40, 0));
+        upper.SetPivot(new Vector2(0.6f, 0.5f));
 
         for (var spread = 40; spread < 160; spread++)
         {

@@ -16,8 +16,7 @@ internal sealed partial class LevelService
 
     private static void PointAt(MarkView mark)
     {
-        Scene?.InputSystem.tutorialTaps.WorldPosition = CentreOf(mark, picture: 1);
-        Scene?.InputSystem.tutorialTaps.Active = true;
+        Scene?.InputSystem.PointAt(CentreOf(mark, picture: 1));
         EventController.Invoke(EventMessage.OnHintFound, mark.index, false);
     }
 
@@ -71,9 +70,8 @@ internal sealed partial class LevelService
 
     private IEnumerator<Wait> TutorialHintArrowRoutine()
     {
-        var input = Scene?.InputSystem;
         yield return Wait.Seconds(TutorialArrowSeconds);
         if (NextUnhinted is not null)
-            input?.arrowAnim.Active = true;
+            Scene?.InputSystem.arrowAnim.Active = true;
     }
 }

@@ -20,6 +20,7 @@ internal sealed partial class InputSystem
                 .Inactive(),
             buttonExit.Named("Exit").Wide(156).OnClick(OnExitButtonClick).InFooter(-HintX).Inactive(),
             buttonHint.OnClick(Hint).InFooter(HintX),
+            Markers(),
             Prompts(),
         }.Stretched();
     }
@@ -52,10 +53,24 @@ internal sealed partial class InputSystem
             .Blocking();
     }
 
-    private Layer Prompts() =>
+    // Markers and the guiding hand belong to the pictures, and the shutter covers them with the pictures.
+    private Layer Markers() =>
         new Layer(MatchMetrics.EffectsOrder)
         {
             checkParent.Stretched(),
+            tutorialTaps
+                .With(
+                    _hand.With(
+                        new Picture("icons/hand", 168).Pivoted(Anchor.TopLeft).At(-54, -6).Bobbing(new Vector2(24, -36))
+                    )
+                )
+                .PoppingIn()
+                .Inactive(),
+        };
+
+    private Layer Prompts() =>
+        new Layer(MatchMetrics.PromptsOrder)
+        {
             ZoomControls(),
             tutorialHint.Pinned(Anchor.Bottom, 0, PromptY).With(Bubble("GAME_TUTORIAL_FIND")).Inactive(),
             hintMessage
@@ -68,10 +83,6 @@ internal sealed partial class InputSystem
             arrowAnim
                 .Pinned(Anchor.Bottom, HintX, MatchMetrics.FooterHeight + 18)
                 .With(new Picture("match/arrow", 120).Bobbing(new Vector2(0, 27)))
-                .Inactive(),
-            tutorialTaps
-                .With(new Picture("icons/hand", 168).Pivoted(Anchor.TopLeft).At(-54, -6).Bobbing(new Vector2(24, -36)))
-                .PoppingIn()
                 .Inactive(),
         };
 

@@ -3,6 +3,9 @@ namespace Quovapix.Match;
 /// <summary>The pictures and buttons of the game scene. It turns what the player does with them into bus messages.</summary>
 internal sealed partial class InputSystem : View, IPressHandler
 {
+    /// <summary>How far the guiding hand reaches to the right of the point that it shows.</summary>
+    private const float HandReach = 138;
+
     public readonly Node firstVerticalPic = new();
     public readonly Node secondVerticalPic = new();
     public readonly Node firstHorizontalPic = new();
@@ -31,6 +34,8 @@ internal sealed partial class InputSystem : View, IPressHandler
     public readonly List<ScalePercent> _scalePercents = [];
     public readonly List<Node> percentZoomObjects = [];
     public readonly IconButton zoomOutBTN = new("glyphs/refresh", Tone.Grape, size: Metrics.Target);
+
+    private readonly Node _hand = new();
 
     /// <summary>Whether the pictures stand side by side, rather than one over the other.</summary>
     public bool isVertical
@@ -62,6 +67,14 @@ internal sealed partial class InputSystem : View, IPressHandler
         return (local - pic.LocalPosition) / pic.Scale.X + pic.Pivot * pic.Size - pic.Size / 2;
     }
 
+    /// <summary>Shows the guiding hand on a point, reaching in from the left where it would leave the screen.</summary>
+    public void PointAt(Vector2 world)
+    {
+        tutorialTaps.WorldPosition = world;
+        _hand.Scale = new Vector2(world.X + HandReach > Screen.Width ? -1 : 1, 1);
+        tutorialTaps.Active = true;
+    }
+
     public void RestoreImages() => pinchableScrollRects.ForEach(view => view.RestoreImage());
 
     void IPressHandler.OnPointerDown(PointerEvent e)
@@ -85,7 +98,14 @@ internal sealed partial class InputSystem : View, IPressHandler
 
         var hits = Input.RaycastAll(first);
         foreach (var view in pinchableScrollRects.Where(view => hits.Exists(hit => hit.Name.Contains(view.mainName))))
-            view.PivotBetween(first, second);
+            SetPivot(first, second, view);
+    }
+
+    /// <summary>Makes the view's next pinch zoom about the middle of two fingers.</summary>
+    private static void SetPivot(Vector2 first, Vector2 second, PinchableScrollRect view)
+    {
+        if (view.Content is { } content)
+            view.SetPivot(content.Pivot + content.ScreenToLocal((first + second) / 2) / content.Size);
     }
 
     private static T Pick<T>(int picture, T first, T second) => picture == 1 ? first : second;

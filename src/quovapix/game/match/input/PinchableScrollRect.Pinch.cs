@@ -13,9 +13,8 @@ internal sealed partial class PinchableScrollRect
     private Vector2 pivot_ = Anchor.Center;
     private bool isMain_;
 
-    /// <summary>Makes the next pinch zoom about the middle of two screen points.</summary>
-    public void PivotBetween(Vector2 first, Vector2 second) =>
-        pivot_ = _content.Pivot + _content.ScreenToLocal((first + second) / 2) / _content.Size;
+    /// <summary>The point of the picture, in fractions of its size, that the next pinch zooms about.</summary>
+    public void SetPivot(Vector2 pivot) => pivot_ = pivot;
 
     /// <summary>One frame of the fingers on the screen. The view under the first of them leads the others.</summary>
     public void Follow(IReadOnlyList<Vector2> touches)

@@ -13,9 +13,12 @@ internal sealed partial class LevelManager
             Header(),
             StatusLine(),
             InputSystem,
-            new Shutter(shutterProgressor, "match/shutter", "icons/magnifier"),
-            new Shutter(shutterWinProgressor, "match/shutter-won", "icons/cup-gold"),
-            new Node { shutterLoadingProgress.Wide(600).At(0, -270).Inactive() }.OnBoard(),
+            new Layer(MatchMetrics.ShutterOrder)
+            {
+                new Shutter(shutterProgressor, "match/shutter", "icons/magnifier"),
+                new Shutter(shutterWinProgressor, "match/shutter-won", "icons/cup-gold"),
+                new Node { shutterLoadingProgress.Wide(600).At(0, -270).Inactive() }.OnBoard(),
+            },
             Tray(),
             collectionsMagnit.Pinned(Anchor.Top, 0, -MatchMetrics.HeaderHeight / 2),
             popupCanvas,

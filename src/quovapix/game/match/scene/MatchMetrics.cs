@@ -18,8 +18,14 @@ internal static class MatchMetrics
 
     public const float FooterHeight = Screen.Height - BoardTop - BoardHeight;
 
-    /// <summary>The layer of markers, prompts and whatever flies: over the field, under the windows.</summary>
+    /// <summary>The layer of markers and whatever flies: over the pictures, under the shutter.</summary>
     public const int EffectsOrder = 1;
+
+    /// <summary>The shutter covers the pictures with all that is drawn on them.</summary>
+    public const int ShutterOrder = 2;
+
+    /// <summary>The layer of prompts: over the shutter, under the windows.</summary>
+    public const int PromptsOrder = 3;
 
     /// <summary>Lays a node over the two pictures.</summary>
     public static T OnBoard<T>(this T node)
