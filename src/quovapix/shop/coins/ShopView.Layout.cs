@@ -84,7 +84,7 @@ internal sealed partial class ShopView
                     new LocalizedLabel("SHOP_OFFER_TITLE", TextStyle.Heading).Lines(1),
                     new Row(Metrics.SmallGap)
                     {
-                        Amount.Coins(OfferOldValueText).With(StrikeThrough()),
+                        Amount.Coins(OfferOldValueText).StruckThrough(),
                         new Icon("glyphs/arrow-right").OnCream(),
                         Amount.Coins(OfferNewValueText),
                     },
@@ -112,10 +112,4 @@ internal sealed partial class ShopView
                 item.PriceButton().Sized(ButtonWidth, ButtonHeight),
             }.FillWidth(),
         }.FillWidth();
-
-    private static Box StrikeThrough() =>
-        new Box(Tone.Berry.Bottom, radius: 3)
-            .Stretched(new Insets(Left: -6, Right: -6, Top: 22, Bottom: 22))
-            .Rotated(-10)
-            .Floating();
 }
