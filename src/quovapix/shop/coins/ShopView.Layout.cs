@@ -9,7 +9,7 @@ internal sealed partial class ShopView
 
     public readonly Label MoneyboxTimerText = new(TextStyle.Tag);
     public readonly Label OfferTimerText = new(TextStyle.Tag);
-    public readonly Label OfferOldValueText = new(TextStyle.Caption);
+    public readonly Label OfferOldValueText = new(TextStyle.Value);
     public readonly Label OfferNewValueText = new(TextStyle.Heading);
     public readonly Label OfferBuyButtonText = new(TextStyle.LightCaption);
     public readonly LocalizedLabel piggyDiscountText = new("SHOP_PIGGY_DISCOUNT", TextStyle.Tag);
