@@ -77,6 +77,34 @@ public sealed class SocialLoginTests
         Assert.Single(game.Events(AmplitudeTracker.EVENT_FACEBOOK_INIT_FAILED));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_login_that_brings_no_profile_ends_as_a_failure(bool hasToken, bool isProfileRefused)
+    {
+        using var game = new Journey
+        {
+            Level = 5,
+            Platform = platform => platform with { Social = new Broken(platform.Social, hasToken, isProfileRefused) },
+        }.LaunchToMap();
+        LogIn(game, "Otto");
+
+        game.Until(() => game.Events(AmplitudeTracker.EVENT_FACEBOOK_INIT_FAILED).Count == 1);
+        Assert.Contains(
+            game.LogLines,
+            line =>
+                line.StartsWith(
+                    isProfileRefused
+                        ? "[FacebookProvider] response error: "
+                        : "[FacebookProvider] Login failed. Error: ",
+                    StringComparison.Ordinal
+                )
+        );
+        game.Run(2);
+        Assert.Null(game.StoredPlayer.Attributes.Facebook);
+        Assert.Empty(game.Events(AmplitudeTracker.EVENT_FACEBOOK_INIT_SUCCESS));
+    }
+
     private static int MakeOtherAccount(Journey game)
     {
         var other = game.Server.CreatePlayer("another-phone");
@@ -113,5 +141,30 @@ public sealed class SocialLoginTests
         game.Press(game.Host.Find<TextField>("profileName"));
         game.Host.Type(name);
         game.Press("STANDIN_SOCIAL_LOGIN");
+    }
+
+    // A network whose login carries no token, or whose graph refuses to tell the profile.
+    private sealed class Broken(ISocialClient network, bool hasToken, bool isProfileRefused) : ISocialClient
+    {
+        public bool IsInitialized => network.IsInitialized;
+        public bool IsLoggedIn => network.IsLoggedIn;
+        public SocialAccessToken? AccessToken => hasToken ? network.AccessToken : null;
+
+        public void Init(Action onInitComplete) => network.Init(onInitComplete);
+
+        public void ActivateApp() => network.ActivateApp();
+
+        public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialLoginResult> onResult) =>
+            network.LogInWithReadPermissions(permissions, onResult);
+
+        public void GetAppLink(Action<string> onLink) => network.GetAppLink(onLink);
+
+        public void GraphGet(string path, IReadOnlyDictionary<string, string> fields, Action<GraphResult> onResult)
+        {
+            if (isProfileRefused)
+                MainThread.Post(() => onResult(new GraphResult("500 Internal Server Error")));
+            else
+                network.GraphGet(path, fields, onResult);
+        }
     }
 }

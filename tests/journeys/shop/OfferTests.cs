@@ -14,7 +14,7 @@ public sealed class OfferTests
             Settings = { ["battleRoyale"] = false, ["piggyBank"] = false },
         }.LaunchToMap();
         var window = game.WaitFor<OfferPopup>();
-        Assert.True(game.Shows("60") && game.Shows("110") && game.Shows("23:59:59") || game.Shows("24:00:00"));
+        Assert.True(game.Shows("60") && game.Shows("110") && (game.Shows("23:59:59") || game.Shows("24:00:00")));
         Assert.Equal(
             "Buy for 4.99 USD",
             window.FindAll<LocalizedLabel>().Single(label => label.Key == "OFFER_BUTTON_BUY").PlainText

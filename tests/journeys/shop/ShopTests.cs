@@ -127,6 +127,4 @@ public sealed class ShopTests
 
     private static ShopItem Pack(ShopView shop, string sku) =>
         shop.Items.Single(item => item.SKU == sku && item.ActiveInHierarchy);
-
-    // The store's part of a purchase: it credits the server and then tells the windows.
 }

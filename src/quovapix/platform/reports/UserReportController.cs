@@ -8,7 +8,9 @@ internal sealed class UserReportController : SceneSingleton<UserReportController
     public const int MaxEvents = 100;
 
     private const string ServiceSetting = "user_report_url";
+    private const string ReportTask = "UserReport";
 
+    private readonly Queue<string> _waiting = new();
     private LogRecords? _records;
     private UserReport? _report;
     private bool isReportClientInited_;
@@ -17,8 +19,14 @@ internal sealed class UserReportController : SceneSingleton<UserReportController
 
     private static IUserReportClient Client => PlatformServices.Current.Reports;
 
-    public void BugButton(string reportName) =>
-        CoroutineController.StartCoroutine(SendReport(reportName), "UserReport");
+    public void BugButton(string reportName)
+    {
+        _waiting.Enqueue(reportName);
+
+        // Starting the task again would stop the report that it is making; it takes this one when that is sent.
+        if (!CoroutineController.Contains(ReportTask))
+            CoroutineController.StartCoroutine(SendReports(), ReportTask);
+    }
 
     /// <summary>One event for each record while they are few; beyond that, runs of consecutive records.</summary>
     public static List<UserReportEvent> EventsOf(IReadOnlyList<LogRecord> records)
@@ -39,6 +47,12 @@ internal sealed class UserReportController : SceneSingleton<UserReportController
     protected override void InitSingleton() => _records = new LogRecords();
 
     protected override void OnDestroySingleton() => _records?.Stop();
+
+    private IEnumerator<Wait> SendReports()
+    {
+        while (_waiting.TryDequeue(out var reportName))
+            yield return Wait.For(SendReport(reportName));
+    }
 
     private IEnumerator<Wait> SendReport(string reportName)
     {
@@ -64,7 +78,12 @@ internal sealed class UserReportController : SceneSingleton<UserReportController
         var service = AppConfig.GetConfigValue(ServiceSetting, "");
         if (Uri.TryCreate(service, UriKind.Absolute, out var address))
         {
-            var ping = new Uri(address, $"api/userreporting/projects/{Uri.EscapeDataString(Client.ProjectId)}/ping");
+            var path = string.Format(
+                CultureInfo.InvariantCulture,
+                "/api/userreporting/projects/{0}/ping",
+                Uri.EscapeDataString(Client.ProjectId)
+            );
+            var ping = new Uri(address, path);
             Client.Post(ping, "application/json", "\"Ping\"", _ => { });
         }
         isReportClientInited_ = true;

@@ -5,18 +5,26 @@ namespace Quovapix.Platform;
 internal sealed partial class SelectAccountWindow : Window
 {
     private readonly Label text = new(TextStyle.Body);
+    private readonly LocalizableText _message;
     private AuthBinding? _binding;
+    private (string UserName, string Level) _other = ("", "");
+
+    public SelectAccountWindow() =>
+        _message = text.AddComponent(new LocalizableText("SELECT_ACCOUNT_WINDOW_TEXT", ShowMessage));
 
     private static AuthSubsystem Auth => KeltoApi.Context.Auth;
 
     public void Fill(AuthBinding binding, string userName, string level)
     {
-        _binding = binding;
-        text.Text = LocaleManager
-            .GetString("SELECT_ACCOUNT_WINDOW_TEXT")
-            .Replace("%USERNAME%", userName, StringComparison.Ordinal)
-            .Replace("%LEVEL%", level, StringComparison.Ordinal);
+        (_binding, _other) = (binding, (userName, level));
+        _message.UpdateValue();
     }
+
+    // The name and the level go into the text of whichever language is chosen, also later.
+    private void ShowMessage(string format) =>
+        text.Text = format
+            .Replace("%USERNAME%", _other.UserName, StringComparison.Ordinal)
+            .Replace("%LEVEL%", _other.Level, StringComparison.Ordinal);
 
     private void OnLoadClick()
     {

@@ -35,16 +35,11 @@ internal sealed partial class ShopItem(int number, Func<ShopItem, Node> face, st
     }
 
     /// <summary>The store's price in its currency, with the number set large.</summary>
-    public static string GetFormattedPriceText(ProductMetadata product)
-    {
-        var price = product.localizedPrice;
-        var amount = price % 1 == 0 ? $"{price:0}" : $"{price:F2}";
-        return string.Create(CultureInfo.InvariantCulture, $"{product.isoCurrencyCode} {NumberStyle}{amount}");
-    }
+    public static string GetFormattedPriceText(ProductMetadata product) =>
+        $"{product.isoCurrencyCode} {NumberStyle}{product.PriceNumber}";
 
     /// <summary>The reference price in US dollars, for as long as the store has not told its own.</summary>
-    public static string GetFormattedPriceText(string sku) =>
-        string.Create(CultureInfo.InvariantCulture, $"USD {NumberStyle}{IAPService.GetPriceUSD(sku)}");
+    public static string GetFormattedPriceText(string sku) => $"USD {NumberStyle}{IAPService.ReferencePriceText(sku)}";
 
     public void SetSKU()
     {

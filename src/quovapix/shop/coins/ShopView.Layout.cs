@@ -9,7 +9,7 @@ internal sealed partial class ShopView
 
     public readonly Label MoneyboxTimerText = new(TextStyle.Tag);
     public readonly Label OfferTimerText = new(TextStyle.Tag);
-    public readonly Label OfferOldValueText = new(TextStyle.Caption);
+    public readonly Label OfferOldValueText = new(TextStyle.Value);
     public readonly Label OfferNewValueText = new(TextStyle.Heading);
     public readonly Label OfferBuyButtonText = new(TextStyle.LightCaption);
     public readonly LocalizedLabel piggyDiscountText = new("SHOP_PIGGY_DISCOUNT", TextStyle.Tag);
@@ -84,7 +84,7 @@ internal sealed partial class ShopView
                     new LocalizedLabel("SHOP_OFFER_TITLE", TextStyle.Heading).Lines(1),
                     new Row(Metrics.SmallGap)
                     {
-                        Amount.Coins(OfferOldValueText).With(StrikeThrough()),
+                        Amount.Coins(OfferOldValueText).StruckThrough(),
                         new Icon("glyphs/arrow-right").OnCream(),
                         Amount.Coins(OfferNewValueText),
                     },
@@ -112,10 +112,4 @@ internal sealed partial class ShopView
                 item.PriceButton().Sized(ButtonWidth, ButtonHeight),
             }.FillWidth(),
         }.FillWidth();
-
-    private static Box StrikeThrough() =>
-        new Box(Tone.Berry.Bottom, radius: 3)
-            .Stretched(new Insets(Left: -6, Right: -6, Top: 22, Bottom: 22))
-            .Rotated(-10)
-            .Floating();
 }

@@ -73,9 +73,12 @@ internal sealed partial class IAPService
     public static double GetPriceUSD(string sku) =>
         PRICES_USD.FirstOrDefault(price => price.Key == sku) is { Key: not null } found ? found.Value : -1;
 
-    public static string GetMoneyboxPriceUsd() => PriceText(SKU_MONEYBOX);
+    public static string GetMoneyboxPriceUsd() => ReferencePriceText(SKU_MONEYBOX);
 
-    public static string GetSubPriceUsd(string sku) => PriceText(sku);
+    public static string GetSubPriceUsd(string sku) => ReferencePriceText(sku);
+
+    /// <summary>The reference price in US dollars as invariant text: "4.99".</summary>
+    public static string ReferencePriceText(string sku) => GetPriceUSD(sku).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The price of the first product whose id contains this one; 0 when there is none.</summary>
     public static double ReferencePrice(string sku) =>
@@ -87,9 +90,7 @@ internal sealed partial class IAPService
     public bool CheckProductIsAvailable(string sku) => Product(sku) is { AvailableToPurchase: true };
 
     /// <summary>The store's price when it has told it, else the reference price in US dollars.</summary>
-    public string GetPriceText(string sku) => GetProductMetadata(sku)?.PriceText ?? $"{PriceText(sku)} USD";
-
-    private static string PriceText(string sku) => GetPriceUSD(sku).ToString(CultureInfo.InvariantCulture);
+    public string GetPriceText(string sku) => GetProductMetadata(sku)?.PriceText ?? $"{ReferencePriceText(sku)} USD";
 
     private StoreProduct? Product(string sku) => CheckInitialized() ? Products?.GetValueOrDefault(sku) : null;
 }
