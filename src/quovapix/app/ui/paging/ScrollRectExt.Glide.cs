@@ -4,9 +4,11 @@ internal sealed partial class ScrollRectExt
 {
     private const float _lerpTimeFull = 1;
     private const float ButtonRunUp = 0.1f;
+    private const int PlainGlide = 0;
+    private const int ButtonGlide = 1;
 
     private bool _lerp;
-    private bool _isButtonGlide;
+    private int _lerpMode;
     private Vector2 _lerpFrom;
     private Vector2 _lerpTo;
     private float _lerpTime;
@@ -53,7 +55,7 @@ internal sealed partial class ScrollRectExt
         }
 
         (_lerpFrom, _lerpTo) = (pages.AnchoredPosition, _pagePositions[target]);
-        (_lerp, _lerpTime, _isButtonGlide) = (true, 0, fromButton && !isFar);
+        (_lerp, _lerpTime, _lerpMode) = (true, 0, fromButton && !isFar ? ButtonGlide : PlainGlide);
 
         // With a threshold of zero no glide would ever end.
         snapThreshold = Math.Max(snapThreshold, 2 * float.Epsilon);
@@ -66,7 +68,7 @@ internal sealed partial class ScrollRectExt
 
         _lerpTime += Time.DeltaTime;
         var elapsed = _lerpTime / _lerpTimeFull;
-        var eased = _isButtonGlide ? easeCustom(elapsed, ButtonRunUp) : easeOutQuint(elapsed);
+        var eased = _lerpMode == ButtonGlide ? easeCustom(elapsed, ButtonRunUp) : easeOutQuint(elapsed);
         var position = Vector2.Lerp(_lerpFrom, _lerpTo, Math.Clamp(eased, 0, 1));
         if (Vector2.DistanceSquared(position, _lerpTo) < snapThreshold)
             FinishGlide();
