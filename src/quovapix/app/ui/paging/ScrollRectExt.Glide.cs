@@ -12,6 +12,7 @@ internal sealed partial class ScrollRectExt
     private Vector2 _lerpFrom;
     private Vector2 _lerpTo;
     private float _lerpTime;
+    private float _lerpK;
 
     /// <summary>The squared distance from its page at which a glide ends.</summary>
     public float snapThreshold { get; set; } = 0.25f;
@@ -67,8 +68,8 @@ internal sealed partial class ScrollRectExt
             return;
 
         _lerpTime += Time.DeltaTime;
-        var elapsed = _lerpTime / _lerpTimeFull;
-        var eased = _lerpMode == ButtonGlide ? easeCustom(elapsed, ButtonRunUp) : easeOutQuint(elapsed);
+        _lerpK = _lerpTime / _lerpTimeFull;
+        var eased = _lerpMode == ButtonGlide ? easeCustom(_lerpK, ButtonRunUp) : easeOutQuint(_lerpK);
         var position = Vector2.Lerp(_lerpFrom, _lerpTo, Math.Clamp(eased, 0, 1));
         if (Vector2.DistanceSquared(position, _lerpTo) < snapThreshold)
             FinishGlide();
