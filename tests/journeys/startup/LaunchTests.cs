@@ -143,6 +143,34 @@ public sealed class LaunchTests
         Assert.EndsWith($"/quova_assets/Android/{Device.AppVersion}", AppConfig.BundlesPath);
     }
 
+    [Fact]
+    public void Mirrors_are_taken_in_turn_and_bundle_paths_name_the_platform_and_version()
+    {
+        using var game = new Journey
+        {
+            Level = 2,
+            Settings =
+            {
+                ["images_urls"] = """["https://a.invalid/quova/content7/", "", "https://b.invalid/quova/content7/"]""",
+                ["bundles_path"] = """["https://a.invalid/quova_assets", "https://b.invalid/quova_assets/"]""",
+            },
+        }.Launch();
+        game.Until(() => AppConfig.IsInitialized);
+
+        var images = new List<string>();
+        for (var turn = 0; turn < 3; turn++, AppConfig.UpdateImagesUrlIndex())
+            images.Add(AppConfig.GetImagesUrl());
+        var folder = $"quova_assets/Android/{Device.AppVersion}";
+        var bundles = new List<string>();
+        for (var turn = 0; turn < 3; turn++, AppConfig.SetRemoteAssetsBundlesPath(failover: true))
+            bundles.Add(AppConfig.BundlesPath);
+
+        string[] pictureMirrors = ["https://a.invalid/quova/content7/", "https://b.invalid/quova/content7/"];
+        Assert.Equal([.. pictureMirrors, pictureMirrors[0]], images);
+        string[] bundleMirrors = [$"https://a.invalid/{folder}", $"https://b.invalid/{folder}"];
+        Assert.Equal([.. bundleMirrors, bundleMirrors[0]], bundles);
+    }
+
     [Theory]
     [InlineData("kelto_service", "{ broken", "malformed")]
     [InlineData("kelto_service", "{}", null)]

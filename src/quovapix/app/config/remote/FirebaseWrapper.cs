@@ -96,6 +96,7 @@ internal sealed class FirebaseWrapper(IRemoteServices client) : IFirebaseWrapper
             return false;
         }
 
+        client.ConfigUpdated -= OnRemoteConfigUpdate;
         client.ConfigUpdated += OnRemoteConfigUpdate;
         return true;
     }

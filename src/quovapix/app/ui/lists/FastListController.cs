@@ -22,7 +22,7 @@ internal partial class FastListController : Node
     {
         (ListItemPrototype, ItemsMargin) = (prototype, itemsMargin);
         ListScrollRect = Spawn(new ScrollView(mFakeItemsContainer).Stretched());
-        ListScrollRect.ValueChanged += _ => OnFastListScrollValueChanged();
+        ListScrollRect.ValueChanged += OnFastListScrollValueChanged;
     }
 
     public IList? mDataList { get; private set; }
@@ -75,7 +75,7 @@ internal partial class FastListController : Node
     {
         if (reset)
             ListScrollRect.VerticalNormalizedPosition = 1;
-        OnFastListScrollValueChanged();
+        OnFastListScrollValueChanged(ListScrollRect.NormalizedPosition);
     }
 
     private FastListItem AddItem()
@@ -88,7 +88,9 @@ internal partial class FastListController : Node
         return item;
     }
 
-    private void OnFastListScrollValueChanged()
+    /// <summary>Lays the rows out where the list has been scrolled to.</summary>
+    /// <param name="normalized_position">Where the scroll view is; the rows follow its content instead.</param>
+    protected virtual void OnFastListScrollValueChanged(Vector2 normalized_position)
     {
         if (mDataList is not { } data || mVisibleCount == 0)
             return;

@@ -4,12 +4,15 @@ internal sealed partial class ScrollRectExt
 {
     private const float _lerpTimeFull = 1;
     private const float ButtonRunUp = 0.1f;
+    private const int PlainGlide = 0;
+    private const int ButtonGlide = 1;
 
     private bool _lerp;
-    private bool _isButtonGlide;
+    private int _lerpMode;
     private Vector2 _lerpFrom;
     private Vector2 _lerpTo;
     private float _lerpTime;
+    private float _lerpK;
 
     /// <summary>The squared distance from its page at which a glide ends.</summary>
     public float snapThreshold { get; set; } = 0.25f;
@@ -53,7 +56,7 @@ internal sealed partial class ScrollRectExt
         }
 
         (_lerpFrom, _lerpTo) = (pages.AnchoredPosition, _pagePositions[target]);
-        (_lerp, _lerpTime, _isButtonGlide) = (true, 0, fromButton && !isFar);
+        (_lerp, _lerpTime, _lerpMode) = (true, 0, fromButton && !isFar ? ButtonGlide : PlainGlide);
 
         // With a threshold of zero no glide would ever end.
         snapThreshold = Math.Max(snapThreshold, 2 * float.Epsilon);
@@ -65,8 +68,8 @@ internal sealed partial class ScrollRectExt
             return;
 
         _lerpTime += Time.DeltaTime;
-        var elapsed = _lerpTime / _lerpTimeFull;
-        var eased = _isButtonGlide ? easeCustom(elapsed, ButtonRunUp) : easeOutQuint(elapsed);
+        _lerpK = _lerpTime / _lerpTimeFull;
+        var eased = _lerpMode == ButtonGlide ? easeCustom(_lerpK, ButtonRunUp) : easeOutQuint(_lerpK);
         var position = Vector2.Lerp(_lerpFrom, _lerpTo, Math.Clamp(eased, 0, 1));
         if (Vector2.DistanceSquared(position, _lerpTo) < snapThreshold)
             FinishGlide();
