@@ -108,6 +108,31 @@ public sealed class SeasonMatchTests
     }
 
     [Fact]
+    public void A_match_resumed_after_a_restart_shows_the_teammate_and_the_opponents_with_their_photos()
+    {
+        using var game = SeasonSteps.OnSeasonLevel(SeasonSteps.EightPlayerLevel);
+        game.OpenSeasonView();
+        game.PressBattle();
+        game.Until(() => game.CanPlay, seconds: 60);
+
+        game.Relaunch();
+        game.Until(() => game.CanPlay, seconds: 60);
+
+        // No bracket comes up to hand the players their photos.
+        Assert.DoesNotContain("BattleRoyaleMM", game.Windows);
+        Sprite?[] Seats() => [.. game.Field.BattleRoyaleTeams.SelectMany(team => team.Avatars).Select(a => a.Sprite)];
+        game.Until(() => Seats().Skip(1).All(seat => seat is Texture), seconds: 10);
+        Assert.Equal(
+            [
+                Avatar.BuiltIn(game.StoredPlayer.Attributes.AvatarID),
+                .. game.Room.RoomData!.users.Skip(1).Select(u => u.avatar),
+            ],
+            Seats()
+        );
+        game.Screenshots("season-resumed");
+    }
+
+    [Fact]
     public void A_second_place_is_paid_once_when_the_season_is_over_and_then_the_button_stays_away()
     {
         using var game = SeasonSteps.OnSeasonLevel(1, player => player.SeasonScore = 800_000);

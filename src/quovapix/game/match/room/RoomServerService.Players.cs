@@ -38,7 +38,8 @@ internal sealed partial class RoomServerService
     {
         user.name = NameVerifier.ValidateName(profile.FirstName, IdText(user.id));
         RefreshBriefing();
-        if (!IsRoyale)
+        // A season bracket loads the photos; a match resumed in the game scene shows none.
+        if (!IsRoyale || !AppScenes.IsMain)
             ImagesLoader.LoadImage(profile.PhotoMediumURL, photo => OnPhotoLoaded(user, photo));
     }
 
