@@ -39,14 +39,18 @@ public sealed class StartTests : ServerTest
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(4096)]
-    public async Task A_damaged_database_is_reported_and_left_alone(int soundBytes)
+    [InlineData(0, false)]
+    [InlineData(4096, false)]
+    [InlineData(0, true)]
+    [InlineData(4096, true)]
+    public async Task A_damaged_database_is_reported_and_left_alone(int soundBytes, bool isCut)
     {
         await StopAsync();
         var path = Path.Combine(Folder, Database.FileName);
         var damaged = await File.ReadAllBytesAsync(path);
         damaged.AsSpan(soundBytes).Fill(0x5A);
+        if (isCut)
+            damaged = damaged[..soundBytes];
         await File.WriteAllBytesAsync(path, damaged);
 
         Assert.Contains("damaged", await RefusalAsync(Options));

@@ -39,7 +39,9 @@ internal sealed class Database : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            database.Prepare();
+            if (!File.Exists(path))
+                Create(path);
+            database.Prepare(isNew: false);
             return database;
         }
         catch (Exception error)
@@ -97,12 +99,25 @@ internal sealed class Database : IDisposable
         _connection.Dispose();
     }
 
-    private void Prepare()
+    // The tables are made under another name, so that a file under the real name that lacks them has been damaged.
+    private static void Create(string path)
+    {
+        var draft = path + ".new";
+        File.Delete(draft);
+        File.Delete(draft + "-wal");
+        using (var database = new Database(draft))
+            database.Prepare(isNew: true);
+        File.Move(draft, path);
+    }
+
+    private void Prepare(bool isNew)
     {
         _connection.Open();
         Execute("PRAGMA locking_mode = EXCLUSIVE");
         if (Text("PRAGMA quick_check(1)") is var verdict and not "ok")
             throw new InvalidDataException(verdict?.ReplaceLineEndings(" "));
+        if (!isNew && Int("SELECT COUNT(*) FROM sqlite_master WHERE name = 'players'") == 0)
+            throw new InvalidDataException("It has no table of players.");
 
         // A commit is then in the system's hands when it returns, and outlives the process without waiting for the disk.
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
