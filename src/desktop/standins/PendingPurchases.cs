@@ -42,7 +42,9 @@ internal sealed class PendingPurchases(string path)
         }
         catch (JsonException error)
         {
-            Log.Error($"[TestStore] The pending purchases cannot be read: {error.Message}");
+            // Kept aside, so that the next purchase does not write over what may still be recovered by hand.
+            File.Move(path, path + ".damaged", overwrite: true);
+            Log.Error($"[TestStore] The pending purchases cannot be read and were set aside: {error.Message}");
             return [];
         }
     }
