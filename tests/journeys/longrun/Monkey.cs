@@ -18,7 +18,6 @@ internal sealed class Monkey(int seed, int matches)
 
     private const int MostActionsPerMatch = 4000;
 
-    private static readonly string[] Packs = [.. Enumerable.Range(1, 6).Select(pack => $"quovapix.hard_{pack}")];
     private static readonly string[] WaysBack = ["Close", "Exit"];
     private static readonly string[] WayBackKeys =
     [
@@ -58,7 +57,9 @@ internal sealed class Monkey(int seed, int matches)
             for (var actions = 0; _ended < matches; actions++)
             {
                 if (actions > MostActionsPerMatch * matches)
-                    throw new InvalidOperationException($"{_ended} of {matches} matches ended after {actions} actions.");
+                    throw new InvalidOperationException(
+                        $"{_ended} of {matches} matches ended after {actions} actions."
+                    );
                 Act();
                 Watch();
             }
@@ -235,18 +236,35 @@ internal sealed class Monkey(int seed, int matches)
         _game.StartServer();
     }
 
-    // As a shop tile does; the sheet that comes up is then answered by the presses that follow.
+    // Through the shop, opened from the balance's plus; the sheet that comes up is answered now or by later presses.
     private void Buy()
     {
-        var store = _game.Get<IAPService>();
-        if (!store.CheckInitialized() || Host.TryFind<TestStoreSheet>() is not null)
+        if (Host.TryFind<ShopPopup>() is not { IsVisible: true } shop)
+        {
+            if (Pressables(Scenes.FindAll<Pressable>()).Find(control => control.Name == "glyphs/plus") is { } plus)
+            {
+                Note("open the shop");
+                Host.Press(plus);
+            }
             return;
-        var pack = Packs[_random.Next(Packs.Length)];
-        Note($"buy {pack}");
-        store.BuyItem(pack);
-        Host.Step();
-        if (Host.TryFind<TestStoreSheet>() is not null && _random.Next(3) > 0)
-            PressKey(_random.Next(4) > 0 ? "TEST_STORE_BUY" : "TEST_STORE_CANCEL");
+        }
+
+        var packs = Pressables(shop.shopView.FindAll<Button>());
+        if (packs.Count == 0)
+            return;
+        var pack = packs[_random.Next(packs.Count)];
+        Note($"buy {Describe(pack)}");
+        Host.Press(pack);
+        var answer = _random.Next(4) > 0 ? "TEST_STORE_BUY" : "TEST_STORE_CANCEL";
+        if (Host.TryFind<TestStoreSheet>() is { } sheet && _random.Next(3) > 0)
+        {
+            Host.Step();
+            if (Pressables(sheet.FindAll<Pressable>()).Find(control => control.Name == answer) is { } button)
+            {
+                Note($"answer {answer}");
+                Host.Press(button);
+            }
+        }
     }
 
     /// <summary>Takes the way back to the map as a player would, and fails when there is none.</summary>
@@ -259,7 +277,7 @@ internal sealed class Monkey(int seed, int matches)
             if (Time.Now - since > WayBackSeconds)
                 throw new InvalidOperationException(
                     $"No way back to the map in {WayBackSeconds} s; the windows are [{string.Join(", ", _game.Windows)}], "
-                        + $"the scene {Scenes.Active.Name}."
+                        + $"the scene {Scenes.Active.Name}. {Diagnose()}"
                 );
 
             if (WayBack() is { } control)
@@ -267,8 +285,19 @@ internal sealed class Monkey(int seed, int matches)
                 Note($"  press {Describe(control)}");
                 Host.Press(control);
             }
+            // With every difference hinted the exit is locked, and the way on is to find them.
+            else if (_game.CanPlay)
+                FindOne();
             _game.Run(0.5);
         }
+    }
+
+    private string Diagnose()
+    {
+        if (LevelManager.instance is not { } scene)
+            return "";
+        var exit = scene.InputSystem.buttonExit;
+        return $"Exit: active {exit.ActiveInHierarchy}, interactable {exit.InteractableInHierarchy}, enabled {exit.Enabled}, can press {Host.CanPress(exit)}, input {Input.Enabled}, locked {EasyInputLocker.Instance.IsLocked}, can play {_game.CanPlay}, shutter {scene.shutterProgressor.Value} {scene.shutterWinProgressor.Value}, hint {scene.InputSystem.buttonHint.Interactable}";
     }
 
     private Pressable? WayBack()
@@ -286,12 +315,6 @@ internal sealed class Monkey(int seed, int matches)
             ?? (top is null ? null : controls.ElementAtOrDefault(_random.Next(Math.Max(1, controls.Count))));
     }
 
-    private void PressKey(string key)
-    {
-        Note($"press {key}");
-        Host.Press(LocaleManager.GetString(key));
-    }
-
     private void AssertBalance()
     {
         var stored = _game.StoredPlayer;
@@ -307,8 +330,7 @@ internal sealed class Monkey(int seed, int matches)
     private List<Pressable> Pressables(IEnumerable<Pressable> candidates) =>
         [.. candidates.Where(control => control.Name != "FindAllMarks" && Host.CanPress(control))];
 
-    private Vector2 RandomPoint() =>
-        new(_random.NextSingle() * Screen.Width, _random.NextSingle() * Screen.Height);
+    private Vector2 RandomPoint() => new(_random.NextSingle() * Screen.Width, _random.NextSingle() * Screen.Height);
 
     private static string Describe(Pressable control) =>
         $"{control.Name} \"{control.FindAll<Label>().FirstOrDefault()?.PlainText}\" in {control.FindAbove<Popup>()?.Name ?? Scenes.Active.Name}";
