@@ -297,22 +297,21 @@ internal sealed class Monkey(int seed, int matches)
         if (LevelManager.instance is not { } scene)
             return "";
         var exit = scene.InputSystem.buttonExit;
-        return $"Exit: active {exit.ActiveInHierarchy}, interactable {exit.InteractableInHierarchy}, enabled {exit.Enabled}, can press {Host.CanPress(exit)}, input {Input.Enabled}, locked {EasyInputLocker.Instance.IsLocked}, can play {_game.CanPlay}, shutter {scene.shutterProgressor.Value} {scene.shutterWinProgressor.Value}, hint {scene.InputSystem.buttonHint.Interactable}";
+        return $"Exit: active {exit.ActiveInHierarchy}, interactable {exit.InteractableInHierarchy}, enabled {exit.Enabled}, can press {Host.CanPress(exit)}, input {Input.Enabled}, locked {EasyInputLocker.Instance.IsLocked}, can play {_game.CanPlay}, logged in {KeltoApi.Context.Communicator.LoggedIn}, round {_game.Get<RoomServerService>().RoomData?.round}, pair {_game.Get<RoomServerService>().RoomData?.imageIndex}, marks left {_game.Field.MarksLeft}, shutter {scene.shutterProgressor.Value} {scene.shutterWinProgressor.Value}, hint {scene.InputSystem.buttonHint.Interactable}";
     }
 
     private Pressable? WayBack()
     {
-        var top = Scenes
-            .FindAll<Popup>()
-            .Where(popup => popup.State == PopupState.Visible)
-            .OrderBy(popup => popup.SiblingIndex)
-            .LastOrDefault();
-        var controls = Pressables(top?.FindAll<Pressable>() ?? Scenes.FindAll<Pressable>());
+        // Only the topmost window's controls can be pressed.
+        var popups = Scenes.FindAll<Popup>().Where(popup => popup.State == PopupState.Visible).ToList();
+        var controls = Pressables(popups.SelectMany(popup => popup.FindAll<Pressable>()));
+        if (controls.Count == 0)
+            controls = Pressables(Scenes.FindAll<Pressable>());
         return WayBackKeys
                 .Concat(WaysBack)
                 .Select(name => controls.Find(control => control.Name == name))
                 .FirstOrDefault(control => control is not null)
-            ?? (top is null ? null : controls.ElementAtOrDefault(_random.Next(Math.Max(1, controls.Count))));
+            ?? (popups.Count == 0 ? null : controls.ElementAtOrDefault(_random.Next(Math.Max(1, controls.Count))));
     }
 
     private void AssertBalance()
@@ -325,6 +324,10 @@ internal sealed class Monkey(int seed, int matches)
             character.UserInfo?.episodes.Select(episode => (episode.stars, episode.keys)) ?? []
         );
         Assert.Equal(stored.Attributes.GameLevelID, KeltoApi.UserAttr.UserAttributes.gameLevelID.GetValue());
+        Assert.Equal(
+            character.Badge?.list.Select(badge => (badge.id, stored.Badges.GetValueOrDefault(badge.id))) ?? [],
+            character.Badge?.list.Select(badge => (badge.id, badge.level)) ?? []
+        );
     }
 
     private List<Pressable> Pressables(IEnumerable<Pressable> candidates) =>
