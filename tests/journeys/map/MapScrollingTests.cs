@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Quovapix.Journeys.EpisodeMap;
@@ -84,14 +85,16 @@ public sealed class MapScrollingTests
         Assert.False(game.Get<RoomServerService>().IsMatchmakingStarted);
     }
 
-    [Fact]
-    public void A_dead_mirror_gives_way_to_the_next_however_many_downloads_fail_on_it()
+    [Theory]
+    [InlineData("{0}nowhere/")]
+    [InlineData("http://127.0.0.1:9/quova_assets/")]
+    public void A_dead_mirror_gives_way_to_the_next_however_many_downloads_fail_on_it(string deadMirror)
     {
         using var game = Journey.Undisturbed(level: 8);
         game.Quit();
         game.StopServer();
         game.Settings["bundles_path"] = JsonSerializer.Serialize<string[]>([
-            $"{game.ServerUrl}nowhere/",
+            string.Format(CultureInfo.InvariantCulture, deadMirror, game.ServerUrl),
             $"{game.ServerUrl}quova_assets/",
         ]);
         game.StartServer();
@@ -101,8 +104,9 @@ public sealed class MapScrollingTests
         game.Host.Click(new Vector2(30, 900));
         game.Until(() => Loaded.Count() == 2);
 
-        Assert.Contains(game.LogLines, line => line.Contains("[FastAssetReference]: Fail"));
-        Assert.Contains("quova_assets", AppConfig.BundlesPath);
+        // Both of the first request's downloads failed, yet the mirror moved on only once.
+        Assert.True(game.LogLines.Count(line => line.Contains("[FastAssetReference]: Fail")) >= 2);
+        Assert.StartsWith($"{game.ServerUrl}quova_assets/", AppConfig.BundlesPath);
     }
 
     [Fact]

@@ -39,6 +39,8 @@ internal sealed class ButterfliesAnim(params Node[] Butterflies) : View
     {
         private const float WingBeat = 30;
         private const float NearlyOpen = 0.1f;
+        private const int Flapping = 0;
+        private const int Gliding = 1;
 
         private readonly Vector2 startPosition = transform.LocalPosition;
         private readonly Vector2 startScale = transform.Scale * Draw(_scaleMultiplierMinMax);
@@ -47,7 +49,7 @@ internal sealed class ButterfliesAnim(params Node[] Butterflies) : View
         private readonly float amplitudeX = Draw(_amplitudeXMinMax);
         private readonly float amplitudeY = Draw(_amplitudeYMinMax);
         private double flyTime = Time.Now + Draw(_flyTimeMinMax);
-        private bool _isGliding = Rng.Value > 0.5f;
+        private int flyMode = Rng.Value > 0.5f ? Gliding : Flapping;
 
         public void Fly(double now)
         {
@@ -66,13 +68,13 @@ internal sealed class ButterfliesAnim(params Node[] Butterflies) : View
 
         private void BeatWings(double now)
         {
-            var spread = _isGliding ? 1 : 0.55f + 0.45f * (float)Math.Sin(phase + WingBeat * now);
+            var spread = flyMode == Gliding ? 1 : 0.55f + 0.45f * (float)Math.Sin(phase + WingBeat * now);
             transform.Scale = startScale with { X = startScale.X * spread };
             if (now <= flyTime || startScale.X - transform.Scale.X > NearlyOpen)
                 return;
 
-            _isGliding = !_isGliding;
-            flyTime = now + Draw(_flyTimeMinMax) / (_isGliding ? 2 : 1);
+            flyMode = Gliding - flyMode;
+            flyTime = now + Draw(_flyTimeMinMax) / (flyMode == Gliding ? 2 : 1);
         }
     }
 }
