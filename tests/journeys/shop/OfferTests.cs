@@ -15,6 +15,8 @@ public sealed class OfferTests
         }.LaunchToMap();
         var window = game.WaitFor<OfferPopup>();
         Assert.True(game.Shows("60") && game.Shows("110") && (game.Shows("23:59:59") || game.Shows("24:00:00")));
+        var balance = window.Find<CounterPill>() ?? throw new InvalidOperationException("No coin balance");
+        Assert.True(game.Shows("100") && !balance.Icon.Active, "The coins show before a purchase, their icon does not");
         Assert.Equal(
             "Buy for 4.99 USD",
             window.FindAll<LocalizedLabel>().Single(label => label.Key == "OFFER_BUTTON_BUY").PlainText
@@ -34,6 +36,8 @@ public sealed class OfferTests
         window = game.WaitFor<OfferPopup>();
         game.Press(window.FindAll<Button>().Single(button => button.Name == "buyButton"));
         game.Press("TEST_STORE_BUY");
+        balance = window.Find<CounterPill>() ?? throw new InvalidOperationException("No coin balance");
+        game.Until(() => balance.Icon.Active);
         game.Until(() => !game.Windows.Contains(nameof(OfferPopup)) && game.Character.Coins == 210);
         game.Until(() => !game.Map.offerButton.Active);
         Assert.Equal(210, game.StoredPlayer.Attributes.Coins);

@@ -11,6 +11,9 @@ public sealed class PiggyBankFiguresTests
     [InlineData(199, 200, 1.99, 2.99, null)]
     [InlineData(20, 10, 1.99, 2.99, null)]
     [InlineData(34, 10, 1.99, 2.99, 10)]
+    [InlineData(40, 0, 1.99, 2.99, 25)]
+    [InlineData(33, 0, 1.99, 2.99, null)]
+    [InlineData(0, 0, 1.99, 2.99, null)]
     public void The_discount_compares_the_savings_with_the_smallest_pack_in_steps_of_five(
         int savings,
         int minCapacity,
@@ -23,7 +26,9 @@ public sealed class PiggyBankFiguresTests
     [InlineData(30 * 3600 + 5 * 60 + 9, "30:05:09")]
     [InlineData(3 * 86400, "72:00:00")]
     [InlineData(61, "00:01:01")]
+    [InlineData(59, "00:00:59")]
     [InlineData(0, "00:00:00")]
+    [InlineData(100 * 3600, "100:00:00")]
     public void The_timer_counts_whole_hours_past_a_day(int seconds, string shown) =>
         Assert.Equal($"<mspace=0.6em>{shown}", PiggyBankNode.TimerText(seconds));
 

@@ -11,7 +11,8 @@ internal sealed partial class ShopItem(int number, Func<ShopItem, Node> face, st
     /// <summary>How long the coins of a purchase take to pour into the counter.</summary>
     public const float CoinsSeconds = 1.5f;
 
-    private const string NumberStyle = "<font=\"Fredburger SDF\" material=\"Fredburger SDF GreenOutline\"><size=150%>";
+    /// <summary>The font, outline and size in which a price's number stands out from its currency code.</summary>
+    public const string NumberStyle = "<font=\"Fredburger SDF\" material=\"Fredburger SDF GreenOutline\"><size=150%>";
 
     public readonly int number = number;
     public readonly Label coinsText = new(TextStyle.Heading);

@@ -6,50 +6,19 @@ namespace Quovapix.Shop;
 // The piggy bank's tile, which shows once the savings may be bought out.
 internal sealed partial class ShopView
 {
-    private const string MoneyboxTree = "moneybox_stringid";
-    private const string FirstProduct = "quovapix.hard_1";
-
-    /// <summary>The coins of the first pack, against which the piggy bank's saving is measured.</summary>
-    private const int FirstProductCoins = 20;
-
-    private const double LeastDiscount = 0.1;
-
     private static int SavedCoins => Attributes.moneybox;
 
-    /// <summary>Hours, then minutes and seconds, in digits of one width: 30:05:09.</summary>
-    public static string MoneyboxTimer(int seconds) =>
-        string.Format(
-            CultureInfo.InvariantCulture,
-            "<mspace=0.6em>{0:#0#}:{1:00}:{2:00}",
-            seconds / 3600,
-            seconds % 3600 / 60,
-            seconds % 60
-        );
-
-    /// <summary>
-    /// How much less a coin costs in the piggy bank than in the first pack, in percent rounded down to a multiple of 5;
-    /// null below a saving of a tenth.
-    /// </summary>
-    public static float? MoneyboxDiscount(double firstProductPrice, double moneyboxPrice, int savedCoins)
-    {
-        var saving = 1 - FirstProductCoins / firstProductPrice / (savedCoins / moneyboxPrice);
-        if (saving < LeastDiscount)
-            return null;
-
-        return (float)(Math.Floor(Math.Round(saving * 100, MidpointRounding.ToEven) / 5) * 5);
-    }
-
     private static bool IsBreakable(LogicNode node) =>
-        node.NameContains("Moneybox General") || node.NameContains("Moneybox Last Chance");
+        node.NameContains(PiggyBankNode.General) || node.NameContains(PiggyBankNode.LastChance);
 
     private void RefreshMoneybox()
     {
         mMoneyboxAvailable = false;
-        mMoneyboxLogicNode = AppConfig.Value_piggyBank ? LogicNodes.Manager?.GetNodeByTreeStringID(MoneyboxTree) : null;
+        mMoneyboxLogicNode = AppConfig.Value_piggyBank ? PiggyBankNode.Exact : null;
         if (mMoneyboxLogicNode is not { } node || !IsBreakable(node))
             return;
 
-        mMoneyboxAvailable = SavedCoins >= KeltoApi.Vars.moneyboxMinCapacity;
+        mMoneyboxAvailable = SavedCoins >= PiggyBankNode.MinCapacity;
         if (!mMoneyboxAvailable)
             return;
 
@@ -72,18 +41,11 @@ internal sealed partial class ShopView
         Refresh();
     }
 
-    private void ShowMoneyboxTimer(LogicNode node) => MoneyboxTimerText.Text = MoneyboxTimer(node.timeleft);
+    private void ShowMoneyboxTimer(LogicNode node) => MoneyboxTimerText.Text = PiggyBankNode.TimerText(node.timeleft);
 
     private void ShowPiggyDiscount()
     {
-        var (first, moneybox) = (
-            Store.GetProductMetadata(FirstProduct),
-            Store.GetProductMetadata(IAPService.SKU_MONEYBOX)
-        );
-        var (a, b) =
-            first is not null && moneybox is not null
-                ? ((double)first.localizedPrice, (double)moneybox.localizedPrice)
-                : (IAPService.GetPriceUSD(FirstProduct), IAPService.GetPriceUSD(IAPService.SKU_MONEYBOX));
+        var (a, b) = PiggyBankNode.DiscountPrices(Store);
         var m = SavedCoins;
         Log.Info(
             string.Create(
@@ -92,7 +54,7 @@ internal sealed partial class ShopView
             )
         );
 
-        var discount = m >= KeltoApi.Vars.moneyboxMinCapacity ? MoneyboxDiscount(a, b, m) : null;
+        var discount = PiggyBankNode.Discount(m, PiggyBankNode.MinCapacity, a, b);
         piggyDiscount.Active = discount is not null;
         if (discount is { } percent)
             piggyDiscountText.Format(percent);

@@ -38,7 +38,7 @@ internal sealed partial class OfferPopup : Window
         (oldCoinsText.Text, newCoinsText.Text) = ($"{_offer?.OldValue}", $"{_offer?.NewValue}");
         _timeLeft = _offer?.GetActiveTimeLeft() ?? 0;
         ShowTimeLeft();
-        currency.Active = false;
+        coinIcon?.Active = false;
         coinsText.Text = $"{KeltoApi.UserAttr.UserAttributes.coins.GetValue()}";
 
         AmplitudeTracker.TrackEvent(
@@ -92,7 +92,8 @@ internal sealed partial class OfferPopup : Window
 
         _isCounting = true;
         buyButton?.Interactable = false;
-        currency.Active = coinsParticles.Active = true;
+        coinIcon?.Active = true;
+        coinsParticles.Active = true;
         var before = int.Parse(coinsText.Text, CultureInfo.InvariantCulture);
         Tween
             .Count(before, before + _offer.NewValue, CountSeconds, coins => coinsText.Text = $"{coins}", Ease.Linear)

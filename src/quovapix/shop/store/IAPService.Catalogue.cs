@@ -89,8 +89,17 @@ internal sealed partial class IAPService
 
     public bool CheckProductIsAvailable(string sku) => Product(sku) is { AvailableToPurchase: true };
 
-    /// <summary>The store's price when it has told it, else the reference price in US dollars.</summary>
-    public string GetPriceText(string sku) => GetProductMetadata(sku)?.PriceText ?? $"{ReferencePriceText(sku)} USD";
+    /// <summary>
+    /// The store's price number and currency code when it has told them, else the reference price in US dollars:
+    /// ("4.99", "USD"), ("129", "RUB").
+    /// </summary>
+    public (string Number, string CurrencyCode) GetPrice(string sku) =>
+        GetProductMetadata(sku) is { } product
+            ? (product.PriceNumber, product.isoCurrencyCode)
+            : (ReferencePriceText(sku), "USD");
+
+    /// <summary>The price as <see cref="GetPrice"/> finds it, the number first: "4.99 USD".</summary>
+    public string GetPriceText(string sku) => GetPrice(sku) is var (number, code) ? $"{number} {code}" : "";
 
     private StoreProduct? Product(string sku) => CheckInitialized() ? Products?.GetValueOrDefault(sku) : null;
 }

@@ -11,9 +11,6 @@ public sealed record ProductMetadata(
     decimal localizedPrice
 )
 {
-    /// <summary>"4.99 USD", or "129 RUB" for a whole price.</summary>
-    public string PriceText => $"{PriceNumber} {isoCurrencyCode}";
-
     /// <summary>The price with cents only when it has them: "4.99", "129".</summary>
     public string PriceNumber =>
         localizedPrice.ToString(localizedPrice % 1 == 0 ? "F0" : "F2", CultureInfo.InvariantCulture);

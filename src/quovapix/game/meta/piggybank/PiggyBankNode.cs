@@ -11,7 +11,8 @@ internal static class PiggyBankNode
     public const string LastChance = "Moneybox Last Chance";
     public const string Countdown = "Moneybox Countdown";
 
-    // What the smallest coin pack gives, the yardstick of the discount.
+    // The smallest coin pack and what it gives, the yardstick of the discount.
+    private const string SmallestPack = "quovapix.hard_1";
     private const float SmallestPackCoins = 20;
     private const float LeastDiscount = 0.1f;
     private const int DiscountStep = 5;
@@ -63,18 +64,20 @@ internal static class PiggyBankNode
         return percent / DiscountStep * DiscountStep;
     }
 
-    /// <summary>The discount at the store's own prices, or at the reference prices when it has not told both.</summary>
+    /// <summary>
+    /// The prices of the smallest pack and of the piggy bank that the discount compares: the store's own when it has told
+    /// both, else the reference prices.
+    /// </summary>
+    public static (double Pack, double Piggy) DiscountPrices(IAPService store) =>
+        (store.GetProductMetadata(SmallestPack), store.GetProductMetadata(IAPService.SKU_MONEYBOX))
+            is ({ } pack, { } piggy)
+            ? ((double)pack.localizedPrice, (double)piggy.localizedPrice)
+            : (IAPService.GetPriceUSD(SmallestPack), IAPService.GetPriceUSD(IAPService.SKU_MONEYBOX));
+
+    /// <summary>The discount at the prices that <see cref="DiscountPrices"/> finds.</summary>
     public static int? Discount(IAPService store, int savings)
     {
-        const string SmallestPack = "quovapix.hard_1";
-        var (pack, piggy) = (store.GetProductMetadata(SmallestPack), store.GetProductMetadata(IAPService.SKU_MONEYBOX));
-        return pack is not null && piggy is not null
-            ? Discount(savings, MinCapacity, (double)pack.localizedPrice, (double)piggy.localizedPrice)
-            : Discount(
-                savings,
-                MinCapacity,
-                IAPService.GetPriceUSD(SmallestPack),
-                IAPService.GetPriceUSD(IAPService.SKU_MONEYBOX)
-            );
+        var (pack, piggy) = DiscountPrices(store);
+        return Discount(savings, MinCapacity, pack, piggy);
     }
 }

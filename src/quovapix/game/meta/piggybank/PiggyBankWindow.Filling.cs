@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kelto.Logic;
 
 namespace Quovapix.Meta;
@@ -20,16 +19,7 @@ internal sealed partial class PiggyBankWindow
         CurrencyText.Text = $"{coins}";
 
         ProductInfo = store.GetProductMetadata(SKU);
-        var buy = LocaleManager.GetString("PIGGY_WINDOW_BTN_BUY");
-        PriceText.Text = ProductInfo is { } product
-            ? string.Format(
-                CultureInfo.InvariantCulture,
-                "{0} {1} {2}",
-                buy,
-                product.localizedPrice,
-                product.isoCurrencyCode
-            )
-            : string.Format(CultureInfo.InvariantCulture, "{0} {1} USD", buy, IAPService.GetPriceUSD(SKU));
+        PriceText.Text = $"{LocaleManager.GetString("PIGGY_WINDOW_BTN_BUY")} {store.GetPriceText(SKU)}";
         ValueText.Text = $"<sprite name=\"coin\"><size=74> {savings}";
 
         var discount = PiggyBankNode.Discount(store, savings);

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quovapix.Meta;
 
 /// <summary>The VIP subscriptions.</summary>
@@ -15,9 +13,7 @@ internal sealed class VIPWindowService(IAPService iapService) : WindowService<VI
         view.isShowedGlow = args is [string from, ..] && from.Contains(FromBreak, StringComparison.Ordinal);
         foreach (var card in view.VipCards)
         {
-            var (price, currency) = iapService.GetProductMetadata(card.Product) is { } product
-                ? (product.localizedPrice.ToString(CultureInfo.InvariantCulture), product.isoCurrencyCode)
-                : (IAPService.GetPriceUSD(card.Product).ToString(CultureInfo.InvariantCulture), "USD");
+            var (price, currency) = iapService.GetPrice(card.Product);
             card.SetSubscriptionPrice(price, currency);
         }
     }

@@ -6,7 +6,6 @@ namespace Quovapix.Presentation;
 internal sealed partial class ClockWindow
 {
     private const string offerSkipSKU = "quovapix.offer_skip";
-    private const string PriceStyle = "<font=\"Fredburger SDF\" material=\"Fredburger SDF GreenOutline\"><size=150%>";
     private const int OfferCoins = 70;
     private const int LeastSecondsForOffer = 30;
     private const float PrizeLockSeconds = 5;
@@ -37,9 +36,8 @@ internal sealed partial class ClockWindow
         if (!offerSkipButton.Active)
             return;
 
-        offerSkipPriceText.Text = Store.GetProductMetadata(offerSkipSKU) is { } product
-            ? FormattableString.Invariant($"{product.isoCurrencyCode} {PriceStyle} {product.localizedPrice} ")
-            : FormattableString.Invariant($"USD {PriceStyle} {IAPService.GetPriceUSD(offerSkipSKU)} ");
+        var (number, code) = Store.GetPrice(offerSkipSKU);
+        offerSkipPriceText.Text = $"{code} {ShopItem.NumberStyle} {number} ";
     }
 
     private void CheckSubscriptionsOffer()
