@@ -11,7 +11,13 @@ public sealed class SeasonMatchTests
         game.OpenSeasonView();
         game.PressBattle();
         game.Run(2.5);
-        game.Screenshots("season-briefing");
+        // The bracket writes its countdown once a second; the same second is put in each language's words.
+        var countdown = game.Host.Find<BattleRoyaleMMPopup>().CountdownText;
+        var secondsLeft = countdown.Text[(countdown.Text.LastIndexOf(' ') + 1)..];
+        game.Screenshots(
+            "season-briefing",
+            () => countdown.Text = $"{LocaleManager.GetString("BRIEFING_COUNTDOWN")} {secondsLeft}"
+        );
 
         game.PlayRound();
         Assert.Equal(8, game.CardsShown);
