@@ -70,7 +70,6 @@ public sealed class MapProgressTests
             "map",
             refresh: () =>
             {
-                map.UpdatePlayButtonText();
                 map._mysticChestTimerText.Text = map.offerButtonTimerText.Text = TimeFormatter.MapButtonTimer(59 * 60);
                 map.BattleRoyaleTimerText.Text = map.taskButtonTimerText.Text = TimeFormatter.MapButtonTimer(23 * 3600);
             }

@@ -49,6 +49,12 @@ public sealed class TournamentTests
         Assert.True(places.Distinct().Count() > 10);
         Assert.True(Says(own, $"{PrizeForTopHundred}"));
         game.Screenshots("tournament-climbed");
+
+        game.Press(game.Host.Find<LeaderboardManager>().Find("Info")!);
+        game.WaitFor<TournamentRules>();
+        game.Screenshots("tournament-rules");
+        game.Press("COMMON_OK");
+        game.Until(() => game.Windows is []);
     }
 
     [Fact]

@@ -85,6 +85,7 @@ internal sealed partial class Journey
         {
             Localization.Language = language;
             LocalizableText.UpdateAll();
+            CharacterManager.instance?.UpdatePlayButtonText(); // as the options do when the language changes
             refresh?.Invoke();
             Host.Step();
             Host.Screenshot(name);
@@ -93,6 +94,10 @@ internal sealed partial class Journey
 
     /// <summary>Shows a window through its service, afresh in each language, and takes its screenshots.</summary>
     public void Screenshots<TService>(string name, params object[] args)
+        where TService : IPopup => Screenshots<TService>(name, refresh: () => { }, args);
+
+    /// <summary>As the other, after putting right, in each language, texts that were filled in from code behind it.</summary>
+    public void Screenshots<TService>(string name, Action refresh, params object[] args)
         where TService : IPopup
     {
         var service = Get<IPopupService>().GetPopup<TService>();
@@ -100,6 +105,7 @@ internal sealed partial class Journey
             name,
             refresh: () =>
             {
+                refresh();
                 service.Popup?.Hide(instant: true);
                 service.ShowPopup(args);
                 Until(() => service.Popup is { IsVisible: true });

@@ -59,6 +59,12 @@ public sealed class CollectablesTests
         Assert.StartsWith("1/", Assert.Single(game.GameScene.itemCollectPopups[1].Texts()));
         game.Host.Screenshot("task-item-found");
 
+        game.TapDifference();
+        game.Until(() => game.Windows.Contains("MysticChestCorePopup"));
+        game.Run(0.5);
+        Assert.Equal(1, game.Host.Find<MysticChestCorePopup>().CounterProgressor.Value);
+        game.Screenshots("mystic-key-found");
+
         game.WinMatch();
         var win = game.WaitFor<WinWindow>();
         Assert.Equal("1", win.Find("RESULTS_COLLECTION_ITEMS")?.Parent?.Texts()[^1]);

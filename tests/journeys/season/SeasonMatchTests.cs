@@ -11,7 +11,13 @@ public sealed class SeasonMatchTests
         game.OpenSeasonView();
         game.PressBattle();
         game.Run(2.5);
-        game.Screenshots("season-briefing");
+        // The bracket writes its countdown once a second; the same second is put in each language's words.
+        var countdown = game.Host.Find<BattleRoyaleMMPopup>().CountdownText;
+        var secondsLeft = countdown.Text[(countdown.Text.LastIndexOf(' ') + 1)..];
+        game.Screenshots(
+            "season-briefing",
+            () => countdown.Text = $"{LocaleManager.GetString("BRIEFING_COUNTDOWN")} {secondsLeft}"
+        );
 
         game.PlayRound();
         Assert.Equal(8, game.CardsShown);
@@ -61,10 +67,13 @@ public sealed class SeasonMatchTests
         game.Press("COMMON_PLAY");
         var view = game.WaitForSeasonView();
         game.Run(1);
-        game.Screenshots("season-view");
-        game.Screenshots<IBattleRoyaleRulesService>("season-rules");
+        // The countdown is written once a second, so it is put right in each language at once.
+        void Countdown() =>
+            view.CountdownText.Text = TimeFormatter.LeaderboardsCountdown(game.Character.BattleRoyaleTimeLeft);
+        game.Screenshots("season-view", Countdown);
+        game.Screenshots<IBattleRoyaleRulesService>("season-rules", Countdown);
         game.Press("COMMON_OK");
-        game.Screenshots<IBattleRoyalePrizePreviewService>("season-crown-preview");
+        game.Screenshots<IBattleRoyalePrizePreviewService>("season-crown-preview", Countdown);
         game.Get<IPopupService>().HidePopup<IBattleRoyalePrizePreviewService>();
         game.Until(() => game.Windows.Count == 0);
         Assert.Equal(0, Array.FindIndex(view.Path.Levels, level => level.Selected.Active));
