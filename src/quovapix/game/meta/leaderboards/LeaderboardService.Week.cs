@@ -125,8 +125,10 @@ internal sealed partial class LeaderboardService
 
     private void OnLeaderboardRequested() => IsLeaderboardLoaded = true;
 
+    // Read from the clock at each tick, so that a computer that has slept wakes to the week's true end.
     private IEnumerator<Wait> TimerRoutine(int seconds)
     {
+        var end = ServerService.GetServerTS() + Math.Max(0, seconds);
         TimeLeft = Math.Max(0, seconds);
         do
         {
@@ -135,7 +137,7 @@ internal sealed partial class LeaderboardService
 
             Page?.ShowTimeLeft((int)TimeLeft);
             yield return Wait.Seconds(1);
-        } while (--TimeLeft > 0);
+        } while ((TimeLeft = Math.Max(0, end - ServerService.GetServerTS())) > 0);
 
         GetSelfLeaderboard();
         _isPrevLeaderboardRequested = false;
