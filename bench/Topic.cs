@@ -19,6 +19,19 @@ internal abstract class Topic(string name)
 
     public abstract IEnumerable<Figure> Measure();
 
+    /// <summary>The time of each of so many runs of an action, in milliseconds.</summary>
+    protected static double[] MillisecondsOfEach(int runs, Action action)
+    {
+        var times = new double[runs];
+        for (var run = 0; run < runs; run++)
+        {
+            var startedAt = Stopwatch.GetTimestamp();
+            action();
+            times[run] = Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds;
+        }
+        return times;
+    }
+
     /// <summary>The median time of each action. They take turns, so that a busy machine slows them alike.</summary>
     protected static double[] MedianMilliseconds(int rounds, params Action[] actions)
     {

@@ -39,6 +39,9 @@ public sealed partial class HeadlessHost : IDisposable
 
     public IEnumerable<string> LogLines => _log.Select(entry => entry.Line);
 
+    /// <summary>After each frame, with the time that the engine took for it, not counting the wait for other threads.</summary>
+    public event Action<TimeSpan>? Stepped;
+
     public IEnumerable<string> Errors =>
         _log.Where(entry => entry.Type is LogType.Error or LogType.Exception).Select(entry => entry.Line);
 
@@ -70,7 +73,9 @@ public sealed partial class HeadlessHost : IDisposable
         Clock.Advance(by);
         // What the timers have just set off would otherwise race with the frame.
         WaitForQuiet();
+        var startedAt = Stopwatch.GetTimestamp();
         Runtime.Step();
+        Stepped?.Invoke(Stopwatch.GetElapsedTime(startedAt));
         if (!ToleratesExceptions && _exceptions.TryDequeue(out var exception))
             throw new HeadlessException($"The game threw {exception}");
     }

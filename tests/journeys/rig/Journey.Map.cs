@@ -51,7 +51,8 @@ internal sealed partial class Journey
             else if (Host.TryFind<TutorialPopup>() is { IsVisible: true })
                 Press("COMMON_OK");
             Run(0.5);
-            Assert.True(Time.RealNow < 300);
+            if (Time.RealNow >= 300)
+                throw new HeadlessException("The tutorial's match did not end within 300 s.");
         }
     }
 

@@ -1,0 +1,96 @@
+using Quovapix.Journeys;
+
+namespace Quovapix.Bench;
+
+/// <summary>
+/// The real game, headless at 540 x 960 against the real server in the process, drawn in software each frame: its
+/// frames on the map, in a match and on the win window, set against the bare trial scene drawn in the same run.
+/// </summary>
+internal sealed class GameTopic() : Topic("game")
+{
+    private const int BareFrames = 2000;
+    private const double MostTimesTheBare = 1.5;
+    private const double SlowestSteadyFrame = 8;
+    private const double LongestFrame = 33;
+    private const int IdleFrames = 300;
+
+    private static readonly Vector2 High = new(540, 1650);
+    private static readonly Vector2 Low = new(540, 450);
+
+    public override IEnumerable<Figure> Measure()
+    {
+        using var game = Journey.Undisturbed(level: 80);
+        using var frames = new FrameTimes(game.Host);
+        var bareBefore = MeasureBare(game.Host);
+
+        var scrolling = frames.Record(() => ScrollTheMap(game));
+        game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed);
+        var starting = frames.Record(game.StartMatch);
+        var idle = frames.Record(() => game.Run(5));
+        var idleBytes = MeasureIdleGarbage(game);
+        var playing = frames.Record(() =>
+        {
+            game.WinMatch();
+            game.Until(() => game.Host.TryFind<WinWindow>() is not null, seconds: 60);
+        });
+        var opening = frames.Record(() => game.WaitFor<WinWindow>());
+        var onWinWindow = frames.Record(() => game.Run(5));
+
+        var bare = Median([.. bareBefore, .. MeasureBare(game.Host)]);
+        var match = idle.Concat(playing).ToList();
+        return
+        [
+            new("bare trial scene, median", bare, "ms"),
+            .. Steady("map while scrolling", scrolling, bare),
+            .. Steady("match", match, bare),
+            .. Steady("win window", onWinWindow, bare),
+            new("longest frame, map scrolling and loading segments", scrolling.Max(), "ms", LongestFrame),
+            new("longest frame, match starting", starting.Max(), "ms"),
+            new("longest frame, win window opening", opening.Max(), "ms", LongestFrame),
+            new("garbage of an idle match frame", idleBytes, "bytes", Limit: 0),
+        ];
+    }
+
+    private static Figure[] Steady(string what, List<double> times, double bare) =>
+        [
+            new($"{what}, median", Median(times), "ms"),
+            new($"{what}, median against the bare scene", Median(times) / bare, "times", MostTimesTheBare),
+            new($"{what}, 99th percentile ({times.Count} frames)", Percentile(times, 0.99), "ms", SlowestSteadyFrame),
+        ];
+
+    // Drags the map, as a player does, a long way up the road and back, with a pause after each drag.
+    private static void ScrollTheMap(Journey game)
+    {
+        foreach (var (from, to) in new[] { (Low, High), (High, Low) })
+        {
+            for (var drag = 0; drag < 8; drag++)
+            {
+                game.Host.Drag(from, to, seconds: 0.4);
+                game.Run(0.5);
+            }
+        }
+    }
+
+    // Counts what this thread allocates; the server's threads are left out, as they are in the real game's frame.
+    private static double MeasureIdleGarbage(Journey game)
+    {
+        game.Run(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(IdleFrames);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)IdleFrames;
+    }
+
+    private static double[] MeasureBare(Engine.Headless.HeadlessHost host)
+    {
+        using var bare = new BareTrialScene(host.Viewport);
+        return MillisecondsOfEach(BareFrames, bare.DrawNextFrame);
+    }
+
+    private static double Median(IEnumerable<double> times) => Percentile([.. times], 0.5);
+
+    private static double Percentile(List<double> times, double share)
+    {
+        var sorted = times.Order().ToList();
+        return sorted[(int)Math.Min(sorted.Count - 1, Math.Floor(share * sorted.Count))];
+    }
+}
