@@ -23,7 +23,8 @@ internal sealed class GameTopic() : Topic("game")
         using var frames = new FrameTimes(game.Host);
         var bareBefore = MeasureBare(game.Host);
 
-        var scrolling = frames.Record(() => ScrollTheMap(game));
+        var segments = new SortedSet<int>();
+        var scrolling = frames.Record(() => ScrollTheMap(game, segments));
         game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed);
         var starting = frames.Record(game.StartMatch);
         var idle = frames.Record(() => game.Run(5));
@@ -44,6 +45,7 @@ internal sealed class GameTopic() : Topic("game")
             .. Steady("map while scrolling", scrolling, bare),
             .. Steady("match", match, bare),
             .. Steady("win window", onWinWindow, bare),
+            new("map segments that scrolling brought in", segments.Count, ""),
             new("longest frame, map scrolling and loading segments", scrolling.Max(), "ms", LongestFrame),
             new("longest frame, match starting", starting.Max(), "ms"),
             new("longest frame, win window opening", opening.Max(), "ms", LongestFrame),
@@ -59,14 +61,16 @@ internal sealed class GameTopic() : Topic("game")
         ];
 
     // Drags the map, as a player does, a long way up the road and back, with a pause after each drag.
-    private static void ScrollTheMap(Journey game)
+    private static void ScrollTheMap(Journey game, SortedSet<int> segments)
     {
+        var before = RemoteAssetLoader.Instance.LoadedMapList.Keys.ToHashSet();
         foreach (var (from, to) in new[] { (Low, High), (High, Low) })
         {
             for (var drag = 0; drag < 8; drag++)
             {
                 game.Host.Drag(from, to, seconds: 0.4);
                 game.Run(0.5);
+                segments.UnionWith(RemoteAssetLoader.Instance.LoadedMapList.Keys.Except(before));
             }
         }
     }
