@@ -14,6 +14,10 @@ internal sealed class GameTopic() : Topic("game")
     private const double LongestFrame = 33;
     private const int IdleFrames = 300;
 
+    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(
+        1.0 / Engine.Headless.HeadlessHost.FramesPerSecond
+    );
+
     private static readonly Vector2 High = new(540, 1650);
     private static readonly Vector2 Low = new(540, 450);
 
@@ -47,6 +51,7 @@ internal sealed class GameTopic() : Topic("game")
             .. Steady("win window", onWinWindow, bare),
             new("map segments that scrolling brought in", segments.Count, ""),
             new("longest frame, map scrolling and loading segments", scrolling.Max(), "ms", LongestFrame),
+            new($"frames over {LongestFrame} ms there", scrolling.Count(time => time > LongestFrame), ""),
             new("longest frame, match starting", starting.Max(), "ms"),
             new("longest frame, win window opening", opening.Max(), "ms", LongestFrame),
             new("garbage of an idle match frame", idleBytes, "bytes", Limit: 0),
@@ -75,13 +80,21 @@ internal sealed class GameTopic() : Topic("game")
         }
     }
 
-    // Counts what this thread allocates; the server's threads are left out, as they are in the real game's frame.
+    // Counts what the game's step and drawing allocate on this thread, and not the rig's waits around them; the server's
+    // threads are left out, as they are from the real game's frame.
     private static double MeasureIdleGarbage(Journey game)
     {
         game.Run(1);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.Step(IdleFrames);
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)IdleFrames;
+        var (host, bytes) = (game.Host, 0L);
+        for (var frame = 0; frame < IdleFrames; frame++)
+        {
+            host.Clock.Advance(FrameTime);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Runtime.Step();
+            host.Draw();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        return bytes / (double)IdleFrames;
     }
 
     private static double[] MeasureBare(Engine.Headless.HeadlessHost host)
