@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Quovapix.Bench;
+
+/// <summary>Reads a log as a running program writes it, and waits for lines in it.</summary>
+internal sealed class LogWatch(string path, Process writer) : IDisposable
+{
+    private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(5);
+
+    private readonly StringBuilder _unread = new();
+    private StreamReader? _reader;
+
+    /// <summary>Everything read so far.</summary>
+    public List<string> Lines { get; } = [];
+
+    /// <summary>Waits for a line that contains the text, and returns it.</summary>
+    public string WaitFor(string text, TimeSpan longest)
+    {
+        var startedAt = Stopwatch.GetTimestamp();
+        for (var seen = Lines.Count; ; Thread.Sleep(Poll))
+        {
+            ReadOn();
+            for (; seen < Lines.Count; seen++)
+            {
+                if (Lines[seen].Contains(text, StringComparison.Ordinal))
+                    return Lines[seen];
+            }
+            if (writer.HasExited || Stopwatch.GetElapsedTime(startedAt) > longest)
+                throw new InvalidOperationException(
+                    $"\"{text}\" did not come in {path} within {longest.TotalSeconds} s"
+                        + (writer.HasExited ? $"; the program ended with {writer.ExitCode}" : "")
+                        + $". The log ends:\n{string.Join('\n', Lines.TakeLast(20))}"
+                );
+        }
+    }
+
+    public void Dispose() => _reader?.Dispose();
+
+    private void ReadOn()
+    {
+        if (_reader is null && File.Exists(path))
+            _reader = new StreamReader(
+                new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)
+            );
+        if (_reader is null)
+            return;
+
+        _unread.Append(_reader.ReadToEnd());
+        var text = _unread.ToString();
+        var end = text.LastIndexOf('\n');
+        if (end < 0)
+            return;
+        Lines.AddRange(text[..end].Split('\n'));
+        _unread.Remove(0, end + 1);
+    }
+}
