@@ -23,6 +23,15 @@ internal static class ChildProcess
         return Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start.");
     }
 
+    /// <summary>Asks it to end, as the system does at shutdown, and waits until it has.</summary>
+    public static void Terminate(Process process, TimeSpan longest)
+    {
+        using (var terminate = Start("kill", ["-TERM", $"{process.Id}"]))
+            terminate.WaitForExit();
+        if (!process.WaitForExit(longest))
+            throw new InvalidOperationException($"{process.ProcessName} did not end within {longest.TotalSeconds} s.");
+    }
+
     /// <summary>Kills it, if it still runs, and waits for it to be gone.</summary>
     public static void Stop(Process process)
     {

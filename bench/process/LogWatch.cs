@@ -3,10 +3,15 @@ using System.Text;
 
 namespace Quovapix.Bench;
 
-/// <summary>Reads a log as a running program writes it, and waits for lines in it.</summary>
-internal sealed class LogWatch(string path, Process writer) : IDisposable
+/// <summary>
+/// Reads a log as a running program writes it, and waits for lines in it. What the log held before this was made, from
+/// earlier runs, is passed over.
+/// </summary>
+internal sealed class LogWatch(string path) : IDisposable
 {
     private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(5);
+
+    private readonly long _earlierRuns = File.Exists(path) ? new FileInfo(path).Length : 0;
 
     private readonly StringBuilder _unread = new();
     private StreamReader? _reader;
@@ -14,8 +19,8 @@ internal sealed class LogWatch(string path, Process writer) : IDisposable
     /// <summary>Everything read so far.</summary>
     public List<string> Lines { get; } = [];
 
-    /// <summary>Waits for a line that contains the text, and returns it.</summary>
-    public string WaitFor(string text, TimeSpan longest)
+    /// <summary>Waits for a line that contains the text, and returns it, while the program that writes the log runs.</summary>
+    public string WaitFor(string text, TimeSpan longest, Process writer)
     {
         var startedAt = Stopwatch.GetTimestamp();
         for (var seen = Lines.Count; ; Thread.Sleep(Poll))
@@ -40,9 +45,11 @@ internal sealed class LogWatch(string path, Process writer) : IDisposable
     private void ReadOn()
     {
         if (_reader is null && File.Exists(path))
-            _reader = new StreamReader(
-                new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)
-            );
+        {
+            var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            file.Position = Math.Min(_earlierRuns, file.Length);
+            _reader = new StreamReader(file);
+        }
         if (_reader is null)
             return;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Quovapix.Desktop;
 
 namespace Quovapix.Bench;
 
@@ -16,17 +15,20 @@ internal sealed class ProcessTopic() : Topic("process")
     private const double MostTimesTheBare = 1.5;
     private const double LongestToTheMap = 3;
     private const double MostMegabytesOverTheBare = 200;
-    private const string Clicker = "xdotool";
     private const string MatchmakingStarts = "ManualNextGame - start matchmaking";
     private const string MatchReady = "[RoomServerService] SetGameReady";
+    private const string DailyBonusOver = "[PopupManager] Unlock: DailyBonus";
 
-    private static readonly TimeSpan LongestStart = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan ClickInterval = TimeSpan.FromMilliseconds(50);
 
     public override IEnumerable<Figure> Measure()
     {
-        var missing = Array.FindAll([VirtualDisplay.Program, Clicker], program => !ChildProcess.IsOnPath(program));
+        var missing = Array.FindAll(
+            [VirtualDisplay.Program, Clicks.Program],
+            program => !ChildProcess.IsOnPath(program)
+        );
         if (missing.Length > 0)
         {
             Console.WriteLine($"  skipped: {string.Join(" and ", missing)} cannot be found");
@@ -37,16 +39,19 @@ internal sealed class ProcessTopic() : Topic("process")
         var work = Directory.CreateTempSubdirectory("quovapix-process-");
         try
         {
-            var player = ReturningPlayer.Make(Path.Combine(work.FullName, "player"));
+            string Folder(string name) => Path.Combine(work.FullName, name);
+            var firstReturn = ReturningPlayer.Make(Folder("played"));
             using var display = new VirtualDisplay(DisplayNumber);
-            var bare = new List<Start>();
-            var game = new List<Start>();
+            var laterReturn = AfterTheDaysGreeting(display, firstReturn, Folder("greeted"));
+
+            var (bare, first, later) = (new List<Start>(), new List<Start>(), new List<Start>());
             for (var start = 0; start < Starts; start++)
             {
                 bare.Add(StartBareWindow(display));
-                game.Add(StartGame(display, player.CopyInto(Path.Combine(work.FullName, $"start{start}")), player));
+                first.Add(StartGame(display, firstReturn, firstReturn.CopyInto(Folder($"first{start}"))));
+                later.Add(StartGame(display, laterReturn, laterReturn.CopyInto(Folder($"later{start}"))));
             }
-            return Figures(load, bare, game);
+            return Figures(load, bare, first, later);
         }
         finally
         {
@@ -54,30 +59,47 @@ internal sealed class ProcessTopic() : Topic("process")
         }
     }
 
-    private static Figure[] Figures(double load, List<Start> bare, List<Start> game)
+    private static Figure[] Figures(double load, List<Start> bare, List<Start> first, List<Start> later)
     {
-        var (bareFirst, gameFirst) = (Median(bare, s => s.FirstFrame), Median(game, s => s.FirstFrame));
+        var (bareFirstFrame, gameFirstFrame) = (Median(bare, s => s.FirstFrame), Median(first, s => s.FirstFrame));
         var bareMemory = Median(bare, s => s.Megabytes);
         return
         [
             new("load average of the last minute, before", load, ""),
-            new($"bare window, start to the first frame ({Starts} starts)", bareFirst, "s"),
-            new($"game, start to the first frame ({Starts} starts)", gameFirst, "s"),
-            new("game against the bare window, first frame", gameFirst / bareFirst, "times", MostTimesTheBare),
+            new($"bare window, start to the first frame ({Starts} starts)", bareFirstFrame, "s"),
+            new($"game, start to the first frame ({Starts} starts)", gameFirstFrame, "s"),
             new(
-                "game, start to a map that takes input, returning",
-                Median(game, s => s.MapTakesInput),
+                "game against the bare window, first frame",
+                gameFirstFrame / bareFirstFrame,
+                "times",
+                MostTimesTheBare
+            ),
+            new(
+                "game, start to a map that takes input, first return",
+                Median(first, s => s.MapTakesInput),
                 "s",
                 LongestToTheMap
             ),
+            new("the same, a later return on the same day", Median(later, s => s.MapTakesInput), "s", LongestToTheMap),
             new("bare window, resident memory", bareMemory, "MB"),
             new(
                 "game in a match, resident memory with the server",
-                Median(game, s => s.Megabytes),
+                Median(first, s => s.Megabytes),
                 "MB",
                 bareMemory + MostMegabytesOverTheBare
             ),
         ];
+    }
+
+    // The player's first return is greeted with the day's bonus. Once that is over, the game is closed as a player
+    // closes it, and its files are those of a player who has already been back today.
+    private static ReturningPlayer AfterTheDaysGreeting(VirtualDisplay display, ReturningPlayer player, string folder)
+    {
+        using var game = new GameProcess(display, player.CopyInto(folder));
+        game.WaitFor(DailyBonusOver, LongestWait);
+        Thread.Sleep(SettleTime);
+        game.Close();
+        return player with { Folder = folder };
     }
 
     // Measures from just before the process is made; the window writes a line once its first frame is on the screen.
@@ -87,12 +109,12 @@ internal sealed class ProcessTopic() : Topic("process")
         var window = ChildProcess.Start(
             "dotnet",
             [typeof(BareWindow).Assembly.Location, BareWindow.Command],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }
+            display.Environment
         );
         try
         {
             var line = window.StandardOutput.ReadLineAsync();
-            if (!line.Wait(LongestStart) || line.Result != BareWindow.FirstFrameLine)
+            if (!line.Wait(LongestWait) || line.Result != BareWindow.FirstFrameLine)
                 throw new InvalidOperationException(
                     $"The bare window showed nothing: {window.StandardError.ReadToEnd()}"
                 );
@@ -107,100 +129,29 @@ internal sealed class ProcessTopic() : Topic("process")
         }
     }
 
-    // The first frame is the host's line in the log. Then the play button is clicked where the map shows it, again and
-    // again, until the game starts looking for a match; then the match is waited for until its first pair is ready.
-    private static Start StartGame(VirtualDisplay display, string dataFolder, ReturningPlayer player)
+    // After the first frame, the play button is clicked where the map shows it, every 50 ms, until the game starts
+    // looking for a match: that is when the map took input. Then the match is waited for until its first pair is ready.
+    private static Start StartGame(VirtualDisplay display, ReturningPlayer player, string folder)
     {
-        var startedAt = Stopwatch.GetTimestamp();
-        var game = ChildProcess.Start(
-            "dotnet",
-            [GamePath()],
-            new Dictionary<string, string?>
-            {
-                ["DISPLAY"] = display.Name,
-                ["WAYLAND_DISPLAY"] = null,
-                ["QUOVAPIX_DATA"] = dataFolder,
-                ["QUOVAPIX_SERVER"] = null,
-            }
-        );
-        using var log = new LogWatch(Path.Combine(dataFolder, "quovapix.log"), game);
-        Process? clicks = null;
+        using var game = new GameProcess(display, folder);
+        game.WaitForFirstFrame(LongestWait);
+        var firstFrame = game.Seconds;
+
+        var clicks = Clicks.Repeatedly(display, GameProcess.WindowName, player.PlayButton, ClickInterval, LongestWait);
+        double mapTakesInput;
         try
         {
-            log.WaitFor(DesktopHost.FirstFrameShown, LongestStart);
-            var firstFrame = Stopwatch.GetElapsedTime(startedAt).TotalSeconds;
-
-            clicks = ClickRepeatedly(display, player);
-            log.WaitFor(MatchmakingStarts, LongestStart);
-            var mapTakesInput = Stopwatch.GetElapsedTime(startedAt).TotalSeconds;
-            ChildProcess.Stop(clicks);
-            clicks = null;
-
-            log.WaitFor(MatchReady, LongestStart);
-            Thread.Sleep(SettleTime);
-            return new Start(firstFrame, mapTakesInput, ChildProcess.ResidentMegabytes(game));
+            game.WaitFor(MatchmakingStarts, LongestWait);
+            mapTakesInput = game.Seconds;
         }
         finally
         {
-            if (clicks is not null)
-                ChildProcess.Stop(clicks);
-            ChildProcess.Stop(game);
+            ChildProcess.Stop(clicks);
         }
-    }
 
-    private static Process ClickRepeatedly(VirtualDisplay display, ReturningPlayer player)
-    {
-        var window = Run(display, "search", "--sync", "--onlyvisible", "--name", "^Quovapix$").Split('\n')[^1];
-        var size = Run(display, "getwindowgeometry", "--shell", window)
-            .Split('\n')
-            .Select(line => line.Split('='))
-            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
-        var point = new Viewport(size["WIDTH"], size["HEIGHT"]).ToPixels(player.PlayButton);
-        return ChildProcess.Start(
-            Clicker,
-            [
-                "mousemove",
-                "--window",
-                window,
-                $"{(int)point.X}",
-                $"{(int)point.Y}",
-                "click",
-                "--repeat",
-                $"{LongestStart / ClickInterval}",
-                "--delay",
-                $"{ClickInterval.TotalMilliseconds}",
-                "1",
-            ],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }
-        );
-    }
-
-    private static string Run(VirtualDisplay display, params string[] arguments)
-    {
-        using var command = ChildProcess.Start(
-            Clicker,
-            arguments,
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }
-        );
-        var output = command.StandardOutput.ReadToEnd().Trim();
-        command.WaitForExit();
-        return command.ExitCode == 0
-            ? output
-            : throw new InvalidOperationException(
-                $"{Clicker} {string.Join(' ', arguments)}: {command.StandardError.ReadToEnd()}"
-            );
-    }
-
-    // The release build of the game, beside this one's: the bench's project builds it too.
-    private static string GamePath()
-    {
-        var here = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory);
-        var path = Path.GetFullPath(
-            Path.Combine(here, "..", "..", "Quovapix.Desktop", Path.GetFileName(here), "Quovapix.Desktop.dll")
-        );
-        return File.Exists(path)
-            ? path
-            : throw new FileNotFoundException("Build the game first: dotnet build -c Release src/desktop", path);
+        game.WaitFor(MatchReady, LongestWait);
+        Thread.Sleep(SettleTime);
+        return new Start(firstFrame, mapTakesInput, game.ResidentMegabytes);
     }
 
     private static double Median(List<Start> starts, Func<Start, double> figure) =>

@@ -14,6 +14,9 @@ internal sealed record ReturningPlayer(string Folder, Vector2 PlayButton)
     {
         using var game = new Journey { Clock = new ManualClock(DateTimeOffset.UtcNow.AddMinutes(-30)) }.Launch();
         game.WinTutorial();
+
+        // The map greets a player once a day with the day's bonus, which takes the player there and back by itself.
+        game.Run(10);
         game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed);
         var playButton = game.Host.CenterOf(game.Host.Find<Node>("Play"));
         game.Quit();

@@ -37,5 +37,19 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>What DISPLAY is to be set to.</summary>
     public string Name { get; }
 
-    public void Dispose() => ChildProcess.Stop(_server);
+    /// <summary>The environment of a program that is to show its windows here.</summary>
+    public IReadOnlyDictionary<string, string?> Environment => new Dictionary<string, string?> { ["DISPLAY"] = Name };
+
+    // Killed, it would leave its socket behind, and the display taken.
+    public void Dispose()
+    {
+        try
+        {
+            ChildProcess.Terminate(_server, LongestStart);
+        }
+        finally
+        {
+            ChildProcess.Stop(_server);
+        }
+    }
 }
