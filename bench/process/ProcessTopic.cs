@@ -61,8 +61,9 @@ internal sealed class ProcessTopic() : Topic("process")
 
     private static Figure[] Figures(double load, List<Start> bare, List<Start> first, List<Start> later)
     {
-        var (bareFirstFrame, gameFirstFrame) = (Median(bare, s => s.FirstFrame), Median(first, s => s.FirstFrame));
-        var bareMemory = Median(bare, s => s.Megabytes);
+        var bareFirstFrame = Median(bare.Select(s => s.FirstFrame));
+        var gameFirstFrame = Median(first.Select(s => s.FirstFrame));
+        var bareMemory = Median(bare.Select(s => s.Megabytes));
         return
         [
             new("load average of the last minute, before", load, ""),
@@ -76,15 +77,20 @@ internal sealed class ProcessTopic() : Topic("process")
             ),
             new(
                 "game, start to a map that takes input, first return",
-                Median(first, s => s.MapTakesInput),
+                Median(first.Select(s => s.MapTakesInput)),
                 "s",
                 LongestToTheMap
             ),
-            new("the same, a later return on the same day", Median(later, s => s.MapTakesInput), "s", LongestToTheMap),
+            new(
+                "the same, a later return on the same day",
+                Median(later.Select(s => s.MapTakesInput)),
+                "s",
+                LongestToTheMap
+            ),
             new("bare window, resident memory", bareMemory, "MB"),
             new(
                 "game in a match, resident memory with the server",
-                Median(first, s => s.Megabytes),
+                Median(first.Select(s => s.Megabytes)),
                 "MB",
                 bareMemory + MostMegabytesOverTheBare
             ),
@@ -153,9 +159,6 @@ internal sealed class ProcessTopic() : Topic("process")
         Thread.Sleep(SettleTime);
         return new Start(firstFrame, mapTakesInput, game.ResidentMegabytes);
     }
-
-    private static double Median(List<Start> starts, Func<Start, double> figure) =>
-        starts.Select(figure).Order().ElementAt(starts.Count / 2);
 
     private sealed record Start(double FirstFrame, double MapTakesInput, double Megabytes);
 }
