@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Quovapix.Bench;
 
@@ -46,10 +47,7 @@ internal static class ChildProcess
     {
         var line = File.ReadLines($"/proc/{process.Id}/status")
             .First(line => line.StartsWith("VmRSS:", StringComparison.Ordinal));
-        return long.Parse(
-                line["VmRSS:".Length..].Trim().Split(' ')[0],
-                System.Globalization.CultureInfo.InvariantCulture
-            ) / 1024.0;
+        return long.Parse(line["VmRSS:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
     }
 
     public static bool IsOnPath(string program) =>

@@ -13,29 +13,27 @@ internal sealed class LogWatch(string path) : IDisposable
 
     private readonly long _earlierRuns = File.Exists(path) ? new FileInfo(path).Length : 0;
 
+    private readonly List<string> _lines = [];
     private readonly StringBuilder _unread = new();
     private StreamReader? _reader;
-
-    /// <summary>Everything read so far.</summary>
-    public List<string> Lines { get; } = [];
 
     /// <summary>Waits for a line that contains the text, and returns it, while the program that writes the log runs.</summary>
     public string WaitFor(string text, TimeSpan longest, Process writer)
     {
         var startedAt = Stopwatch.GetTimestamp();
-        for (var seen = Lines.Count; ; Thread.Sleep(Poll))
+        for (var seen = _lines.Count; ; Thread.Sleep(Poll))
         {
             ReadOn();
-            for (; seen < Lines.Count; seen++)
+            for (; seen < _lines.Count; seen++)
             {
-                if (Lines[seen].Contains(text, StringComparison.Ordinal))
-                    return Lines[seen];
+                if (_lines[seen].Contains(text, StringComparison.Ordinal))
+                    return _lines[seen];
             }
             if (writer.HasExited || Stopwatch.GetElapsedTime(startedAt) > longest)
                 throw new InvalidOperationException(
                     $"\"{text}\" did not come in {path} within {longest.TotalSeconds} s"
                         + (writer.HasExited ? $"; the program ended with {writer.ExitCode}" : "")
-                        + $". The log ends:\n{string.Join('\n', Lines.TakeLast(20))}"
+                        + $". The log ends:\n{string.Join('\n', _lines.TakeLast(20))}"
                 );
         }
     }
@@ -58,7 +56,7 @@ internal sealed class LogWatch(string path) : IDisposable
         var end = text.LastIndexOf('\n');
         if (end < 0)
             return;
-        Lines.AddRange(text[..end].Split('\n'));
+        _lines.AddRange(text[..end].Split('\n'));
         _unread.Remove(0, end + 1);
     }
 }
