@@ -66,7 +66,7 @@ public sealed class PlayFieldTests
         game.Press(button);
         game.Run(2);
         Assert.Equal((5, 5), (game.Field.LocalCoinsCount, game.StoredPlayer.Attributes.Coins));
-        game.Host.Screenshot("match-hints");
+        game.Screenshots("match-hints");
         Assert.Equal(2, game.Field.MarkViews.Count(mark => mark.IsHintActivated));
     }
 
@@ -145,7 +145,7 @@ public sealed class PlayFieldTests
 
         Assert.False(game.GameScene.InputSystem.buttonHint.Interactable);
         Assert.Equal(50, game.Field.LocalCoinsCount);
-        game.Host.Screenshot("match-lost");
+        game.Screenshots("match-lost");
     }
 
     private static Journey InMatch(int level = 2, int coins = 0)

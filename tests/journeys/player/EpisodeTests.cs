@@ -109,7 +109,7 @@ public sealed class EpisodeTests
 
         game.Map.gates[0].ButtonClick();
         game.WaitFor<KeyholderWindow>();
-        Assert.True(game.Shows("Bring me three keys to enter episode 2"));
+        Assert.True(game.Shows("Bring me three keys to enter episode\u00A02"));
         game.Press("COMMON_PLAY");
 
         game.WaitFor<RoundBriefing>();

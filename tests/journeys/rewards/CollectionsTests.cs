@@ -21,7 +21,12 @@ public sealed class CollectionsTests
 
         Hold(game, item: 1);
         Assert.True(game.Shows("Find 2 more in matches"));
-        game.Screenshots<ICollectionInfoPopupService>("collection-info", 1, 2);
+        game.Screenshots<ICollectionInfoPopupService>(
+            "collection-info",
+            game.Host.Find<CollectionsView>().Refresh,
+            1,
+            2
+        );
         game.Host.PointerUp();
         game.Until(() => game.Windows is [], seconds: 1);
     }
@@ -89,7 +94,16 @@ public sealed class CollectionsTests
         game.Screenshots<ICollectionsLockedService>("collections-locked");
         PopupBus.Hide<ICollectionsLockedService>();
         game.Host.Hover(new(1020, 900));
-        game.Screenshots<IClosedCollectionInfoPopupService>("collection-text-hint", "Woodland animals");
+        var hint = game.Get<IPopupService>().GetPopup<IClosedCollectionInfoPopupService>();
+        game.Screenshots(
+            "collection-text-hint",
+            refresh: () =>
+            {
+                hint.Popup?.Hide(instant: true);
+                hint.ShowPopup([LocaleManager.GetString("COLLECTION_NAME_6")]);
+                game.Until(() => hint.Popup is { IsVisible: true });
+            }
+        );
     }
 
     private static Journey WithFarmAnimals(params int[] found) =>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quovapix.Shop;
 
 // What the store sells, and what it costs in US dollars before the store has told its own prices.
@@ -77,8 +75,8 @@ internal sealed partial class IAPService
 
     public static string GetSubPriceUsd(string sku) => ReferencePriceText(sku);
 
-    /// <summary>The reference price in US dollars as invariant text: "4.99".</summary>
-    public static string ReferencePriceText(string sku) => GetPriceUSD(sku).ToString(CultureInfo.InvariantCulture);
+    /// <summary>The reference price in US dollars as the player's language writes it: "4.99", "4,99".</summary>
+    public static string ReferencePriceText(string sku) => LocaleManager.FormatPrice((decimal)GetPriceUSD(sku));
 
     /// <summary>The price of the first product whose id contains this one; 0 when there is none.</summary>
     public static double ReferencePrice(string sku) =>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quovapix.Shop;
 
 /// <summary>What the store tells about a product, in the player's currency.</summary>
@@ -11,7 +9,6 @@ public sealed record ProductMetadata(
     decimal localizedPrice
 )
 {
-    /// <summary>The price with cents only when it has them: "4.99", "129".</summary>
-    public string PriceNumber =>
-        localizedPrice.ToString(localizedPrice % 1 == 0 ? "F0" : "F2", CultureInfo.InvariantCulture);
+    /// <summary>The price as the player's language writes it, with cents only when it has them: "4.99", "4,99", "129".</summary>
+    public string PriceNumber => LocaleManager.FormatPrice(localizedPrice);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Quovapix.Meta;
 
@@ -25,15 +26,23 @@ internal sealed partial class LeaderboardService
             return;
 
         manager.Init(board.list);
-        manager.periodText.Text = $"{FormatDate(board.startTS)} - {FormatDate(board.endTS)}";
+        manager.periodText.Text = $"{FormatDate(board.startTS)} – {FormatDate(board.endTS)}";
         PrevTopPlaceInit(manager.Podium, board.list);
         ShowOwnResult(manager, board.list.Find(row => IsPlayer(row.id)));
     }
 
-    private static string FormatDate(double timestamp) =>
-        ServerService
-            .UnixEpoch.AddSeconds(timestamp)
-            .ToString("d MMMM yyyy", CultureInfo.GetCultureInfo(Preferences.GetString(Prefs.LOCALE)));
+    private static string FormatDate(double timestamp)
+    {
+        var culture = CultureInfo.GetCultureInfo(Preferences.GetString(Prefs.LOCALE));
+        return ServerService.UnixEpoch.AddSeconds(timestamp).ToString(WithoutWeekday(culture), culture);
+    }
+
+    // The language's own long date, less the weekday that some begin it with: "8. März 2026", "8 de marzo de 2026".
+    private static string WithoutWeekday(CultureInfo culture) =>
+        Weekday.Replace(culture.DateTimeFormat.LongDatePattern, "").Trim();
+
+    [GeneratedRegex("dddd,? ?")]
+    private static partial Regex Weekday { get; }
 
     private void TakeLastWeek(LeaderboardModel page, bool isFirstPage)
     {

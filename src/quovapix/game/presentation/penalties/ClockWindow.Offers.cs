@@ -37,7 +37,7 @@ internal sealed partial class ClockWindow
             return;
 
         var (number, code) = Store.GetPrice(offerSkipSKU);
-        offerSkipPriceText.Text = $"{code} {ShopItem.NumberStyle} {number} ";
+        offerSkipPriceText.Text = $"{code} {ShopItem.NumberStyle}{number}";
     }
 
     private void CheckSubscriptionsOffer()

@@ -40,5 +40,6 @@ internal sealed class KeyholderWindowService(CharacterService characterService)
         }
     }
 
-    private static string Caption(string key, int episode) => $"{LocaleManager.GetString(key)} {episode}";
+    // The episode's number keeps to the last word, so that it never stands alone on a line.
+    private static string Caption(string key, int episode) => $"{LocaleManager.GetString(key)}\u00A0{episode}";
 }
