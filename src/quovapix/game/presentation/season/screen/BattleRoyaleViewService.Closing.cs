@@ -14,14 +14,15 @@ internal sealed partial class BattleRoyaleViewService
     /// <summary>Runs under the name of the map's season countdown, which it so replaces.</summary>
     private IEnumerator<Wait> BattleRoyaleTimerRoutine(int seconds)
     {
+        var end = Deadline.In(seconds);
         do
         {
             if (!_isBattleRoyaleOpened)
                 yield break;
 
             View?.CountdownText.Text = TimeFormatter.LeaderboardsCountdown(Math.Max(0, seconds));
-            yield return Wait.Seconds(1);
-        } while (--seconds > 0);
+            yield return Wait.RealSeconds(1);
+        } while ((seconds = end.SecondsLeft) > 0);
 
         CloseBattleRoyale();
     }
