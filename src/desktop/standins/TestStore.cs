@@ -62,7 +62,8 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http) 
         StandInSheets
             .Show<TestStoreSheet>(TestStoreSheet.PopupName)
             .Offer(
-                TitleOf(_prices[productId]),
+                _prices[productId].Title,
+                _prices[productId].Amount,
                 product.Metadata.localizedPriceString,
                 onBought: () => Pay(productId),
                 onCancelled: () =>

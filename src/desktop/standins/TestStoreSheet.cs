@@ -8,16 +8,19 @@ internal sealed partial class TestStoreSheet : Window
 {
     public const string PopupName = nameof(TestStoreSheet);
 
-    private readonly Label _product = new Label(TextStyle.Heading).WithoutMarkup().Lines(2);
+    private readonly LocalizedLabel _product = new LocalizedLabel("", TextStyle.Heading).Lines(2);
     private readonly Label _price = new(TextStyle.Gain);
     private Action? _onBought;
     private Action? _onCancelled;
 
     protected override bool IsSystem => true;
 
-    public void Offer(string product, string price, Action onBought, Action onCancelled)
+    /// <param name="product">The key of the product's name, which may hold its amount as {0}.</param>
+    public void Offer(string product, int amount, string price, Action onBought, Action onCancelled)
     {
-        (_product.Text, _price.Text) = (product, price);
+        _product.Key = product;
+        _product.Format(amount);
+        _price.Text = price;
         (_onBought, _onCancelled) = (onBought, onCancelled);
     }
 

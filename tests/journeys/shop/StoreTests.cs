@@ -68,7 +68,7 @@ public sealed class StoreTests
         game.Run(1);
 
         Assert.Single(Scenes.FindAll<TestStoreSheet>());
-        game.Host.Screenshot("store-sheet");
+        game.Screenshots("store-sheet");
         Assert.Equal((0, 0, true), (outcomes.Succeeded.Count, outcomes.Failures, outcomes.IsBlocked));
     }
 
