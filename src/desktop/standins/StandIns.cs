@@ -17,9 +17,9 @@ internal static class StandIns
     {
         Web.UseHandler(HandlerFor(server));
         var journal = _journal.Value;
-        var remote = new ServerRemoteServices(server, journal);
-        var secrets = new ProtectedStore(Device.DataFolder);
         var http = new StandInHttp(_http.Value = HandlerFor(server));
+        var remote = new ServerRemoteServices(server, journal, http);
+        var secrets = new ProtectedStore(Device.DataFolder);
         StandInSheets.Register(SocialLoginSheet.PopupName, () => new SocialLoginSheet());
         StandInSheets.Register(ReviewSheet.PopupName, () => new ReviewSheet());
         StandInSheets.Register(TestStoreSheet.PopupName, () => new TestStoreSheet());
