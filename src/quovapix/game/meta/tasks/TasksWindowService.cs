@@ -67,7 +67,7 @@ internal sealed class TasksWindowService(CharacterService characterService)
         {
             text.Text = TimeFormatter.MapButtonTimer(seconds);
             node.TimerVar?.value = seconds - 1;
-            yield return Wait.RealSeconds(1);
+            yield return Wait.Seconds(1);
         } while ((seconds = end.SecondsLeft) > 0);
 
         text.Text = TimeFormatter.SecondsToHHMMSS(0);

@@ -63,7 +63,7 @@ internal sealed partial class ClockWindow : Window
         for (var left = end.SecondsLeft; left > 0; )
         {
             ShowTime(left);
-            yield return Wait.RealSeconds(1);
+            yield return Wait.Seconds(1);
             if ((left = end.SecondsLeft) <= LeastSecondsForOffer && !IsPurchasing)
                 offerSkipButton.Active = false;
         }

@@ -21,7 +21,7 @@ internal sealed partial class BattleRoyaleViewService
                 yield break;
 
             View?.CountdownText.Text = TimeFormatter.LeaderboardsCountdown(Math.Max(0, seconds));
-            yield return Wait.RealSeconds(1);
+            yield return Wait.Seconds(1);
         } while ((seconds = end.SecondsLeft) > 0);
 
         CloseBattleRoyale();
