@@ -24,6 +24,7 @@ public sealed partial class LogicManager : IDisposable
     private readonly long _createdAt;
     private TimeSpan _lastRequestTime;
     private ITimer? _secondsTimer;
+    private DateTimeOffset _countedTo;
 
     public LogicManager(
         KeltoCommunicator communicator,
@@ -87,21 +88,41 @@ public sealed partial class LogicManager : IDisposable
 
     // The first second is counted once it has passed: a tick at once would end every countdown a second early,
     // and the server, asked too soon, would report the last second left and be asked again.
-    private void StartSecondsTimer() =>
-        _secondsTimer ??= _host.Time.CreateTimer(
+    private void StartSecondsTimer()
+    {
+        if (_secondsTimer is not null)
+            return;
+
+        _countedTo = _host.Time.GetUtcNow();
+        _secondsTimer = _host.Time.CreateTimer(
             _ => _host.MainThread.Post(CountDown),
             null,
             TimeSpan.FromSeconds(1),
             TimeSpan.FromSeconds(1)
         );
+    }
 
+    // A tick takes off the whole seconds that the date has moved on since the last one: ticks that a sleeping
+    // computer missed are so made up at once.
     private void CountDown()
     {
+        var now = _host.Time.GetUtcNow();
+        var passed = (int)Math.Floor((now - _countedTo).TotalSeconds);
+        if (passed <= 0)
+        {
+            // A date set back is counted from anew.
+            _countedTo = now < _countedTo ? now : _countedTo;
+            return;
+        }
+
+        _countedTo = _countedTo.AddSeconds(passed);
         var ranOut = false;
         foreach (var node in Nodes.Values)
         {
-            if (node.timeleft > 0)
-                ranOut |= --node.timeleft == 0;
+            if (node.timeleft <= 0)
+                continue;
+            node.timeleft = Math.Max(0, node.timeleft - passed);
+            ranOut |= node.timeleft == 0;
         }
         if (ranOut)
             RequestLogicGet(force: true);

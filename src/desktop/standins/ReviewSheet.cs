@@ -1,6 +1,5 @@
 using Engine;
 using Quovapix.Kit;
-using Quovapix.Platform;
 
 namespace Quovapix.Desktop;
 
@@ -19,15 +18,5 @@ internal sealed partial class ReviewSheet : Window
     {
         Log.Info($"[Review] The player answered: {answer}");
         Hide();
-    }
-}
-
-/// <summary>Shows the review sheet whenever the game asks for a rating.</summary>
-internal sealed class ReviewDialog : IReviewDialog
-{
-    public void RequestReview()
-    {
-        Log.Info("[Review] A rating is asked for");
-        StandInSheets.Show<ReviewSheet>(ReviewSheet.PopupName);
     }
 }

@@ -1,11 +1,10 @@
 using System.Text.Json;
-using Engine;
 using Quovapix.App;
 
 namespace Quovapix.Desktop;
 
 /// <summary>Remote settings from the game server's settings.json. Its analytics go to the journal.</summary>
-internal sealed class ServerRemoteServices(Uri server, EventJournal journal) : IRemoteServices
+internal sealed class ServerRemoteServices(Uri server, EventJournal journal, StandInHttp http) : IRemoteServices
 {
     private const string Service = "remote";
 
@@ -22,13 +21,29 @@ internal sealed class ServerRemoteServices(Uri server, EventJournal journal) : I
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
-    public async Task<bool> FetchAsync()
+    public Task<bool> FetchAsync()
     {
-        using var request = await Web.Get(new Uri(server, "settings.json").AbsoluteUri);
-        if (!request.IsSuccess)
-            return false;
+        var fetched = new TaskCompletionSource<bool>();
+        http.Send(
+            new HttpRequestMessage(HttpMethod.Get, new Uri(server, "settings.json")),
+            (error, body) =>
+            {
+                try
+                {
+                    fetched.SetResult(error is null && Take(body));
+                }
+                catch (JsonException failure)
+                {
+                    fetched.SetException(failure);
+                }
+            }
+        );
+        return fetched.Task;
+    }
 
-        using var settings = JsonDocument.Parse(request.Text);
+    private bool Take(string body)
+    {
+        using var settings = JsonDocument.Parse(body);
         _fetched = settings
             .RootElement.EnumerateObject()
             .ToDictionary(setting => setting.Name, setting => setting.Value.ToString());

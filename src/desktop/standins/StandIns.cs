@@ -17,11 +17,12 @@ internal static class StandIns
     {
         Web.UseHandler(HandlerFor(server));
         var journal = _journal.Value;
-        var remote = new ServerRemoteServices(server, journal);
-        var secrets = new ProtectedStore(Device.DataFolder);
         var http = new StandInHttp(_http.Value = HandlerFor(server));
+        var remote = new ServerRemoteServices(server, journal, http);
+        var secrets = new ProtectedStore(Device.DataFolder);
         StandInSheets.Register(SocialLoginSheet.PopupName, () => new SocialLoginSheet());
         StandInSheets.Register(ReviewSheet.PopupName, () => new ReviewSheet());
+        StandInSheets.Register(TestStoreSheet.PopupName, () => new TestStoreSheet());
         return new PlatformServices
         {
             RemoteServices = remote,
@@ -32,7 +33,7 @@ internal static class StandIns
             Links = new BrowserLinks(launch),
             Haptics = new NoHaptics(),
             Secrets = secrets,
-            Store = new TestStore(name => remote.ActiveValues.GetValueOrDefault(name, "")),
+            Store = new TestStore(name => remote.ActiveValues.GetValueOrDefault(name, ""), http),
             Http = _http.Value,
             Social = new LocalSocialNetwork(server, secrets, http),
             Notifications = new DesktopNotifications(Device.DataFolder, notifier),

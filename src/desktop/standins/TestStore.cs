@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Net.Http.Headers;
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Engine;
 using Quovapix.Shop;
@@ -11,7 +13,7 @@ namespace Quovapix.Desktop;
 /// and only then reported; until the game confirms it, it is kept on disk and reported again at the next start.
 /// </summary>
 /// <param name="setting">Reads one of the remote settings, in which the server names its address for orders and its key.</param>
-internal sealed class TestStore(Func<string, string> setting) : IStoreClient
+internal sealed class TestStore(Func<string, string> setting, StandInHttp http) : IStoreClient
 {
     private const string Currency = "USD";
 
@@ -40,7 +42,7 @@ internal sealed class TestStore(Func<string, string> setting) : IStoreClient
                     _products[definition.Id] = new StoreProduct(definition.Id, definition.Type, Metadata(entry), true);
             listener.OnInitialized([.. _products.Values]);
             foreach (var pending in _pending.All)
-                _ = Deliver(pending, isNew: false);
+                Deliver(pending, isNew: false);
         });
     }
 
@@ -57,16 +59,19 @@ internal sealed class TestStore(Func<string, string> setting) : IStoreClient
         }
 
         _isSheetOpen = true;
-        TestStoreSheet.Open(
-            TitleOf(_prices[productId]),
-            product.Metadata.localizedPriceString,
-            buy: () => Pay(productId),
-            cancel: () =>
-            {
-                _isSheetOpen = false;
-                _listener?.OnPurchaseFailed(productId, "UserCancelled");
-            }
-        );
+        StandInSheets
+            .Show<TestStoreSheet>(TestStoreSheet.PopupName)
+            .Offer(
+                _prices[productId].Title,
+                _prices[productId].Amount,
+                product.Metadata.localizedPriceString,
+                onBought: () => Pay(productId),
+                onCancelled: () =>
+                {
+                    _isSheetOpen = false;
+                    _listener?.OnPurchaseFailed(productId, "UserCancelled");
+                }
+            );
     }
 
     public void ConfirmPendingPurchase(StorePurchase purchase) => _pending.Remove(purchase.Token);
@@ -79,11 +84,11 @@ internal sealed class TestStore(Func<string, string> setting) : IStoreClient
             new StorePurchase(productId, RandomNumberGenerator.GetHexString(32, lowercase: true), NewTransactionId())
         );
         _pending.Add(pending);
-        _ = Deliver(pending, isNew: true);
+        Deliver(pending, isNew: true);
     }
 
     // The server credits a token once, so a purchase reported again after a restart brings nothing twice.
-    private async Task Deliver(PendingPurchase pending, bool isNew)
+    private void Deliver(PendingPurchase pending, bool isNew)
     {
         var order = JsonSerializer.Serialize(
             new Dictionary<string, string>
@@ -93,15 +98,30 @@ internal sealed class TestStore(Func<string, string> setting) : IStoreClient
                 ["token"] = pending.Purchase.Token,
             }
         );
-        using var credit = await Web.PostJson(setting("store_purchases_url"), order, setting("store_key"));
-        if (credit.IsSuccess)
+        if (!Uri.TryCreate(setting("store_purchases_url"), UriKind.Absolute, out var address))
+        {
+            MainThread.Post(() => Credited(pending, isNew, "the server has named no address for orders"));
+            return;
+        }
+
+        var request = new HttpRequestMessage(HttpMethod.Post, address)
+        {
+            Content = new StringContent(order, Encoding.UTF8, "application/json"),
+        };
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", setting("store_key"));
+        http.Send(request, (error, _) => Credited(pending, isNew, error));
+    }
+
+    private void Credited(PendingPurchase pending, bool isNew, string? error)
+    {
+        if (error is null)
         {
             _listener?.ProcessPurchase(pending.Purchase);
             return;
         }
 
         Log.Warning(
-            $"[TestStore] The server did not take {pending.Purchase.ProductId}, which waits for the next start: {credit.Error}"
+            $"[TestStore] The server did not take {pending.Purchase.ProductId}, which waits for the next start: {error}"
         );
         if (isNew)
             _listener?.OnPurchaseFailed(pending.Purchase.ProductId, "PaymentPending");
@@ -114,7 +134,7 @@ internal sealed class TestStore(Func<string, string> setting) : IStoreClient
     }
 
     private static string TitleOf(PriceList.Entry entry) =>
-        string.Format(CultureInfo.InvariantCulture, TestStoreSheet.Localized(entry.Title), entry.Amount);
+        string.Format(CultureInfo.InvariantCulture, Localization.Find(entry.Title) ?? entry.Title, entry.Amount);
 
     private static string NewTransactionId() => $"TEST.{RandomNumberGenerator.GetHexString(20)}";
 }

@@ -21,15 +21,6 @@ public sealed class AudioMixer
     /// <summary>Set by a host for as long as it calls <see cref="Read"/>.</summary>
     public bool HasOutput { get; set; }
 
-    /// <summary>Starts rendering clips ahead of their first use, if anybody can hear them.</summary>
-    public void Preload(IEnumerable<AudioClip> clips)
-    {
-        if (!HasOutput)
-            return;
-        foreach (var clip in clips)
-            clip.RequestSamples();
-    }
-
     /// <summary>Fills the buffer with the next left and right samples, at <see cref="AudioClip.SampleRate"/>.</summary>
     public void Read(Span<float> stereo)
     {

@@ -45,15 +45,6 @@ public abstract class LayoutGroup : Node
 
     private protected Rect Inner => Rect.Shrink(Padding);
 
-    /// <summary>Puts every child back in its place now, also those that something else has moved.</summary>
-    public void Rearrange()
-    {
-        foreach (var child in Children)
-            child.ForgetSlot();
-        InvalidateLayout();
-        UpdateLayout();
-    }
-
     protected override void OnEnable() => InvalidateLayout();
 
     protected sealed override float MeasureWidth() => MeasureItems(CollectItems()) + Padding.Size.X;

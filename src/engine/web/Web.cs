@@ -1,6 +1,3 @@
-using System.Net.Http.Headers;
-using System.Text;
-
 namespace Engine;
 
 /// <summary>Starts web requests. Those still running when the run ends are cancelled.</summary>
@@ -19,21 +16,4 @@ public static class Web
     public static void UseHandler(HttpMessageHandler handler) => Workers.Value = new WebWorker(handler);
 
     public static WebRequest Get(string url) => new(url, Worker, () => new HttpRequestMessage(HttpMethod.Get, url));
-
-    /// <summary>Posts a JSON body, with a bearer token when one is given. A status other than success is an error.</summary>
-    public static WebRequest PostJson(string url, string json, string? bearer = null) =>
-        new(
-            url,
-            Worker,
-            () =>
-            {
-                var message = new HttpRequestMessage(HttpMethod.Post, url)
-                {
-                    Content = new StringContent(json, Encoding.UTF8, "application/json"),
-                };
-                if (bearer is not null)
-                    message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearer);
-                return message;
-            }
-        );
 }

@@ -96,6 +96,20 @@ public sealed class LogicManagerTests : ContextTest
     }
 
     [Fact]
+    public void A_countdown_takes_off_the_time_that_a_sleeping_computer_missed()
+    {
+        LogIn();
+        Push("logic.get", State(Tasks, Bonus(secondsLeft: 3600)));
+        Host.Advance(2000);
+
+        // Asleep, the steady clock and its timers stand still while the date moves on.
+        Host.Time.AdjustTime(Host.Time.GetUtcNow().AddMinutes(10));
+        Host.Advance(1000);
+
+        Assert.Equal((3600 - 2 - 600 - 1, 0), (Logic.Nodes[20].timeleft, Asked));
+    }
+
+    [Fact]
     public void A_state_whose_timer_stands_at_zero_is_asked_for_again_and_not_announced()
     {
         LogIn();

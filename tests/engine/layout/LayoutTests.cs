@@ -69,7 +69,7 @@ public sealed class LayoutTests : EngineTest
     }
 
     [Fact]
-    public void A_slide_is_left_alone_until_the_group_is_told_to_rearrange()
+    public void A_slide_is_left_alone_until_the_childs_place_in_the_group_changes()
     {
         var (sliding, label) = (new Node().Sized(100), new Label(Style, "1").Sized(100));
         var row = Host.Show(new Row { sliding, label });
@@ -78,9 +78,6 @@ public sealed class LayoutTests : EngineTest
         label.Text = "2";
         Host.Step();
         Assert.Equal(-2000, sliding.AnchoredPosition.X);
-
-        row.Rearrange();
-        Assert.Equal(-50, sliding.AnchoredPosition.X);
 
         sliding.BringToFront();
         Host.Step();

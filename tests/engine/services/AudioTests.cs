@@ -8,7 +8,6 @@ public sealed class AudioTests : EngineTest
     public void Without_a_device_sounds_take_their_time_and_are_never_rendered()
     {
         var clip = new AudioClip("jingle", 1, 1, () => throw new InvalidOperationException("rendered"));
-        AudioMixer.Current.Preload([clip]);
         _source.PlayOneShot(clip);
         Host.Run(0.9);
         Assert.True(_source.IsPlaying);

@@ -23,7 +23,7 @@ internal sealed class Monkey(int seed, int matches)
     [
         "EXIT_LEAVE",
         "DISCONNECT_RECONNECT",
-        "TEST_STORE_CANCEL",
+        "STANDIN_STORE_CANCEL",
         "COMMON_CLOSE",
         "COMMON_OK",
         "COMMON_CONTINUE",
@@ -255,7 +255,7 @@ internal sealed class Monkey(int seed, int matches)
         var pack = packs[_random.Next(packs.Count)];
         Note($"buy {Describe(pack)}");
         Host.Press(pack);
-        var answer = _random.Next(4) > 0 ? "TEST_STORE_BUY" : "TEST_STORE_CANCEL";
+        var answer = _random.Next(4) > 0 ? "STANDIN_STORE_BUY" : "STANDIN_STORE_CANCEL";
         if (Host.TryFind<TestStoreSheet>() is { } sheet && _random.Next(3) > 0)
         {
             Host.Step();

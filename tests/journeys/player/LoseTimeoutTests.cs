@@ -48,7 +48,7 @@ public sealed class LoseTimeoutTests
         game.Until(() => offer.ActiveInHierarchy);
         game.Screenshots("clock-skip-offer");
         game.Press(offer);
-        game.Press("TEST_STORE_BUY");
+        game.AnswerStore("STANDIN_STORE_BUY");
 
         game.Until(() => game.CanPlay);
         Assert.Equal(3, game.Get<RoomServerService>().LevelID);

@@ -49,7 +49,7 @@ public sealed class PiggyBankTests
         Assert.Equal("<sprite name=\"coin\"><size=74> 300", window.ValueText.Text);
 
         game.Press(window.BuyButton);
-        game.Press("TEST_STORE_BUY");
+        game.AnswerStore("STANDIN_STORE_BUY");
         game.Until(() => game.StoredPlayer.Attributes.Moneybox == 0);
         game.Run(0.5);
         Assert.True(window.IsVisible && window.Currency.Active);

@@ -65,7 +65,7 @@ public sealed class VipTests
         var (_, gold) = Cards(game);
 
         game.Press(gold.BuyButton);
-        game.Press("TEST_STORE_BUY");
+        game.AnswerStore("STANDIN_STORE_BUY");
 
         game.Until(() => gold.Check.Active && gold.ActiveEffect.Active);
         Assert.False(gold.BuyButton.Active);

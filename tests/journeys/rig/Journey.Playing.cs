@@ -57,6 +57,13 @@ internal sealed partial class Journey
         return Host.Find<T>();
     }
 
+    /// <summary>Answers the test store's sheet with its button of this key, once the sheet has come up.</summary>
+    public void AnswerStore(string key)
+    {
+        WaitFor<Desktop.TestStoreSheet>();
+        Press(key);
+    }
+
     /// <summary>Clicks a control where it is drawn, as soon as a player could.</summary>
     public void Press(Node control)
     {

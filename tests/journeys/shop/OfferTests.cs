@@ -23,7 +23,7 @@ public sealed class OfferTests
         );
         game.Screenshots("offer-window");
         game.Press(window.FindAll<Button>().Single(button => button.Name == "buyButton"));
-        game.Press("TEST_STORE_CANCEL");
+        game.AnswerStore("STANDIN_STORE_CANCEL");
         game.Run(1);
         Assert.Contains(nameof(OfferPopup), game.Windows);
         game.Press(window.Find<IconButton>() ?? throw new InvalidOperationException("No close button"));
@@ -35,7 +35,7 @@ public sealed class OfferTests
         game.Press(game.Map.offerButton);
         window = game.WaitFor<OfferPopup>();
         game.Press(window.FindAll<Button>().Single(button => button.Name == "buyButton"));
-        game.Press("TEST_STORE_BUY");
+        game.AnswerStore("STANDIN_STORE_BUY");
         balance = window.Find<CounterPill>() ?? throw new InvalidOperationException("No coin balance");
         game.Until(() => balance.Icon.Active);
         game.Until(() => !game.Windows.Contains(nameof(OfferPopup)) && game.Character.Coins == 210);

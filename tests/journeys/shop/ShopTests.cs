@@ -23,7 +23,7 @@ public sealed class ShopTests
         Assert.Contains($"[ShopItem] BuyButton - {FirstPack}", game.LogLines);
         var purchasedAt = double.NaN;
         EventController.AddListener(EventMessage.OnPurchaseSuccess, (Action<string>)(_ => purchasedAt = Time.Now));
-        game.Press("TEST_STORE_BUY");
+        game.AnswerStore("STANDIN_STORE_BUY");
 
         game.Until(() => shop.currentMoneyText.Text == "24");
         game.Until(() => game.Windows is []);

@@ -13,7 +13,7 @@ public sealed class StoreTests
         var outcomes = Outcomes.Heard();
         Assert.Equal("1.99 USD", ReadyStore(game).GetPriceText(FirstPack));
 
-        Buy(game, FirstPack, "TEST_STORE_BUY");
+        Buy(game, FirstPack, "STANDIN_STORE_BUY");
         game.Until(() => outcomes.Succeeded is [FirstPack] && !outcomes.IsBlocked);
         Assert.Equal((120, 120), (game.Character.Coins, game.StoredPlayer.Attributes.Coins));
         var payment = Assert.Single(game.Events("IAP payment"));
@@ -21,12 +21,12 @@ public sealed class StoreTests
 
         game.Relaunch().WaitForMap();
         outcomes = Outcomes.Heard();
-        Buy(game, FirstPack, "TEST_STORE_CANCEL");
+        Buy(game, FirstPack, "STANDIN_STORE_CANCEL");
         game.Until(() => outcomes.Failures == 1 && !outcomes.IsBlocked);
         Assert.Equal((120, 1), (game.StoredPlayer.Attributes.Coins, game.StoredPlayer.Attributes.NumPayments));
         Assert.Equal("UserCancelled", (string?)Assert.Single(game.Events("IAP failed"))["reason"]);
 
-        Buy(game, FirstPack, "TEST_STORE_BUY");
+        Buy(game, FirstPack, "STANDIN_STORE_BUY");
         game.Until(() => outcomes.Succeeded is [FirstPack] && game.Character.Coins == 140);
     }
 
@@ -41,9 +41,9 @@ public sealed class StoreTests
         game.Until(() => game.Character.Coins == 100);
         KeltoApi.UserAttr.UserAttributes.offerTS.SetValue(ServerService.GetServerTS());
 
-        Buy(game, IAPService.SKU_MONEYBOX, "TEST_STORE_BUY");
+        Buy(game, IAPService.SKU_MONEYBOX, "STANDIN_STORE_BUY");
         game.Until(() => outcomes.Succeeded.Count == 1 && !outcomes.IsBlocked);
-        Buy(game, "quovapix.offer_skip", "TEST_STORE_BUY");
+        Buy(game, "quovapix.offer_skip", "STANDIN_STORE_BUY");
         game.Until(() => outcomes.Succeeded.Count == 2 && !outcomes.IsBlocked);
         game.Run(1);
 
@@ -68,7 +68,7 @@ public sealed class StoreTests
         game.Run(1);
 
         Assert.Single(Scenes.FindAll<TestStoreSheet>());
-        game.Host.Screenshot("store-sheet");
+        game.Screenshots("store-sheet");
         Assert.Equal((0, 0, true), (outcomes.Succeeded.Count, outcomes.Failures, outcomes.IsBlocked));
     }
 
@@ -77,7 +77,7 @@ public sealed class StoreTests
     {
         using var game = Journey.Undisturbed(level: 4);
         var outcomes = Outcomes.Heard();
-        Buy(game, FirstPack, "TEST_STORE_BUY");
+        Buy(game, FirstPack, "STANDIN_STORE_BUY");
         game.Until(() => outcomes.Succeeded is [FirstPack]);
 
         EventController.Invoke(EventMessage.ManualDisconnect, false);
@@ -101,7 +101,7 @@ public sealed class StoreTests
                 isKilledBeforeConfirming ? platform with { Store = new Unconfirmed(platform.Store) } : platform,
         }.LaunchToMap();
         var outcomes = Outcomes.Heard();
-        Buy(game, FirstPack, "TEST_STORE_BUY");
+        Buy(game, FirstPack, "STANDIN_STORE_BUY");
         game.Until(() => outcomes.Succeeded is [FirstPack]);
 
         isKilledBeforeConfirming = false;
@@ -121,7 +121,7 @@ public sealed class StoreTests
     {
         using var game = Journey.Undisturbed(level: 4, player => player.Attributes.Coins = 100);
         ReadyStore(game).BuyItem(FirstPack);
-        game.Press("TEST_STORE_BUY");
+        game.AnswerStore("STANDIN_STORE_BUY");
 
         game.Relaunch().WaitForMap();
 
@@ -140,7 +140,7 @@ public sealed class StoreTests
     private static void Buy(Journey game, string sku, string answer)
     {
         ReadyStore(game).BuyItem(sku);
-        game.Press(answer);
+        game.AnswerStore(answer);
     }
 
     // The game dies before it can tell the store that the coins have arrived.

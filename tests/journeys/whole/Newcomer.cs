@@ -92,7 +92,7 @@ internal sealed class Newcomer(Journey game)
         game.Until(() => game.Page == MainSceneViewsController.VIEW_SHOP);
         var pack = Scenes.FindAll<ShopItem>().First(item => item.ActiveInHierarchy);
         game.Press(pack.Find("Buy")!);
-        game.Press("TEST_STORE_BUY");
+        game.AnswerStore("STANDIN_STORE_BUY");
         game.Until(() => game.StoredPlayer.Attributes.Coins > before, seconds: 10, "the pack pays");
         SettlesOnTheMap();
     }

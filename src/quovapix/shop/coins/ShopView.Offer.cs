@@ -10,6 +10,7 @@ internal sealed partial class ShopView
         if (offer is not null)
         {
             mOfferTimeLeft = (float)offer.GetActiveTimeLeft();
+            _offerEnd = Deadline.In(mOfferTimeLeft);
             ShowOfferTimer();
             OfferOldValueText.Text = $"{offer.OldValue}";
             OfferNewValueText.Text = $"{offer.NewValue}";
@@ -44,7 +45,7 @@ internal sealed partial class ShopView
         if (mOfferTimeLeft <= 0)
             return;
 
-        mOfferTimeLeft -= Time.DeltaTime;
+        mOfferTimeLeft = (float)_offerEnd.Left;
         ShowOfferTimer();
         if (mOfferTimeLeft < 1)
             SetOffer(null);

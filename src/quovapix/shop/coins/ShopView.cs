@@ -15,6 +15,7 @@ internal sealed partial class ShopView(Label? windowCounter = null) : MainSceneV
     private LogicNode? mMoneyboxLogicNode;
     private OfferData? mOffer;
     private float mOfferTimeLeft;
+    private Deadline _offerEnd;
 
     public List<ShopItem> Items { get; } = [];
 

@@ -11,6 +11,7 @@ internal sealed partial class OfferPopup : Window
 
     private OfferData? _offer;
     private float _timeLeft;
+    private Deadline _end;
     private float _shownSeconds;
     private bool _isCounting;
 
@@ -37,6 +38,7 @@ internal sealed partial class OfferPopup : Window
         buyText.Format(_offer is null ? "" : Store.GetPriceText(_offer.Sku));
         (oldCoinsText.Text, newCoinsText.Text) = ($"{_offer?.OldValue}", $"{_offer?.NewValue}");
         _timeLeft = _offer?.GetActiveTimeLeft() ?? 0;
+        _end = Deadline.In(_timeLeft);
         ShowTimeLeft();
         coinIcon?.Active = false;
         coinsText.Text = $"{KeltoApi.UserAttr.UserAttributes.coins.GetValue()}";
@@ -53,7 +55,7 @@ internal sealed partial class OfferPopup : Window
         if (_isCounting || State >= PopupState.Hiding)
             return;
 
-        _timeLeft -= Time.DeltaTime;
+        _timeLeft = (float)_end.Left;
         if (_timeLeft <= _shownSeconds - 1)
             ShowTimeLeft();
         if (_timeLeft <= 0)

@@ -7,7 +7,6 @@ public sealed record AdjustConfig(string AppToken, AdjustLogLevel LogLevel)
     public bool SendInBackground { get; init; }
     public bool EventBuffering { get; init; }
     public bool LaunchDeferredDeeplink { get; init; }
-    public bool AllowSuppressLogLevel => LogLevel == AdjustLogLevel.Suppress;
 }
 
 /// <summary>How much the attribution client logs.</summary>

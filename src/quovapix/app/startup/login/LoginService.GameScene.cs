@@ -51,12 +51,7 @@ internal sealed partial class LoginService
         if (!AppScenes.IsGame)
             return;
 
-        roomService.ResetImageStats(null);
-        roomService.SetLevelData(data);
-        levelService.InitUsers();
-        levelService.Init(() =>
-            CoroutineController.StartCoroutine(WaitForRoomJoinedRoutine(), nameof(WaitForRoomJoinedRoutine))
-        );
+        roomService.LayOutPair(data, WaitForRoomJoinedRoutine);
     }
 
     private IEnumerator<Wait> WaitForRoomJoinedRoutine()
@@ -69,9 +64,7 @@ internal sealed partial class LoginService
             yield return Wait.NextFrame;
         }
 
-        roomService.SetGameReady();
-        roomService.PrecacheImagesThisLevel();
-        Loader.RevealScene();
+        roomService.BeginOnScreen();
         AmplitudeTracker.TrackAdditionalEvents(
             AmplitudeTracker.EVENT_CURTAINS_HIDDEN,
             new() { ["type"] = "CURTAINS HIDDEN" }

@@ -21,11 +21,18 @@ internal abstract class WindowService<TView> : Service, IPopup
     /// <summary>Whether the window is heard opening and closing.</summary>
     protected virtual bool HasPanelSounds => false;
 
-    /// <summary>Does nothing while the window is shown.</summary>
+    /// <summary>Whether showing the window again while it is up fills it afresh, as a counter that a match keeps raising does.</summary>
+    protected virtual bool RefillsWhileShown => false;
+
+    /// <summary>While the window is shown, does nothing, or fills it again if it <see cref="RefillsWhileShown"/>.</summary>
     public virtual void ShowPopup(object[] args)
     {
-        if (View is not null)
+        if (View is { } shown)
+        {
+            if (RefillsWhileShown)
+                Fill(shown, args);
             return;
+        }
 
         var view = View = Popups.Fetch<TView>(PopupName);
         Fill(view, args);
@@ -38,7 +45,7 @@ internal abstract class WindowService<TView> : Service, IPopup
 
     public virtual void HidePopup() => View?.Hide();
 
-    /// <summary>Prepares a fresh window, which is awake but not yet seen.</summary>
+    /// <summary>Prepares a fresh window, which is awake but not yet seen; or the shown one, where it refills.</summary>
     protected virtual void Fill(TView view, object[] args) { }
 
     /// <summary>The window has begun to appear.</summary>

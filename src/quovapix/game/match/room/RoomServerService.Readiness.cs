@@ -2,6 +2,29 @@ namespace Quovapix.Match;
 
 internal sealed partial class RoomServerService
 {
+    /// <summary>The task that waits for the room before a match shows; the login, the briefing and the season share it.</summary>
+    public const string WaitForRoomTask = "WaitForRoomJoinedRoutine";
+
+    /// <summary>
+    /// Lays a loaded pair and the room's players out on the field; once it is in place, waits for the room with
+    /// <paramref name="waitForRoom"/>, which may stand in for another such wait.
+    /// </summary>
+    public void LayOutPair(ImagePairDataModel data, Func<IEnumerator<Wait>> waitForRoom)
+    {
+        ResetImageStats(null);
+        SetLevelData(data);
+        PlayField.InitUsers();
+        PlayField.Init(() => CoroutineController.StartCoroutine(waitForRoom(), WaitForRoomTask));
+    }
+
+    /// <summary>The room is joined and the pair in place: the match begins as the curtains open.</summary>
+    public void BeginOnScreen()
+    {
+        SetGameReady();
+        PrecacheImagesThisLevel();
+        AsyncSceneLoader.instance.RevealScene();
+    }
+
     /// <summary>Tells the server that the pair is in place. In a pair that is already running, shows its finds instead.</summary>
     public void SetGameReady()
     {

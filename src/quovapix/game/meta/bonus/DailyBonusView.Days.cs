@@ -53,14 +53,14 @@ internal sealed partial class DailyBonusView
             yield break;
 
         cell.Timer.Active = hasLoggedInBefore || seconds > ShortestShownWait;
+        var end = Deadline.In(seconds);
         do
         {
             cell.TimerText.Text = TimeFormatter.SecondsToHHMMSS(seconds % (int)TimeSpan.SecondsPerDay);
-            seconds--;
             yield return Wait.RealSeconds(1);
             if (!cell.IsAlive())
                 yield break;
-        } while (seconds > 0);
+        } while ((seconds = end.SecondsLeft) > 0);
 
         cell.Timer.Active = false;
         Fetch(rewardReceived: false);

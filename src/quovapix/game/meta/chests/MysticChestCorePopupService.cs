@@ -6,13 +6,7 @@ internal interface IMysticChestCorePopupService : IPopup;
 /// <inheritdoc cref="IMysticChestCorePopupService"/>
 internal sealed class MysticChestCorePopupService : WindowService<MysticChestCorePopup>, IMysticChestCorePopupService
 {
-    public override void ShowPopup(object[] args)
-    {
-        if (View is { } shown)
-            Fill(shown, args);
-        else
-            base.ShowPopup(args);
-    }
+    protected override bool RefillsWhileShown => true;
 
     /// <summary>A second key found before the counter has caught up counts one on from where it stands.</summary>
     public static void OnMysticChestCore(MysticChestCorePopup view, int value, int maxValue)

@@ -110,17 +110,16 @@ internal abstract class RewardChestWindowService<TView> : WindowService<TView>
 
     private IEnumerator<Wait> CountDown(TView view, LogicNode node)
     {
-        var seconds = node.timeleft;
+        var (seconds, end) = (node.timeleft, Deadline.In(node.timeleft));
         do
         {
             if (View != view)
                 yield break;
 
             view.TimerText.Text = ChestFeature.Countdown(seconds);
-            seconds--;
-            node.TimerVar?.value = seconds;
+            node.TimerVar?.value = seconds - 1;
             yield return Wait.RealSeconds(1);
-        } while (seconds > 0);
+        } while ((seconds = end.SecondsLeft) > 0);
 
         if (View != view)
             yield break;

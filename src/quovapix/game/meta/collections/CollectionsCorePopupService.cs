@@ -6,13 +6,7 @@ internal interface ICollectionsCorePopupService : IPopup;
 /// <inheritdoc cref="ICollectionsCorePopupService"/>
 internal sealed class CollectionsCorePopupService : WindowService<CollectionsCorePopup>, ICollectionsCorePopupService
 {
-    public override void ShowPopup(object[] args)
-    {
-        if (View is { } shown)
-            Fill(shown, args);
-        else
-            base.ShowPopup(args);
-    }
+    protected override bool RefillsWhileShown => true;
 
     protected override void Fill(CollectionsCorePopup view, object[] args)
     {

@@ -125,11 +125,10 @@ internal sealed partial class LeaderboardService
 
     private void OnLeaderboardRequested() => IsLeaderboardLoaded = true;
 
-    // Measured against the clock, so that a computer that slept over the week's end still sees the week end.
     private IEnumerator<Wait> TimerRoutine(int seconds)
     {
-        TimeLeft = Math.Max(0, seconds);
-        var end = Time.RealNow + TimeLeft;
+        var end = Deadline.In(seconds);
+        TimeLeft = end.Left;
         do
         {
             if (!_isSceneActive)
@@ -137,7 +136,7 @@ internal sealed partial class LeaderboardService
 
             Page?.ShowTimeLeft((int)TimeLeft);
             yield return Wait.Seconds(1);
-            TimeLeft = end - Time.RealNow;
+            TimeLeft = end.Left;
         } while (TimeLeft > 0);
 
         GetSelfLeaderboard();

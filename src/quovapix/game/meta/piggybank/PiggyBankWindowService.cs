@@ -99,7 +99,8 @@ internal sealed partial class PiggyBankWindowService : WindowService<PiggyBankWi
     // It runs on after the window has gone, until the node's time is up.
     private IEnumerator<Wait> CountDown(PiggyBankWindow view, LogicNode node)
     {
-        for (var left = node.timeleft; left > 0; left--)
+        var end = Deadline.In(node.timeleft);
+        for (var left = node.timeleft; left > 0; left = end.SecondsLeft)
         {
             view.TimerText.Text = PiggyBankNode.TimerText(left);
             node.TimerVar?.value = left - 1;

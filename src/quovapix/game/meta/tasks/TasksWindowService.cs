@@ -62,13 +62,13 @@ internal sealed class TasksWindowService(CharacterService characterService)
 
     private IEnumerator<Wait> CountDown(int seconds, Label text, LogicNode node)
     {
+        var end = Deadline.In(seconds);
         do
         {
             text.Text = TimeFormatter.MapButtonTimer(seconds);
-            seconds--;
-            node.TimerVar?.value = seconds;
+            node.TimerVar?.value = seconds - 1;
             yield return Wait.Seconds(1);
-        } while (seconds > 0);
+        } while ((seconds = end.SecondsLeft) > 0);
 
         text.Text = TimeFormatter.SecondsToHHMMSS(0);
         HidePopup();

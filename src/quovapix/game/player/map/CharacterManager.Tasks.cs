@@ -32,6 +32,7 @@ internal sealed partial class CharacterManager
         taskButtonCountText.Text = finished > 0 ? $"{finished}" : "!";
         taskButtonCountContainer.Active = taskButtonGlow.Active = !node.IsWaiting;
         mTaskTimeLeft = node.timeleft;
+        _taskEnd = Deadline.In(node.timeleft);
         RefreshTaskTimerText();
         mTimerValue = 0;
     }

@@ -15,6 +15,8 @@ internal sealed partial class CharacterManager : View
     private int _levelID;
     private int mOfferTimeLeft;
     private float mTimerValue;
+    private Deadline _taskEnd;
+    private Deadline _offerEnd;
 
     public static CharacterManager? instance => _instance.Value.IfAlive();
 
@@ -57,6 +59,7 @@ internal sealed partial class CharacterManager : View
         if (offer is not null)
         {
             mOfferTimeLeft = (int)offer.GetActiveTimeLeft();
+            _offerEnd = Deadline.In(mOfferTimeLeft);
             RefreshOfferTimerText();
         }
 
@@ -86,6 +89,7 @@ internal sealed partial class CharacterManager : View
         CoroutineController.StartCoroutine(OnMapScrollValueChangeRoutine(), nameof(OnMapScrollValueChangeRoutine));
     }
 
+    // The buttons' timers are refreshed once a second; what they show is read from the clock.
     protected override void Update()
     {
         mTimerValue += Time.DeltaTime;
@@ -112,7 +116,7 @@ internal sealed partial class CharacterManager : View
         if (mTaskTimeLeft <= 1)
             return;
 
-        mTaskTimeLeft--;
+        mTaskTimeLeft = Math.Max(1, _taskEnd.SecondsLeft);
         RefreshTaskTimerText();
     }
 
@@ -124,7 +128,7 @@ internal sealed partial class CharacterManager : View
             return;
         }
 
-        mOfferTimeLeft--;
+        mOfferTimeLeft = _offerEnd.SecondsLeft;
         RefreshOfferTimerText();
     }
 

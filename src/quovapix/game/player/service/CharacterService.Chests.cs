@@ -94,16 +94,16 @@ internal sealed partial class CharacterService
     )
     {
         var (seconds, timer) = (logicModel.timeleft, ChestFeature.TableTimer(logicModel));
+        var end = Deadline.In(seconds);
         do
         {
             if (!AppScenes.IsMain)
                 yield break;
 
             textField.Text = ChestFeature.Countdown(seconds);
-            seconds--;
-            timer?.value = seconds;
+            timer?.value = seconds - 1;
             yield return Wait.RealSeconds(1);
-        } while (seconds > 0);
+        } while ((seconds = end.SecondsLeft) > 0);
 
         textField.Text = ChestFeature.Countdown(0);
         progressor.SetValueNow(MapButton.Collecting);

@@ -79,11 +79,11 @@ internal sealed partial class CharacterService
 
     private static IEnumerator<Wait> LoseTimeoutRoutine(UserInfoModel info)
     {
-        var (seconds, start) = (info.loseTimeout, Time.RealNow);
+        var end = Deadline.In(info.loseTimeout);
         while (info.loseTimeout > 0)
         {
             yield return Wait.RealSeconds(1);
-            info.loseTimeout = Math.Max(seconds - (int)(Time.RealNow - start), 0);
+            info.loseTimeout = end.SecondsLeft;
         }
     }
 

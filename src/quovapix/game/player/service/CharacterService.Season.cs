@@ -138,6 +138,7 @@ internal sealed partial class CharacterService
 
     public IEnumerator<Wait> BattleRoyaleTimerRoutine()
     {
+        var end = Deadline.In(BattleRoyaleTimeLeft);
         do
         {
             if (!_isMainSceneLoaded)
@@ -146,7 +147,7 @@ internal sealed partial class CharacterService
             BattleRoyaleTimeLeft = Math.Max(BattleRoyaleTimeLeft, 0);
             CharacterManager.instance?.BattleRoyaleTimerText.Text = TimeFormatter.MapButtonTimer(BattleRoyaleTimeLeft);
             yield return Wait.RealSeconds(1);
-        } while (--BattleRoyaleTimeLeft > 0);
+        } while ((BattleRoyaleTimeLeft = end.SecondsLeft) > 0);
 
         CharacterManager.instance?.BattleRoyaleTimerText.Active = false;
         if (SeasonPlace is -1 or > PrizePlaces)

@@ -91,12 +91,7 @@ internal sealed partial class RoundBriefingService
             return;
         }
 
-        roomService.ResetImageStats(null);
-        roomService.SetLevelData(data);
-        levelService.InitUsers();
-        levelService.Init(() =>
-            CoroutineController.StartCoroutine(WaitForRoomJoinedRoutine(), nameof(WaitForRoomJoinedRoutine))
-        );
+        roomService.LayOutPair(data, WaitForRoomJoinedRoutine);
     }
 
     private IEnumerator<Wait> WaitForRoomJoinedRoutine()
@@ -118,9 +113,7 @@ internal sealed partial class RoundBriefingService
         }
 
         Log.Info($"{Tag} WaitForRoomJoinedRoutine - _isBriefingEnded");
-        roomService.SetGameReady();
-        roomService.PrecacheImagesThisLevel();
-        Loader.RevealScene();
+        roomService.BeginOnScreen();
         AmplitudeTracker.TrackAdditionalEvents(
             AmplitudeTracker.EVENT_CURTAINS_HIDDEN,
             new() { ["type"] = "CURTAINS HIDDEN" }

@@ -55,7 +55,7 @@ internal sealed partial class RoundBriefingService(
             AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_BRIEFING_HIDDEN, "type", "BRIEFING HIDDEN");
     }
 
-    protected override void OnDispose() => CoroutineController.StopCoroutine(nameof(WaitForRoomJoinedRoutine));
+    protected override void OnDispose() => CoroutineController.StopCoroutine(RoomServerService.WaitForRoomTask);
 
     private void FillRows(RoundBriefing view, List<UserModel> users, bool allowsDefaultAvatars)
     {

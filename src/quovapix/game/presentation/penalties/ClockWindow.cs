@@ -59,11 +59,12 @@ internal sealed partial class ClockWindow : Window
 
     private IEnumerator<Wait> Countdown()
     {
-        for (var left = (int)Character.GetLoseTimeoutTime(); left > 0; )
+        var end = Deadline.In((int)Character.GetLoseTimeoutTime());
+        for (var left = end.SecondsLeft; left > 0; )
         {
             ShowTime(left);
             yield return Wait.Seconds(1);
-            if (--left <= LeastSecondsForOffer && !IsPurchasing)
+            if ((left = end.SecondsLeft) <= LeastSecondsForOffer && !IsPurchasing)
                 offerSkipButton.Active = false;
         }
 

@@ -34,12 +34,7 @@ internal sealed partial class BattleRoyaleMMPopupService
             return;
         }
 
-        roomService.ResetImageStats(null);
-        roomService.SetLevelData(data);
-        levelService.InitUsers();
-        levelService.Init(() =>
-            CoroutineController.StartCoroutine(WaitForRoomJoinedRoutine(), nameof(WaitForRoomJoinedRoutine))
-        );
+        roomService.LayOutPair(data, WaitForRoomJoinedRoutine);
     }
 
     private IEnumerator<Wait> WaitForRoomJoinedRoutine()
@@ -51,9 +46,7 @@ internal sealed partial class BattleRoyaleMMPopupService
             yield return Wait.NextFrame;
         }
 
-        roomService.SetGameReady();
-        roomService.PrecacheImagesThisLevel();
-        Loader.RevealScene();
+        roomService.BeginOnScreen();
         if (!Tutorial.IsFinished)
             AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_CURTAINS_HIDDEN, "type", "CURTAINS HIDDEN");
     }

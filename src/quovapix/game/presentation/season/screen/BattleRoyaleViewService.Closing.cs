@@ -14,6 +14,7 @@ internal sealed partial class BattleRoyaleViewService
     /// <summary>Runs under the name of the map's season countdown, which it so replaces.</summary>
     private IEnumerator<Wait> BattleRoyaleTimerRoutine(int seconds)
     {
+        var end = Deadline.In(seconds);
         do
         {
             if (!_isBattleRoyaleOpened)
@@ -21,7 +22,7 @@ internal sealed partial class BattleRoyaleViewService
 
             View?.CountdownText.Text = TimeFormatter.LeaderboardsCountdown(Math.Max(0, seconds));
             yield return Wait.Seconds(1);
-        } while (--seconds > 0);
+        } while ((seconds = end.SecondsLeft) > 0);
 
         CloseBattleRoyale();
     }
