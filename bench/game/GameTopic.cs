@@ -27,6 +27,8 @@ internal sealed class GameTopic() : Topic("game")
         using var frames = new FrameTimes(game.Host);
         var bareBefore = MeasureBare(game.Host);
 
+        // Nothing has drawn the map yet. Its first drawing, which paints everything from nothing, is timed apart.
+        var firstDrawing = frames.Record(() => game.Run(1));
         var segments = new SortedSet<int>();
         var scrolling = frames.Record(() => ScrollTheMap(game, segments));
         game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed);
@@ -49,6 +51,7 @@ internal sealed class GameTopic() : Topic("game")
             .. Steady("map while scrolling", scrolling, bare),
             .. Steady("match", match, bare),
             .. Steady("win window", onWinWindow, bare),
+            new("longest frame, the map's first drawing", firstDrawing.Max(), "ms"),
             new("map segments that scrolling brought in", segments.Count, ""),
             new("longest frame, map scrolling and loading segments", scrolling.Max(), "ms", LongestFrame),
             new($"frames over {LongestFrame} ms there", scrolling.Count(time => time > LongestFrame), ""),

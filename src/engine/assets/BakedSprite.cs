@@ -13,6 +13,10 @@ internal sealed class BakedSprite(Sprite source, Vector2 designSize, float pixel
 
     public override Vector2 Size => designSize;
 
+    /// <summary>The pixels made ahead, if they are the ones wanted: the painter then draws them as they are.</summary>
+    public Raster? RasterFor(RasterKey key) =>
+        _baked is { Key: var baked } && baked.Size == key.Size && baked.Pixels == key.Pixels ? _baked : null;
+
     public override void Paint(SKCanvas canvas, Vector2 size)
     {
         if (_baked is { Image: var image } && canvas.DeviceClipBounds.Size == image.Info.Size)

@@ -13,6 +13,10 @@ internal sealed class RasterCache : IDisposable
 
     public Raster Get(RasterKey key)
     {
+        // Copying what was baked on the pool costs the frame milliseconds for a large picture. Its owner frees it.
+        if ((key.Sprite as BakedSprite)?.RasterFor(key) is { } baked)
+            return baked;
+
         if (!_rasters.TryGetValue(key, out var raster))
         {
             _rasters[key] = raster = new Raster(key);

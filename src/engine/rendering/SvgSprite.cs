@@ -8,18 +8,18 @@ using Svg.Skia;
 namespace Engine;
 
 /// <summary>Vector art. Packed files are parsed when they are first needed, once for the whole process.</summary>
-internal sealed class SvgSprite(string name, Func<SKSvg?> load) : Sprite
+internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
 {
     private static readonly ConcurrentDictionary<string, SvgSprite> PackedByName = new();
 
-    private readonly Lazy<SKSvg?> _document = new(load);
+    private readonly Lazy<SKPicture?> _picture = new(load);
 
     // Documents also arrive over the network, and none has any business opening files or addresses.
     static SvgSprite() => SvgDocument.ResolveExternalImages = SvgDocument.ResolveExternalElements = ExternalType.None;
 
     public override Vector2 Size => Picture is { CullRect: var box } ? new(box.Width, box.Height) : Vector2.Zero;
 
-    private SKPicture? Picture => _document.Value?.Picture;
+    private SKPicture? Picture => _picture.Value;
 
     public static string PathOf(string name) => Path.Combine(AppContext.BaseDirectory, "assets", "art", name + ".svg");
 
@@ -35,7 +35,7 @@ internal sealed class SvgSprite(string name, Func<SKSvg?> load) : Sprite
     }
 
     public static SvgSprite? Parse(byte[] document) =>
-        Read(document) is { } svg ? new SvgSprite("SVG", () => svg) : null;
+        Read(document) is { } picture ? new SvgSprite("SVG", () => picture) : null;
 
     public override void Paint(SKCanvas canvas, Vector2 size)
     {
@@ -50,19 +50,28 @@ internal sealed class SvgSprite(string name, Func<SKSvg?> load) : Sprite
 
     private static SvgSprite FromFile(string name) => new(name, () => Read(File.ReadAllBytes(PathOf(name))));
 
-    private static SKSvg? Read(byte[] document)
+    // Only the drawing is kept. The document and its models take many times the memory, and a collector that has to
+    // carry them from one generation to the next stalls every thread, the game's too, for tens of milliseconds.
+    private static SKPicture? Read(byte[] document)
     {
-        var svg = new SKSvg();
+        using var svg = new SKSvg();
         try
         {
-            if (svg.Load(new MemoryStream(document)) is { CullRect.IsEmpty: false })
-                return svg;
+            if (svg.Load(new MemoryStream(document)) is { CullRect.IsEmpty: false } picture)
+                return Copy(picture);
         }
         catch (Exception exception) when (exception is XmlException or FormatException or SvgException)
         {
             Log.Warning($"Unreadable SVG: {exception.Message}");
         }
-        svg.Dispose();
         return null;
+    }
+
+    // The document frees its own picture; the copy holds on to the drawing without it.
+    private static SKPicture Copy(SKPicture picture)
+    {
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(picture.CullRect).DrawPicture(picture);
+        return recorder.EndRecording();
     }
 }

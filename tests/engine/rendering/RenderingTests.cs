@@ -109,6 +109,27 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void A_read_document_keeps_its_drawing_and_lets_go_of_the_rest()
+    {
+        var paths = string.Concat(
+            Enumerable.Range(0, 400).Select(i => $"""<path d="M{i % 97} 0L100 {i % 89}Z" fill="#00f"/>""")
+        );
+        var document = Encoding.UTF8.GetBytes(
+            $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><rect width="100" height="100" fill="#f00"/>{paths}</svg>"""
+        );
+
+        Sprite.FromSvg(document); // fills the reader's own caches
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        var sprites = Enumerable.Range(0, 20).Select(_ => Sprite.FromSvg(document)).ToList();
+        var keptEach = (GC.GetTotalMemory(forceFullCollection: true) - before) / sprites.Count;
+        Host.Show(new Image(sprites[^1]!).Sized(100));
+
+        // The parsed document and its models come to more than a megabyte, which collections of young objects copy.
+        Assert.InRange(keptEach, 0, 64 << 10);
+        Assert.Equal([Red], ColorsAt((40, -40)));
+    }
+
+    [Fact]
     public void A_document_cannot_pull_in_a_file()
     {
         var path = Path.Combine(Device.DataFolder, "private.png");

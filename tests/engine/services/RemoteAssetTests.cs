@@ -50,6 +50,19 @@ public sealed class RemoteAssetTests : EngineTest
     }
 
     [Fact]
+    public void An_arrived_bundle_is_drawn_from_the_pixels_made_on_the_pool()
+    {
+        Host.Draw();
+        Finished(RemoteAssets.Instantiate(Land, Host.Show(new Node())));
+        Host.Step();
+
+        // Painting or copying a picture on the game thread would allocate its raster there, in the first drawing only.
+        var (first, second) = (AllocatedBy(Host.Draw), AllocatedBy(Host.Draw));
+        Assert.Equal(second, first);
+        Assert.Equal(SKColors.Red, Host.ColorAt(Screen.Center + new Vector2(-50, 200)));
+    }
+
+    [Fact]
     public void A_bundle_is_downloaded_once_unless_its_cached_copy_is_damaged()
     {
         Assert.Equal(1, Finished(RemoteAssets.Download(new AssetLabel("map"))).Progress);
@@ -104,6 +117,13 @@ public sealed class RemoteAssetTests : EngineTest
         slot.DestroyNow();
         Host.PumpUntil(() => released.IsDone && orphaned.IsDone);
         Assert.Null(Scenes.Find<Image>());
+    }
+
+    private static long AllocatedBy(Action action)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private T Finished<T>(T handle)
