@@ -50,20 +50,30 @@ internal sealed class GameTopic() : Topic("game")
             .. Steady("match", match, bare),
             .. Steady("win window", onWinWindow, bare),
             new("map segments that scrolling brought in", segments.Count, ""),
-            new("longest frame, map scrolling and loading segments", scrolling.Max(), "ms", LongestFrame),
-            new($"frames over {LongestFrame} ms there", scrolling.Count(time => time > LongestFrame), ""),
-            new("longest frame, match starting", starting.Max(), "ms"),
-            new("longest frame, win window opening", opening.Max(), "ms", LongestFrame),
+            new("longest frame, map scrolling and loading segments", Longest(scrolling), "ms", LongestFrame),
+            new($"frames over {LongestFrame} ms there", scrolling.Count(frame => frame.Total > LongestFrame), ""),
+            new("longest frame, match starting", Longest(starting), "ms"),
+            new("longest frame, win window opening", Longest(opening), "ms", LongestFrame),
             new("garbage of an idle match frame", idleBytes, "bytes", Limit: 0),
         ];
     }
 
-    private static Figure[] Steady(string what, List<double> times, double bare) =>
+    // The step and the drawing are shown apart, as the frame's two halves have different remedies.
+    private static Figure[] Steady(string what, List<FrameTime> frames, double bare)
+    {
+        var times = frames.ConvertAll(frame => frame.Total);
+        return
         [
             new($"{what}, median", Median(times), "ms"),
             new($"{what}, median against the bare scene", Median(times) / bare, "times", MostTimesTheBare),
             new($"{what}, 99th percentile ({times.Count} frames)", Percentile(times, 0.99), "ms", SlowestSteadyFrame),
+            new($"{what}, step: median", Median(frames.Select(frame => frame.Step)), "ms"),
+            new($"{what}, step: 99th percentile", Percentile([.. frames.Select(frame => frame.Step)], 0.99), "ms"),
+            new($"{what}, drawing: median", Median(frames.Select(frame => frame.Drawing)), "ms"),
         ];
+    }
+
+    private static double Longest(List<FrameTime> frames) => frames.Max(frame => frame.Total);
 
     // Drags the map, as a player does, a long way up the road and back, with a pause after each drag.
     private static void ScrollTheMap(Journey game, SortedSet<int> segments)
