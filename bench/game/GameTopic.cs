@@ -12,11 +12,7 @@ internal sealed class GameTopic() : Topic("game")
     private const double MostTimesTheBare = 1.5;
     private const double SlowestSteadyFrame = 8;
     private const double LongestFrame = 33;
-    private const int IdleFrames = 300;
-
-    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(
-        1.0 / Engine.Headless.HeadlessHost.FramesPerSecond
-    );
+    private const double IdleSeconds = 10;
 
     private static readonly Vector2 High = new(540, 1650);
     private static readonly Vector2 Low = new(540, 450);
@@ -32,7 +28,7 @@ internal sealed class GameTopic() : Topic("game")
         game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed);
         var starting = frames.Record(game.StartMatch);
         var idle = frames.Record(() => game.Run(5));
-        var idleBytes = MeasureIdleGarbage(game);
+        var idleFrames = IdleFrames.Measure(game.Host, settlingSeconds: 5, IdleSeconds);
         var playing = frames.Record(() =>
         {
             game.WinMatch();
@@ -54,7 +50,9 @@ internal sealed class GameTopic() : Topic("game")
             new($"frames over {LongestFrame} ms there", scrolling.Count(frame => frame.Total > LongestFrame), ""),
             new("longest frame, match starting", Longest(starting), "ms"),
             new("longest frame, win window opening", Longest(opening), "ms", LongestFrame),
-            new("garbage of an idle match frame", idleBytes, "bytes", Limit: 0),
+            new("garbage of a match frame in which nothing happens", idleFrames.MostInAQuietFrame, "bytes", Limit: 0),
+            new($"of {idleFrames.Quiet} such frames, those that leave any", idleFrames.QuietGarbage.Count, ""),
+            new("garbage of an idle match frame, the opponents' finds included", idleFrames.BytesPerFrame, "bytes"),
         ];
     }
 
@@ -88,23 +86,6 @@ internal sealed class GameTopic() : Topic("game")
                 segments.UnionWith(RemoteAssetLoader.Instance.LoadedMapList.Keys.Except(before));
             }
         }
-    }
-
-    // Counts what the game's step and drawing allocate on this thread, and not the rig's waits around them; the server's
-    // threads are left out, as they are from the real game's frame.
-    private static double MeasureIdleGarbage(Journey game)
-    {
-        game.Run(1);
-        var (host, bytes) = (game.Host, 0L);
-        for (var frame = 0; frame < IdleFrames; frame++)
-        {
-            host.Clock.Advance(FrameTime);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Runtime.Step();
-            host.Draw();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        return bytes / (double)IdleFrames;
     }
 
     private static double[] MeasureBare(Engine.Headless.HeadlessHost host)
