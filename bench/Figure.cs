@@ -13,5 +13,5 @@ internal sealed record Figure(string Name, double Value, string Unit, double? Li
     private string Verdict =>
         Limit is null
             ? ""
-            : string.Create(CultureInfo.InvariantCulture, $" at most {Limit}: {(Holds ? "ok" : "OVER")}");
+            : string.Create(CultureInfo.InvariantCulture, $" at most {Limit:0.###}: {(Holds ? "ok" : "OVER")}");
 }

@@ -1,6 +1,10 @@
 using BenchmarkDotNet.Running;
 using Quovapix.Bench;
 
+// The process topic starts the bench again as the bare window that it measures the game against.
+if (args is [BareWindow.Command])
+    return BareWindow.Run();
+
 // A topic is a Topic, whose figures have limits, or the word with which BenchmarkDotNet classes begin.
 var wanted = args.FirstOrDefault("");
 var topics = Topic.All().FindAll(topic => topic.Name.StartsWith(wanted, StringComparison.OrdinalIgnoreCase));

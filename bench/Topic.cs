@@ -32,6 +32,13 @@ internal abstract class Topic(string name)
         return times;
     }
 
+    /// <summary>The middle one of the values, or the higher of the two in the middle.</summary>
+    protected static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
     /// <summary>The median time of each action. They take turns, so that a busy machine slows them alike.</summary>
     protected static double[] MedianMilliseconds(int rounds, params Action[] actions)
     {
@@ -45,6 +52,6 @@ internal abstract class Topic(string name)
                 times[i][round] = Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds;
             }
         }
-        return Array.ConvertAll(times, samples => samples.Order().ElementAt(rounds / 2));
+        return Array.ConvertAll(times, Median);
     }
 }

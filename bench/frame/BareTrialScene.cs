@@ -4,12 +4,15 @@ using SkiaSharp;
 
 namespace Quovapix.Bench;
 
-/// <summary>The trial scene in nothing but Skia calls, with every image and the text prepared at its size in pixels.</summary>
-internal sealed class BareTrialScene(Viewport viewport) : IDisposable
+/// <summary>
+/// The trial scene in nothing but Skia calls, with every image and the text prepared at its size in pixels. It draws
+/// into a bitmap of its own, or into the surface that it is given, which stays the giver's.
+/// </summary>
+internal sealed class BareTrialScene(Viewport viewport, SKSurface? target = null) : IDisposable
 {
     private const int FramesPerRound = 600;
 
-    private readonly SKSurface _surface = SKSurface.Create(new SKImageInfo(viewport.Width, viewport.Height));
+    private readonly SKSurface _surface = target ?? SKSurface.Create(new SKImageInfo(viewport.Width, viewport.Height));
     private readonly SKImage _backdrop = Rasterise(TrialScene.Backdrop, Screen.Size, viewport);
     private readonly SKImage _picture = Rasterise(TrialScene.Picture, TrialScene.Pictures[0].Size, viewport);
     private readonly SKImage _panel = Rasterise(TrialScene.Panel, TrialScene.Panels[0].Size, viewport);
@@ -41,7 +44,8 @@ internal sealed class BareTrialScene(Viewport viewport) : IDisposable
     public void Dispose()
     {
         foreach (
-            var resource in (IDisposable?[])[_surface, _backdrop, _picture, _panel, _token, _text, _fill, _outline]
+            var resource in (IDisposable?[])
+                [target is null ? _surface : null, _backdrop, _picture, _panel, _token, _text, _fill, _outline]
         )
             resource?.Dispose();
     }

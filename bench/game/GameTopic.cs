@@ -94,8 +94,6 @@ internal sealed class GameTopic() : Topic("game")
         return MillisecondsOfEach(BareFrames, bare.DrawNextFrame);
     }
 
-    private static double Median(IEnumerable<double> times) => Percentile([.. times], 0.5);
-
     private static double Percentile(List<double> times, double share)
     {
         var sorted = times.Order().ToList();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
@@ -10,6 +11,9 @@ namespace Quovapix.Desktop;
 /// <summary>Runs the engine in a window, from the first frame until the player or the game closes it.</summary>
 internal sealed class DesktopHost : IDisposable
 {
+    /// <summary>The beginning of the line that the log gets once the first frame is on the screen.</summary>
+    public const string FirstFrameShown = "First frame shown";
+
     private static readonly Color LetterboxColor = Color.Hex(0x1D1740);
 
     private readonly GameWindow _window;
@@ -17,6 +21,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly WindowInput _input;
     private readonly AudioOutput _audio;
     private readonly FramePacer _pacer;
+    private readonly TimeProvider _clock;
     private volatile bool _isClosing;
 
     public DesktopHost(GameWindow window, DataFolder data, TimeProvider clock)
@@ -28,19 +33,28 @@ internal sealed class DesktopHost : IDisposable
         _input = new WindowInput(window, _runtime.Input);
         _audio = new AudioOutput(AudioMixer.Current);
         _pacer = new FramePacer(clock);
+        _clock = clock;
     }
 
     public void Run()
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseOnSignal);
+        var hasShown = false;
         while (!_isClosing && !_runtime.IsQuitRequested)
         {
             TakeEvents();
             _runtime.Step();
             _input.ShowState();
             if (!_runtime.IsPaused)
+            {
                 _window.Draw(_runtime);
+                if (!hasShown)
+                {
+                    LogFirstFrame();
+                    hasShown = true;
+                }
+            }
             SDL_DelayNS((ulong)_pacer.TakeRest().TotalNanoseconds);
         }
 
@@ -85,6 +99,18 @@ internal sealed class DesktopHost : IDisposable
                 _input.Handle(e);
                 break;
         }
+    }
+
+    private void LogFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        var sinceStart = _clock.GetUtcNow().UtcDateTime - self.StartTime.ToUniversalTime();
+        Log.Info(
+            string.Create(
+                CultureInfo.InvariantCulture,
+                $"{FirstFrameShown}, {sinceStart.TotalSeconds:0.00} s after the start"
+            )
+        );
     }
 
     // Ctrl+C and a system shutdown leave by the same door as the close button, so that everything is saved.

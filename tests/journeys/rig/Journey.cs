@@ -30,7 +30,7 @@ internal sealed partial class Journey : IDisposable
     public string Language { get; init; } = "en";
 
     public int Seed { get; init; } = 1;
-    public ManualClock Clock { get; } = new();
+    public ManualClock Clock { get; init; } = new();
     public string DataFolder => _folder.FullName;
     public HeadlessHost Host => _host ?? throw new InvalidOperationException("The game is not running.");
 
