@@ -9,7 +9,7 @@ namespace Quovapix.Bench;
 internal sealed class FrameTimes : IDisposable
 {
     private readonly HeadlessHost _host;
-    private List<double>? _stretch;
+    private List<FrameTime>? _stretch;
 
     public FrameTimes(HeadlessHost host)
     {
@@ -17,10 +17,10 @@ internal sealed class FrameTimes : IDisposable
         host.Stepped += DrawAndKeep;
     }
 
-    /// <summary>The times, in milliseconds, of the frames that ran during the action.</summary>
-    public List<double> Record(Action action)
+    /// <summary>The times of the frames that ran during the action.</summary>
+    public List<FrameTime> Record(Action action)
     {
-        var stretch = new List<double>(capacity: 10_000);
+        var stretch = new List<FrameTime>(capacity: 10_000);
         _stretch = stretch;
         try
         {
@@ -39,6 +39,12 @@ internal sealed class FrameTimes : IDisposable
     {
         var startedAt = Stopwatch.GetTimestamp();
         _host.Draw();
-        _stretch?.Add((step + Stopwatch.GetElapsedTime(startedAt)).TotalMilliseconds);
+        _stretch?.Add(new(step.TotalMilliseconds, Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds));
     }
+}
+
+/// <summary>One frame's step and drawing, in milliseconds.</summary>
+internal readonly record struct FrameTime(double Step, double Drawing)
+{
+    public double Total => Step + Drawing;
 }

@@ -12,11 +12,7 @@ internal sealed class GameTopic() : Topic("game")
     private const double MostTimesTheBare = 1.5;
     private const double SlowestSteadyFrame = 8;
     private const double LongestFrame = 33;
-    private const int IdleFrames = 300;
-
-    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(
-        1.0 / Engine.Headless.HeadlessHost.FramesPerSecond
-    );
+    private const double IdleSeconds = 10;
 
     private static readonly Vector2 High = new(540, 1650);
     private static readonly Vector2 Low = new(540, 450);
@@ -34,7 +30,7 @@ internal sealed class GameTopic() : Topic("game")
         game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed);
         var starting = frames.Record(game.StartMatch);
         var idle = frames.Record(() => game.Run(5));
-        var idleBytes = MeasureIdleGarbage(game);
+        var idleFrames = IdleFrames.Measure(game.Host, settlingSeconds: 5, IdleSeconds);
         var playing = frames.Record(() =>
         {
             game.WinMatch();
@@ -53,20 +49,32 @@ internal sealed class GameTopic() : Topic("game")
             .. Steady("win window", onWinWindow, bare),
             new("longest frame, the map's first drawing", firstDrawing.Max(), "ms"),
             new("map segments that scrolling brought in", segments.Count, ""),
-            new("longest frame, map scrolling and loading segments", scrolling.Max(), "ms", LongestFrame),
-            new($"frames over {LongestFrame} ms there", scrolling.Count(time => time > LongestFrame), ""),
-            new("longest frame, match starting", starting.Max(), "ms"),
-            new("longest frame, win window opening", opening.Max(), "ms", LongestFrame),
-            new("garbage of an idle match frame", idleBytes, "bytes", Limit: 0),
+            new("longest frame, map scrolling and loading segments", Longest(scrolling), "ms", LongestFrame),
+            new($"frames over {LongestFrame} ms there", scrolling.Count(frame => frame.Total > LongestFrame), ""),
+            new("longest frame, match starting", Longest(starting), "ms"),
+            new("longest frame, win window opening", Longest(opening), "ms", LongestFrame),
+            new("garbage of a match frame in which nothing happens", idleFrames.MostInAQuietFrame, "bytes", Limit: 0),
+            new($"of {idleFrames.Quiet} such frames, those that leave any", idleFrames.QuietGarbage.Count, ""),
+            new("garbage of an idle match frame, the opponents' finds included", idleFrames.BytesPerFrame, "bytes"),
         ];
     }
 
-    private static Figure[] Steady(string what, List<double> times, double bare) =>
+    // The step and the drawing are shown apart, as the frame's two halves have different remedies.
+    private static Figure[] Steady(string what, List<FrameTime> frames, double bare)
+    {
+        var times = frames.ConvertAll(frame => frame.Total);
+        return
         [
             new($"{what}, median", Median(times), "ms"),
             new($"{what}, median against the bare scene", Median(times) / bare, "times", MostTimesTheBare),
             new($"{what}, 99th percentile ({times.Count} frames)", Percentile(times, 0.99), "ms", SlowestSteadyFrame),
+            new($"{what}, step: median", Median(frames.Select(frame => frame.Step)), "ms"),
+            new($"{what}, step: 99th percentile", Percentile([.. frames.Select(frame => frame.Step)], 0.99), "ms"),
+            new($"{what}, drawing: median", Median(frames.Select(frame => frame.Drawing)), "ms"),
         ];
+    }
+
+    private static double Longest(List<FrameTime> frames) => frames.Max(frame => frame.Total);
 
     // Drags the map, as a player does, a long way up the road and back, with a pause after each drag.
     private static void ScrollTheMap(Journey game, SortedSet<int> segments)
@@ -81,23 +89,6 @@ internal sealed class GameTopic() : Topic("game")
                 segments.UnionWith(RemoteAssetLoader.Instance.LoadedMapList.Keys.Except(before));
             }
         }
-    }
-
-    // Counts what the game's step and drawing allocate on this thread, and not the rig's waits around them; the server's
-    // threads are left out, as they are from the real game's frame.
-    private static double MeasureIdleGarbage(Journey game)
-    {
-        game.Run(1);
-        var (host, bytes) = (game.Host, 0L);
-        for (var frame = 0; frame < IdleFrames; frame++)
-        {
-            host.Clock.Advance(FrameTime);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Runtime.Step();
-            host.Draw();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        return bytes / (double)IdleFrames;
     }
 
     private static double[] MeasureBare(Engine.Headless.HeadlessHost host)

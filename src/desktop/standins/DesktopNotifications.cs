@@ -91,10 +91,26 @@ internal sealed class DesktopNotifications : INotificationClient
             return;
 
         _nextCheck = now + CheckInterval;
-        var due = _store.Pending.Where(entry => entry.FireTime <= now).OrderBy(entry => entry.FireTime).ToList();
-        if (due.Count == 0)
-            return;
+        if (IsAnyDue(now))
+            Deliver(DueBy(now));
+    }
 
+    // A loop, not a lambda: the check runs every second and should leave no garbage.
+    private bool IsAnyDue(DateTimeOffset now)
+    {
+        foreach (var entry in _store.Pending)
+        {
+            if (entry.FireTime <= now)
+                return true;
+        }
+        return false;
+    }
+
+    private List<Entry> DueBy(DateTimeOffset now) =>
+        _store.Pending.Where(entry => entry.FireTime <= now).OrderBy(entry => entry.FireTime).ToList();
+
+    private void Deliver(List<Entry> due)
+    {
         _store.Pending.RemoveAll(due.Contains);
         _store.Delivered.AddRange(due);
         Save();

@@ -7,6 +7,7 @@ public abstract class Behaviour
     private bool _hasStarted;
     private bool _hasRoutines;
     private bool _isEnding;
+    private UpdateHooks? _hooks;
 
     /// <summary>Raised during destruction, after <see cref="OnDestroy"/>, also for an object that never woke.</summary>
     public event Action? Destroyed;
@@ -27,6 +28,8 @@ public abstract class Behaviour
 
     internal bool IsDestroyed { get; private protected set; }
     internal bool IsScheduled { get; set; }
+
+    internal UpdateHooks Hooks => _hooks ??= UpdateHooks.Of(GetType());
 
     private protected abstract bool IsInActiveTree { get; }
 

@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Starts, updates and destroys the behaviours of a run, in the order in which they were enabled.</summary>
+/// <summary>
+/// Starts, updates and destroys the behaviours of a run, in the order in which they were enabled. Only those that have
+/// an update of their own are visited in each frame.
+/// </summary>
 internal sealed class BehaviourScheduler
 {
     private readonly List<Behaviour> _running = [];
@@ -10,8 +13,10 @@ internal sealed class BehaviourScheduler
     public void Schedule(Behaviour behaviour)
     {
         _starting.Enqueue(behaviour);
-        if (!behaviour.IsScheduled)
-            _running.Add(behaviour);
+        if (behaviour.IsScheduled || !behaviour.Hooks.Any)
+            return;
+
+        _running.Add(behaviour);
         behaviour.IsScheduled = true;
     }
 
@@ -27,13 +32,19 @@ internal sealed class BehaviourScheduler
     {
         _running.RemoveAll(static behaviour => !(behaviour.IsScheduled = behaviour.IsActiveAndEnabled));
         for (int i = 0, count = _running.Count; i < count; i++)
-            _running[i].RunUpdate();
+        {
+            if (_running[i].Hooks.Update)
+                _running[i].RunUpdate();
+        }
     }
 
     public void LateUpdate()
     {
         for (int i = 0, count = _running.Count; i < count; i++)
-            _running[i].RunLateUpdate();
+        {
+            if (_running[i].Hooks.LateUpdate)
+                _running[i].RunLateUpdate();
+        }
     }
 
     public void DestroyPending()

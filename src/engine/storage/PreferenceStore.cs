@@ -1,7 +1,10 @@
 namespace Engine;
 
-/// <summary>The preferences in memory, and the schedule by which they reach their file.</summary>
-internal sealed class PreferenceStore : IDisposable
+/// <summary>
+/// The preferences in memory, and the schedule by which they reach their file. The store is its own work item on the
+/// pool, so that the save every few seconds leaves no garbage on the main thread.
+/// </summary>
+internal sealed class PreferenceStore : IDisposable, IThreadPoolWorkItem
 {
     private const double SecondsBetweenSaves = 2;
 
@@ -10,7 +13,7 @@ internal sealed class PreferenceStore : IDisposable
     private readonly Lock _gate = new();
     private long _revision;
     private double _nextSaveAt = SecondsBetweenSaves;
-    private Task _backgroundSave = Task.CompletedTask;
+    private volatile bool _isSaving;
 
     public PreferenceStore(PreferenceFile file)
     {
@@ -69,9 +72,22 @@ internal sealed class PreferenceStore : IDisposable
 
     private void SaveInBackgroundIfDue()
     {
-        if (Time.UnscaledNow < _nextSaveAt || _revision == _file.Revision || !_backgroundSave.IsCompleted)
+        if (Time.UnscaledNow < _nextSaveAt || _revision == _file.Revision || _isSaving)
             return;
         _nextSaveAt = Time.UnscaledNow + SecondsBetweenSaves;
-        _backgroundSave = Task.Run(Save);
+        _isSaving = true;
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            Guard.Run(Save);
+        }
+        finally
+        {
+            _isSaving = false;
+        }
     }
 }

@@ -155,6 +155,22 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void Every_update_of_its_own_runs_each_frame_in_the_order_of_enabling_also_when_inherited()
+    {
+        var second = new Ticking("b", _journal);
+        Host.Show(new Node { new Ticking("a", _journal), new Node(), second, new Inheriting("c", _journal) });
+        second.Enabled = false;
+        Host.Step();
+        second.Enabled = true;
+        _journal.Clear();
+
+        Host.Step(2);
+
+        string[] frame = ["a update", "c update", "b update", "a late", "c late", "b late"];
+        Assert.Equal([.. frame, .. frame], _journal);
+    }
+
+    [Fact]
     public void Ending_the_run_pauses_quits_destroys_and_forgets()
     {
         PerRun<MemoryStream> state = new(() => new MemoryStream());
@@ -172,6 +188,15 @@ public sealed class LifecycleTests : EngineTest
         Assert.NotSame(stream, state.Value);
     }
 }
+
+internal class Ticking(string name, List<string> journal) : Node(name)
+{
+    protected override void Update() => journal.Add($"{Name} update");
+
+    protected override void LateUpdate() => journal.Add($"{Name} late");
+}
+
+internal sealed class Inheriting(string name, List<string> journal) : Ticking(name, journal);
 
 internal sealed class BrokenLayout : Node
 {

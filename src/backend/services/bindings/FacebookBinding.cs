@@ -13,26 +13,62 @@ public sealed class FacebookIdFetcher : AuthIdFetcher
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(100);
 
     private readonly KeltoHost _host = KeltoHost.Current;
-    private IDisposable? _wait;
+    private ITimer? _poll;
+    private Action<string>? _waiting;
 
     public override void Fetch(bool wait_initialization, Action<string> callback)
     {
-        if (Value.Length == 0)
-            Value = _host.SocialLogin()?.UserId ?? "";
-
+        LookUp();
         if (wait_initialization)
             WaitForInitialization(callback);
         else
             callback(Value);
     }
 
-    // Every login starts the binding again; the newest wait replaces the last, so the id is checked only once.
+    private void LookUp()
+    {
+        if (Value.Length == 0)
+            Value = _host.SocialLogin()?.UserId ?? "";
+    }
+
+    // Every login starts the binding again; the newest wait replaces the last, so the id is checked only once. One
+    // timer serves every poll, so that a player who never logs in costs no garbage each time.
     private void WaitForInitialization(Action<string> callback)
     {
-        _wait?.Dispose();
+        _waiting = null;
         if (Value.Length > 0)
+        {
+            StopPolling();
             callback(Value);
+            return;
+        }
+
+        _waiting = callback;
+        _poll ??= _host.Time.CreateTimer(
+            _ => _host.MainThread.Post(Poll),
+            null,
+            Timeout.InfiniteTimeSpan,
+            Timeout.InfiniteTimeSpan
+        );
+        _poll.Change(PollInterval, Timeout.InfiniteTimeSpan);
+    }
+
+    // Armed again only from the main thread, so that polling ends with the game.
+    private void Poll()
+    {
+        if (_waiting is not { } callback)
+            return;
+
+        LookUp();
+        if (Value.Length > 0)
+            WaitForInitialization(callback);
         else
-            _wait = _host.MainThread.PostAfter(PollInterval, () => Fetch(wait_initialization: true, callback));
+            _poll?.Change(PollInterval, Timeout.InfiniteTimeSpan);
+    }
+
+    private void StopPolling()
+    {
+        _poll?.Dispose();
+        _poll = null;
     }
 }

@@ -42,10 +42,11 @@ internal sealed partial class ServerService
 
     private static IEnumerator<Wait> InGameTimerRoutine()
     {
+        var key = Prefs.IN_GAME_TIME;
         while (true)
         {
             yield return Wait.RealSeconds(1);
-            Preferences.SetInt(Prefs.IN_GAME_TIME, ++inGameTime);
+            Preferences.SetInt(key, ++inGameTime);
         }
     }
 

@@ -93,9 +93,13 @@ internal sealed partial class InputSystem : View, IPressHandler
 
     protected override void Update()
     {
-        if (!AppConfig.ZoomEnabled || Input.Touches is not [var first, var second, ..])
-            return;
+        if (AppConfig.ZoomEnabled && Input.Touches is [var first, var second, ..])
+            SetPivots(first, second);
+    }
 
+    // Apart from the update, whose every frame would otherwise make the closure over the hits.
+    private void SetPivots(Vector2 first, Vector2 second)
+    {
         var hits = Input.RaycastAll(first);
         foreach (var view in pinchableScrollRects.Where(view => hits.Exists(hit => hit.Name.Contains(view.mainName))))
             SetPivot(first, second, view);
