@@ -47,7 +47,7 @@ internal sealed class GameTopic() : Topic("game")
             .. Steady("map while scrolling", scrolling, bare),
             .. Steady("match", match, bare),
             .. Steady("win window", onWinWindow, bare),
-            new("longest frame, the map's first drawing", firstDrawing.Max(), "ms"),
+            new("longest frame, the map's first drawing", Longest(firstDrawing), "ms"),
             new("map segments that scrolling brought in", segments.Count, ""),
             new("longest frame, map scrolling and loading segments", Longest(scrolling), "ms", LongestFrame),
             new($"frames over {LongestFrame} ms there", scrolling.Count(frame => frame.Total > LongestFrame), ""),
