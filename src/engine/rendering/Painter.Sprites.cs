@@ -12,6 +12,10 @@ public sealed partial class Painter
     // Filtering more pixels than this in every frame costs too much on the software surface.
     private const int LargestGlidingArea = 160 * 160;
 
+    // A sprite that moves at least this many pixels in a frame, as one does while a list is dragged, shows no steps when
+    // it lands on whole pixels; only a slower one glides between them, which costs several times as much to draw.
+    private const float ShortestStep = 1;
+
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private readonly RasterCache _rasters = new();
@@ -38,7 +42,9 @@ public sealed partial class Painter
         DrawFiltered(raster, rect.Shrink(-sprite.Bleed * rect.Width / size.X), transform, tint);
     }
 
-    /// <summary>Draws a sprite pixel for pixel while it rests, and from a raster at hand while its scale changes.</summary>
+    /// <summary>
+    /// Draws a sprite pixel for pixel while it rests or moves fast, and from a raster at hand while its scale changes.
+    /// </summary>
     internal void DrawSprite(Sprite sprite, Rect rect, Color tint, ref SpriteMemory memory)
     {
         var padded = rect.Shrink(-sprite.Bleed);
@@ -47,28 +53,61 @@ public sealed partial class Painter
 
         var exact = padded.Size * PixelScale;
         var center = Vector2.Transform(rect.Center, Transform);
-        var key = new RasterKey(sprite, rect.Size, WholePixels(exact));
-        var isScaling = Vector2.DistanceSquared(exact, memory.Pixels) > 1e-5f;
-        if (isScaling)
-            key = StandIn(key, memory.Key, padded.Size);
-
-        var isGliding = center != memory.Center && exact.X * exact.Y <= LargestGlidingArea;
-        memory = new SpriteMemory
-        {
-            Key = key,
-            Pixels = exact,
-            Center = center,
-        };
+        var step = Vector2.DistanceSquared(center, memory.Center);
+        var isGliding = step > 0 && step < ShortestStep * ShortestStep && exact.X * exact.Y <= LargestGlidingArea;
+        var isScaling = Remember(ref memory, new RasterKey(sprite, rect.Size, WholePixels(exact)), padded.Size, center);
+        var key = memory.Key;
         if (IsUpright && !isScaling && !isGliding && Vector2.DistanceSquared(key.Pixels, exact) < 2)
             DrawAligned(_rasters.Get(key), center, tint);
         else
             DrawFiltered(_rasters.Get(key), padded, Transform, tint);
     }
 
+    /// <summary>
+    /// Fills a path with a sprite that looks the same at any angle, such as a round glow, stretched over the rectangle.
+    /// While its size rests it is drawn upright and pixel for pixel under the path, which on the software surface costs
+    /// far less than filling the path with a shader.
+    /// </summary>
+    public void FillPath(SKPath path, Sprite fill, Rect rect, ref SpriteMemory memory)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || !CanSee(rect))
+            return;
+
+        var center = Vector2.Transform(rect.Center, Transform);
+        var isScaling = Remember(
+            ref memory,
+            new RasterKey(fill, rect.Size, WholePixels(rect.Size * PixelScale)),
+            rect.Size,
+            center
+        );
+        var key = memory.Key;
+        var outer = PushClip(path);
+        if (isScaling)
+            DrawFiltered(_rasters.Get(key), rect, Transform, Color.White);
+        else
+            DrawAligned(_rasters.Get(key), center, Color.White);
+        PopClip(outer);
+    }
+
     internal static Vector2 WholePixels(Vector2 size)
     {
         var capped = size * Math.Min(1, LongestSide / Math.Max(size.X, size.Y));
         return Vector2.Max(Vector2.One, new Vector2(MathF.Ceiling(capped.X - 0.01f), MathF.Ceiling(capped.Y - 0.01f)));
+    }
+
+    // Notes how a sprite is drawn now, and tells whether its size in pixels has changed since the last time, in which case
+    // the memory holds a raster at hand rather than the one wanted.
+    private bool Remember(ref SpriteMemory memory, RasterKey wanted, Vector2 paddedSize, Vector2 center)
+    {
+        var exact = paddedSize * PixelScale;
+        var isScaling = Vector2.DistanceSquared(exact, memory.Pixels) > 1e-5f;
+        memory = new SpriteMemory
+        {
+            Key = isScaling ? StandIn(wanted, memory.Key, paddedSize) : wanted,
+            Pixels = exact,
+            Center = center,
+        };
+        return isScaling;
     }
 
     // Most animations end at scale 1, so that size is the best guess at the raster that will be wanted next.

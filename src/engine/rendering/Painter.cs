@@ -35,16 +35,6 @@ public sealed partial class Painter : IDisposable
     public void StrokeRect(Rect rect, Color color, float thickness, float radius = 0) =>
         DrawRect(rect.Shrink(thickness / 2), radius - thickness / 2, ShapePaint(color, thickness));
 
-    /// <summary>Fills a path with a shader. On the software surface this is far cheaper than turning a large sprite.</summary>
-    public void FillPath(SKPath path, SKShader shader)
-    {
-        var paint = ShapePaint(Color.White, 0);
-        paint.Shader = shader;
-        Apply(Transform);
-        Canvas.DrawPath(path, paint);
-        paint.Shader = null;
-    }
-
     public void StrokePath(SKPath path, Color color, float thickness)
     {
         Apply(Transform);

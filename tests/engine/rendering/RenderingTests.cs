@@ -97,6 +97,30 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void A_path_filled_with_a_sprite_turns_with_its_node_and_is_repainted_at_a_new_size()
+    {
+        List<int> widths = [];
+        var red = Sprite.Painted(
+            (canvas, size) =>
+            {
+                widths.Add(canvas.DeviceClipBounds.Width);
+                canvas.Clear(SKColors.Red);
+            }
+        );
+        var half = Host.Show(new HalfDisc(red).Scaled(200));
+
+        Assert.Equal([Red, Color.Black], ColorsAt((100, 0), (-100, 0)));
+
+        half.Rotation = 90;
+        Assert.Equal([Red, Color.Black, Color.Black], ColorsAt((0, 100), (0, -100), (100, 0)));
+
+        half.Scaled(300);
+        Assert.Equal([Red, Red], ColorsAt((0, 250), (0, 100)));
+        Assert.Equal(300, widths[^1]);
+        Assert.Contains(200, widths);
+    }
+
+    [Fact]
     public void Pictures_decode_whole_or_not_at_all()
     {
         var png = RedPng();
@@ -160,6 +184,25 @@ public sealed class RenderingTests : EngineTest
                 Host.Step();
                 Host.Draw();
             }
+        }
+    }
+
+    // The right half of a disc of radius 1, filled with a sprite.
+    private sealed class HalfDisc(Sprite fill) : Node
+    {
+        private static readonly SKPath Shape = CreateShape();
+        private static readonly Rect Disc = Rect.Around(default, new Vector2(2));
+        private SpriteMemory _memory;
+
+        protected override void Draw(Painter painter) => painter.FillPath(Shape, fill, Disc, ref _memory);
+
+        private static SKPath CreateShape()
+        {
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(0, -1);
+            builder.ArcTo(SKRect.Create(-1, -1, 2, 2), -90, 180, false);
+            builder.Close();
+            return builder.Detach();
         }
     }
 
