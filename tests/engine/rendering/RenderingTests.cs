@@ -64,6 +64,23 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void What_lies_behind_shows_through_the_clear_parts_of_a_sprite_and_not_through_the_solid_ones()
+    {
+        var half = Svg("""<rect y="50" width="100" height="50" fill="#00f"/>""");
+        Host.Show(new Box(Red).Sized(1000));
+        Host.Show(new Image(half).Sized(400).At(-200, 0));
+        Host.Show(new Image(_flag).Sized(400).At(200, 0));
+
+        Assert.Equal([Red, Blue, Red, Blue], ColorsAt((-200, 100), (-200, -100), (200, 100), (200, -100)));
+        using var solid = new Raster(new RasterKey(_flag, new Vector2(100), new Vector2(50)));
+        using var clear = new Raster(new RasterKey(half, new Vector2(100), new Vector2(50)));
+        Assert.Equal(
+            [SKAlphaType.Opaque, SKAlphaType.Premul],
+            [solid.Image.Info.AlphaType, clear.Image.Info.AlphaType]
+        );
+    }
+
+    [Fact]
     public void A_camera_with_a_target_shows_only_in_its_raw_image()
     {
         var target = new RenderTarget(800, 500);
