@@ -28,6 +28,23 @@ public sealed partial class Painter
 
     private bool IsUpright => Transform is { M12: 0, M21: 0, M11: > 0, M22: < 0 };
 
+    // How the surface turns or mirrors what is drawn, without its scale.
+    private Matrix3x2 Turn
+    {
+        get
+        {
+            var scale = PixelScale;
+            return new Matrix3x2(
+                Transform.M11 / scale.X,
+                Transform.M12 / scale.X,
+                Transform.M21 / scale.Y,
+                Transform.M22 / scale.Y,
+                0,
+                0
+            );
+        }
+    }
+
     /// <summary>Draws a sprite whose size and angle may change in every frame, such as a particle.</summary>
     public void DrawSprite(Sprite sprite, Rect rect, Color tint, float rotation = 0)
     {
@@ -43,7 +60,8 @@ public sealed partial class Painter
     }
 
     /// <summary>
-    /// Draws a sprite pixel for pixel while it rests or moves fast, and from a raster at hand while its scale changes.
+    /// Draws a sprite pixel for pixel while it rests or moves fast, from a raster painted at its angle while that angle
+    /// rests, and from a raster at hand while its scale or angle changes.
     /// </summary>
     internal void DrawSprite(Sprite sprite, Rect rect, Color tint, ref SpriteMemory memory)
     {
@@ -55,10 +73,13 @@ public sealed partial class Painter
         var center = Vector2.Transform(rect.Center, Transform);
         var step = Vector2.DistanceSquared(center, memory.Center);
         var isGliding = step > 0 && step < ShortestStep * ShortestStep && exact.X * exact.Y <= LargestGlidingArea;
-        var isScaling = Remember(ref memory, new RasterKey(sprite, rect.Size, WholePixels(exact)), padded.Size, center);
+        var turn = IsUpright ? default : Turn;
+        var isTurning = turn != memory.Turn;
+        var wanted = new RasterKey(sprite, rect.Size, WholePixels(exact));
+        var isScaling = Remember(ref memory, wanted, padded.Size, center, turn);
         var key = memory.Key;
-        if (IsUpright && !isScaling && !isGliding && Vector2.DistanceSquared(key.Pixels, exact) < 2)
-            DrawAligned(_rasters.Get(key), center, tint);
+        if (!isScaling && !isGliding && !isTurning && Vector2.DistanceSquared(key.Pixels, exact) < 2)
+            DrawAligned(_rasters.Get(key with { Turn = turn }), center, tint);
         else
             DrawFiltered(_rasters.Get(key), padded, Transform, tint);
     }
@@ -74,12 +95,8 @@ public sealed partial class Painter
             return;
 
         var center = Vector2.Transform(rect.Center, Transform);
-        var isScaling = Remember(
-            ref memory,
-            new RasterKey(fill, rect.Size, WholePixels(rect.Size * PixelScale)),
-            rect.Size,
-            center
-        );
+        var wanted = new RasterKey(fill, rect.Size, WholePixels(rect.Size * PixelScale));
+        var isScaling = Remember(ref memory, wanted, rect.Size, center, turn: default);
         var key = memory.Key;
         var outer = PushClip(path);
         if (isScaling)
@@ -97,7 +114,7 @@ public sealed partial class Painter
 
     // Notes how a sprite is drawn now, and tells whether its size in pixels has changed since the last time, in which case
     // the memory holds a raster at hand rather than the one wanted.
-    private bool Remember(ref SpriteMemory memory, RasterKey wanted, Vector2 paddedSize, Vector2 center)
+    private bool Remember(ref SpriteMemory memory, RasterKey wanted, Vector2 paddedSize, Vector2 center, Matrix3x2 turn)
     {
         var exact = paddedSize * PixelScale;
         var isScaling = Vector2.DistanceSquared(exact, memory.Pixels) > 1e-5f;
@@ -106,6 +123,7 @@ public sealed partial class Painter
             Key = isScaling ? StandIn(wanted, memory.Key, paddedSize) : wanted,
             Pixels = exact,
             Center = center,
+            Turn = turn,
         };
         return isScaling;
     }
@@ -129,7 +147,7 @@ public sealed partial class Painter
 
     private void DrawAligned(Raster raster, Vector2 center, Color tint)
     {
-        var corner = center - raster.Key.Pixels / 2;
+        var corner = center - new Vector2(raster.Image.Width, raster.Image.Height) / 2;
         Canvas.ResetMatrix();
         Canvas.DrawImage(
             raster.Image,

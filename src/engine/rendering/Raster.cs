@@ -4,24 +4,36 @@ using SkiaSharp;
 
 namespace Engine;
 
-/// <summary>What tells one raster from another: a sprite, painted at a size in design units, into so many pixels.</summary>
-internal readonly record struct RasterKey(Sprite Sprite, Vector2 Size, Vector2 Pixels);
+/// <summary>
+/// What tells one raster from another: a sprite, painted at a size in design units, into so many pixels; and turned as
+/// the surface shows it, unless <see cref="Turn"/> is the default, which leaves it upright.
+/// </summary>
+internal readonly record struct RasterKey(Sprite Sprite, Vector2 Size, Vector2 Pixels, Matrix3x2 Turn = default);
 
 /// <summary>The pixels of a sprite at one size, marked opaque when none lets anything through.</summary>
 internal sealed class Raster(RasterKey key) : IDisposable
 {
     public RasterKey Key => key;
     public SKImage Image { get; } = Rasterise(key);
-    public long Bytes => (long)key.Pixels.X * (long)key.Pixels.Y * 4;
+    public long Bytes => (long)Image.Width * Image.Height * 4;
     public int LastUsed { get; set; }
 
     public void Dispose() => Image.Dispose();
 
     private static SKImage Rasterise(RasterKey key)
     {
-        var (sprite, size, pixels) = key;
-        using var surface = SKSurface.Create(new SKImageInfo((int)pixels.X, (int)pixels.Y));
+        var (sprite, size, pixels, turn) = key;
+        // From the upright raster, y down, to the turned one.
+        var toTurned = turn == default ? Matrix3x2.Identity : Matrix3x2.CreateScale(1, -1) * turn;
+        var extent = new Vector2(
+            MathF.Ceiling(pixels.X * Math.Abs(toTurned.M11) + pixels.Y * Math.Abs(toTurned.M21) - 0.01f),
+            MathF.Ceiling(pixels.X * Math.Abs(toTurned.M12) + pixels.Y * Math.Abs(toTurned.M22) - 0.01f)
+        );
+        using var surface = SKSurface.Create(new SKImageInfo((int)extent.X, (int)extent.Y));
         var scale = pixels / (size + new Vector2(sprite.Bleed * 2));
+        surface.Canvas.Translate(extent.X / 2, extent.Y / 2);
+        surface.Canvas.Concat(new SKMatrix(toTurned.M11, toTurned.M21, 0, toTurned.M12, toTurned.M22, 0, 0, 0, 1));
+        surface.Canvas.Translate(-pixels.X / 2, -pixels.Y / 2);
         surface.Canvas.Scale(scale.X, scale.Y);
         surface.Canvas.Translate(sprite.Bleed, sprite.Bleed);
         Guard.Run(canvas => sprite.Paint(canvas, size), surface.Canvas);

@@ -8,4 +8,5 @@ public struct SpriteMemory
     internal RasterKey Key;
     internal Vector2 Pixels;
     internal Vector2 Center;
+    internal Matrix3x2 Turn;
 }

@@ -113,6 +113,20 @@ public sealed class RenderingTests : EngineTest
         Assert.Equal([100, 120], widths);
     }
 
+    [Theory]
+    [InlineData(90, 1, -150, 0)]
+    [InlineData(-90, 1, 150, 0)]
+    [InlineData(180, 1, 0, -150)]
+    [InlineData(0, -1, 0, -150)]
+    [InlineData(30, 1, -75, 130)]
+    public void A_turned_or_mirrored_sprite_at_rest_shows_its_angle(float degrees, float flip, float redX, float redY)
+    {
+        var flag = Host.Show(new Image(_flag).Sized(400).Rotated(degrees));
+        flag.Scale = new Vector2(1, flip);
+
+        Assert.Equal([Red, Blue, Color.Black], ColorsAt((redX, redY), (-redX, -redY), (260, 260)));
+    }
+
     [Fact]
     public void A_path_filled_with_a_sprite_turns_with_its_node_and_is_repainted_at_a_new_size()
     {
