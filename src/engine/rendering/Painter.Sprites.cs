@@ -21,6 +21,8 @@ public sealed partial class Painter
     private readonly RasterCache _rasters = new();
     private readonly SKPaint _imagePaint = new();
     private readonly Dictionary<SKColor, SKColorFilter> _tints = [];
+    private HashSet<(Sprite, SKColor)> _tintedBefore = [];
+    private HashSet<(Sprite, SKColor)> _tintedNow = [];
     private SKColor _tint = SKColors.White;
 
     private Vector2 PixelScale =>
@@ -55,8 +57,8 @@ public sealed partial class Painter
         var size = sprite.Size == Vector2.Zero ? rect.Size : sprite.Size;
         var pixels = rect.Size * PixelScale;
         var side = BitOperations.RoundUpToPowerOf2((uint)Math.Clamp(Math.Max(pixels.X, pixels.Y), 8, LongestSide));
-        var raster = _rasters.Get(new RasterKey(sprite, size, WholePixels(size * (side / Math.Max(size.X, size.Y)))));
-        DrawFiltered(raster, rect.Shrink(-sprite.Bleed * rect.Width / size.X), transform, tint);
+        var key = new RasterKey(sprite, size, WholePixels(size * (side / Math.Max(size.X, size.Y))));
+        DrawFiltered(key, rect.Shrink(-sprite.Bleed * rect.Width / size.X), transform, tint);
     }
 
     /// <summary>
@@ -79,9 +81,9 @@ public sealed partial class Painter
         var isScaling = Remember(ref memory, wanted, padded.Size, center, turn);
         var key = memory.Key;
         if (!isScaling && !isGliding && !isTurning && Vector2.DistanceSquared(key.Pixels, exact) < 2)
-            DrawAligned(_rasters.Get(key with { Turn = turn }), center, tint);
+            DrawAligned(key with { Turn = turn }, center, tint);
         else
-            DrawFiltered(_rasters.Get(key), padded, Transform, tint);
+            DrawFiltered(key, padded, Transform, tint);
     }
 
     /// <summary>
@@ -100,9 +102,9 @@ public sealed partial class Painter
         var key = memory.Key;
         var outer = PushClip(path);
         if (isScaling)
-            DrawFiltered(_rasters.Get(key), rect, Transform, Color.White);
+            DrawFiltered(key, rect, Transform, Color.White);
         else
-            DrawAligned(_rasters.Get(key), center, Color.White);
+            DrawAligned(key, center, Color.White);
         PopClip(outer);
     }
 
@@ -145,8 +147,9 @@ public sealed partial class Painter
         return wanted with { Pixels = WholePixels(pixels) };
     }
 
-    private void DrawAligned(Raster raster, Vector2 center, Color tint)
+    private void DrawAligned(RasterKey key, Vector2 center, Color tint)
     {
+        var raster = Tinted(key, ref tint);
         var corner = center - new Vector2(raster.Image.Width, raster.Image.Height) / 2;
         Canvas.ResetMatrix();
         Canvas.DrawImage(
@@ -158,11 +161,35 @@ public sealed partial class Painter
         );
     }
 
-    private void DrawFiltered(Raster raster, Rect rect, in Matrix3x2 transform, Color tint)
+    private void DrawFiltered(RasterKey key, Rect rect, in Matrix3x2 transform, Color tint)
     {
+        var raster = Tinted(key, ref tint);
         var unitsPerPixel = rect.Size / raster.Key.Pixels;
         Apply(new Matrix3x2(unitsPerPixel.X, 0, 0, -unitsPerPixel.Y, rect.Min.X, rect.Max.Y) * transform);
         Canvas.DrawImage(raster.Image, 0, 0, Smooth, ImagePaint(tint, smoothEdges: transform.M12 != 0));
+    }
+
+    // A tint that a sprite keeps from one frame to the next is painted into a raster of its own, which spares the colour
+    // filter that costs several times as much as the drawing itself; a tint that changes goes through the filter.
+    private Raster Tinted(RasterKey key, ref Color tint)
+    {
+        SKColor opaque = tint.WithAlpha(1);
+        if (opaque == SKColors.White)
+            return _rasters.Get(key);
+
+        _tintedNow.Add((key.Sprite, opaque));
+        if (!_tintedBefore.Contains((key.Sprite, opaque)))
+            return _rasters.Get(key);
+
+        tint = Color.White.WithAlpha(tint.A);
+        return _rasters.Get(key with { Tint = opaque });
+    }
+
+    // Called at the end of each drawing.
+    private void RememberTints()
+    {
+        (_tintedBefore, _tintedNow) = (_tintedNow, _tintedBefore);
+        _tintedNow.Clear();
     }
 
     private SKPaint ImagePaint(Color tint, bool smoothEdges)

@@ -65,6 +65,7 @@ public sealed partial class Painter : IDisposable
         Canvas.RestoreToCount(_outerSaveCount);
         _canvas = null;
         _rasters.EndDraw();
+        RememberTints();
     }
 
     internal bool CanSee(Rect rect) => rect.Transform(Transform).Overlaps(Visible);

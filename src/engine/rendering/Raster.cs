@@ -5,10 +5,17 @@ using SkiaSharp;
 namespace Engine;
 
 /// <summary>
-/// What tells one raster from another: a sprite, painted at a size in design units, into so many pixels; and turned as
-/// the surface shows it, unless <see cref="Turn"/> is the default, which leaves it upright.
+/// What tells one raster from another: a sprite, painted at a size in design units, into so many pixels; turned as the
+/// surface shows it, unless <see cref="Turn"/> is the default, which leaves it upright; and tinted, unless
+/// <see cref="Tint"/> is the default.
 /// </summary>
-internal readonly record struct RasterKey(Sprite Sprite, Vector2 Size, Vector2 Pixels, Matrix3x2 Turn = default);
+internal readonly record struct RasterKey(
+    Sprite Sprite,
+    Vector2 Size,
+    Vector2 Pixels,
+    Matrix3x2 Turn = default,
+    SKColor Tint = default
+);
 
 /// <summary>The pixels of a sprite at one size, marked opaque when none lets anything through.</summary>
 internal sealed class Raster(RasterKey key) : IDisposable
@@ -22,7 +29,7 @@ internal sealed class Raster(RasterKey key) : IDisposable
 
     private static SKImage Rasterise(RasterKey key)
     {
-        var (sprite, size, pixels, turn) = key;
+        var (sprite, size, pixels, turn, tint) = key;
         // From the upright raster, y down, to the turned one.
         var toTurned = turn == default ? Matrix3x2.Identity : Matrix3x2.CreateScale(1, -1) * turn;
         var extent = new Vector2(
@@ -37,6 +44,8 @@ internal sealed class Raster(RasterKey key) : IDisposable
         surface.Canvas.Scale(scale.X, scale.Y);
         surface.Canvas.Translate(sprite.Bleed, sprite.Bleed);
         Guard.Run(canvas => sprite.Paint(canvas, size), surface.Canvas);
+        if (tint != default)
+            surface.Canvas.DrawColor(tint, SKBlendMode.Modulate);
         using var painted = surface.PeekPixels();
         return IsOpaque(painted)
             ? SKImage.FromPixelCopy(

@@ -81,6 +81,21 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void A_new_tint_shows_at_once_on_a_sprite_that_kept_its_old_one_for_a_while()
+    {
+        var image = Host.Show(new Image(Sprite.Gradient(Color.White, Color.White)).Sized(200).Tinted(Red));
+        Host.Draw();
+        Assert.Equal([Red], ColorsAt((0, 0)));
+
+        image.Color = Blue;
+        Host.Draw();
+        Assert.Equal([Blue, Blue], [.. ColorsAt((0, 0)), .. ColorsAt((0, 0))]);
+
+        image.Color = Color.White;
+        Assert.Equal([Color.White], ColorsAt((0, 0)));
+    }
+
+    [Fact]
     public void A_camera_with_a_target_shows_only_in_its_raw_image()
     {
         var target = new RenderTarget(800, 500);
