@@ -150,7 +150,7 @@ public sealed partial class Painter
     private void DrawAligned(RasterKey key, Vector2 center, Color tint)
     {
         var raster = Tinted(key, ref tint);
-        var corner = center - new Vector2(raster.Image.Width, raster.Image.Height) / 2;
+        var corner = center - raster.Extent / 2;
         Canvas.ResetMatrix();
         Canvas.DrawImage(
             raster.Image,

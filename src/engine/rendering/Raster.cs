@@ -22,20 +22,19 @@ internal sealed class Raster(RasterKey key) : IDisposable
 {
     public RasterKey Key => key;
     public SKImage Image { get; } = Rasterise(key);
-    public long Bytes => (long)Image.Width * Image.Height * 4;
+
+    /// <summary>The size of the image, which asking Skia for costs a call into native code every time.</summary>
+    public Vector2 Extent { get; } = ExtentOf(key);
+
+    public long Bytes => (long)Extent.X * (long)Extent.Y * 4;
     public int LastUsed { get; set; }
 
     public void Dispose() => Image.Dispose();
 
     private static SKImage Rasterise(RasterKey key)
     {
-        var (sprite, size, pixels, turn, tint) = key;
-        // From the upright raster, y down, to the turned one.
-        var toTurned = turn == default ? Matrix3x2.Identity : Matrix3x2.CreateScale(1, -1) * turn;
-        var extent = new Vector2(
-            MathF.Ceiling(pixels.X * Math.Abs(toTurned.M11) + pixels.Y * Math.Abs(toTurned.M21) - 0.01f),
-            MathF.Ceiling(pixels.X * Math.Abs(toTurned.M12) + pixels.Y * Math.Abs(toTurned.M22) - 0.01f)
-        );
+        var (sprite, size, pixels, _, tint) = key;
+        var (toTurned, extent) = (ToTurned(key), ExtentOf(key));
         using var surface = SKSurface.Create(new SKImageInfo((int)extent.X, (int)extent.Y));
         var scale = pixels / (size + new Vector2(sprite.Bleed * 2));
         surface.Canvas.Translate(extent.X / 2, extent.Y / 2);
@@ -54,6 +53,19 @@ internal sealed class Raster(RasterKey key) : IDisposable
                 painted.RowBytes
             )
             : surface.Snapshot();
+    }
+
+    // From the upright raster, y down, to the turned one.
+    private static Matrix3x2 ToTurned(RasterKey key) =>
+        key.Turn == default ? Matrix3x2.Identity : Matrix3x2.CreateScale(1, -1) * key.Turn;
+
+    private static Vector2 ExtentOf(RasterKey key)
+    {
+        var (pixels, toTurned) = (key.Pixels, ToTurned(key));
+        return new Vector2(
+            MathF.Ceiling(pixels.X * Math.Abs(toTurned.M11) + pixels.Y * Math.Abs(toTurned.M21) - 0.01f),
+            MathF.Ceiling(pixels.X * Math.Abs(toTurned.M12) + pixels.Y * Math.Abs(toTurned.M22) - 0.01f)
+        );
     }
 
     // Pixels that are known to be opaque are copied rather than blended, which is several times as fast; backgrounds and
