@@ -24,6 +24,7 @@ public sealed partial class Painter
     private HashSet<(Sprite, SKColor)> _tintedBefore = [];
     private HashSet<(Sprite, SKColor)> _tintedNow = [];
     private SKColor _tint = SKColors.White;
+    private (float Alpha, bool SmoothEdges)? _image;
 
     private Vector2 PixelScale =>
         new(new Vector2(Transform.M11, Transform.M12).Length(), new Vector2(Transform.M21, Transform.M22).Length());
@@ -151,7 +152,7 @@ public sealed partial class Painter
     {
         var raster = Tinted(key, ref tint);
         var corner = center - raster.Extent / 2;
-        Canvas.ResetMatrix();
+        Apply(Matrix3x2.Identity);
         Canvas.DrawImage(
             raster.Image,
             MathF.Floor(corner.X + 0.5f),
@@ -198,8 +199,12 @@ public sealed partial class Painter
         if (opaque != _tint)
             _imagePaint.ColorFilter = opaque == SKColors.White ? null : TintFilter(opaque);
         _tint = opaque;
-        _imagePaint.Color = Color.White.WithAlpha(tint.A * Alpha);
-        _imagePaint.IsAntialias = smoothEdges;
+        var alpha = tint.A * Alpha;
+        if (_image?.Alpha != alpha)
+            _imagePaint.Color = Color.White.WithAlpha(alpha);
+        if (_image?.SmoothEdges != smoothEdges)
+            _imagePaint.IsAntialias = smoothEdges;
+        _image = (alpha, smoothEdges);
         return _imagePaint;
     }
 
