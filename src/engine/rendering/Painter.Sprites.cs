@@ -12,17 +12,41 @@ public sealed partial class Painter
     // Filtering more pixels than this in every frame costs too much on the software surface.
     private const int LargestGlidingArea = 160 * 160;
 
+    // A sprite that moves at least this many pixels in a frame, as one does while a list is dragged, shows no steps when
+    // it lands on whole pixels; only a slower one glides between them, which costs several times as much to draw.
+    private const float ShortestStep = 1;
+
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private readonly RasterCache _rasters = new();
     private readonly SKPaint _imagePaint = new();
     private readonly Dictionary<SKColor, SKColorFilter> _tints = [];
+    private HashSet<(Sprite, SKColor)> _tintedBefore = [];
+    private HashSet<(Sprite, SKColor)> _tintedNow = [];
     private SKColor _tint = SKColors.White;
+    private (float Alpha, bool SmoothEdges)? _image;
 
     private Vector2 PixelScale =>
         new(new Vector2(Transform.M11, Transform.M12).Length(), new Vector2(Transform.M21, Transform.M22).Length());
 
     private bool IsUpright => Transform is { M12: 0, M21: 0, M11: > 0, M22: < 0 };
+
+    // How the surface turns or mirrors what is drawn, without its scale.
+    private Matrix3x2 Turn
+    {
+        get
+        {
+            var scale = PixelScale;
+            return new Matrix3x2(
+                Transform.M11 / scale.X,
+                Transform.M12 / scale.X,
+                Transform.M21 / scale.Y,
+                Transform.M22 / scale.Y,
+                0,
+                0
+            );
+        }
+    }
 
     /// <summary>Draws a sprite whose size and angle may change in every frame, such as a particle.</summary>
     public void DrawSprite(Sprite sprite, Rect rect, Color tint, float rotation = 0)
@@ -34,11 +58,14 @@ public sealed partial class Painter
         var size = sprite.Size == Vector2.Zero ? rect.Size : sprite.Size;
         var pixels = rect.Size * PixelScale;
         var side = BitOperations.RoundUpToPowerOf2((uint)Math.Clamp(Math.Max(pixels.X, pixels.Y), 8, LongestSide));
-        var raster = _rasters.Get(new RasterKey(sprite, size, WholePixels(size * (side / Math.Max(size.X, size.Y)))));
-        DrawFiltered(raster, rect.Shrink(-sprite.Bleed * rect.Width / size.X), transform, tint);
+        var key = new RasterKey(sprite, size, WholePixels(size * (side / Math.Max(size.X, size.Y))));
+        DrawFiltered(key, rect.Shrink(-sprite.Bleed * rect.Width / size.X), transform, tint);
     }
 
-    /// <summary>Draws a sprite pixel for pixel while it rests, and from a raster at hand while its scale changes.</summary>
+    /// <summary>
+    /// Draws a sprite pixel for pixel while it rests or moves fast, from a raster painted at its angle while that angle
+    /// rests, and from a raster at hand while its scale or angle changes.
+    /// </summary>
     internal void DrawSprite(Sprite sprite, Rect rect, Color tint, ref SpriteMemory memory)
     {
         var padded = rect.Shrink(-sprite.Bleed);
@@ -47,28 +74,61 @@ public sealed partial class Painter
 
         var exact = padded.Size * PixelScale;
         var center = Vector2.Transform(rect.Center, Transform);
-        var key = new RasterKey(sprite, rect.Size, WholePixels(exact));
-        var isScaling = Vector2.DistanceSquared(exact, memory.Pixels) > 1e-5f;
-        if (isScaling)
-            key = StandIn(key, memory.Key, padded.Size);
-
-        var isGliding = center != memory.Center && exact.X * exact.Y <= LargestGlidingArea;
-        memory = new SpriteMemory
-        {
-            Key = key,
-            Pixels = exact,
-            Center = center,
-        };
-        if (IsUpright && !isScaling && !isGliding && Vector2.DistanceSquared(key.Pixels, exact) < 2)
-            DrawAligned(_rasters.Get(key), center, tint);
+        var step = Vector2.DistanceSquared(center, memory.Center);
+        var isGliding = step > 0 && step < ShortestStep * ShortestStep && exact.X * exact.Y <= LargestGlidingArea;
+        var turn = IsUpright ? default : Turn;
+        var isTurning = turn != memory.Turn;
+        var wanted = new RasterKey(sprite, rect.Size, WholePixels(exact));
+        var isScaling = Remember(ref memory, wanted, padded.Size, center, turn);
+        var key = memory.Key;
+        if (!isScaling && !isGliding && !isTurning && Vector2.DistanceSquared(key.Pixels, exact) < 2)
+            DrawAligned(key with { Turn = turn }, center, tint);
         else
-            DrawFiltered(_rasters.Get(key), padded, Transform, tint);
+            DrawFiltered(key, padded, Transform, tint);
+    }
+
+    /// <summary>
+    /// Fills a path with a sprite that looks the same at any angle, such as a round glow, stretched over the rectangle.
+    /// While its size rests it is drawn upright and pixel for pixel under the path, which on the software surface costs
+    /// far less than filling the path with a shader.
+    /// </summary>
+    public void FillPath(SKPath path, Sprite fill, Rect rect, ref SpriteMemory memory)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || !CanSee(rect))
+            return;
+
+        var center = Vector2.Transform(rect.Center, Transform);
+        var wanted = new RasterKey(fill, rect.Size, WholePixels(rect.Size * PixelScale));
+        var isScaling = Remember(ref memory, wanted, rect.Size, center, turn: default);
+        var key = memory.Key;
+        var outer = PushClip(path);
+        if (isScaling)
+            DrawFiltered(key, rect, Transform, Color.White);
+        else
+            DrawAligned(key, center, Color.White);
+        PopClip(outer);
     }
 
     internal static Vector2 WholePixels(Vector2 size)
     {
         var capped = size * Math.Min(1, LongestSide / Math.Max(size.X, size.Y));
         return Vector2.Max(Vector2.One, new Vector2(MathF.Ceiling(capped.X - 0.01f), MathF.Ceiling(capped.Y - 0.01f)));
+    }
+
+    // Notes how a sprite is drawn now, and tells whether its size in pixels has changed since the last time, in which case
+    // the memory holds a raster at hand rather than the one wanted.
+    private bool Remember(ref SpriteMemory memory, RasterKey wanted, Vector2 paddedSize, Vector2 center, Matrix3x2 turn)
+    {
+        var exact = paddedSize * PixelScale;
+        var isScaling = Vector2.DistanceSquared(exact, memory.Pixels) > 1e-5f;
+        memory = new SpriteMemory
+        {
+            Key = isScaling ? StandIn(wanted, memory.Key, paddedSize) : wanted,
+            Pixels = exact,
+            Center = center,
+            Turn = turn,
+        };
+        return isScaling;
     }
 
     // Most animations end at scale 1, so that size is the best guess at the raster that will be wanted next.
@@ -88,10 +148,11 @@ public sealed partial class Painter
         return wanted with { Pixels = WholePixels(pixels) };
     }
 
-    private void DrawAligned(Raster raster, Vector2 center, Color tint)
+    private void DrawAligned(RasterKey key, Vector2 center, Color tint)
     {
-        var corner = center - raster.Key.Pixels / 2;
-        Canvas.ResetMatrix();
+        var raster = Tinted(key, ref tint);
+        var corner = center - raster.Extent / 2;
+        Apply(Matrix3x2.Identity);
         Canvas.DrawImage(
             raster.Image,
             MathF.Floor(corner.X + 0.5f),
@@ -101,11 +162,35 @@ public sealed partial class Painter
         );
     }
 
-    private void DrawFiltered(Raster raster, Rect rect, in Matrix3x2 transform, Color tint)
+    private void DrawFiltered(RasterKey key, Rect rect, in Matrix3x2 transform, Color tint)
     {
+        var raster = Tinted(key, ref tint);
         var unitsPerPixel = rect.Size / raster.Key.Pixels;
         Apply(new Matrix3x2(unitsPerPixel.X, 0, 0, -unitsPerPixel.Y, rect.Min.X, rect.Max.Y) * transform);
         Canvas.DrawImage(raster.Image, 0, 0, Smooth, ImagePaint(tint, smoothEdges: transform.M12 != 0));
+    }
+
+    // A tint that a sprite keeps from one frame to the next is painted into a raster of its own, which spares the colour
+    // filter that costs several times as much as the drawing itself; a tint that changes goes through the filter.
+    private Raster Tinted(RasterKey key, ref Color tint)
+    {
+        SKColor opaque = tint.WithAlpha(1);
+        if (opaque == SKColors.White)
+            return _rasters.Get(key);
+
+        _tintedNow.Add((key.Sprite, opaque));
+        if (!_tintedBefore.Contains((key.Sprite, opaque)))
+            return _rasters.Get(key);
+
+        tint = Color.White.WithAlpha(tint.A);
+        return _rasters.Get(key with { Tint = opaque });
+    }
+
+    // Called at the end of each drawing.
+    private void RememberTints()
+    {
+        (_tintedBefore, _tintedNow) = (_tintedNow, _tintedBefore);
+        _tintedNow.Clear();
     }
 
     private SKPaint ImagePaint(Color tint, bool smoothEdges)
@@ -114,8 +199,12 @@ public sealed partial class Painter
         if (opaque != _tint)
             _imagePaint.ColorFilter = opaque == SKColors.White ? null : TintFilter(opaque);
         _tint = opaque;
-        _imagePaint.Color = Color.White.WithAlpha(tint.A * Alpha);
-        _imagePaint.IsAntialias = smoothEdges;
+        var alpha = tint.A * Alpha;
+        if (_image?.Alpha != alpha)
+            _imagePaint.Color = Color.White.WithAlpha(alpha);
+        if (_image?.SmoothEdges != smoothEdges)
+            _imagePaint.IsAntialias = smoothEdges;
+        _image = (alpha, smoothEdges);
         return _imagePaint;
     }
 

@@ -14,6 +14,11 @@ public sealed partial class Painter : IDisposable
     };
     private readonly SKRoundRect _roundRect = new();
     private SKCanvas? _canvas;
+
+    // What the canvas and the paints are set to, as each change is a call into native code: the matrix, null when a
+    // restore has made it unknown; the colour of shapes, and whether they are outlined and how thickly.
+    private Matrix3x2? _matrix;
+    private (SKColor Color, float Thickness)? _shape;
     private float _pixelsPerUnit;
     private int _outerSaveCount;
 
@@ -35,16 +40,6 @@ public sealed partial class Painter : IDisposable
     public void StrokeRect(Rect rect, Color color, float thickness, float radius = 0) =>
         DrawRect(rect.Shrink(thickness / 2), radius - thickness / 2, ShapePaint(color, thickness));
 
-    /// <summary>Fills a path with a shader. On the software surface this is far cheaper than turning a large sprite.</summary>
-    public void FillPath(SKPath path, SKShader shader)
-    {
-        var paint = ShapePaint(Color.White, 0);
-        paint.Shader = shader;
-        Apply(Transform);
-        Canvas.DrawPath(path, paint);
-        paint.Shader = null;
-    }
-
     public void StrokePath(SKPath path, Color color, float thickness)
     {
         Apply(Transform);
@@ -63,6 +58,7 @@ public sealed partial class Painter : IDisposable
     internal void Begin(SKCanvas canvas, Viewport viewport)
     {
         _canvas = canvas;
+        _matrix = null;
         _outerSaveCount = canvas.SaveCount;
         _pixelsPerUnit = viewport.Scale;
         Transform = viewport.ScreenToPixels;
@@ -73,8 +69,10 @@ public sealed partial class Painter : IDisposable
     internal void End()
     {
         Canvas.RestoreToCount(_outerSaveCount);
+        _matrix = null;
         _canvas = null;
         _rasters.EndDraw();
+        RememberTints();
     }
 
     internal bool CanSee(Rect rect) => rect.Transform(Transform).Overlaps(Visible);
@@ -110,13 +108,20 @@ public sealed partial class Painter : IDisposable
     internal void PopClip(Rect outer)
     {
         Canvas.Restore();
+        _matrix = null;
         Visible = outer;
     }
 
     private static SKRect ToSkia(Rect rect) => SKRect.Create(rect.Min.X, rect.Min.Y, rect.Width, rect.Height);
 
-    private void Apply(in Matrix3x2 m) =>
+    private void Apply(in Matrix3x2 m)
+    {
+        if (_matrix == m)
+            return;
+
         Canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
+        _matrix = m;
+    }
 
     private void DrawRect(Rect rect, float radius, SKPaint paint)
     {
@@ -130,9 +135,12 @@ public sealed partial class Painter : IDisposable
 
     private SKPaint ShapePaint(Color color, float thickness)
     {
-        _shapePaint.Color = color.WithAlpha(color.A * Alpha);
-        _shapePaint.IsStroke = thickness > 0;
-        _shapePaint.StrokeWidth = thickness;
+        SKColor faded = color.WithAlpha(color.A * Alpha);
+        if (_shape?.Color != faded)
+            _shapePaint.Color = faded;
+        if (_shape?.Thickness != thickness)
+            (_shapePaint.IsStroke, _shapePaint.StrokeWidth) = (thickness > 0, thickness);
+        _shape = (faded, thickness);
         return _shapePaint;
     }
 }

@@ -17,7 +17,10 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
     // Documents also arrive over the network, and none has any business opening files or addresses.
     static SvgSprite() => SvgDocument.ResolveExternalImages = SvgDocument.ResolveExternalElements = ExternalType.None;
 
-    public override Vector2 Size => Picture is { CullRect: var box } ? new(box.Width, box.Height) : Vector2.Zero;
+    // Asked for whenever the sprite is drawn, and a call into native code each time Skia is asked.
+    private Lazy<Vector2>? _size;
+
+    public override Vector2 Size => (_size ??= new(MeasureSize)).Value;
 
     private SKPicture? Picture => _picture.Value;
 
@@ -47,6 +50,8 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
     }
 
     public override string ToString() => name;
+
+    private Vector2 MeasureSize() => Picture is { CullRect: var box } ? new(box.Width, box.Height) : Vector2.Zero;
 
     private static SvgSprite FromFile(string name) => new(name, () => Read(File.ReadAllBytes(PathOf(name))));
 

@@ -64,6 +64,38 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void What_lies_behind_shows_through_the_clear_parts_of_a_sprite_and_not_through_the_solid_ones()
+    {
+        var half = Svg("""<rect y="50" width="100" height="50" fill="#00f"/>""");
+        Host.Show(new Box(Red).Sized(1000));
+        Host.Show(new Image(half).Sized(400).At(-200, 0));
+        Host.Show(new Image(_flag).Sized(400).At(200, 0));
+
+        Assert.Equal([Red, Blue, Red, Blue], ColorsAt((-200, 100), (-200, -100), (200, 100), (200, -100)));
+        using var solid = new Raster(new RasterKey(_flag, new Vector2(100), new Vector2(50)));
+        using var clear = new Raster(new RasterKey(half, new Vector2(100), new Vector2(50)));
+        Assert.Equal(
+            [SKAlphaType.Opaque, SKAlphaType.Premul],
+            [solid.Image.Info.AlphaType, clear.Image.Info.AlphaType]
+        );
+    }
+
+    [Fact]
+    public void A_new_tint_shows_at_once_on_a_sprite_that_kept_its_old_one_for_a_while()
+    {
+        var image = Host.Show(new Image(Sprite.Gradient(Color.White, Color.White)).Sized(200).Tinted(Red));
+        Host.Draw();
+        Assert.Equal([Red], ColorsAt((0, 0)));
+
+        image.Color = Blue;
+        Host.Draw();
+        Assert.Equal([Blue, Blue], [.. ColorsAt((0, 0)), .. ColorsAt((0, 0))]);
+
+        image.Color = Color.White;
+        Assert.Equal([Color.White], ColorsAt((0, 0)));
+    }
+
+    [Fact]
     public void A_camera_with_a_target_shows_only_in_its_raw_image()
     {
         var target = new RenderTarget(800, 500);
@@ -94,6 +126,44 @@ public sealed class RenderingTests : EngineTest
         Host.Draw();
 
         Assert.Equal([100, 120], widths);
+    }
+
+    [Theory]
+    [InlineData(90, 1, -150, 0)]
+    [InlineData(-90, 1, 150, 0)]
+    [InlineData(180, 1, 0, -150)]
+    [InlineData(0, -1, 0, -150)]
+    [InlineData(30, 1, -75, 130)]
+    public void A_turned_or_mirrored_sprite_at_rest_shows_its_angle(float degrees, float flip, float redX, float redY)
+    {
+        var flag = Host.Show(new Image(_flag).Sized(400).Rotated(degrees));
+        flag.Scale = new Vector2(1, flip);
+
+        Assert.Equal([Red, Blue, Color.Black], ColorsAt((redX, redY), (-redX, -redY), (260, 260)));
+    }
+
+    [Fact]
+    public void A_path_filled_with_a_sprite_turns_with_its_node_and_is_repainted_at_a_new_size()
+    {
+        List<int> widths = [];
+        var red = Sprite.Painted(
+            (canvas, size) =>
+            {
+                widths.Add(canvas.DeviceClipBounds.Width);
+                canvas.Clear(SKColors.Red);
+            }
+        );
+        var half = Host.Show(new HalfDisc(red).Scaled(200));
+
+        Assert.Equal([Red, Color.Black], ColorsAt((100, 0), (-100, 0)));
+
+        half.Rotation = 90;
+        Assert.Equal([Red, Color.Black, Color.Black], ColorsAt((0, 100), (0, -100), (100, 0)));
+
+        half.Scaled(300);
+        Assert.Equal([Red, Red], ColorsAt((0, 250), (0, 100)));
+        Assert.Equal(300, widths[^1]);
+        Assert.Contains(200, widths);
     }
 
     [Fact]
@@ -181,6 +251,25 @@ public sealed class RenderingTests : EngineTest
                 Host.Step();
                 Host.Draw();
             }
+        }
+    }
+
+    // The right half of a disc of radius 1, filled with a sprite.
+    private sealed class HalfDisc(Sprite fill) : Node
+    {
+        private static readonly SKPath Shape = CreateShape();
+        private static readonly Rect Disc = Rect.Around(default, new Vector2(2));
+        private SpriteMemory _memory;
+
+        protected override void Draw(Painter painter) => painter.FillPath(Shape, fill, Disc, ref _memory);
+
+        private static SKPath CreateShape()
+        {
+            using var builder = new SKPathBuilder();
+            builder.MoveTo(0, -1);
+            builder.ArcTo(SKRect.Create(-1, -1, 2, 2), -90, 180, false);
+            builder.Close();
+            return builder.Detach();
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Quovapix.Kit;
@@ -9,11 +10,20 @@ internal sealed class Rays : Node
 
     private static readonly SKPath Fan = CreateFan();
 
-    private static readonly SKShader Fade = SKShader.CreateRadialGradient(
-        default,
-        radius: 1,
-        [Palette.Gold, Palette.Gold.WithAlpha(0)],
-        SKShaderTileMode.Clamp
+    private static readonly Rect Disc = Rect.Around(default, new Vector2(2));
+
+    private static readonly Sprite Light = Sprite.Painted(
+        (canvas, size) =>
+        {
+            using var shader = SKShader.CreateRadialGradient(
+                new SKPoint(size.X / 2, size.Y / 2),
+                size.X / 2,
+                [Palette.Gold, Palette.Gold.WithAlpha(0)],
+                SKShaderTileMode.Clamp
+            );
+            using var paint = new SKPaint { Shader = shader };
+            canvas.DrawRect(0, 0, size.X, size.Y, paint);
+        }
     );
 
     public Rays(float size = 600) =>
@@ -41,6 +51,8 @@ internal sealed class Rays : Node
     /// <summary>The rays at a radius of 1.</summary>
     private sealed class Wheel : Node
     {
-        protected override void Draw(Painter painter) => painter.FillPath(Fan, Fade);
+        private SpriteMemory _memory;
+
+        protected override void Draw(Painter painter) => painter.FillPath(Fan, Light, Disc, ref _memory);
     }
 }
