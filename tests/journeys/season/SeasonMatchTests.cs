@@ -174,4 +174,18 @@ public sealed class SeasonMatchTests
         Assert.Equal(coins + 300, game.StoredPlayer.Attributes.Coins);
         Assert.Equal(version, game.StoredPlayer.Season.Version);
     }
+
+    [Fact]
+    public void A_won_battle_leaves_the_last_level_counted_as_won_so_the_winner_chest_offers_no_replay()
+    {
+        using var game = SeasonSteps.OnSeasonLevel(1);
+        Preferences.SetString(Prefs.LAST_WON_LEVEL, $"{SeasonSteps.FirstSeasonLevel}");
+        game.OpenSeasonView();
+        game.PressBattle();
+        game.PlayRound();
+        game.WaitForSeasonView();
+
+        Assert.Equal("0", Preferences.GetString(Prefs.IS_LAST_LEVEL_FAILED));
+        Assert.DoesNotContain("WinnerChestWindow", game.Windows);
+    }
 }
