@@ -71,6 +71,10 @@ public sealed class SeasonMatchTests
         void Countdown() =>
             view.CountdownText.Text = TimeFormatter.LeaderboardsCountdown(game.Character.BattleRoyaleTimeLeft);
         game.Screenshots("season-view", Countdown);
+        // Until the first win the note stands at the foot of the board, below the last row and not over it.
+        var (rows, note) = (view.BattleRoyaleLeaderboardManager, view.LeaderboardNote);
+        Assert.True(note.ActiveInHierarchy);
+        Assert.True(rows.LocalToScreen(rows.Rect.Min).Y >= note.LocalToScreen(note.Rect.Max).Y);
         game.Screenshots<IBattleRoyaleRulesService>("season-rules", Countdown);
         game.Press("COMMON_OK");
         game.Screenshots<IBattleRoyalePrizePreviewService>("season-crown-preview", Countdown);
