@@ -56,6 +56,20 @@ public sealed class VipTests
     }
 
     [Fact]
+    public void Both_cards_show_their_title_and_their_price_at_the_same_height()
+    {
+        using var game = OnMap(level: 6, offered: true);
+        game.Press(game.Map.SubscriptionsButton);
+        game.WaitFor<VIPWindow>();
+        var (silver, gold) = Cards(game);
+
+        float HeightOf(Node node) => game.Host.CenterOf(node).Y;
+        Label TitleOf(VipCard card) => card.FindAll<LocalizedLabel>()[0];
+        Assert.Equal(HeightOf(silver.BuyButton), HeightOf(gold.BuyButton), 0.5f);
+        Assert.Equal(HeightOf(TitleOf(silver)), HeightOf(TitleOf(gold)), 0.5f);
+    }
+
+    [Fact]
     public void Buying_gold_pays_its_coins_and_frames_the_players_picture_until_it_ends()
     {
         using var game = OnMap(level: 6, offered: true);

@@ -71,6 +71,10 @@ public sealed class SeasonMatchTests
         void Countdown() =>
             view.CountdownText.Text = TimeFormatter.LeaderboardsCountdown(game.Character.BattleRoyaleTimeLeft);
         game.Screenshots("season-view", Countdown);
+        // Until the first win the note stands at the foot of the board, below the last row and not over it.
+        var (rows, note) = (view.BattleRoyaleLeaderboardManager, view.LeaderboardNote);
+        Assert.True(note.ActiveInHierarchy);
+        Assert.True(rows.LocalToScreen(rows.Rect.Min).Y >= note.LocalToScreen(note.Rect.Max).Y);
         game.Screenshots<IBattleRoyaleRulesService>("season-rules", Countdown);
         game.Press("COMMON_OK");
         game.Screenshots<IBattleRoyalePrizePreviewService>("season-crown-preview", Countdown);
@@ -173,5 +177,19 @@ public sealed class SeasonMatchTests
         Assert.False(game.Map.BattleRoyaleButton.Active);
         Assert.Equal(coins + 300, game.StoredPlayer.Attributes.Coins);
         Assert.Equal(version, game.StoredPlayer.Season.Version);
+    }
+
+    [Fact]
+    public void A_won_battle_leaves_the_last_level_counted_as_won_so_the_winner_chest_offers_no_replay()
+    {
+        using var game = SeasonSteps.OnSeasonLevel(1);
+        Preferences.SetString(Prefs.LAST_WON_LEVEL, $"{SeasonSteps.FirstSeasonLevel}");
+        game.OpenSeasonView();
+        game.PressBattle();
+        game.PlayRound();
+        game.WaitForSeasonView();
+
+        Assert.Equal("0", Preferences.GetString(Prefs.IS_LAST_LEVEL_FAILED));
+        Assert.DoesNotContain("WinnerChestWindow", game.Windows);
     }
 }

@@ -28,7 +28,9 @@ internal sealed partial class RoomServerService
         if (popupName.Length > 0 && !LeaveReasons.IsSeasonEnd(popupName, CurrentGameMode))
             AnaliticsGamelevel.SendEventImageFinish(this, data: null);
         AnaliticsGamelevel.SendEventLevelFinish(this, popupName);
-        MarkLevelFailed();
+        // A season match that was won leaves with its crown; it must not offer the winner chest's replay.
+        if (popupName != LeaveReasons.Win)
+            MarkLevelFailed();
     }
 
     private void LoadMainScene()

@@ -4,7 +4,7 @@ internal sealed partial class VipCard
 {
     private const float CardWidth = 378;
     private const int AllOfTheBreak = 100;
-    private const float CardHeight = 816;
+    private const float CardHeight = 936;
     private const float PictureSize = 132;
     private const float GlowWidth = 12;
 
@@ -38,6 +38,8 @@ internal sealed partial class VipCard
                 new Picture(IsGold ? "icons/vip-gold" : "icons/vip-silver", PictureSize),
                 new LocalizedLabel(IsGold ? "VIP_GOLD" : "VIP_SILVER", TextStyle.Heading).Lines(1),
                 Benefits(),
+                // The prices of both cards stand on one line, however many benefits each lists.
+                new Spacer(),
                 new LocalizedLabel("VIP_CARD_DAYS", TextStyle.Caption).Lines(1),
                 BuyButton,
                 Check,

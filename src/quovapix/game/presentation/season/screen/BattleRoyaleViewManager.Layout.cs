@@ -59,8 +59,12 @@ internal sealed partial class BattleRoyaleViewManager
         {
             new Node
             {
-                BattleRoyaleLeaderboardManager.Stretched(),
-                LeaderboardNote.Anchored(Anchor.Bottom).FillWidth(),
+                // The note takes the foot of the board, so that no row of the list hides behind it.
+                new Column(Metrics.SmallGap)
+                {
+                    BattleRoyaleLeaderboardManager.Stretched(),
+                    LeaderboardNote.FillWidth(),
+                }.Stretched(),
                 preloaderLB,
             }.Stretched(new Insets(24, 24, 24, 42)),
         };
