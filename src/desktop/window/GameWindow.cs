@@ -52,6 +52,12 @@ internal sealed unsafe class GameWindow : IDisposable
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
             throw new StartupException("Quovapix needs a display to open its window on, and found none.");
 
+        if (SDL_GetCurrentVideoDriver() == "x11" && !XServer.MayOfferGraphicsCard())
+        {
+            Log.Info("OpenGL is not available: the X server offers no graphics card");
+            return OpenWithSoftware();
+        }
+
         return TryOpenWithOpenGl() ?? OpenWithSoftware();
     }
 
