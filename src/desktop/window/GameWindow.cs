@@ -6,7 +6,7 @@ using static SDL.SDL3;
 
 namespace Quovapix.Desktop;
 
-/// <summary>The native window: portrait, as large as suits the display, drawn with OpenGL where that works.</summary>
+/// <summary>The native window: portrait, as large as suits the display, drawn with OpenGL where a graphics card runs it.</summary>
 internal sealed unsafe class GameWindow : IDisposable
 {
     private const string Title = "Quovapix";
@@ -52,6 +52,12 @@ internal sealed unsafe class GameWindow : IDisposable
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
             throw new StartupException("Quovapix needs a display to open its window on, and found none.");
 
+        if (SDL_GetCurrentVideoDriver() == "x11" && !XServer.MayOfferGraphicsCard())
+        {
+            Log.Info("OpenGL is not available: the X server offers no graphics card");
+            return OpenWithSoftware();
+        }
+
         return TryOpenWithOpenGl() ?? OpenWithSoftware();
     }
 
@@ -79,17 +85,21 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         OpenGlSurface.RequestFormat();
         var handle = Create(SDL_WindowFlags.SDL_WINDOW_OPENGL);
-        if (handle is not null && OpenGlSurface.TryCreate(handle) is { } surface)
+        string? reason = null;
+        if (handle is not null && OpenGlSurface.TryCreate(handle, out reason) is { } surface)
             return new GameWindow(handle, surface);
 
-        Log.Info($"OpenGL is not available: {SDL_GetError()}");
+        Log.Info($"OpenGL is not available: {reason ?? SDL_GetError()}");
         SDL_DestroyWindow(handle);
         return null;
     }
 
     private static GameWindow OpenWithSoftware()
     {
-        // The surface is asked for while the window is hidden, since SDL may remake the window to provide it.
+        // Without this, SDL would copy the pixels to the window through OpenGL once more, loading the driver just turned
+        // away. The surface is asked for while the window is hidden, since SDL may remake the window to provide it.
+        if (SDL_GetCurrentVideoDriver() == "x11")
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
         var handle = Create(0);
         return handle is not null && SDL_GetWindowSurface(handle) is not null
             ? new GameWindow(handle, new SoftwareSurface(handle))

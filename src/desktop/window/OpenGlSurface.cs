@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -9,6 +10,12 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
 {
     private const int StencilBits = 8;
     private const uint GlRgba8 = 0x8058;
+    private const uint GlRenderer = 0x1F01;
+    private const StringComparison IgnoreCase = StringComparison.OrdinalIgnoreCase;
+
+    // What the usual drivers call themselves when the processor does the work. Drawn that way, OpenGL takes several
+    // times the processor's time and a hundred megabytes more than Skia drawing into the window's own pixels.
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "software", "swrast", "GDI Generic"];
 
     private SKSurface? _surface;
     private SKSizeI _size;
@@ -23,11 +30,20 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
     }
 
-    public static OpenGlSurface? TryCreate(SDL_Window* window)
+    /// <summary>A surface on the window's context, or none and why not where SDL's error does not tell.</summary>
+    public static OpenGlSurface? TryCreate(SDL_Window* window, out string? reason)
     {
+        reason = null;
         var gl = SDL_GL_CreateContext(window);
         if (gl is null)
             return null;
+
+        if (Renderer() is { } renderer && IsOnTheProcessor(renderer))
+        {
+            reason = $"{renderer} would draw it on the processor";
+            SDL_GL_DestroyContext(gl);
+            return null;
+        }
 
         using var functions = GRGlInterface.CreateOpenGl(FindFunction);
         if (functions is null || GRContext.CreateGl(functions) is not { } skia)
@@ -70,6 +86,16 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
         skia.AbandonContext(releaseResources: true);
         skia.Dispose();
         SDL_GL_DestroyContext(gl);
+    }
+
+    /// <summary>Whether the driver of that name draws on the processor rather than a graphics card.</summary>
+    public static bool IsOnTheProcessor(string renderer) =>
+        SoftwareRenderers.Any(name => renderer.Contains(name, IgnoreCase));
+
+    private static string? Renderer()
+    {
+        var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");
+        return getString is null ? null : Marshal.PtrToStringUTF8((nint)getString(GlRenderer));
     }
 
     // GLX answers any name with a stub, and Skia would crash calling the EGL ones.

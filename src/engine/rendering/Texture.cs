@@ -35,6 +35,20 @@ public sealed class Texture : Sprite, IDisposable
         return new Texture(SKImage.FromBitmap(bitmap));
     }
 
+    /// <summary>
+    /// As <see cref="Decode"/>, but keeps only the encoded bytes, and decodes them again whenever the picture is
+    /// rasterised: for the many small pictures that are kept for long and seldom drawn anew, such as players' photos.
+    /// </summary>
+    public static Texture? DecodeWhenDrawn(ReadOnlySpan<byte> encoded)
+    {
+        using var whole = Decode(encoded);
+        if (whole is null)
+            return null;
+
+        using var data = SKData.CreateCopy(encoded);
+        return SKImage.FromEncodedData(data) is { } image ? new Texture(image) : null;
+    }
+
     public override void Paint(SKCanvas canvas, Vector2 size)
     {
         if (_image is null)

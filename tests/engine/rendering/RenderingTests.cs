@@ -166,15 +166,17 @@ public sealed class RenderingTests : EngineTest
         Assert.Contains(200, widths);
     }
 
-    [Fact]
-    public void Pictures_decode_whole_or_not_at_all()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pictures_decode_whole_or_not_at_all(bool whenDrawn)
     {
         var png = RedPng();
-        Host.Show(new RawImage { Texture = Texture.Decode(png) }.Sized(300));
+        Host.Show(new RawImage { Texture = Decode(png, whenDrawn) }.Sized(300));
 
         Assert.Equal([Red], ColorsAt((140, 140)));
-        Assert.Null(Texture.Decode(png.AsSpan(0, png.Length / 2)));
-        Assert.Null(Texture.Decode([]));
+        Assert.Null(Decode(png[..(png.Length / 2)], whenDrawn));
+        Assert.Null(Decode([], whenDrawn));
         Assert.Null(Sprite.FromSvg("<svg"u8.ToArray()));
     }
 
@@ -281,6 +283,9 @@ public sealed class RenderingTests : EngineTest
                 )
             )
         );
+
+    private static Texture? Decode(byte[] encoded, bool whenDrawn) =>
+        whenDrawn ? Texture.DecodeWhenDrawn(encoded) : Texture.Decode(encoded);
 
     private static byte[] RedPng()
     {

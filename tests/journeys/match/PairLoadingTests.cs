@@ -55,6 +55,29 @@ public sealed class PairLoadingTests : IDisposable
         Assert.Equal(8, CachedFiles.Count);
     }
 
+    [Fact]
+    public void After_a_match_a_pair_that_has_come_is_taken_from_the_cache_by_a_new_loader()
+    {
+        var precached = false;
+        Pairs.LoadData(Id, 2, GameMode.Classic, callback: null, loadCompleted: _ => precached = true);
+        _game.Until(() => precached);
+
+        EventController.Invoke(EventMessage.OnSceneUnloaded, AppScenes.GameIndex);
+        var linesBefore = _game.LogLines.Count();
+
+        Assert.Equal(("precache", true), (Load().Source, Load().IsLoaded));
+        Assert.Equal(3, _mirror.Requests("400").Count);
+        Assert.Equal(
+            ["LoadData - create new loader", "LoadData - loader found"],
+            _game
+                .LogLines.Skip(linesBefore)
+                .Where(line => line.Contains("LoadData - ", StringComparison.Ordinal))
+                .Select(Step)
+        );
+
+        static string Step(string line) => line[line.IndexOf("LoadData - ", StringComparison.Ordinal)..];
+    }
+
     [Theory]
     [InlineData("400_data.json", "missing")]
     [InlineData("400_data.json", "cut")]

@@ -89,5 +89,9 @@ internal sealed class DataService : Service
 
         foreach (var loader in mLoaders)
             loader.Data.ReleaseTextures();
+
+        // A pair that has come is in the cache folder, from which a new loader takes it at once; only the running loads
+        // are still to be joined. Kept, the loaders of every pair played would add up over a long evening.
+        mLoaders.RemoveAll(loader => !loader.IsLoading);
     }
 }

@@ -53,7 +53,7 @@ internal static class ImagesLoader
 
         if (id is not null && _cachedLoadingImagesKeys.Value.GetValueOrDefault(id) == url)
             _cachedLoadingImagesKeys.Value.Remove(id);
-        if ((request.IsSuccess ? Texture.Decode(request.Data) : fallbackImage) is not { } sprite)
+        if ((request.IsSuccess ? Texture.DecodeWhenDrawn(request.Data) : fallbackImage) is not { } sprite)
             return;
 
         _cachedImages.Value.TryAdd(url, new CachedImage(sprite, IsDownloaded: request.IsSuccess));

@@ -25,6 +25,7 @@ internal sealed partial class LevelDataLoader(int imageId, int diffCount)
     public int ImageId => Data.ImageId;
     public int DiffCount => Data.DiffCount;
     public bool IsLoaded => Data.IsLoaded;
+    public bool IsLoading => mLoading;
 
     private string Pair => $"imageId = {ImageId} | diffCount = {DiffCount}";
 
