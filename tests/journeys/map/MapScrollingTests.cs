@@ -72,6 +72,22 @@ public sealed class MapScrollingTests
     }
 
     [Fact]
+    public void A_map_flung_against_its_end_loads_what_it_stops_on_and_no_cloud_keeps_an_old_percentage()
+    {
+        using var game = Journey.Undisturbed(level: 80);
+        var map = game.Map;
+        Assert.All(map.clouds.Where(cloud => cloud.value == 0), cloud => Assert.Equal("", cloud.progressText.Text));
+
+        game.Host.Drag(new Vector2(540, 400), new Vector2(540, 1600), seconds: 0.03);
+        game.Run(3);
+
+        Assert.Equal(960, map.mapCamera.LocalPosition.Y);
+        Assert.Contains(2, Loaded);
+        Assert.Equal(1, map.clouds[0].progressor.Value);
+        Assert.False(map.clouds[0].preloader.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Drags_that_begin_on_a_button_scroll_the_map_or_turn_the_page_and_press_nothing()
     {
         using var game = Journey.Undisturbed(level: 8);
