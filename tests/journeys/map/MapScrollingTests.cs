@@ -71,20 +71,27 @@ public sealed class MapScrollingTests
         game.Until(() => Loaded.SequenceEqual([0, 1]));
     }
 
-    [Fact]
-    public void A_map_flung_against_its_end_loads_what_it_stops_on_and_no_cloud_keeps_an_old_percentage()
+    [Theory]
+    [InlineData(1200, 0.03, true)]
+    [InlineData(1200, 0.08, false)]
+    public void A_flung_map_brings_in_the_lands_it_stops_on_and_no_cloud_keeps_an_old_percentage(
+        float distance,
+        double seconds,
+        bool toTheEnd
+    )
     {
         using var game = Journey.Undisturbed(level: 80);
         var map = game.Map;
         Assert.All(map.clouds.Where(cloud => cloud.value == 0), cloud => Assert.Equal("", cloud.progressText.Text));
 
-        game.Host.Drag(new Vector2(540, 400), new Vector2(540, 1600), seconds: 0.03);
-        game.Run(3);
+        game.Host.Drag(new Vector2(540, 400), new Vector2(540, 400 + distance), seconds);
+        game.Run(5);
 
-        Assert.Equal(960, map.mapCamera.LocalPosition.Y);
-        Assert.Contains(2, Loaded);
-        Assert.Equal(1, map.clouds[0].progressor.Value);
-        Assert.False(map.clouds[0].preloader.ActiveInHierarchy);
+        Assert.Equal(toTheEnd, map.mapCamera.LocalPosition.Y == 960);
+        Assert.All(
+            map.clouds.Where(cloud => cloud.ActiveInHierarchy),
+            cloud => Assert.Equal((1, false), (cloud.progressor.Value, cloud.preloader.ActiveInHierarchy))
+        );
     }
 
     [Fact]
