@@ -71,6 +71,29 @@ public sealed class MapScrollingTests
         game.Until(() => Loaded.SequenceEqual([0, 1]));
     }
 
+    [Theory]
+    [InlineData(1200, 0.03, true)]
+    [InlineData(1200, 0.08, false)]
+    public void A_flung_map_brings_in_the_lands_it_stops_on_and_no_cloud_keeps_an_old_percentage(
+        float distance,
+        double seconds,
+        bool toTheEnd
+    )
+    {
+        using var game = Journey.Undisturbed(level: 80);
+        var map = game.Map;
+        Assert.All(map.clouds.Where(cloud => cloud.value == 0), cloud => Assert.Equal("", cloud.progressText.Text));
+
+        game.Host.Drag(new Vector2(540, 400), new Vector2(540, 400 + distance), seconds);
+        game.Run(5);
+
+        Assert.Equal(toTheEnd, map.mapCamera.LocalPosition.Y == 960);
+        Assert.All(
+            map.clouds.Where(cloud => cloud.ActiveInHierarchy),
+            cloud => Assert.Equal((1, false), (cloud.progressor.Value, cloud.preloader.ActiveInHierarchy))
+        );
+    }
+
     [Fact]
     public void Drags_that_begin_on_a_button_scroll_the_map_or_turn_the_page_and_press_nothing()
     {

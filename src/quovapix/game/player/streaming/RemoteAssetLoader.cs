@@ -14,6 +14,7 @@ internal sealed class RemoteAssetLoader : SceneSingleton<RemoteAssetLoader>
 
     private CoroutineTask? _mapLoadingRoutine;
     private CoroutineTask? _mapProgressRoutine;
+    private Cloud? _progressCloud;
 
     /// <param name="mapID">The slot for each wanted segment.</param>
     public void LoadAndCreateMap(Dictionary<int, int> mapID) =>
@@ -31,7 +32,7 @@ internal sealed class RemoteAssetLoader : SceneSingleton<RemoteAssetLoader>
             return;
 
         loader._mapLoadingRoutine?.Stop();
-        loader._mapProgressRoutine?.Stop();
+        loader.StopProgress();
         foreach (var segment in loader.LoadedMapList.Keys.ToArray())
             loader.Release(segment);
     }
@@ -48,6 +49,7 @@ internal sealed class RemoteAssetLoader : SceneSingleton<RemoteAssetLoader>
         }
 
         progress.preloader.Active = false;
+        progress.progressText.Text = "";
         _mapProgressRoutine = null;
     }
 
@@ -83,8 +85,11 @@ internal sealed class RemoteAssetLoader : SceneSingleton<RemoteAssetLoader>
     private void Download(Pass pass, int segment)
     {
         var (art, cloud) = (ArtOf(segment), pass.Map.clouds[pass.Slots[segment]]);
-        _mapProgressRoutine?.Stop();
-        _mapProgressRoutine = CoroutineController.StartCoroutine(ProgressRoutine(cloud, art));
+        StopProgress();
+        (_progressCloud, _mapProgressRoutine) = (
+            cloud,
+            CoroutineController.StartCoroutine(ProgressRoutine(cloud, art))
+        );
         art.Download(download => OnDownloaded(pass, segment, download));
     }
 
@@ -117,6 +122,18 @@ internal sealed class RemoteAssetLoader : SceneSingleton<RemoteAssetLoader>
 
         pass.Map.AnimationCloudAppearances();
         pass.Map.clouds[pass.Slots[segment]].preloader.Active = false;
+    }
+
+    // A cloud whose download is no longer followed shows no percentage, rather than one that stays for ever.
+    private void StopProgress()
+    {
+        if (_mapProgressRoutine is null)
+            return;
+
+        _mapProgressRoutine.Stop();
+        _mapProgressRoutine = null;
+        if (_progressCloud.IsAlive())
+            _progressCloud.progressText.Text = "";
     }
 
     private void Release(int segment)

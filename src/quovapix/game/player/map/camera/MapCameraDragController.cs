@@ -54,12 +54,16 @@ internal sealed class MapCameraDragController(Camera MapCamera, Node Content, Sc
 
         Brake();
 
-        // A press anywhere catches the map, as it does after a drag on the map itself.
+        // A press anywhere catches the map, as it does after a drag on the map itself, and asks for what is in view.
         mDecelerating = Math.Abs(mVelocity) > RestingSpeed && !Input.IsPressed;
         if (!mDecelerating)
+        {
+            ReportMove(loadMaps: !Input.IsPressed);
             return;
+        }
 
+        // An end of the map stops the glide as surely as friction does, and what it shows there must come in.
         mDecelerating = !MoveCamera(mVelocity);
-        ReportMove(loadMaps: false);
+        ReportMove(loadMaps: !mDecelerating);
     }
 }

@@ -61,7 +61,10 @@ internal sealed class MapCameraScroller(Camera camera)
     {
         var isAtRest = Math.Abs(mVelocity) <= RestingSpeed;
         Brake();
-        mDecelerating = !isAtRest && !MoveCamera(mVelocity);
-        ReportMove(loadMaps: isAtRest, isGlide: true);
+
+        // An end of the map stops the glide as surely as friction does, and what it shows there must come in.
+        var isAtEnd = !isAtRest && MoveCamera(mVelocity);
+        mDecelerating = !isAtRest && !isAtEnd;
+        ReportMove(loadMaps: isAtRest || isAtEnd, isGlide: true);
     }
 }
