@@ -197,7 +197,8 @@ public sealed class RenderingTests : EngineTest
         Host.Show(new Image(sprites[^1]!).Sized(100));
 
         // The parsed document and its models come to more than a megabyte, which collections of young objects copy.
-        Assert.InRange(keptEach, 0, 64 << 10);
+        // Tests running alongside free memory too, so the figure can come out below nothing.
+        Assert.True(keptEach < 64 << 10, $"{keptEach} bytes kept for each read document");
         Assert.Equal([Red], ColorsAt((40, -40)));
     }
 
