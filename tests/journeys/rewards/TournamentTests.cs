@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quovapix.Server.Logic;
 using Quovapix.Server.Players;
 
@@ -116,7 +115,7 @@ public sealed class TournamentTests
         game.Relaunch().WaitForMap();
         var results = game.WaitFor<LastTournamentWindow>(seconds: 60).Results;
         Assert.Equal(["LastTournamentWindow"], game.Windows);
-        Assert.True(int.Parse(results.userPlaceText.Text, CultureInfo.InvariantCulture) > 100);
+        Assert.True(results.userPlaceText.Number > 100);
         Assert.Equal("0", results.userCoinText.Text);
         game.Press("Close");
         game.Until(() => game.Windows is []);

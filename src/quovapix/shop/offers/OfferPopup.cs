@@ -41,7 +41,7 @@ internal sealed partial class OfferPopup : Window
         _end = Deadline.In(_timeLeft);
         ShowTimeLeft();
         coinIcon?.Active = false;
-        coinsText.Text = $"{KeltoApi.UserAttr.UserAttributes.coins.GetValue()}";
+        coinsText.Text = CountFormatter.Format(KeltoApi.UserAttr.UserAttributes.coins.GetValue());
 
         AmplitudeTracker.TrackEvent(
             AmplitudeTracker.EVENT_OFFER_OPEN,
@@ -96,9 +96,15 @@ internal sealed partial class OfferPopup : Window
         buyButton?.Interactable = false;
         coinIcon?.Active = true;
         coinsParticles.Active = true;
-        var before = int.Parse(coinsText.Text, CultureInfo.InvariantCulture);
+        var before = coinsText.Number;
         Tween
-            .Count(before, before + _offer.NewValue, CountSeconds, coins => coinsText.Text = $"{coins}", Ease.Linear)
+            .Count(
+                before,
+                before + _offer.NewValue,
+                CountSeconds,
+                coins => coinsText.Text = CountFormatter.Format(coins),
+                Ease.Linear
+            )
             .OnComplete(HidePopup)
             .BoundTo(this);
     }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quovapix.Presentation;
 
 /// <summary>The prize for the crown, or for a place on the season's podium: coins and up to two collection items.</summary>
@@ -26,9 +24,6 @@ internal sealed partial class PopupBattleRoyalePrize : Window
         if (IsForPlace)
             ShowPlace(prize[^1..]);
     }
-
-    private static int NumberIn(Label label) =>
-        int.TryParse(label.Text, NumberStyles.Number, CultureInfo.InvariantCulture, out var number) ? number : 0;
 
     private void ShowPlace(string place)
     {
@@ -80,10 +75,10 @@ internal sealed partial class PopupBattleRoyalePrize : Window
     /// <summary>Only for show: the server credits the coins with the claim.</summary>
     private IEnumerator<Wait> PayOut()
     {
-        var balance = NumberIn(CurrencyText);
+        var balance = CurrencyText.Number;
         ShowBalance(balance);
         Tween
-            .Count(balance, balance + NumberIn(CoinsPrizeText), 1, ShowBalance, Ease.Linear)
+            .Count(balance, balance + CoinsPrizeText.Number, 1, ShowBalance, Ease.Linear)
             .Delayed(0.5f)
             .BoundTo(CurrencyText);
 
@@ -93,6 +88,6 @@ internal sealed partial class PopupBattleRoyalePrize : Window
         yield return Wait.While(() => CoinsParticles.IsPlaying);
         PopupBus.Hide<IPopupBattleRoyalePrizeService>();
 
-        void ShowBalance(int coins) => CurrencyText.Text = $"{coins}";
+        void ShowBalance(int coins) => CurrencyText.Text = CountFormatter.Format(coins);
     }
 }
