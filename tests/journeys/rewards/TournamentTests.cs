@@ -72,7 +72,7 @@ public sealed class TournamentTests
 
         game.Skip(TimeSpan.FromDays(7));
         var prize = game.WaitFor<TournamentPrize>(seconds: 60);
-        Assert.True(Says(prize, "750") && Says(prize, "2") && Says(prize, "800000"));
+        Assert.True(Says(prize, "750") && Says(prize, "2") && Says(prize, "800,000"));
         game.Screenshots<ITournamentPrizeService>("tournament-prize");
         var coins = game.StoredPlayer.Attributes.Coins;
         game.Press("COMMON_COLLECT");
@@ -80,7 +80,7 @@ public sealed class TournamentTests
         var results = game.WaitFor<LastTournamentWindow>(seconds: 10).Results;
         Assert.DoesNotContain("TournamentPrizeWindow", game.Windows);
         Assert.Equal(("2", "750"), (results.userPlaceText.Text, results.userCoinText.Text));
-        Assert.True(Says(results.Podium[0], "900000") && Says(results.Podium[1], "800000"));
+        Assert.True(Says(results.Podium[0], "900,000") && Says(results.Podium[1], "800,000"));
         var window = game.Get<IPopupService>().GetPopup<ILastTournamentWindowService>();
         game.Screenshots(
             "tournament-last-week",

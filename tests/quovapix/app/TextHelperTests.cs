@@ -65,7 +65,7 @@ public sealed class TextHelperTests : HeadlessTest
     }
 
     [Fact]
-    public void A_count_written_in_one_language_reads_back_in_another_and_the_same_text_is_handed_out_again()
+    public void A_count_written_in_one_language_reads_back_in_another_and_writing_it_again_makes_no_garbage()
     {
         Localization.Language = "de";
         var german = CountFormatter.Format(128450);
@@ -73,7 +73,10 @@ public sealed class TextHelperTests : HeadlessTest
 
         Assert.Equal(128450, CountFormatter.Parse(german));
         Assert.Equal("128\u00A0450", CountFormatter.Format(128450));
-        Assert.Same(CountFormatter.Format(7777), CountFormatter.Format(7777));
+        var shown = CountFormatter.Format(7777);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = CountFormatter.Format(7777);
+        Assert.Equal((0L, shown), (GC.GetAllocatedBytesForCurrentThread() - before, again));
         Assert.Equal([0, 0, 0, 0, 12], ((string[])["", "-", "1 / 3x", ",12", "12"]).Select(CountFormatter.Parse));
     }
 

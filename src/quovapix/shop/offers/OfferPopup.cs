@@ -36,7 +36,9 @@ internal sealed partial class OfferPopup : Window
         );
         _offer = IAPService.GetActiveOffer();
         buyText.Format(_offer is null ? "" : Store.GetPriceText(_offer.Sku));
-        (oldCoinsText.Text, newCoinsText.Text) = ($"{_offer?.OldValue}", $"{_offer?.NewValue}");
+        (oldCoinsText.Text, newCoinsText.Text) = _offer is null
+            ? ("", "")
+            : (CountFormatter.Format(_offer.OldValue), CountFormatter.Format(_offer.NewValue));
         _timeLeft = _offer?.GetActiveTimeLeft() ?? 0;
         _end = Deadline.In(_timeLeft);
         ShowTimeLeft();

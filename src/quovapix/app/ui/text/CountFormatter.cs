@@ -29,6 +29,9 @@ internal static class CountFormatter
         return text;
     }
 
+    /// <summary>A count for a text's "{0}" that is written with the text, and so follows a change of language.</summary>
+    public static object Argument(long count) => new Deferred(count);
+
     /// <summary>The count in a text that one of the languages has written; 0 when the text is no count.</summary>
     public static int Parse(string text)
     {
@@ -69,6 +72,11 @@ internal static class CountFormatter
     }
 
     private static bool IsSeparator(char character) => character is ',' or '.' or '\'' || char.IsWhiteSpace(character);
+
+    private sealed record Deferred(long Count)
+    {
+        public override string ToString() => Format(Count);
+    }
 
     private sealed record Written(string Language, long Count, string Text);
 }

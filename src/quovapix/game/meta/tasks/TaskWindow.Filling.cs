@@ -53,7 +53,7 @@ internal sealed partial class TaskWindow
             taskItems[index].Sprite = sprite;
             taskDescriptions[index].Text = LocaleManager
                 .GetString(name.ToUpperInvariant())
-                .Replace("%AMOUNT%", $"{task.maxValue}", StringComparison.Ordinal);
+                .Replace("%AMOUNT%", CountFormatter.Format(task.maxValue), StringComparison.Ordinal);
         }
 
         taskProgressors[index].Max = task.maxValue;

@@ -9,7 +9,8 @@ internal sealed class PodiumStep(int place, Tone tone) : View
 
     public Image Photo => _avatar.Photo;
 
-    public void Show(int score, int coins) => (_score.Text, _coins.Text) = ($"{score}", $"{coins}");
+    public void Show(int score, int coins) =>
+        (_score.Text, _coins.Text) = (CountFormatter.Format(score), CountFormatter.Format(coins));
 
     protected override Node Build() =>
         new Column(Metrics.SmallGap)
