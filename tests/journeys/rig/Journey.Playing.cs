@@ -93,7 +93,6 @@ internal sealed partial class Journey
             Localization.Language = language;
             LocalizableText.UpdateAll();
             CharacterManager.instance?.UpdatePlayButtonText(); // as the options do when the language changes
-            CharacterManager.instance?.UpdateCountTexts();
             refresh?.Invoke();
             Host.Step();
             Host.Screenshot(name);

@@ -25,7 +25,6 @@ internal sealed partial class OptionPopup
         Localization.Language = locale;
         LocalizableText.UpdateAll();
         CharacterManager.instance?.UpdatePlayButtonText();
-        CharacterManager.instance?.UpdateCountTexts();
     }
 
     private static void OnValueNotifyChange(bool isOn) => Preferences.SetString(Prefs.NOTIFY_TOGGLE, isOn ? "1" : "0");

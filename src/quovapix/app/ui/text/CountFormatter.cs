@@ -33,8 +33,11 @@ internal static class CountFormatter
     public static object Argument(long count) => new Deferred(count);
 
     /// <summary>The count in a text that one of the languages has written; 0 when the text is no count.</summary>
-    public static int Parse(string text)
+    public static int Parse(string text) => TryParse(text, out var count) ? count : 0;
+
+    public static bool TryParse(string text, out int count)
     {
+        count = 0;
         var digits = text.AsSpan().Trim();
         var negative = digits is ['-', ..];
         if (negative)
@@ -47,11 +50,12 @@ internal static class CountFormatter
             if (char.IsAsciiDigit(character))
                 number = number * 10 + (character - '0');
             else if (!IsSeparator(character) || index == 0 || index == digits.Length - 1)
-                return 0;
+                return false;
             if (number > int.MaxValue)
-                return 0;
+                return false;
         }
-        return digits.IsEmpty ? 0 : (int)(negative ? -number : number);
+        count = (int)(negative ? -number : number);
+        return !digits.IsEmpty;
     }
 
     private static string Write(long count, string language)

@@ -50,13 +50,6 @@ internal sealed partial class CharacterManager : View
 
     public void UpdatePlayButtonText() => playButtonText.Text = LocaleManager.FormatString("MAP_BTN_PLAY", LevelID);
 
-    /// <summary>Groups the counters' digits anew after a change of language.</summary>
-    public void UpdateCountTexts()
-    {
-        foreach (var counter in (Label[])[coinsText, _piggyBankText])
-            counter.Text = CountFormatter.Format(counter.Number);
-    }
-
     public void ResetPlayButtonState() => playButton.Enabled = true;
 
     public void SetRaycastersEnabled(bool value) => blockerList.ForEach(node => node.BlocksRaycasts = value);

@@ -8,6 +8,7 @@ internal sealed partial class PopupBattleRoyalePrize : Window
 
     private string args = "";
     private IReadOnlyList<string> _items = [];
+    private string _coins = "";
 
     private bool IsForPlace => args.Contains("place", StringComparison.Ordinal);
 
@@ -16,7 +17,8 @@ internal sealed partial class PopupBattleRoyalePrize : Window
     /// <param name="items">The names of its collection items.</param>
     public void Offer(string prize, string coins, IReadOnlyList<string> items)
     {
-        (args, CoinsPrizeText.Text, _items) = (prize, coins, items);
+        (args, _coins, _items) = (prize, coins, items);
+        CoinsPrizeText.Text = CountFormatter.TryParse(coins, out var count) ? CountFormatter.Format(count) : coins;
         foreach (var (picture, item) in CollectionPrizeImages.Zip(items))
             (picture.Sprite, picture.Active) = (SpriteAtlasManager.instance.FindCollectionItem(item), true);
 
@@ -58,7 +60,7 @@ internal sealed partial class PopupBattleRoyalePrize : Window
             AmplitudeTracker.DYNAMIC_PROPERTY_LOCATION_BATTLE_ROYALE_CROWN_REWARD
         );
         KeltoApi.Action.RoyaleCrown();
-        AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_BATTLE_ROYALE_CROWN_RECEIVED, "money", CoinsPrizeText.Text);
+        AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_BATTLE_ROYALE_CROWN_RECEIVED, "money", _coins);
     }
 
     private void ClaimPlace()
@@ -69,7 +71,7 @@ internal sealed partial class PopupBattleRoyalePrize : Window
         );
         KeltoApi.Action.RoyaleReward();
         CompositionRoot.Require<CharacterService>().IsRoyaleRewardReceived = true;
-        AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_BATTLE_ROYALE_TOP_RECEIVED, "money", CoinsPrizeText.Text);
+        AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_BATTLE_ROYALE_TOP_RECEIVED, "money", _coins);
     }
 
     /// <summary>Only for show: the server credits the coins with the claim.</summary>
