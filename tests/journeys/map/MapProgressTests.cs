@@ -64,7 +64,7 @@ public sealed class MapProgressTests
             button.Active = true;
         map._mysticChestProgressor.SetValue(MapButton.Waiting);
         map._winnerChestProgressor.SetValue(MapButton.Ready);
-        (map.coinsText.Text, map.userNameText.Text) = ("128450", "Wilhelmina Maria");
+        (map.coinsText.Text, map.userNameText.Text) = (CountFormatter.Format(128450), "Wilhelmina Maria");
 
         game.Screenshots(
             "map",

@@ -21,7 +21,7 @@ public sealed class NewLevelTests
         game.Run(0.4);
         Assert.InRange(game.Map.coinsText.Number, 1201, 1224);
         game.Run(1.4);
-        Assert.Equal((1225, "NewLevelWindow"), (game.Map.coinsText.Number, game.Windows.Single()));
+        Assert.Equal(("1,225", "NewLevelWindow"), (game.Map.coinsText.Text, game.Windows.Single()));
         game.Run(0.3);
         Assert.DoesNotContain("NewLevelWindow", game.Windows);
 

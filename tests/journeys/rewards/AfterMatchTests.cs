@@ -16,7 +16,7 @@ public sealed class AfterMatchTests
         game.Until(() => game.Page == MainSceneViewsController.VIEW_DAILYBONUS);
         game.Until(() => game.Page == MainSceneViewsController.VIEW_MAP);
 
-        Assert.Equal($"{coins + 10}", game.Map.coinsText.Text);
+        Assert.Equal(coins + 10, game.Map.coinsText.Number);
     }
 
     [Fact]

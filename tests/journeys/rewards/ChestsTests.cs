@@ -129,14 +129,14 @@ public sealed class ChestsTests
 
         var window = game.WaitFor<WinnerChestWindow>();
         game.Until(() => window.TakeButton.Interactable, seconds: 5);
-        var reward = int.Parse(window.CoinsPrizeText.Text, CultureInfo.InvariantCulture);
+        var reward = window.CoinsPrizeText.Number;
         Assert.InRange(reward, 40, 70);
         game.Host.Screenshot("winner-chest-open");
         game.Press(window.TakeButton);
         game.Until(() => game.Windows is []);
 
         Assert.Equal(coins + reward, game.StoredPlayer.Attributes.Coins);
-        Assert.Equal($"{coins + reward}", window.CurrencyText.Text);
+        Assert.Equal(coins + reward, window.CurrencyText.Number);
         Assert.Equal(0, game.StoredPlayer.Attributes.WinnerChest);
         game.Until(() => game.Map._winnerChestProgressor.Value == MapButton.Waiting);
 

@@ -55,7 +55,7 @@ public sealed class PiggyBankTests
         Assert.True(window.IsVisible && window.Currency.Active);
         game.Until(() => game.Windows is []);
 
-        Assert.Equal($"{coins + 300}", window.CurrencyText.Text);
+        Assert.Equal(coins + 300, window.CurrencyText.Number);
         Assert.Equal((coins + 300, 0), (game.StoredPlayer.Attributes.Coins, game.StoredPlayer.Attributes.Moneybox));
         game.Until(() =>
             game.Map._piggyBankText.Text == "0" && game.Map._piggyBankProgressor.Value == MapButton.Collecting

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quovapix.Server.Logic;
 using Quovapix.Server.Players;
 
@@ -73,7 +72,7 @@ public sealed class TournamentTests
 
         game.Skip(TimeSpan.FromDays(7));
         var prize = game.WaitFor<TournamentPrize>(seconds: 60);
-        Assert.True(Says(prize, "750") && Says(prize, "2") && Says(prize, "800000"));
+        Assert.True(Says(prize, "750") && Says(prize, "2") && Says(prize, "800,000"));
         game.Screenshots<ITournamentPrizeService>("tournament-prize");
         var coins = game.StoredPlayer.Attributes.Coins;
         game.Press("COMMON_COLLECT");
@@ -81,7 +80,7 @@ public sealed class TournamentTests
         var results = game.WaitFor<LastTournamentWindow>(seconds: 10).Results;
         Assert.DoesNotContain("TournamentPrizeWindow", game.Windows);
         Assert.Equal(("2", "750"), (results.userPlaceText.Text, results.userCoinText.Text));
-        Assert.True(Says(results.Podium[0], "900000") && Says(results.Podium[1], "800000"));
+        Assert.True(Says(results.Podium[0], "900,000") && Says(results.Podium[1], "800,000"));
         var window = game.Get<IPopupService>().GetPopup<ILastTournamentWindowService>();
         game.Screenshots(
             "tournament-last-week",
@@ -116,7 +115,7 @@ public sealed class TournamentTests
         game.Relaunch().WaitForMap();
         var results = game.WaitFor<LastTournamentWindow>(seconds: 60).Results;
         Assert.Equal(["LastTournamentWindow"], game.Windows);
-        Assert.True(int.Parse(results.userPlaceText.Text, CultureInfo.InvariantCulture) > 100);
+        Assert.True(results.userPlaceText.Number > 100);
         Assert.Equal("0", results.userCoinText.Text);
         game.Press("Close");
         game.Until(() => game.Windows is []);

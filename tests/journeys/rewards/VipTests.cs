@@ -83,7 +83,7 @@ public sealed class VipTests
 
         game.Until(() => gold.Check.Active && gold.ActiveEffect.Active);
         Assert.False(gold.BuyButton.Active);
-        game.Until(() => window.coinsText.Text == $"{coins + 120}");
+        game.Until(() => window.coinsText.Number == coins + 120);
         Assert.Equal(coins + 120, game.StoredPlayer.Attributes.Coins);
         game.Until(() => game.Map.mapVipAvatar.Active && game.Map.vipAvatar.Active);
 

@@ -105,7 +105,7 @@ public sealed class ShopTests
         if (!offered)
             return;
 
-        Assert.Equal(($"{saved}", IAPService.SKU_MONEYBOX), (page.MoneyboxItem.coinsText.Text, page.MoneyboxItem.SKU));
+        Assert.Equal((saved, IAPService.SKU_MONEYBOX), (page.MoneyboxItem.coinsText.Number, page.MoneyboxItem.SKU));
         Assert.True(page.piggyDiscount.Active);
         Assert.Matches(@"^-\d+%$", page.piggyDiscountText.Text);
         Assert.Matches(@"^<mspace=0\.6em>\d\d+:\d\d:\d\d$", page.MoneyboxTimerText.Text);

@@ -40,6 +40,46 @@ public sealed class TextHelperTests : HeadlessTest
         Assert.Equal(expected, TimeFormatter.LeaderboardsTimer(seconds));
     }
 
+    [Theory]
+    [InlineData("en", 128450, "128,450")]
+    [InlineData("en", 999, "999")]
+    [InlineData("en", -1250, "-1,250")]
+    [InlineData("de", 128450, "128.450")]
+    [InlineData("it", 1250, "1.250")]
+    [InlineData("pt-BR", 1234567, "1.234.567")]
+    [InlineData("es", 128450, "128.450")]
+    [InlineData("es", 1750, "1750")]
+    [InlineData("fr", 128450, "128\u00A0450")]
+    [InlineData("ru", 1250, "1\u00A0250")]
+    public void Counts_are_grouped_as_the_language_writes_them_and_read_back(
+        string language,
+        int count,
+        string expected
+    )
+    {
+        Localization.Language = language;
+
+        var text = CountFormatter.Format(count);
+
+        Assert.Equal((expected, count), (text, CountFormatter.Parse(text)));
+    }
+
+    [Fact]
+    public void A_count_written_in_one_language_reads_back_in_another_and_writing_it_again_makes_no_garbage()
+    {
+        Localization.Language = "de";
+        var german = CountFormatter.Format(128450);
+        Localization.Language = "fr";
+
+        Assert.Equal(128450, CountFormatter.Parse(german));
+        Assert.Equal("128\u00A0450", CountFormatter.Format(128450));
+        var shown = CountFormatter.Format(7777);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = CountFormatter.Format(7777);
+        Assert.Equal((0L, shown), (GC.GetAllocatedBytesForCurrentThread() - before, again));
+        Assert.Equal([0, 0, 0, 0, 12], ((string[])["", "-", "1 / 3x", ",12", "12"]).Select(CountFormatter.Parse));
+    }
+
     [Fact]
     public void Clocks_keep_every_digit_and_missing_forms_fall_back()
     {

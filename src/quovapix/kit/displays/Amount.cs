@@ -4,7 +4,8 @@ namespace Quovapix.Kit;
 internal sealed class Amount : Row
 {
     public Amount(Sprite icon, Label value)
-        : base(Metrics.SmallGap) => this.With(new Image(icon).Tall(value.Style.Size * 1.3f), value.Lines(1));
+        : base(Metrics.SmallGap) =>
+        this.With(new Image(icon).Tall(value.Style.Size * 1.3f), value.Regrouped().Lines(1));
 
     public static Amount Coins(Label value) => new("coins/coin", value);
 }

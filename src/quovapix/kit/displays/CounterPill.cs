@@ -8,7 +8,7 @@ internal sealed class CounterPill : Node
         var room = new Insets(Left: 102, Right: onAdd is null ? 30 : 90, Top: 12, Bottom: 12);
         this.Sized(onAdd is null ? 312 : 372, Metrics.Target);
         Add(new Box(Palette.Shade, radius: 42).Stretched(new Insets(Left: 36, Top: 9, Bottom: 9)));
-        Add(value.Lines(1).Stretched(room));
+        Add(value.Regrouped().Lines(1).Stretched(room));
         Icon = Spawn(new Picture(icon, Metrics.Target).Pinned(Anchor.Left, Metrics.Target / 2));
         if (onAdd is not null)
             Add(new IconButton("glyphs/plus", Tone.Go, onAdd, Metrics.Target).Anchored(Anchor.Right, 6).Scaled(0.85f));

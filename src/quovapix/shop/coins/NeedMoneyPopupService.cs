@@ -10,6 +10,6 @@ internal sealed class NeedMoneyPopupService : WindowService<NeedMoneyPopup>, INe
     protected override void Fill(NeedMoneyPopup view, object[] args)
     {
         view.msgText.Key = $"{args.ElementAtOrDefault(0)}";
-        view.priceText.Text = $"{args.ElementAtOrDefault(1)}";
+        view.priceText.Text = args.ElementAtOrDefault(1) is int missing ? CountFormatter.Format(missing) : "";
     }
 }

@@ -32,7 +32,7 @@ internal sealed partial class ShopPopup : Window
     protected override void OnEnable()
     {
         mCoinsAmount = Coins;
-        currentMoneyText.Text = $"{mCoinsAmount}";
+        currentMoneyText.Text = CountFormatter.Format(mCoinsAmount);
         shopView.Refresh();
         EventController.AddListener(EventMessage.BlockShopButtons, OnBlockShopButtons);
         EventController.AddListener(EventMessage.OnPurchaseSuccess, OnPurchaseSuccess);
@@ -75,7 +75,12 @@ internal sealed partial class ShopPopup : Window
 
         // A wait longer than the delay leaves no time to count, and the window closes at once.
         Tween
-            .Count(mCoinsAmount, Coins, hideDelay - waited, coins => currentMoneyText.Text = $"{coins}")
+            .Count(
+                mCoinsAmount,
+                Coins,
+                hideDelay - waited,
+                coins => currentMoneyText.Text = CountFormatter.Format(coins)
+            )
             .BoundTo(this)
             .OnComplete(() => Hide(instant: true));
     }

@@ -23,7 +23,7 @@ internal sealed partial class ShopView
             return;
 
         MoneyboxItem.info = Store.GetProductMetadata(IAPService.SKU_MONEYBOX);
-        MoneyboxItem.coinsText.Text = $"{SavedCoins}";
+        MoneyboxItem.coinsText.Text = CountFormatter.Format(SavedCoins);
         ShowMoneyboxTimer(node);
     }
 

@@ -12,8 +12,8 @@ internal sealed partial class ShopView
             mOfferTimeLeft = (float)offer.GetActiveTimeLeft();
             _offerEnd = Deadline.In(mOfferTimeLeft);
             ShowOfferTimer();
-            OfferOldValueText.Text = $"{offer.OldValue}";
-            OfferNewValueText.Text = $"{offer.NewValue}";
+            OfferOldValueText.Text = CountFormatter.Format(offer.OldValue);
+            OfferNewValueText.Text = CountFormatter.Format(offer.NewValue);
             OfferBuyButtonText.Text = Store.GetProductMetadata(offer.Sku) is { } product
                 ? ShopItem.GetFormattedPriceText(product)
                 : ShopItem.GetFormattedPriceText(offer.Sku);

@@ -111,5 +111,5 @@ internal sealed partial class ShopView(Label? windowCounter = null) : MainSceneV
         Refresh();
     }
 
-    private void ShowCoins() => _pageCounter.Text = $"{Attributes.coins}";
+    private void ShowCoins() => _pageCounter.Text = CountFormatter.Format(Attributes.coins);
 }

@@ -36,12 +36,14 @@ internal sealed partial class OfferPopup : Window
         );
         _offer = IAPService.GetActiveOffer();
         buyText.Format(_offer is null ? "" : Store.GetPriceText(_offer.Sku));
-        (oldCoinsText.Text, newCoinsText.Text) = ($"{_offer?.OldValue}", $"{_offer?.NewValue}");
+        (oldCoinsText.Text, newCoinsText.Text) = _offer is null
+            ? ("", "")
+            : (CountFormatter.Format(_offer.OldValue), CountFormatter.Format(_offer.NewValue));
         _timeLeft = _offer?.GetActiveTimeLeft() ?? 0;
         _end = Deadline.In(_timeLeft);
         ShowTimeLeft();
         coinIcon?.Active = false;
-        coinsText.Text = $"{KeltoApi.UserAttr.UserAttributes.coins.GetValue()}";
+        coinsText.Text = CountFormatter.Format(KeltoApi.UserAttr.UserAttributes.coins.GetValue());
 
         AmplitudeTracker.TrackEvent(
             AmplitudeTracker.EVENT_OFFER_OPEN,
@@ -96,9 +98,15 @@ internal sealed partial class OfferPopup : Window
         buyButton?.Interactable = false;
         coinIcon?.Active = true;
         coinsParticles.Active = true;
-        var before = int.Parse(coinsText.Text, CultureInfo.InvariantCulture);
+        var before = coinsText.Number;
         Tween
-            .Count(before, before + _offer.NewValue, CountSeconds, coins => coinsText.Text = $"{coins}", Ease.Linear)
+            .Count(
+                before,
+                before + _offer.NewValue,
+                CountSeconds,
+                coins => coinsText.Text = CountFormatter.Format(coins),
+                Ease.Linear
+            )
             .OnComplete(HidePopup)
             .BoundTo(this);
     }

@@ -9,6 +9,7 @@ internal sealed class ExitWindowService(RoomServerService roomService) : WindowS
     protected override bool HasPanelSounds => true;
 
     protected override void Fill(ExitWindow view, object[] args) =>
-        view.pointsText.Text =
-            $"{roomService.PlayerResults.GetValueOrDefault(KeltoApi.Context.Auth.UserID)?.total ?? 0}";
+        view.pointsText.Text = CountFormatter.Format(
+            roomService.PlayerResults.GetValueOrDefault(KeltoApi.Context.Auth.UserID)?.total ?? 0
+        );
 }

@@ -49,7 +49,7 @@ internal sealed partial class LevelService
         CheckQueue.Remove(check);
         if (Scene?.InputSystem.correctClickMarker() is { } marker)
         {
-            marker.points?.Text = $"+ {points}";
+            marker.points?.Text = $"+ {CountFormatter.Format(points)}";
             check.parent.Spawn(marker).LocalPosition = check.pos;
         }
 

@@ -22,7 +22,7 @@ internal sealed class HintButton : Button
         new Column(spacing: -6)
         {
             new Picture("coins/coin", 45),
-            new Label(TextStyle.LightBody.On(Tone.Sky), $"{Prices.HINT_PRICE}"),
+            new Label(TextStyle.LightBody.On(Tone.Sky), CountFormatter.Format(Prices.HINT_PRICE)),
         }.Wide(72);
 
     public void SetAvailable(bool isAvailable)

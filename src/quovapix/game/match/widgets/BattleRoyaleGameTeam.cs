@@ -17,7 +17,7 @@ internal sealed class BattleRoyaleGameTeam(Tone tone) : View
         set
         {
             _score = value;
-            ScoreText.Text = $"{value}";
+            ScoreText.Text = CountFormatter.Format(value);
         }
     }
 

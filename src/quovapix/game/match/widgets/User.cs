@@ -38,7 +38,7 @@ internal sealed partial class User(bool isWide) : View
             if (value > userPoints_ && ActiveInHierarchy && !Tween.IsTweening(_avatar))
                 _avatar.TweenPunch(0.15f, 0.35f);
             userPoints_ = value;
-            userPointsText.Text = $"{value}";
+            userPointsText.Text = CountFormatter.Format(value);
         }
     }
 

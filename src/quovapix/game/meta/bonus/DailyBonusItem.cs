@@ -24,7 +24,7 @@ internal sealed partial class DailyBonusView
 
         public int Reward
         {
-            set => _amount.Text = $"{value}";
+            set => _amount.Text = CountFormatter.Format(value);
         }
 
         /// <summary>Marks the gift that opens next.</summary>

@@ -47,7 +47,7 @@ internal sealed partial class DailyBonusView : MainSceneView
 
     protected override void OnDestroy() => CompositionRoot.Resolve<CharacterService>()?.AttributesReceived -= ShowCoins;
 
-    private void ShowCoins() => _coinsText.Text = $"{Character.Coins}";
+    private void ShowCoins() => _coinsText.Text = CountFormatter.Format(Character.Coins);
 
     private void OnUiEvent(string eventName)
     {

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quovapix.Meta;
 
 /// <summary>
@@ -71,11 +69,17 @@ internal abstract partial class RewardChestWindow : Window
             EventController.Invoke(EventMessage.LogicVarIncRequest, NameOf(picture.Sprite));
         TakeButton.Interactable = false;
 
-        var balance = NumberIn(CurrencyText);
+        var balance = CurrencyText.Number;
         AudioManager.Instance.PlaySoundEffect(SoundNames.Coins);
         RewardFlight.Coins(CoinsPrizeText, Currency.Icon);
         Tween
-            .Count(balance, balance + NumberIn(CoinsPrizeText), 1, coins => CurrencyText.Text = $"{coins}", Ease.Linear)
+            .Count(
+                balance,
+                balance + CoinsPrizeText.Number,
+                1,
+                coins => CurrencyText.Text = CountFormatter.Format(coins),
+                Ease.Linear
+            )
             .OnComplete(Close)
             .BoundTo(CurrencyText);
     }
@@ -83,7 +87,4 @@ internal abstract partial class RewardChestWindow : Window
     private static Picture PrizePicture() => new Picture(DefaultPrize, Metrics.Thumbnail).Inactive();
 
     private static string NameOf(Sprite? sprite) => sprite is ItemSprite item ? item.name : $"{sprite ?? DefaultPrize}";
-
-    private static int NumberIn(Label label) =>
-        int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : 0;
 }

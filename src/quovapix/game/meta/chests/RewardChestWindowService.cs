@@ -103,7 +103,7 @@ internal abstract class RewardChestWindowService<TView> : WindowService<TView>
 
         yield return Wait.Seconds(OpeningDelay);
         view.ChestAnimator.SetTrigger(RewardChestWindow.OpenTrigger);
-        view.CoinsPrizeText.Text = $"{_reward}";
+        view.CoinsPrizeText.Text = CountFormatter.Format(_reward);
         yield return Wait.Seconds(TakeDelay);
         view.TakeButton.Interactable = true;
     }

@@ -21,7 +21,7 @@ internal sealed class WinnerChestWindowService(CharacterService characterService
         var isReplay = $"{args.FirstOrDefault()}" == Replay;
         view.NoteText.Key = isReplay ? "WINNER_CHEST_WINDOW_NOTE_REPLAY" : "WINNER_CHEST_WINDOW_NOTE";
         view.ReplayButton.Active = isReplay;
-        view.ReplayButtonPrice.Text = $"{Character.WinnerChestReplayPrice}";
+        view.ReplayButtonPrice.Text = CountFormatter.Format(Character.WinnerChestReplayPrice);
 
         var node = FillChest(view);
         view.Countdown.Active = false;

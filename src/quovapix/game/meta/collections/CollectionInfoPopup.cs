@@ -12,7 +12,7 @@ internal sealed class CollectionInfoPopup : PointerHint
     {
         line1.Text = LocaleManager.FormatString("COLLECTION_INFO_1", name);
         line2.Text = LocaleManager.FormatString("COLLECTION_INFO_2", need);
-        line3.Text = LocaleManager.FormatString("COLLECTION_INFO_3", reward);
+        line3.Text = LocaleManager.FormatString("COLLECTION_INFO_3", CountFormatter.Format(reward));
     }
 
     protected override Node Build() => Pointing(line1, line2, line3);

@@ -35,7 +35,7 @@ internal sealed partial class CollectionsView : MainSceneView
     {
         preloader.Active = true;
         ShowProfile();
-        currencyText.Text = $"{Character.Coins}";
+        currencyText.Text = CountFormatter.Format(Character.Coins);
         ShowSets();
         preloader.Active = false;
     }

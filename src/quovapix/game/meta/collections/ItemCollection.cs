@@ -44,7 +44,7 @@ internal sealed partial class ItemCollection(int number, Node coinCounter) : Vie
         collectionItemProggresors[item].Max = progress.maxValue;
         collectionItemProggresors[item].SetValueNow(progress.value);
         collectionItemProggresorTargetActions[item].At = progress.maxValue;
-        collectionPrizeText[item].Text = $"{reward}";
+        collectionPrizeText[item].Text = CountFormatter.Format(reward);
         _claims[item] = claim;
     }
 

@@ -84,8 +84,8 @@ internal sealed partial class LeaderboardService
         if (own is null)
             return;
 
-        manager.userCoinText.Text = $"{GetRewardCoins(own.place)}";
-        manager.userPlaceText.Text = $"{own.place}";
+        manager.userCoinText.Text = CountFormatter.Format(GetRewardCoins(own.place));
+        manager.userPlaceText.Text = CountFormatter.Format(own.place);
         manager.StartIndex = own.place - 1;
     }
 }

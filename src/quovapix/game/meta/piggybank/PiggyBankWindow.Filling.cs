@@ -13,14 +13,14 @@ internal sealed partial class PiggyBankWindow
         var (savings, min, max) = (PiggyBankNode.Savings, PiggyBankNode.MinCapacity, PiggyBankNode.MaxCapacity);
         MainProgressor.Max = max;
         MainProgressor.SetValueNow(Math.Max(savings, max * LeastShownShare));
-        MediumValue.Text = $"{min}";
+        MediumValue.Text = CountFormatter.Format(min);
         PlaceMinimum(max > 0 ? (float)min / max : 0);
         PrizeCount = prize;
-        CurrencyText.Text = $"{coins}";
+        CurrencyText.Text = CountFormatter.Format(coins);
 
         ProductInfo = store.GetProductMetadata(SKU);
         PriceText.Text = $"{LocaleManager.GetString("PIGGY_WINDOW_BTN_BUY")} {store.GetPriceText(SKU)}";
-        ValueText.Text = $"<sprite name=\"coin\"><size=74> {savings}";
+        ValueText.Text = $"<sprite name=\"coin\"><size=74> {CountFormatter.Format(savings)}";
 
         var discount = PiggyBankNode.Discount(store, savings);
         Discount.Active = discount is not null;
@@ -47,7 +47,10 @@ internal sealed partial class PiggyBankWindow
                 CheckMoneyboxValue = true;
                 break;
             default:
-                NoteText.Text = LocaleManager.FormatString("PIGGY_WINDOW_NOTE", PiggyBankNode.MinCapacity);
+                NoteText.Text = LocaleManager.FormatString(
+                    "PIGGY_WINDOW_NOTE",
+                    CountFormatter.Format(PiggyBankNode.MinCapacity)
+                );
                 break;
         }
     }

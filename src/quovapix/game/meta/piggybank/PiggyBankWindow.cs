@@ -103,7 +103,7 @@ internal sealed partial class PiggyBankWindow : Window
                 balance,
                 balance + (int)MainProgressor.Value,
                 PayOutSeconds,
-                coins => CurrencyText.Text = $"{coins}",
+                coins => CurrencyText.Text = CountFormatter.Format(coins),
                 Ease.Linear
             )
             .BoundTo(CurrencyText)

@@ -9,7 +9,7 @@ internal sealed partial class TaskWindow
     public void ShowDay(LogicNode node)
     {
         taskSetNameText.Key = taskTitleText.Key = DailyTaskNode.NameKey(node.TaskDay);
-        taskRewardText.Text = $"{node.Reward}";
+        taskRewardText.Text = CountFormatter.Format(node.Reward);
         takePrize.Active = node.vars?.Exists(variable => variable.NameContains(DailyTaskNode.ClaimVariable)) == true;
         ShowTasks(node.Tasks);
         ShowCycle(node.TaskDay, isClaimed: node.IsWaiting);
@@ -31,7 +31,11 @@ internal sealed partial class TaskWindow
     private static string DoneText(int day) => LocaleManager.FormatString("TASKS_WINDOW_DAY_DONE", day);
 
     private static string RewardText(int day) =>
-        LocaleManager.FormatString("TASKS_WINDOW_DAY", day, KeltoApi.Context.Tables.DailyQuests[day]?.reward ?? 0);
+        LocaleManager.FormatString(
+            "TASKS_WINDOW_DAY",
+            day,
+            CountFormatter.Format(KeltoApi.Context.Tables.DailyQuests[day]?.reward ?? 0)
+        );
 
     private void ShowTasks(List<FakeLogicVar> tasks)
     {
@@ -49,7 +53,7 @@ internal sealed partial class TaskWindow
             taskItems[index].Sprite = sprite;
             taskDescriptions[index].Text = LocaleManager
                 .GetString(name.ToUpperInvariant())
-                .Replace("%AMOUNT%", $"{task.maxValue}", StringComparison.Ordinal);
+                .Replace("%AMOUNT%", CountFormatter.Format(task.maxValue), StringComparison.Ordinal);
         }
 
         taskProgressors[index].Max = task.maxValue;

@@ -84,7 +84,7 @@ internal sealed partial class TaskWindow : Window
         rewardCoinsFX.Burst = new Burst(reward);
         rewardCoinsFX.Active = true;
 
-        currencyText.Text = $"{Character.Coins}";
+        currencyText.Text = CountFormatter.Format(Character.Coins);
         currencyText.CountTo(Character.Coins + reward, seconds: 1, Ease.Linear).Delayed(1);
         CoroutineController.StartCoroutine(ShowCoinCounter(), "WaitForCoinsAnimationEnd");
     }

@@ -22,7 +22,7 @@ internal sealed class TasksWindowService(CharacterService characterService)
     {
         EventController.AddListener(EventMessage.OnLogicReceive, OnLogicReceive);
         Preferences.SetInt(Prefs.TASKS_OPEN, 1);
-        view.currencyText.Text = $"{characterService.Coins}";
+        view.currencyText.Text = CountFormatter.Format(characterService.Coins);
         if (DailyTaskNode.Tagged is not { } node || !KeltoApi.Context.Tables.Loaded)
             return;
 

@@ -32,7 +32,7 @@ internal sealed partial class VIPWindow : Window
         if (State >= PopupState.Hiding)
             return;
 
-        coinsText.Text = $"{KeltoApi.UserAttr.UserAttributes.coins.GetValue()}";
+        coinsText.Text = CountFormatter.Format(KeltoApi.UserAttr.UserAttributes.coins.GetValue());
         foreach (var card in VipCards)
             card.UpdateSubscriptionState(isShowedGlow);
         CheckVip();

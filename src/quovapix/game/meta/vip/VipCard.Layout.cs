@@ -66,7 +66,10 @@ internal sealed partial class VipCard
                     : new LocalizedLabel("VIP_SHORTER_BREAK", TextStyle.Caption).Format(shorterBreak)
             ),
             Benefit("icons/level-up", new LocalizedLabel("VIP_EXPERIENCE", TextStyle.Caption).Format(experience)),
-            Benefit("coins/coin", new LocalizedLabel("VIP_COINS", TextStyle.Caption).Format(_reward)),
+            Benefit(
+                "coins/coin",
+                new LocalizedLabel("VIP_COINS", TextStyle.Caption).Format(CountFormatter.Argument(_reward))
+            ),
         }.FillWidth();
         if (IsGold)
             benefits.Add(Benefit("icons/crown", new LocalizedLabel("VIP_FRAME", TextStyle.Caption)));

@@ -26,7 +26,7 @@ internal sealed partial class CharacterManager
     public readonly Node collectionsButtonNotifier = new Badge().Inactive();
 
     public readonly ProgressIndicator _piggyBankProgressor = MapButton.NewState();
-    public readonly Label _piggyBankText = new(TextStyle.Tag);
+    public readonly Label _piggyBankText = new Label(TextStyle.Tag).Regrouped();
     public readonly ParticleEmitter piggyBankCoinsWin = MapParticles.Savings();
     public readonly ParticleEmitter piggyBankCoinsTooMuch = Particles.CoinBurst().Inactive();
     public readonly Node piggyBankFullIndicator = new Badge().Inactive();

@@ -47,7 +47,7 @@ internal sealed partial class CharacterService
 
     private void CheckFeatures(CharacterManager map)
     {
-        map._piggyBankText.Text = $"{Attributes.moneybox}";
+        map._piggyBankText.Text = CountFormatter.Format(Attributes.moneybox);
         CheckSubscriptions();
         SetLevelID();
         CheckEpisode();

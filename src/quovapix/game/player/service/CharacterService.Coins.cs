@@ -21,11 +21,11 @@ internal sealed partial class CharacterService
         AmplitudeTracker.SetDynamicData("money", balance);
         if (balance == shown)
         {
-            counter.Text = $"{balance}";
+            counter.Text = CountFormatter.Format(balance);
             return;
         }
 
-        counter.Text = $"{Math.Max(balance - HeldCoins, 0)}";
+        counter.Text = CountFormatter.Format(Math.Max(balance - HeldCoins, 0));
         if (delta < 0)
             TrackSpending(balance, delta);
         else if (delta > 0)

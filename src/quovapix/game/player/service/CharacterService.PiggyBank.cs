@@ -138,7 +138,7 @@ internal sealed partial class CharacterService
         Tween
             .Sequence()
             .Wait(1)
-            .Add(Tween.Count(from, savings, 1, value => text.Text = $"{value}", Ease.Linear))
+            .Add(Tween.Count(from, savings, 1, value => text.Text = CountFormatter.Format(value), Ease.Linear))
             .Then()
             .Call(() => GetLogic(true))
             .BoundTo(text);

@@ -123,7 +123,7 @@ internal sealed partial class CharacterService
             PopupManager.Instance.AddPopupToQueueAndShow<IUnlockBattleRoyalePopupService>();
 
         CoroutineController.StartCoroutine(BattleRoyaleTimerRoutine(), nameof(BattleRoyaleTimerRoutine));
-        map.BattleRoyalePlaceText.Text = place > 0 ? $"{place}" : "-";
+        map.BattleRoyalePlaceText.Text = place > 0 ? CountFormatter.Format(place) : "-";
         map.BattleRoyaleButtonCounter.Active = place > 0;
     }
 

@@ -25,7 +25,7 @@ internal abstract partial class FinishGame : Window
     public void ShowVipBonus(int points)
     {
         vipBonus.Active = true;
-        vipBonusText.Format(points);
+        vipBonusText.Format(CountFormatter.Argument(points));
         totalText.Color = Color.Hex(0x00FF00);
     }
 

@@ -62,16 +62,16 @@ internal sealed class FinishGameService(
         foreach (var (star, slot) in view.stars.Zip(results.stars))
             star.Active = slot == 1 || level == 1;
 
-        view.extraPointsText.Text = $"{results.game}";
+        view.extraPointsText.Text = CountFormatter.Format(results.game);
         if (results.vipBonus != 0)
             view.ShowVipBonus(results.vipBonus);
 
         var sum = 0;
         foreach (var (row, points) in view.items.Where(row => row.Active).Zip(roomService.ScoreRoundList))
         {
-            row.pointsText.Text = $"{points}";
+            row.pointsText.Text = CountFormatter.Format(points);
             sum += points;
         }
-        view.totalText.Text = $"{(results.total != 0 ? results.total : sum)}";
+        view.totalText.Text = CountFormatter.Format((results.total != 0 ? results.total : sum));
     }
 }

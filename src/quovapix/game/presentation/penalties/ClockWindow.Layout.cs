@@ -19,7 +19,7 @@ internal sealed partial class ClockWindow
             payButton.OnClick(OnPayButtonClick),
             offerSkipButton.With(
                 new Picture("coins/pile-2", 132).With(CoinsParticles),
-                Pitch(new LocalizedLabel("CLOCK_OFFER").Format(OfferCoins)),
+                Pitch(new LocalizedLabel("CLOCK_OFFER").Format(CountFormatter.Argument(OfferCoins))),
                 offerSkipBuyButton
             ),
             subsButton.With(

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quovapix.Presentation;
 
 // What the window offers to a player who cannot pay.
@@ -102,9 +100,15 @@ internal sealed partial class ClockWindow
         yield return Wait.NextFrame;
 
         Currency.Active = CoinsParticles.Active = true;
-        var before = int.Parse(CurrencyText.Text, CultureInfo.InvariantCulture);
+        var before = CurrencyText.Number;
         Tween
-            .Count(before, before + OfferCoins, PrizeCountSeconds, coins => CurrencyText.Text = $"{coins}", Ease.Linear)
+            .Count(
+                before,
+                before + OfferCoins,
+                PrizeCountSeconds,
+                coins => CurrencyText.Text = CountFormatter.Format(coins),
+                Ease.Linear
+            )
             .BoundTo(this);
         yield return Wait.While(() => CoinsParticles.IsAlive() && CoinsParticles.IsPlaying);
 

@@ -44,7 +44,7 @@ internal sealed partial class ClockWindow : Window
         if (State >= PopupState.Hiding)
             return;
 
-        CurrencyText.Text = $"{Coins}";
+        CurrencyText.Text = CountFormatter.Format(Coins);
         AudioManager.Instance.PlaySoundEffect(SoundNames.Panel_open);
         AudioManager.Instance.PlaySoundEffect(SoundNames.Timeout);
         CheckSkipOffer();

@@ -7,5 +7,5 @@ internal sealed class HintOffer(Action onClick)
         onClick,
         new Icon("icons/magnifier"),
         new LocalizedLabel("PENALTY_HINT", TextStyle.LightHeading),
-        Amount.Coins(new Label(TextStyle.LightHeading, $"{Prices.HINT_PRICE}"))
+        Amount.Coins(new Label(TextStyle.LightHeading, CountFormatter.Format(Prices.HINT_PRICE)))
     );

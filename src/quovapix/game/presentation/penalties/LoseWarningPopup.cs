@@ -21,7 +21,7 @@ internal sealed partial class LoseWarningPopup : Window
 
     private static void ShowLoss(Label label, int value)
     {
-        label.Text = $"-{value}";
+        label.Text = $"-{CountFormatter.Format(value)}";
         label.FindAbove<Amount>()?.Active = value > 0;
     }
 

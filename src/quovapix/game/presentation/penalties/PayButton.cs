@@ -6,5 +6,5 @@ internal sealed class PayButton(string key, int price)
         Tone.Go,
         onClick: null,
         new LocalizedLabel(key, TextStyle.LightHeading),
-        Amount.Coins(new Label(TextStyle.LightHeading, $"{price}"))
+        Amount.Coins(new Label(TextStyle.LightHeading, CountFormatter.Format(price)))
     );

@@ -24,7 +24,7 @@ internal sealed partial class PenaltyWindow : Window
         PopupBus.Show<INeedMoneyPopupService>("NEED_MONEY_TOPLAY", missing);
     }
 
-    private void ShowCoins() => currentMoneyText.Text = $"{Coins}";
+    private void ShowCoins() => currentMoneyText.Text = CountFormatter.Format(Coins);
 
     private void OnPayButtonClick()
     {
@@ -39,7 +39,9 @@ internal sealed partial class PenaltyWindow : Window
         payButton.Enabled = false;
         EventController.Invoke(EventMessage.GamePayMiss);
         Coins.SetValue(coins - Price);
-        Tween.Count(coins, coins - Price, 0.5f, left => currentMoneyText.Text = $"{left}").BoundTo(this);
+        Tween
+            .Count(coins, coins - Price, 0.5f, left => currentMoneyText.Text = CountFormatter.Format(left))
+            .BoundTo(this);
     }
 
     private void OnExitButtonClick()

@@ -36,10 +36,10 @@ internal sealed partial class ResultsRow : ItemWindow
     public void ShowPoints(PlayerResultsModel results)
     {
         var finds = results.hit + results.hitFirst;
-        hitText.Text = $"{finds}";
-        imageText.Text = $"{results.image}";
-        roundText.Text = $"{results.round}";
-        totalText.Text = $"{finds + results.image + results.round}";
+        hitText.Text = CountFormatter.Format(finds);
+        imageText.Text = CountFormatter.Format(results.image);
+        roundText.Text = CountFormatter.Format(results.round);
+        totalText.Text = CountFormatter.Format(finds + results.image + results.round);
     }
 
     public override void MarkAsOwn(bool vip)

@@ -5,9 +5,9 @@ internal sealed partial class LeaderboardItem
     public readonly Label userNameText = new Label(TextStyle.Body).WithoutMarkup();
     public readonly Node preloader = new Spinner(Metrics.Icon).Inactive();
 
-    private readonly Label placeText = new(TextStyle.Value);
-    private readonly Label scoreText = new(TextStyle.Body);
-    private readonly Label coinText = new(TextStyle.Caption);
+    private readonly Label placeText = new Label(TextStyle.Value).Regrouped();
+    private readonly Label scoreText = new Label(TextStyle.Body).Regrouped();
+    private readonly Label coinText = new Label(TextStyle.Caption).Regrouped();
     private readonly Picture coinIcon = new("coins/coin", 42);
     private readonly Picture giftObject = new Icon("icons/gift");
     private readonly Box background = new(BackgroundColor, Metrics.Radius);

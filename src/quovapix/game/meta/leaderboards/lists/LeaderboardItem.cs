@@ -33,7 +33,7 @@ internal sealed partial class LeaderboardItem(int type) : FastListItem
     public int Score
     {
         get;
-        set => scoreText.Text = $"{field = value}";
+        set => scoreText.Text = CountFormatter.Format(field = value);
     }
 
     public int Place
@@ -42,7 +42,7 @@ internal sealed partial class LeaderboardItem(int type) : FastListItem
         set
         {
             field = value;
-            placeText.Text = value == 0 ? "-" : $"{value}";
+            placeText.Text = value == 0 ? "-" : CountFormatter.Format(value);
             _medal.Active = IsOnPodium(value);
             placeText.Active = !_medal.Active;
             if (_medal.Active)
@@ -77,7 +77,7 @@ internal sealed partial class LeaderboardItem(int type) : FastListItem
     {
         // The coins by place are the weekly tournament's. A season pays its podium only.
         var coins = lbType == BoardType.Season ? 0 : LeaderboardService.GetRewardCoins(place);
-        coinText.Text = coins > 0 ? $"{coins}" : "";
+        coinText.Text = coins > 0 ? CountFormatter.Format(coins) : "";
         _prize.Active = coinIcon.Active = coins > 0;
         giftObject.Active = IsOnPodium(place);
     }

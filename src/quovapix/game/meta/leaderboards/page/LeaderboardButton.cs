@@ -23,13 +23,13 @@ internal sealed class LeaderboardButton : MapButton
     /// <param name="place">0 for a player without one.</param>
     public void ShowPlace(int place)
     {
-        buttonPlayerPlaceText.Text = $"{place}";
+        buttonPlayerPlaceText.Text = CountFormatter.Format(place);
         _place.Active = place > 0;
     }
 
     public void ShowPoints(int points)
     {
-        buttonStarsAmountText.Text = $"+{points}";
+        buttonStarsAmountText.Text = $"+{CountFormatter.Format(points)}";
         buttonStars.At(Metrics.Gap, 0).Active = true;
         Tween
             .Sequence()

@@ -4,12 +4,13 @@ namespace Quovapix.Meta;
 internal sealed class PodiumStep(int place, Tone tone) : View
 {
     private readonly Avatar _avatar = new(place == 1 ? 168 : 144);
-    private readonly Label _score = new(TextStyle.LightBody.On(tone));
-    private readonly Label _coins = new(TextStyle.LightCaption.On(tone));
+    private readonly Label _score = new Label(TextStyle.LightBody.On(tone)).Regrouped();
+    private readonly Label _coins = new Label(TextStyle.LightCaption.On(tone)).Regrouped();
 
     public Image Photo => _avatar.Photo;
 
-    public void Show(int score, int coins) => (_score.Text, _coins.Text) = ($"{score}", $"{coins}");
+    public void Show(int score, int coins) =>
+        (_score.Text, _coins.Text) = (CountFormatter.Format(score), CountFormatter.Format(coins));
 
     protected override Node Build() =>
         new Column(Metrics.SmallGap)

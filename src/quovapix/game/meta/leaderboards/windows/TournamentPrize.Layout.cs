@@ -2,9 +2,9 @@ namespace Quovapix.Meta;
 
 internal sealed partial class TournamentPrize
 {
-    private readonly Label placeText = new(TextStyle.Value);
-    private readonly Label scoreText = new(TextStyle.Value);
-    private readonly Label rewardText = new(TextStyle.Prize);
+    private readonly Label placeText = new Label(TextStyle.Value).Regrouped();
+    private readonly Label scoreText = new Label(TextStyle.Value).Regrouped();
+    private readonly Label rewardText = new Label(TextStyle.Prize).Regrouped();
     private readonly Picture _trophy = new();
     private readonly Button _takeButton = new("COMMON_COLLECT", Tone.Go);
 

@@ -8,7 +8,11 @@ internal sealed partial class TournamentPrize : Window
 
     public void ShowResult(int place, int score, int coins)
     {
-        (placeText.Text, scoreText.Text, rewardText.Text) = ($"{place}", $"{score}", $"{coins}");
+        (placeText.Text, scoreText.Text, rewardText.Text) = (
+            CountFormatter.Format(place),
+            CountFormatter.Format(score),
+            CountFormatter.Format(coins)
+        );
         _trophy.Sprite = place switch
         {
             1 => "icons/cup-gold",

@@ -26,10 +26,10 @@ internal sealed class TournamentRules : Window
         {
             new Icon(icon),
             new LocalizedLabel(last is null ? "TOURNAMENT_RULES_PLACE" : "TOURNAMENT_RULES_PLACES").Format(
-                first,
-                last ?? first
+                CountFormatter.Argument(first),
+                CountFormatter.Argument(last ?? first)
             ),
             new Spacer(),
-            Amount.Coins(new Label(TextStyle.Value, $"{LeaderboardService.GetRewardCoins(first)}")),
+            Amount.Coins(new Label(TextStyle.Value, CountFormatter.Format(LeaderboardService.GetRewardCoins(first)))),
         };
 }

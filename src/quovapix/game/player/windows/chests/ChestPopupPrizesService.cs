@@ -21,8 +21,8 @@ internal sealed class ChestPopupPrizesService(CharacterService characterService)
 
     protected override void Fill(ChestPrizes view, object[] args)
     {
-        view.coinsPrizesText.Text = $"{characterService.ChestData?.coins}";
-        view.coinsText.Text = $"{characterService.Coins}";
+        view.coinsPrizesText.Text = CountFormatter.Format(characterService.ChestData?.coins ?? 0);
+        view.coinsText.Text = CountFormatter.Format(characterService.Coins);
         view.animator.Play(ChestPrizes.KeyState((int)args[0]));
         view.OnGetPrize(characterService.Coins);
     }

@@ -9,7 +9,7 @@ internal sealed class ChestWindowService(CharacterService characterService) : Wi
 
     protected override void Fill(Chest view, object[] args)
     {
-        view.coinsText.Text = $"{characterService.ChestData?.coins}";
+        view.coinsText.Text = CountFormatter.Format(characterService.ChestData?.coins ?? 0);
         view.keys = (int)args[0];
         view.anim.SetTrigger(Chest.OpenTrigger);
     }

@@ -16,7 +16,7 @@ internal sealed partial class LevelUpCard(Action onTake) : View
     public void Fill(KeltoObject? levelUp)
     {
         levelText.Text = levelUp?.SafeGetString("level") ?? "";
-        coinsText.Text = levelUp?.SafeGetString("coins") ?? "";
+        coinsText.Text = levelUp is null ? "" : CountFormatter.Format(levelUp.SafeGetValue<int>("coins"));
         mainCoinsText = CharacterManager.instance?.coinsText;
         _balanceAtFill = mainCoinsText?.Text;
         levelUp?["level"] = 0;

@@ -15,7 +15,7 @@ internal sealed class BattleRoyalePrizePreviewService(CharacterService character
         var prizes = characterService.AllVars?.Find("royalBattleRewardGold")?.val as IDictionary<string, object?>;
         view.CoinsText.Text = prizes is null
             ? "?"
-            : $"{KeltoObject.SafeGetValue<int>(prizes, PopupBattleRoyalePrize.CrownPrize)}";
+            : CountFormatter.Format(KeltoObject.SafeGetValue<int>(prizes, PopupBattleRoyalePrize.CrownPrize));
         view.CollectionsText.Text = $"{CollectionPrizes.Count}";
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quovapix.Presentation;
 
 /// <summary>The prize for the crown, or for a place on the season's podium: coins and up to two collection items.</summary>
@@ -10,6 +8,7 @@ internal sealed partial class PopupBattleRoyalePrize : Window
 
     private string args = "";
     private IReadOnlyList<string> _items = [];
+    private string _coins = "";
 
     private bool IsForPlace => args.Contains("place", StringComparison.Ordinal);
 
@@ -18,7 +17,8 @@ internal sealed partial class PopupBattleRoyalePrize : Window
     /// <param name="items">The names of its collection items.</param>
     public void Offer(string prize, string coins, IReadOnlyList<string> items)
     {
-        (args, CoinsPrizeText.Text, _items) = (prize, coins, items);
+        (args, _coins, _items) = (prize, coins, items);
+        CoinsPrizeText.Text = CountFormatter.TryParse(coins, out var count) ? CountFormatter.Format(count) : coins;
         foreach (var (picture, item) in CollectionPrizeImages.Zip(items))
             (picture.Sprite, picture.Active) = (SpriteAtlasManager.instance.FindCollectionItem(item), true);
 
@@ -26,9 +26,6 @@ internal sealed partial class PopupBattleRoyalePrize : Window
         if (IsForPlace)
             ShowPlace(prize[^1..]);
     }
-
-    private static int NumberIn(Label label) =>
-        int.TryParse(label.Text, NumberStyles.Number, CultureInfo.InvariantCulture, out var number) ? number : 0;
 
     private void ShowPlace(string place)
     {
@@ -63,7 +60,7 @@ internal sealed partial class PopupBattleRoyalePrize : Window
             AmplitudeTracker.DYNAMIC_PROPERTY_LOCATION_BATTLE_ROYALE_CROWN_REWARD
         );
         KeltoApi.Action.RoyaleCrown();
-        AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_BATTLE_ROYALE_CROWN_RECEIVED, "money", CoinsPrizeText.Text);
+        AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_BATTLE_ROYALE_CROWN_RECEIVED, "money", _coins);
     }
 
     private void ClaimPlace()
@@ -74,16 +71,16 @@ internal sealed partial class PopupBattleRoyalePrize : Window
         );
         KeltoApi.Action.RoyaleReward();
         CompositionRoot.Require<CharacterService>().IsRoyaleRewardReceived = true;
-        AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_BATTLE_ROYALE_TOP_RECEIVED, "money", CoinsPrizeText.Text);
+        AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_BATTLE_ROYALE_TOP_RECEIVED, "money", _coins);
     }
 
     /// <summary>Only for show: the server credits the coins with the claim.</summary>
     private IEnumerator<Wait> PayOut()
     {
-        var balance = NumberIn(CurrencyText);
+        var balance = CurrencyText.Number;
         ShowBalance(balance);
         Tween
-            .Count(balance, balance + NumberIn(CoinsPrizeText), 1, ShowBalance, Ease.Linear)
+            .Count(balance, balance + CoinsPrizeText.Number, 1, ShowBalance, Ease.Linear)
             .Delayed(0.5f)
             .BoundTo(CurrencyText);
 
@@ -93,6 +90,6 @@ internal sealed partial class PopupBattleRoyalePrize : Window
         yield return Wait.While(() => CoinsParticles.IsPlaying);
         PopupBus.Hide<IPopupBattleRoyalePrizeService>();
 
-        void ShowBalance(int coins) => CurrencyText.Text = $"{coins}";
+        void ShowBalance(int coins) => CurrencyText.Text = CountFormatter.Format(coins);
     }
 }
