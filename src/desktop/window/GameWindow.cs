@@ -14,13 +14,14 @@ internal sealed unsafe class GameWindow : IDisposable
     private const int IconSide = 128;
 
     private readonly IWindowSurface _surface;
+    private Task<SKBitmap>? _icon;
 
-    private GameWindow(SDL_Window* handle, IWindowSurface surface)
+    private GameWindow(SDL_Window* handle, IWindowSurface surface, Task<SKBitmap> icon)
     {
         Handle = handle;
         _surface = surface;
+        _icon = icon;
         SDL_SetWindowMinimumSize(handle, Screen.Width / 5, Screen.Height / 5);
-        SetIcon();
         SDL_ShowWindow(handle);
         Log.Info($"Drawing with {surface.GetType().Name} on {SDL_GetCurrentVideoDriver()}");
     }
@@ -48,6 +49,10 @@ internal sealed unsafe class GameWindow : IDisposable
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
 
+        // The first vector art read takes longer than the window takes to open: the icon is drawn meanwhile, and set
+        // once it is ready, so that the first frame does not wait for it.
+        var icon = Task.Run(DrawIcon);
+
         // Left without a display, SDL settles for a driver that shows nothing.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
             throw new StartupException("Quovapix needs a display to open its window on, and found none.");
@@ -55,10 +60,10 @@ internal sealed unsafe class GameWindow : IDisposable
         if (SDL_GetCurrentVideoDriver() == "x11" && !XServer.MayOfferGraphicsCard())
         {
             Log.Info("OpenGL is not available: the X server offers no graphics card");
-            return OpenWithSoftware();
+            return OpenWithSoftware(icon);
         }
 
-        return TryOpenWithOpenGl() ?? OpenWithSoftware();
+        return TryOpenWithOpenGl(icon) ?? OpenWithSoftware(icon);
     }
 
     /// <summary>From the window's own coordinates, which on a dense display are not pixels, to a screen point.</summary>
@@ -70,31 +75,34 @@ internal sealed unsafe class GameWindow : IDisposable
         var viewport = Viewport;
         runtime.Draw(_surface.Begin(new SKSizeI(viewport.Width, viewport.Height)), viewport);
         _surface.Present();
+        if (_icon is { IsCompleted: true } icon)
+            SetIcon(icon);
     }
 
     public void Hide() => SDL_HideWindow(Handle);
 
     public void Dispose()
     {
+        _icon?.GetAwaiter().GetResult().Dispose();
         _surface.Dispose();
         SDL_DestroyWindow(Handle);
         SDL_Quit();
     }
 
-    private static GameWindow? TryOpenWithOpenGl()
+    private static GameWindow? TryOpenWithOpenGl(Task<SKBitmap> icon)
     {
         OpenGlSurface.RequestFormat();
         var handle = Create(SDL_WindowFlags.SDL_WINDOW_OPENGL);
         string? reason = null;
         if (handle is not null && OpenGlSurface.TryCreate(handle, out reason) is { } surface)
-            return new GameWindow(handle, surface);
+            return new GameWindow(handle, surface, icon);
 
         Log.Info($"OpenGL is not available: {reason ?? SDL_GetError()}");
         SDL_DestroyWindow(handle);
         return null;
     }
 
-    private static GameWindow OpenWithSoftware()
+    private static GameWindow OpenWithSoftware(Task<SKBitmap> icon)
     {
         // Without this, SDL would copy the pixels to the window through OpenGL once more, loading the driver just turned
         // away. The surface is asked for while the window is hidden, since SDL may remake the window to provide it.
@@ -102,7 +110,7 @@ internal sealed unsafe class GameWindow : IDisposable
             SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
         var handle = Create(0);
         return handle is not null && SDL_GetWindowSurface(handle) is not null
-            ? new GameWindow(handle, new SoftwareSurface(handle))
+            ? new GameWindow(handle, new SoftwareSurface(handle), icon)
             : throw new StartupException($"Quovapix cannot open its window: {SDL_GetError()}");
     }
 
@@ -122,15 +130,19 @@ internal sealed unsafe class GameWindow : IDisposable
         return SDL_CreateWindow(Title, unit * 9, unit * 16, flags);
     }
 
-    private void SetIcon()
+    private static SKBitmap DrawIcon()
     {
-        using var bitmap = new SKBitmap(IconSide, IconSide, SKColorType.Bgra8888, SKAlphaType.Unpremul);
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear();
-            Sprite.Named("brand/icon").Paint(canvas, new Vector2(IconSide));
-        }
+        var bitmap = new SKBitmap(IconSide, IconSide, SKColorType.Bgra8888, SKAlphaType.Unpremul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        Sprite.Named("brand/icon").Paint(canvas, new Vector2(IconSide));
+        return bitmap;
+    }
 
+    private void SetIcon(Task<SKBitmap> drawing)
+    {
+        _icon = null;
+        using var bitmap = drawing.GetAwaiter().GetResult();
         const SDL_PixelFormat format = SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888;
         var icon = SDL_CreateSurfaceFrom(IconSide, IconSide, format, bitmap.GetPixels(), bitmap.RowBytes);
         SDL_SetWindowIcon(Handle, icon);
