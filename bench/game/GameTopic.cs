@@ -4,7 +4,8 @@ namespace Quovapix.Bench;
 
 /// <summary>
 /// The real game, headless at 540 x 960 against the real server in the process, drawn in software each frame: its
-/// frames on the map, in a match and on the win window, set against the bare trial scene drawn in the same run.
+/// frames on the map, in a match and on the win window, and the opening of the round results and of the win window, set
+/// against the bare trial scene drawn in the same run.
 /// </summary>
 internal sealed class GameTopic() : Topic("game")
 {
@@ -35,16 +36,16 @@ internal sealed class GameTopic() : Topic("game")
         var starting = frames.Record(game.StartMatch);
         var idle = frames.Record(() => game.Run(5));
         var idleBytes = MeasureIdleGarbage(game);
-        var playing = frames.Record(() =>
-        {
-            game.WinMatch();
-            game.Until(() => game.Host.TryFind<WinWindow>() is not null, seconds: 60);
-        });
+        var (playing, results) = (new List<double>(), new List<double>());
+        WinMatch(game, frames, playing, results);
+        playing.AddRange(
+            frames.Record(() => game.Until(() => game.Host.TryFind<WinWindow>() is not null, seconds: 60))
+        );
         var opening = frames.Record(() => game.WaitFor<WinWindow>());
         var onWinWindow = frames.Record(() => game.Run(5));
 
         var bare = Median([.. bareBefore, .. MeasureBare(game.Host)]);
-        var match = idle.Concat(playing).ToList();
+        var match = idle.Concat(playing).Concat(results).ToList();
         return
         [
             new("bare trial scene, median", bare, "ms"),
@@ -56,6 +57,7 @@ internal sealed class GameTopic() : Topic("game")
             new("longest frame, map scrolling and loading segments", scrolling.Max(), "ms", LongestFrame),
             new($"frames over {LongestFrame} ms there", scrolling.Count(time => time > LongestFrame), ""),
             new("longest frame, match starting", starting.Max(), "ms"),
+            new("longest frame, round results opening", results.Max(), "ms", LongestFrame),
             new("longest frame, win window opening", opening.Max(), "ms", LongestFrame),
             new("garbage of an idle match frame", idleBytes, "bytes", Limit: 0),
         ];
@@ -67,6 +69,30 @@ internal sealed class GameTopic() : Topic("game")
             new($"{what}, median against the bare scene", Median(times) / bare, "times", MostTimesTheBare),
             new($"{what}, 99th percentile ({times.Count} frames)", Percentile(times, 0.99), "ms", SlowestSteadyFrame),
         ];
+
+    // Finds every difference, pair by pair, as the rig's own win does; the frames from the arrival of a round's scores
+    // until its results take input are kept apart from the play.
+    private static void WinMatch(Journey game, FrameTimes frames, List<double> playing, List<double> results)
+    {
+        var room = game.Get<RoomServerService>();
+        playing.AddRange(frames.Record(() => game.Until(() => game.CanPlay)));
+        while (!AppScenes.IsMain)
+        {
+            var rounds = room.ScoreRoundList.Count;
+            playing.AddRange(frames.Record(game.FindPair));
+            playing.AddRange(
+                frames.Record(() =>
+                    game.Until(
+                        () => game.CanPlay || AppScenes.IsMain || room.ScoreRoundList.Count > rounds,
+                        seconds: 60
+                    )
+                )
+            );
+            if (room.ScoreRoundList.Count > rounds)
+                results.AddRange(frames.Record(() => game.WaitFor<RoundResults>(seconds: 60)));
+            playing.AddRange(frames.Record(() => game.Until(() => game.CanPlay || AppScenes.IsMain, seconds: 60)));
+        }
+    }
 
     // Drags the map, as a player does, a long way up the road and back, with a pause after each drag.
     private static void ScrollTheMap(Journey game, SortedSet<int> segments)
