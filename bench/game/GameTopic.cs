@@ -4,7 +4,8 @@ namespace Quovapix.Bench;
 
 /// <summary>
 /// The real game, headless at 540 x 960 against the real server in the process, drawn in software each frame: its
-/// frames on the map, in a match and on the win window, set against the bare trial scene drawn in the same run.
+/// frames on the map, in a match and on the win window, and the opening of the round results and of the win window, set
+/// against the bare trial scene drawn in the same run.
 /// </summary>
 internal sealed class GameTopic() : Topic("game")
 {
@@ -31,16 +32,16 @@ internal sealed class GameTopic() : Topic("game")
         var starting = frames.Record(game.StartMatch);
         var idle = frames.Record(() => game.Run(5));
         var idleFrames = IdleFrames.Measure(game.Host, settlingSeconds: 5, IdleSeconds);
-        var playing = frames.Record(() =>
-        {
-            game.WinMatch();
-            game.Until(() => game.Host.TryFind<WinWindow>() is not null, seconds: 60);
-        });
+        var (playing, results) = (new List<FrameTime>(), new List<FrameTime>());
+        WinMatch(game, frames, playing, results);
+        playing.AddRange(
+            frames.Record(() => game.Until(() => game.Host.TryFind<WinWindow>() is not null, seconds: 60))
+        );
         var opening = frames.Record(() => game.WaitFor<WinWindow>());
         var onWinWindow = frames.Record(() => game.Run(5));
 
         var bare = Median([.. bareBefore, .. MeasureBare(game.Host)]);
-        var match = idle.Concat(playing).ToList();
+        var match = idle.Concat(playing).Concat(results).ToList();
         return
         [
             new("bare trial scene, median", bare, "ms"),
@@ -52,6 +53,7 @@ internal sealed class GameTopic() : Topic("game")
             new("longest frame, map scrolling and loading segments", Longest(scrolling), "ms", LongestFrame),
             new($"frames over {LongestFrame} ms there", scrolling.Count(frame => frame.Total > LongestFrame), ""),
             new("longest frame, match starting", Longest(starting), "ms"),
+            new("longest frame, round results opening", Longest(results), "ms", LongestFrame),
             new("longest frame, win window opening", Longest(opening), "ms", LongestFrame),
             new("garbage of a match frame in which nothing happens", idleFrames.MostInAQuietFrame, "bytes", Limit: 0),
             new($"of {idleFrames.Quiet} such frames, those that leave any", idleFrames.QuietGarbage.Count, ""),
@@ -75,6 +77,30 @@ internal sealed class GameTopic() : Topic("game")
     }
 
     private static double Longest(List<FrameTime> frames) => frames.Max(frame => frame.Total);
+
+    // Finds every difference, pair by pair, as the rig's own win does; the frames from the arrival of a round's scores
+    // until its results take input are kept apart from the play.
+    private static void WinMatch(Journey game, FrameTimes frames, List<FrameTime> playing, List<FrameTime> results)
+    {
+        var room = game.Get<RoomServerService>();
+        playing.AddRange(frames.Record(() => game.Until(() => game.CanPlay)));
+        while (!AppScenes.IsMain)
+        {
+            var rounds = room.ScoreRoundList.Count;
+            playing.AddRange(frames.Record(game.FindPair));
+            playing.AddRange(
+                frames.Record(() =>
+                    game.Until(
+                        () => game.CanPlay || AppScenes.IsMain || room.ScoreRoundList.Count > rounds,
+                        seconds: 60
+                    )
+                )
+            );
+            if (room.ScoreRoundList.Count > rounds)
+                results.AddRange(frames.Record(() => game.WaitFor<RoundResults>(seconds: 60)));
+            playing.AddRange(frames.Record(() => game.Until(() => game.CanPlay || AppScenes.IsMain, seconds: 60)));
+        }
+    }
 
     // Drags the map, as a player does, a long way up the road and back, with a pause after each drag.
     private static void ScrollTheMap(Journey game, SortedSet<int> segments)
