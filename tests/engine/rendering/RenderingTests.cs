@@ -210,6 +210,34 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void A_line_is_repainted_when_its_points_colours_or_thickness_change()
+    {
+        var line = Host.Show(
+            new LineStrip(20)
+            {
+                Points = [new(-100, 0), new(100, 0)],
+                Color = Red,
+                RimWidth = 10,
+            }
+        );
+        line.RimColor = Blue;
+        List<(Action Change, Color[] Shown)> steps =
+        [
+            (() => { }, [Red, Blue, Color.Black]),
+            (() => line.RimColor = Color.White, [Red, Color.White, Color.Black]),
+            (() => line.Color = Blue, [Blue, Color.White, Color.Black]),
+            (() => line.Thickness = 64, [Blue, Blue, Blue]),
+            (() => line.Points = [new(-100, 300), new(100, 300)], [Color.Black, Color.Black, Color.Black]),
+        ];
+
+        foreach (var (change, shown) in steps)
+        {
+            change();
+            Assert.Equal(shown, ColorsAt((0, 0), (0, 14), (0, 30)));
+        }
+    }
+
+    [Fact]
     public void A_steady_frame_allocates_nothing()
     {
         var style = new TextStyle(30, Color.White) { OutlineWidth = 4 };
