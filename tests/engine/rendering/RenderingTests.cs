@@ -96,6 +96,34 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void Layers_show_at_once_in_their_new_order_when_reordered_switched_or_moved()
+    {
+        var holder = Host.Show(new Node());
+        var red = new Layer(order: 1) { new Box(Red).Sized(100) };
+        var blue = new Layer(order: 2) { new Box(Blue).Sized(100) };
+        holder.Add([red, blue]);
+        List<(Action Change, Color Shown)> steps =
+        [
+            (() => { }, Blue),
+            (() => red.Order = 3, Red),
+            (() => red.Enabled = false, Blue),
+            (() => (red.Enabled, red.Order) = (true, 2), Blue),
+            (() => blue.SiblingIndex = 0, Red),
+            (() => red.Active = false, Blue),
+            (() => red.Active = true, Red),
+            (() => red.SetParent(null), Blue),
+            (() => holder.Add(red), Red),
+            (() => holder.DestroyChildren(), Color.Black),
+        ];
+
+        foreach (var (change, shown) in steps)
+        {
+            change();
+            Assert.Equal([shown], ColorsAt((0, 0)));
+        }
+    }
+
+    [Fact]
     public void A_camera_with_a_target_shows_only_in_its_raw_image()
     {
         var target = new RenderTarget(800, 500);
