@@ -18,8 +18,12 @@ public abstract class Behaviour
         get;
         set
         {
-            if (Set(ref field, value))
-                SyncLifecycle();
+            if (!Set(ref field, value))
+                return;
+
+            if (this is Layer)
+                LayerStack.Invalidate();
+            SyncLifecycle();
         }
     } = true;
 

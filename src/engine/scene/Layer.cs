@@ -19,7 +19,11 @@ public class Layer : Node
     public int Order
     {
         get;
-        set => Set(ref field, value);
+        set
+        {
+            if (Set(ref field, value))
+                LayerStack.Invalidate();
+        }
     }
 
     /// <summary>The camera through which the layer is seen. Without one it uses that of the layer around it, if any.</summary>

@@ -17,6 +17,7 @@ public partial class Node
                 return;
 
             InvalidateLayout();
+            LayerStack.Invalidate();
             RefreshActivity();
         }
     } = true;

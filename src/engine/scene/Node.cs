@@ -37,6 +37,7 @@ public partial class Node : Behaviour, IEnumerable<Node>
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
             Parent.InvalidateLayout();
+            LayerStack.Invalidate();
         }
     }
 
@@ -116,6 +117,7 @@ public partial class Node : Behaviour, IEnumerable<Node>
         Parent?.InvalidateLayout();
         Parent = parent;
         parent?._children.Add(this);
+        LayerStack.Invalidate();
         ForgetSlot();
         InvalidateLayout();
     }

@@ -8,6 +8,10 @@ public class LineStrip(float thickness) : Graphic
 {
     private IReadOnlyList<Vector2> _points = [];
     private SKPath? _path;
+    private Sprite? _sprite;
+    private Rect _bounds;
+    private (Color Line, Color Rim, float Thickness, float RimWidth) _painted;
+    private SpriteMemory _memory;
 
     /// <summary>Setting them takes a copy.</summary>
     public IReadOnlyList<Vector2> Points
@@ -50,9 +54,42 @@ public class LineStrip(float thickness) : Graphic
             return;
 
         _path ??= Trace();
-        if (RimWidth > 0)
-            painter.StrokePath(_path, RimColor.WithAlpha(RimColor.A * Color.A), Thickness + RimWidth * 2);
-        painter.StrokePath(_path, Color, Thickness);
+        var look = (Color.WithAlpha(1), RimColor, Thickness, RimWidth);
+        if (_sprite is null || look != _painted)
+            (_sprite, _painted) = (Stroked(_path, look), look);
+        painter.DrawSprite(_sprite, _bounds, Color.White.WithAlpha(Color.A), ref _memory);
+    }
+
+    // The line is painted once for each look and size and then copied, as stroking it in every frame costs the software
+    // surface many times as much; its colour's alpha is left to the drawing, so that it fades without being repainted.
+    private Sprite Stroked(SKPath path, (Color Line, Color Rim, float Thickness, float RimWidth) look)
+    {
+        var reach = look.Thickness / 2 + Math.Max(0, look.RimWidth) + 1;
+        var bounds = path.Bounds;
+        _bounds = Rect.Between(new Vector2(bounds.Left, bounds.Top), new Vector2(bounds.Right, bounds.Bottom))
+            .Shrink(-reach);
+        var corner = new Vector2(_bounds.Min.X, _bounds.Max.Y);
+        return Sprite.Painted(
+            (canvas, _) =>
+            {
+                using var paint = new SKPaint
+                {
+                    IsAntialias = true,
+                    IsStroke = true,
+                    StrokeCap = SKStrokeCap.Round,
+                    StrokeJoin = SKStrokeJoin.Round,
+                };
+                canvas.Translate(-corner.X, corner.Y);
+                canvas.Scale(1, -1);
+                if (look.RimWidth > 0)
+                {
+                    (paint.Color, paint.StrokeWidth) = (look.Rim, look.Thickness + look.RimWidth * 2);
+                    canvas.DrawPath(path, paint);
+                }
+                (paint.Color, paint.StrokeWidth) = (look.Line, look.Thickness);
+                canvas.DrawPath(path, paint);
+            }
+        );
     }
 
     protected override void OnDestroy() => Retrace(true);
@@ -70,6 +107,6 @@ public class LineStrip(float thickness) : Graphic
             return;
 
         _path?.Dispose();
-        _path = null;
+        (_path, _sprite) = (null, null);
     }
 }

@@ -96,6 +96,34 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void Layers_show_at_once_in_their_new_order_when_reordered_switched_or_moved()
+    {
+        var holder = Host.Show(new Node());
+        var red = new Layer(order: 1) { new Box(Red).Sized(100) };
+        var blue = new Layer(order: 2) { new Box(Blue).Sized(100) };
+        holder.Add([red, blue]);
+        List<(Action Change, Color Shown)> steps =
+        [
+            (() => { }, Blue),
+            (() => red.Order = 3, Red),
+            (() => red.Enabled = false, Blue),
+            (() => (red.Enabled, red.Order) = (true, 2), Blue),
+            (() => blue.SiblingIndex = 0, Red),
+            (() => red.Active = false, Blue),
+            (() => red.Active = true, Red),
+            (() => red.SetParent(null), Blue),
+            (() => holder.Add(red), Red),
+            (() => holder.DestroyChildren(), Color.Black),
+        ];
+
+        foreach (var (change, shown) in steps)
+        {
+            change();
+            Assert.Equal([shown], ColorsAt((0, 0)));
+        }
+    }
+
+    [Fact]
     public void A_camera_with_a_target_shows_only_in_its_raw_image()
     {
         var target = new RenderTarget(800, 500);
@@ -210,6 +238,34 @@ public sealed class RenderingTests : EngineTest
         Host.Show(new Image(Svg($"""<image width="100" height="100" href="{new Uri(path)}"/>""")));
 
         Assert.DoesNotContain(Red, ColorsAt((0, 0)));
+    }
+
+    [Fact]
+    public void A_line_is_repainted_when_its_points_colours_or_thickness_change()
+    {
+        var line = Host.Show(
+            new LineStrip(20)
+            {
+                Points = [new(-100, 0), new(100, 0)],
+                Color = Red,
+                RimWidth = 10,
+            }
+        );
+        line.RimColor = Blue;
+        List<(Action Change, Color[] Shown)> steps =
+        [
+            (() => { }, [Red, Blue, Color.Black]),
+            (() => line.RimColor = Color.White, [Red, Color.White, Color.Black]),
+            (() => line.Color = Blue, [Blue, Color.White, Color.Black]),
+            (() => line.Thickness = 64, [Blue, Blue, Blue]),
+            (() => line.Points = [new(-100, 300), new(100, 300)], [Color.Black, Color.Black, Color.Black]),
+        ];
+
+        foreach (var (change, shown) in steps)
+        {
+            change();
+            Assert.Equal(shown, ColorsAt((0, 0), (0, 14), (0, 30)));
+        }
     }
 
     [Fact]
