@@ -18,6 +18,12 @@ public sealed class ChestsTests
         Assert.Equal(["MysticChestWindow"], game.Windows);
         Assert.True(game.Shows("4 / 5") && game.Shows("MYSTIC_CHEST_WINDOW_NOTE"));
         Assert.False(window.TakeButton.Active);
+        // Room for the prizes is made only when they come.
+        Assert.InRange(
+            GapBetween(window.Find<TreasureChest>()!, window.Find<ProgressBar>()!),
+            0,
+            Metrics.Thumbnail / 2
+        );
         game.Screenshots("mystic-chest-collecting", refresh: () => Reopen<IMysticChestWindowService>(game));
         game.Press("Close");
 
@@ -90,6 +96,14 @@ public sealed class ChestsTests
         game.Until(() => game.CanPlay);
         Assert.Equal(coins - 30, game.StoredPlayer.Attributes.Coins);
         Assert.Equal(1, game.StoredPlayer.Attributes.WinnerChest);
+    }
+
+    /// <summary>How far apart two nodes stand, one above the other, on the screen.</summary>
+    private static float GapBetween(Node one, Node other)
+    {
+        var (a, b) = (one.LocalToScreen(one.Rect.Min).Y, one.LocalToScreen(one.Rect.Max).Y);
+        var (c, d) = (other.LocalToScreen(other.Rect.Min).Y, other.LocalToScreen(other.Rect.Max).Y);
+        return Math.Max(Math.Min(a, b), Math.Min(c, d)) - Math.Min(Math.Max(a, b), Math.Max(c, d));
     }
 
     [Fact]

@@ -127,6 +127,25 @@ public sealed class TournamentTests
         Assert.Equal(0, game.StoredPlayer.Attributes.LbExpDeltaWeekPlace);
     }
 
+    [Fact]
+    public void Last_week_shows_no_place_and_no_prize_to_a_player_who_sat_it_out()
+    {
+        using var game = Journey.Undisturbed(Level);
+        game.EditPlayer(player => player.Trees[Trees.BonusTree] = BonusBeyondTheWeek(game));
+
+        game.Skip(TimeSpan.FromDays(7));
+        game.Relaunch().WaitForMap();
+        game.Until(() => game.Get<LeaderboardService>().IsLeaderboardLoaded);
+        game.Press(game.Host.Find<PageTab>("MAP_TAB_TOURNAMENT"));
+        game.Run(2);
+        game.Press("TOURNAMENT_LAST_WEEK");
+
+        var results = game.WaitFor<LastTournamentWindow>(seconds: 10).Results;
+        Assert.Equal("TOURNAMENT_RESULTS_NO_USER", results.localizableText.Key);
+        Assert.False(results.userPlaceText.Active || results.OwnPrize.Active);
+        game.Screenshots("tournament-last-week-sat-out");
+    }
+
     /// <summary>Sets the player's points and reads the first hundred places as the server ranks them now.</summary>
     private static LeaderboardModel FirstPage(Journey game, Action<PlayerState> edit)
     {

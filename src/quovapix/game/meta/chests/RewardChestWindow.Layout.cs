@@ -20,6 +20,9 @@ internal abstract partial class RewardChestWindow
 
     protected abstract TreasureChest NewChest(float size);
 
+    /// <summary>The chest, and below it the prizes; it has room for them only while a claim is on.</summary>
+    private Node Stage => field ??= new Node().FillWidth().Tall(ChestSize);
+
     /// <summary>The buttons at the foot of the window.</summary>
     protected virtual IEnumerable<Node> Actions() => [TakeButton.OnClick(OnTakePrize)];
 
@@ -38,13 +41,10 @@ internal abstract partial class RewardChestWindow
         return new Dialog(TitleKey, Close, Tone)
         {
             NoteText,
-            new Node
-            {
+            Stage.With(
                 Rays.Behind(chest).Pinned(Anchor.Top, y: -ChestSize / 2),
-                prizes.Pinned(Anchor.Bottom, y: Metrics.Thumbnail / 2),
-            }
-                .FillWidth()
-                .Tall(ChestSize + Metrics.Thumbnail),
+                prizes.Pinned(Anchor.Bottom, y: Metrics.Thumbnail / 2)
+            ),
             new Row(Metrics.Gap)
             {
                 new Icon(ProgressIcon),

@@ -58,6 +58,7 @@ internal abstract partial class RewardChestWindow : Window
     public void AwaitPrize()
     {
         (CloseButton.Active, TakeButton.Active, TakeButton.Interactable) = (false, true, false);
+        Stage.Tall(ChestSize + Metrics.Thumbnail);
     }
 
     protected abstract void Close();

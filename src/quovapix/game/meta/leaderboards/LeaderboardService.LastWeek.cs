@@ -77,6 +77,8 @@ internal sealed partial class LeaderboardService
     {
         manager.vipFrame.Active = HasGold;
         manager.localizableText.Key = own is null ? "TOURNAMENT_RESULTS_NO_USER" : "TOURNAMENT_RESULTS_USER";
+        // A week sat out has neither a place nor a prize to show.
+        manager.userPlaceText.Active = manager.OwnPrize.Active = own is not null;
         _characterService.LoadOwnAvatar(
             BuiltInAvatar(own?.deserializedInfo.avatarID ?? OwnAvatarID),
             sprite => manager.userAvatar.Sprite = sprite

@@ -10,6 +10,10 @@ internal sealed class LastTournamentLeaderboardManager() : LeaderboardListContro
     public readonly Label userCoinText = new(TextStyle.Value, "0");
     public readonly Label userPlaceText = new(TextStyle.Heading, "-");
     public readonly Label periodText = new(TextStyle.Caption);
+
+    /// <summary>The player's prize: only for a week that the player took part in.</summary>
+    public Amount OwnPrize => field ??= Amount.Coins(userCoinText);
+
     public readonly LocalizedLabel localizableText = new("TOURNAMENT_RESULTS_NO_USER", TextStyle.Caption);
 
     public Image userAvatar => OwnAvatar.Photo;

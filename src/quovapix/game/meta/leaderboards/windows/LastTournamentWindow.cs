@@ -17,7 +17,7 @@ internal sealed class LastTournamentWindow : Window
                 Results.OwnAvatar,
                 Results.localizableText.Aligned(Anchor.Left).Lines(3).FillWidth(),
                 Results.userPlaceText.Lines(1),
-                Amount.Coins(Results.userCoinText),
+                Results.OwnPrize,
             },
         };
 
