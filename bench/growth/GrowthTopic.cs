@@ -42,8 +42,8 @@ internal sealed class GrowthTopic() : Topic("growth")
             new($"managed heap after match {FirstCount}", first.Managed, "MB"),
             new($"managed heap after match {Matches}", atLast.Managed, "MB"),
             new("growth of the managed heap", Growth(first.Managed, atLast.Managed), "%", MostGrowthPercent),
-            new($"the rig's log, left out above, after match {FirstCount}", first.RigLog, "MB"),
-            new($"the rig's log, left out above, after match {Matches}", atLast.RigLog, "MB"),
+            new($"the rig's log, let go before, after match {FirstCount}", first.RigLog, "MB"),
+            new($"the rig's log, let go before, after match {Matches}", atLast.RigLog, "MB"),
         ];
     }
 
@@ -61,16 +61,19 @@ internal sealed class GrowthTopic() : Topic("growth")
         public static Memory Settled(Journey game)
         {
             game.Run(20);
+            // The rig's queues of lines grow in blocks that are larger than what they hold, so rather than being
+            // reckoned and taken off, the lines are let go before the collection.
+            var rigLog = RigLogBytes(game) / Megabyte;
+            game.ForgetLog();
             // The second collection also hands the free part of the heap back to the system, which the collector would
             // otherwise keep for a while, as much as it happened to need of late.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             using var process = Process.GetCurrentProcess();
-            var rigLog = RigLogBytes(game) / Megabyte;
             return new(
-                process.WorkingSet64 / Megabyte - rigLog,
-                GC.GetTotalMemory(forceFullCollection: false) / Megabyte - rigLog,
+                process.WorkingSet64 / Megabyte,
+                GC.GetTotalMemory(forceFullCollection: false) / Megabyte,
                 rigLog
             );
         }

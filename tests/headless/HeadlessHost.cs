@@ -39,6 +39,9 @@ public sealed partial class HeadlessHost : IDisposable
 
     public IEnumerable<string> LogLines => _log.Select(entry => entry.Line);
 
+    /// <summary>Lets go of the lines logged so far.</summary>
+    public void ForgetLog() => _log.Clear();
+
     /// <summary>After each frame, with the time that the engine took for it, not counting the wait for other threads.</summary>
     public event Action<TimeSpan>? Stepped;
 

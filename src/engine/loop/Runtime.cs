@@ -24,6 +24,7 @@ public sealed partial class Runtime : IDisposable
         Context.Install();
         Streams.Install();
         Stage.Open();
+        Stage.Loaded += _ => NativeHeap.TrimSoon();
     }
 
     public static bool IsRunning => _current is not null;

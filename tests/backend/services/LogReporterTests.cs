@@ -31,7 +31,7 @@ public sealed class LogReporterTests : ContextTest
     [Fact]
     public void A_long_log_leaves_in_portions_and_is_kept_until_all_are_accepted()
     {
-        int[] lengths = [100_000, 100_000, 100_000, 300_000, 1];
+        int[] lengths = [50_000, 50_000, 300_000, 1];
         foreach (var length in lengths)
             Host.Log.Write(KeltoLogType.Log, new string('x', length));
 
@@ -42,7 +42,7 @@ public sealed class LogReporterTests : ContextTest
         Web.Answer("/logs", "");
         Assert.True(Send());
         var portions = TakePortions();
-        Assert.Equal([2, 1, 1, 2], portions.Select(lines => lines.Length));
+        Assert.Equal([2, 1, 2], portions.Select(lines => lines.Length));
         Assert.Equal(lengths, portions.SelectMany(lines => lines).SkipLast(1).Select(line => line.Length));
 
         Assert.True(Send());

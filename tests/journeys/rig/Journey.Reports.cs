@@ -15,6 +15,16 @@ internal sealed partial class Journey
     /// <summary>Everything that was logged, over all launches.</summary>
     public IEnumerable<string> LogLines => _lines;
 
+    /// <summary>
+    /// Lets go of the lines logged so far, here and in the host, which a long run would otherwise keep in memory.
+    /// Errors still fail the journey.
+    /// </summary>
+    public void ForgetLog()
+    {
+        _lines.Clear();
+        Host.ForgetLog();
+    }
+
     /// <summary>The properties of each analytics event of that name so far, over all launches.</summary>
     public List<JsonNode> Events(string name, string service = "analytics") => Journal(service, "Event", name);
 

@@ -6,8 +6,11 @@ namespace Kelto;
 /// </summary>
 internal sealed class LogBuffer
 {
-    /// <summary>In characters: about ten portions of an upload.</summary>
-    public const int Capacity = 2_000_000;
+    /// <summary>
+    /// In characters: two portions of an upload, the last few minutes of play. The game uploads only when the player
+    /// saves the debug log, so in a long evening the buffer stays full, and what it holds then stays in memory.
+    /// </summary>
+    public const int Capacity = 409_600;
 
     private const int RecordOverhead = 64;
 
