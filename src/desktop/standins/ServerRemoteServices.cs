@@ -32,8 +32,9 @@ internal sealed class ServerRemoteServices(Uri server, EventJournal journal, Sta
                 {
                     fetched.SetResult(error is null && Take(body));
                 }
-                catch (JsonException failure)
+                catch (Exception failure) when (failure is JsonException or InvalidOperationException)
                 {
+                    // Not JSON, or JSON whose root is not an object of settings.
                     fetched.SetException(failure);
                 }
             }

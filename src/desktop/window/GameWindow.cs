@@ -83,7 +83,11 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
-        _icon?.GetAwaiter().GetResult().Dispose();
+        // An icon still being drawn is let go of once it is done.
+        _icon?.ContinueWith(
+            drawing => drawing.GetAwaiter().GetResult().Dispose(),
+            TaskContinuationOptions.OnlyOnRanToCompletion
+        );
         _surface.Dispose();
         SDL_DestroyWindow(Handle);
         SDL_Quit();
@@ -142,6 +146,12 @@ internal sealed unsafe class GameWindow : IDisposable
     private void SetIcon(Task<SKBitmap> drawing)
     {
         _icon = null;
+        if (!drawing.IsCompletedSuccessfully)
+        {
+            Log.Warning($"The window keeps the system's icon: {drawing.Exception?.GetBaseException().Message}");
+            return;
+        }
+
         using var bitmap = drawing.GetAwaiter().GetResult();
         const SDL_PixelFormat format = SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888;
         var icon = SDL_CreateSurfaceFrom(IconSide, IconSide, format, bitmap.GetPixels(), bitmap.RowBytes);

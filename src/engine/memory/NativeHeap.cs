@@ -44,9 +44,9 @@ public static class NativeHeap
             _ = malloc_trim(0);
             return true;
         }
-        catch (EntryPointNotFoundException)
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
-            // A C library other than glibc, such as musl, keeps no such blocks.
+            // A C library other than glibc, such as musl, has no such call, or no library by that name.
             return false;
         }
     }
