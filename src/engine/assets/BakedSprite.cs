@@ -13,9 +13,17 @@ internal sealed class BakedSprite(Sprite source, Vector2 designSize, float pixel
 
     public override Vector2 Size => designSize;
 
-    /// <summary>The pixels made ahead, if they are the ones wanted: the painter then draws them as they are.</summary>
+    /// <summary>
+    /// The pixels made ahead, if they are the ones wanted, upright and untinted: the painter then draws them as they are.
+    /// </summary>
     public Raster? RasterFor(RasterKey key) =>
-        _baked is { Key: var baked } && baked.Size == key.Size && baked.Pixels == key.Pixels ? _baked : null;
+        _baked is { Key: var baked }
+        && baked.Size == key.Size
+        && baked.Pixels == key.Pixels
+        && key.Turn == default
+        && key.Tint == default
+            ? _baked
+            : null;
 
     public override void Paint(SKCanvas canvas, Vector2 size)
     {

@@ -11,6 +11,7 @@ public class LineStrip(float thickness) : Graphic
     private Sprite? _sprite;
     private Rect _bounds;
     private (Color Line, Color Rim, float Thickness, float RimWidth) _painted;
+    private (Color Line, Color Rim, float Thickness, float RimWidth)? _strokedBefore;
     private SpriteMemory _memory;
 
     /// <summary>Setting them takes a copy.</summary>
@@ -56,12 +57,34 @@ public class LineStrip(float thickness) : Graphic
         _path ??= Trace();
         var look = (Color.WithAlpha(1), RimColor, Thickness, RimWidth);
         if (_sprite is null || look != _painted)
+        {
+            // A look that changes in every frame, as a throbbing outline's thickness does, is stroked as it stands:
+            // painting it into a picture of its own would cost more, and the picture would be thrown away at once.
+            if (_strokedBefore != look)
+            {
+                (_sprite, _strokedBefore) = (null, look);
+                StrokeDirectly(painter, _path, look);
+                return;
+            }
             (_sprite, _painted) = (Stroked(_path, look), look);
+        }
         painter.DrawSprite(_sprite, _bounds, Color.White.WithAlpha(Color.A), ref _memory);
     }
 
-    // The line is painted once for each look and size and then copied, as stroking it in every frame costs the software
-    // surface many times as much; its colour's alpha is left to the drawing, so that it fades without being repainted.
+    private void StrokeDirectly(
+        Painter painter,
+        SKPath path,
+        (Color Line, Color Rim, float Thickness, float RimWidth) look
+    )
+    {
+        if (look.RimWidth > 0)
+            painter.StrokePath(path, look.Rim.WithAlpha(look.Rim.A * Color.A), look.Thickness + look.RimWidth * 2);
+        painter.StrokePath(path, look.Line.WithAlpha(Color.A), look.Thickness);
+    }
+
+    // Once a look has held for a frame, the line is painted once for it and its size and then copied, as stroking it in
+    // every frame costs the software surface many times as much; its colour's alpha is left to the drawing, so that it
+    // fades without being repainted.
     private Sprite Stroked(SKPath path, (Color Line, Color Rim, float Thickness, float RimWidth) look)
     {
         var reach = look.Thickness / 2 + Math.Max(0, look.RimWidth) + 1;
@@ -107,6 +130,6 @@ public class LineStrip(float thickness) : Graphic
             return;
 
         _path?.Dispose();
-        (_path, _sprite) = (null, null);
+        (_path, _sprite, _strokedBefore) = (null, null, null);
     }
 }

@@ -269,6 +269,31 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void A_line_whose_thickness_changes_in_every_frame_allocates_nothing_on_the_game_thread()
+    {
+        var line = Host.Show(
+            new LineStrip(20)
+            {
+                Points = [new(-100, 0), new(100, 0)],
+                Color = Red,
+                RimWidth = 10,
+            }
+        );
+        void Throb(int frame)
+        {
+            line.Thickness = 20 + frame % 7;
+            Host.Draw();
+        }
+        for (var frame = 0; frame < 3; frame++)
+            Throb(frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 3; frame < 30; frame++)
+            Throb(frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_steady_frame_allocates_nothing()
     {
         var style = new TextStyle(30, Color.White) { OutlineWidth = 4 };

@@ -52,6 +52,9 @@ public sealed class RemoteAssetTests : EngineTest
     [Fact]
     public void An_arrived_bundle_is_drawn_from_the_pixels_made_on_the_pool()
     {
+        // The first image drawn in the process, as it appears and then at rest, sets up what every later one shares.
+        Host.Show(new Image(Sprite.Painted((canvas, _) => canvas.Clear(SKColors.Red))).Sized(100).At(-50, -200));
+        Host.Draw();
         Host.Draw();
         Finished(RemoteAssets.Instantiate(Land, Host.Show(new Node())));
         Host.Step();
@@ -60,6 +63,28 @@ public sealed class RemoteAssetTests : EngineTest
         var (first, second) = (AllocatedBy(Host.Draw), AllocatedBy(Host.Draw));
         Assert.Equal(second, first);
         Assert.Equal(SKColors.Red, Host.ColorAt(Screen.Center + new Vector2(-50, 200)));
+    }
+
+    [Fact]
+    public void A_bundle_picture_under_a_tint_draws_tinted_like_a_painted_one()
+    {
+        var plain = Host.Show(
+            new Image(Sprite.Painted((canvas, _) => canvas.Clear(SKColors.Red))).Sized(100).At(-50, -200)
+        );
+        Host.Draw();
+        Finished(RemoteAssets.Instantiate(Land, Host.Show(new Node())));
+        Host.Step();
+        var bundled = Scenes.FindAll<Image>().Single(image => image != plain);
+        Assert.Equal(SKColors.Red, Host.ColorAt(Screen.Center + new Vector2(-50, 200)));
+
+        // Held for more than a frame, a tint is painted into pixels of its own.
+        plain.Color = bundled.Color = Color.Hex(0x0000FF);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Host.Draw();
+            Assert.Equal(SKColors.Black, Host.ColorAt(Screen.Center + new Vector2(-50, -200)));
+            Assert.Equal(SKColors.Black, Host.ColorAt(Screen.Center + new Vector2(-50, 200)));
+        }
     }
 
     [Fact]
