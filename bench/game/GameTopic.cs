@@ -78,7 +78,7 @@ internal sealed class GameTopic() : Topic("game")
 
     private static double Longest(List<FrameTime> frames) => frames.Max(frame => frame.Total);
 
-    // Finds every difference, pair by pair, as the rig's own win does; the frames from the arrival of a round's scores
+    // Finds every difference, pair by pair, at a quick player's pace; the frames from the arrival of a round's scores
     // until its results take input are kept apart from the play.
     private static void WinMatch(Journey game, FrameTimes frames, List<FrameTime> playing, List<FrameTime> results)
     {
@@ -87,7 +87,7 @@ internal sealed class GameTopic() : Topic("game")
         while (!AppScenes.IsMain)
         {
             var rounds = room.ScoreRoundList.Count;
-            playing.AddRange(frames.Record(game.FindPair));
+            playing.AddRange(frames.Record(() => FindAtAPlayersPace(game)));
             playing.AddRange(
                 frames.Record(() =>
                     game.Until(
@@ -99,6 +99,18 @@ internal sealed class GameTopic() : Topic("game")
             if (room.ScoreRoundList.Count > rounds)
                 results.AddRange(frames.Record(() => game.WaitFor<RoundResults>(seconds: 60)));
             playing.AddRange(frames.Record(() => game.Until(() => game.CanPlay || AppScenes.IsMain, seconds: 60)));
+        }
+    }
+
+    // Looks at the pair for two seconds before each find, as a quick player does: the rig's own win finds a whole pair at
+    // once, which would leave a match made of little but the shutters between pairs.
+    private static void FindAtAPlayersPace(Journey game)
+    {
+        while (game.CanPlay)
+        {
+            game.Run(2);
+            if (game.CanPlay)
+                game.TapDifference();
         }
     }
 
