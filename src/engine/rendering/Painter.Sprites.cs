@@ -9,6 +9,9 @@ public sealed partial class Painter
     private const int MostTints = 256;
     private const float ToleratedEnlargement = 1.25f;
 
+    // Painting a raster this large costs a frame milliseconds on the software surface.
+    private const int LargestPaintedEachFrame = 256 * 256;
+
     // Filtering more pixels than this in every frame costs too much on the software surface.
     private const int LargestGlidingArea = 160 * 160;
 
@@ -139,6 +142,17 @@ public sealed partial class Painter
             last.Sprite == wanted.Sprite
             && last.Size == wanted.Size
             && Vector2.GreaterThanOrEqualAll(last.Pixels, needed)
+        )
+            return last;
+
+        // A large sprite that changes its shape in every frame, as a panel does while a row leaves it, is stretched from
+        // its last raster while no side differs from it by more than the tolerance; the exact one is painted when the
+        // shape rests.
+        if (
+            last.Sprite == wanted.Sprite
+            && wanted.Pixels.X * wanted.Pixels.Y > LargestPaintedEachFrame
+            && Vector2.GreaterThanOrEqualAll(last.Pixels, needed)
+            && Vector2.LessThanOrEqualAll(last.Pixels, wanted.Pixels * ToleratedEnlargement)
         )
             return last;
 

@@ -156,6 +156,30 @@ public sealed class RenderingTests : EngineTest
         Assert.Equal([100, 120], widths);
     }
 
+    [Fact]
+    public void A_large_sprite_that_changes_its_shape_is_painted_again_only_at_rest_or_when_far_from_its_raster()
+    {
+        List<int> heights = [];
+        var panel = Host.Show(
+            new Image(Sprite.Painted((canvas, _) => heights.Add(canvas.DeviceClipBounds.Height))).Sized(1000, 1200)
+        );
+        Host.Draw();
+
+        // A tenth shorter over ten frames, where it rests; then two thirds as tall at once.
+        for (var frame = 1; frame <= 10; frame++)
+        {
+            panel.Sized(1000, 1200 - 12 * frame);
+            Host.Draw();
+        }
+        Host.Draw();
+        panel.Sized(1000, 800);
+        Host.Draw();
+        Host.Draw();
+
+        var scale = heights[0] / 1200f;
+        Assert.Equal([1200, 1080, 800], heights.ConvertAll(height => (int)MathF.Round(height / scale)));
+    }
+
     [Theory]
     [InlineData(90, 1, -150, 0)]
     [InlineData(-90, 1, 150, 0)]
