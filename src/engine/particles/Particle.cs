@@ -27,7 +27,8 @@ internal struct Particle(ParticleStyle style, Vector2 birthplace)
         _position = Vector2.Transform(_position, emitterShift) + _velocity * seconds;
     }
 
-    public readonly void Draw(Painter painter, Color tint, Vector2? attractor)
+    /// <summary>How the particle shows now.</summary>
+    public readonly Speck Look(Color tint, Vector2? attractor)
     {
         var life = _age / _lifetime;
         var center = _position;
@@ -39,7 +40,7 @@ internal struct Particle(ParticleStyle style, Vector2 birthplace)
 
         var shape = _sprite.Size.X > 0 ? _sprite.Size / _sprite.Size.X : Vector2.One;
         var rect = Rect.Around(center, shape * _width * float.Lerp(1, style.EndScale, life));
-        painter.DrawSprite(_sprite, rect, _color * tint.WithAlpha(tint.A * alpha), _angleAtBirth + _spin * _age);
+        return new Speck(_sprite, rect, _angleAtBirth + _spin * _age, _color * tint.WithAlpha(tint.A * alpha));
     }
 
     private static Vector2 Heading(float degrees) => new(float.CosPi(degrees / 180), float.SinPi(degrees / 180));

@@ -11,6 +11,7 @@ public class ParticleEmitter : Graphic
 {
     private readonly ParticleStyle _style;
     private readonly List<Particle> _particles = [];
+    private Speck[] _looks = [];
     private bool _isEmitting;
     private float _time;
     private int _cyclesDone;
@@ -81,8 +82,12 @@ public class ParticleEmitter : Graphic
             return;
 
         Vector2? goal = Attractor.IsAlive() ? ScreenToLocal(Attractor.LocalToScreen(Attractor.Rect.Center)) : null;
-        foreach (ref readonly var particle in CollectionsMarshal.AsSpan(_particles))
-            particle.Draw(painter, Color, goal);
+        var particles = CollectionsMarshal.AsSpan(_particles);
+        if (_looks.Length < particles.Length)
+            _looks = new Speck[Math.Max(particles.Length, _looks.Length * 2)];
+        for (var i = 0; i < particles.Length; i++)
+            _looks[i] = particles[i].Look(Color, goal);
+        painter.DrawSpecks(_looks.AsSpan(0, particles.Length));
     }
 
     private void Emit()

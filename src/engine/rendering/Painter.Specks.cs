@@ -1,0 +1,116 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Engine;
+
+/// <summary>One copy of a sprite among many: where it is, how it is turned and how it is tinted.</summary>
+internal readonly record struct Speck(Sprite Sprite, Rect Rect, float Rotation, Color Tint);
+
+public sealed partial class Painter
+{
+    // The call draws as many copies as its arrays are long, so they are made again when the number changes; it holds
+    // while an effect's particles live.
+    private SKRect[] _speckSources = [];
+    private SKRotationScaleMatrix[] _speckForms = [];
+    private SKColor[] _speckColors = [];
+
+    /// <summary>
+    /// Draws, in order, copies of sprites whose size and angle may change in every frame, such as the particles of an
+    /// effect. A run of copies of one sprite goes in one call, which on the software surface costs a fraction of drawing
+    /// each by itself.
+    /// </summary>
+    internal void DrawSpecks(ReadOnlySpan<Speck> specks)
+    {
+        for (var start = 0; start < specks.Length; )
+        {
+            var end = start + 1;
+            while (end < specks.Length && specks[end].Sprite == specks[start].Sprite)
+                end++;
+            DrawRun(specks[start..end]);
+            start = end;
+        }
+    }
+
+    private void DrawRun(ReadOnlySpan<Speck> run)
+    {
+        var sprite = run[0].Sprite;
+        var largest = 0f;
+        foreach (ref readonly var speck in run)
+            largest = Math.Max(largest, Math.Max(speck.Rect.Width, speck.Rect.Height));
+        var pixelScale = PixelScale;
+        var side = BitOperations.RoundUpToPowerOf2(
+            (uint)Math.Clamp(largest * Math.Max(pixelScale.X, pixelScale.Y), 8, LongestSide)
+        );
+
+        // A sprite without a size of its own takes the first copy's shape.
+        var size = sprite.Size == Vector2.Zero ? run[0].Rect.Size : sprite.Size;
+        var raster = _rasters.Get(new RasterKey(sprite, size, WholePixels(size * (side / Math.Max(size.X, size.Y)))));
+        var count = 0;
+        foreach (ref readonly var speck in run)
+        {
+            if (!Place(speck, raster, size, out var toPixels))
+                continue;
+
+            // One call takes only turns, even scales and shifts. A surface that stretches or slants gives neither.
+            if (!IsEvenTurn(toPixels))
+            {
+                foreach (ref readonly var each in run)
+                    DrawSprite(each.Sprite, each.Rect, each.Tint, each.Rotation);
+                return;
+            }
+            count++;
+        }
+        if (count == 0)
+            return;
+
+        if (_speckForms.Length != count)
+            (_speckForms, _speckColors) = (new SKRotationScaleMatrix[count], new SKColor[count]);
+        var source = SKRect.Create(raster.Key.Pixels.X, raster.Key.Pixels.Y);
+        if (_speckSources.Length != count || _speckSources[0] != source)
+            Array.Fill(_speckSources = new SKRect[count], source);
+
+        var index = 0;
+        foreach (ref readonly var speck in run)
+        {
+            if (!Place(speck, raster, size, out var toPixels))
+                continue;
+
+            _speckForms[index] = new SKRotationScaleMatrix(toPixels.M11, toPixels.M12, toPixels.M31, toPixels.M32);
+            _speckColors[index++] = speck.Tint;
+        }
+
+        Apply(Matrix3x2.Identity);
+        Canvas.DrawAtlas(
+            raster.Image,
+            _speckSources,
+            _speckForms,
+            _speckColors,
+            SKBlendMode.Modulate,
+            Smooth,
+            ImagePaint(Color.White, smoothEdges: false)
+        );
+    }
+
+    // From the raster's pixels to the surface's, for a copy that shows.
+    private bool Place(in Speck speck, Raster raster, Vector2 size, out Matrix3x2 toPixels)
+    {
+        toPixels = default;
+        if (speck.Rect.Width <= 0 || speck.Rect.Height <= 0 || speck.Tint.A <= 0)
+            return false;
+
+        var padded = speck.Rect.Shrink(-speck.Sprite.Bleed * speck.Rect.Width / size.X);
+        var turned = Matrix3x2.CreateRotation(float.DegreesToRadians(speck.Rotation), speck.Rect.Center) * Transform;
+        if (!padded.Transform(turned).Overlaps(Visible))
+            return false;
+
+        var unitsPerPixel = padded.Size / raster.Key.Pixels;
+        toPixels = new Matrix3x2(unitsPerPixel.X, 0, 0, -unitsPerPixel.Y, padded.Min.X, padded.Max.Y) * turned;
+        return true;
+    }
+
+    private static bool IsEvenTurn(in Matrix3x2 m)
+    {
+        var tolerance = 1e-3f * (MathF.Abs(m.M11) + MathF.Abs(m.M12));
+        return MathF.Abs(m.M11 - m.M22) <= tolerance && MathF.Abs(m.M12 + m.M21) <= tolerance;
+    }
+}
