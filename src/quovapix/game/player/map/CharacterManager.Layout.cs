@@ -101,6 +101,7 @@ internal sealed partial class CharacterManager
                 .Anchored(Anchor.Bottom)
                 .FillWidth()
                 .Tall(PageTab.BarHeight)
-                .Blocking(),
+                .Blocking()
+                .Grouped(),
         };
 }
