@@ -101,7 +101,6 @@ internal sealed partial class CharacterManager
                 .Anchored(Anchor.Bottom)
                 .FillWidth()
                 .Tall(PageTab.BarHeight)
-                .Blocking()
-                .Grouped(),
+                .Blocking(),
         };
 }
