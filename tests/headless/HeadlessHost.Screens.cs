@@ -31,6 +31,13 @@ public sealed partial class HeadlessHost
 
     public void Draw() => Runtime.Draw(Surface.Canvas, Viewport);
 
+    /// <summary>A copy of the pixels of the last drawing, row after row.</summary>
+    public byte[] DrawnPixels()
+    {
+        using var pixels = Surface.PeekPixels();
+        return pixels.GetPixelSpan().ToArray();
+    }
+
     /// <summary>The colour that shows at a screen point.</summary>
     public SKColor ColorAt(Vector2 point)
     {

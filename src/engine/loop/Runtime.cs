@@ -34,6 +34,19 @@ public sealed partial class Runtime : IDisposable
     /// <summary>The colour of the bars beside the picture, and of whatever the scene leaves uncovered.</summary>
     public Color Backdrop { get; set; } = Color.Black;
 
+    /// <summary>
+    /// For tests: each group that draws from its raster also paints itself afresh, and logs an error unless the two
+    /// agree pixel for pixel, with nothing drawn outside the raster.
+    /// </summary>
+    public bool ChecksGroups
+    {
+        get => Renderer.Painter.ChecksGroups;
+        set => Renderer.Painter.ChecksGroups = value;
+    }
+
+    /// <summary>How many drawings of groups from their rasters have been checked so.</summary>
+    public int GroupsChecked => Renderer.Painter.GroupsChecked;
+
     internal static Runtime Current => _current ?? throw new InvalidOperationException("The engine is not running.");
 
     internal FrameClock Clock { get; }

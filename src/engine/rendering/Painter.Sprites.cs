@@ -75,12 +75,22 @@ public sealed partial class Painter
         if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0 || !CanSee(padded))
             return;
 
+        // A record draws nothing, so it leaves alone what the sprite remembers of its last drawing.
+        if (Recording(Call.Sprite, padded.Transform(Transform)) is { } record)
+        {
+            record.Add(sprite);
+            record.Add(rect);
+            record.Add(tint);
+            return;
+        }
+
         var exact = padded.Size * PixelScale;
         var center = Vector2.Transform(rect.Center, Transform);
         var step = Vector2.DistanceSquared(center, memory.Center);
-        var isGliding = step > 0 && step < ShortestStep * ShortestStep && exact.X * exact.Y <= LargestGlidingArea;
+        var isGliding =
+            !_paintsGroup && step > 0 && step < ShortestStep * ShortestStep && exact.X * exact.Y <= LargestGlidingArea;
         var turn = IsUpright ? default : Turn;
-        var isTurning = turn != memory.Turn;
+        var isTurning = !_paintsGroup && turn != memory.Turn;
         var wanted = new RasterKey(sprite, rect.Size, WholePixels(exact));
         var isScaling = Remember(ref memory, wanted, padded.Size, center, turn);
         var key = memory.Key;
@@ -119,11 +129,12 @@ public sealed partial class Painter
     }
 
     // Notes how a sprite is drawn now, and tells whether its size in pixels has changed since the last time, in which case
-    // the memory holds a raster at hand rather than the one wanted.
+    // the memory holds a raster at hand rather than the one wanted. What a group paints has held still for a frame, even
+    // if it was not drawn then.
     private bool Remember(ref SpriteMemory memory, RasterKey wanted, Vector2 paddedSize, Vector2 center, Matrix3x2 turn)
     {
         var exact = paddedSize * PixelScale;
-        var isScaling = Vector2.DistanceSquared(exact, memory.Pixels) > 1e-5f;
+        var isScaling = !_paintsGroup && Vector2.DistanceSquared(exact, memory.Pixels) > 1e-5f;
         memory = new SpriteMemory
         {
             Key = isScaling ? StandIn(wanted, memory.Key, paddedSize) : wanted,
@@ -164,6 +175,14 @@ public sealed partial class Painter
 
     private void DrawAligned(RasterKey key, Vector2 center, Color tint)
     {
+        if (Recording(Call.Aligned, Rect.Around(center, Raster.ExtentOf(key))) is { } record)
+        {
+            Add(record, key);
+            record.Add(center);
+            record.Add(tint);
+            return;
+        }
+
         var raster = Tinted(key, ref tint);
         var corner = center - raster.Extent / 2;
         Apply(Matrix3x2.Identity);
@@ -178,6 +197,15 @@ public sealed partial class Painter
 
     private void DrawFiltered(RasterKey key, Rect rect, in Matrix3x2 transform, Color tint)
     {
+        if (Recording(Call.Filtered, rect.Transform(transform)) is { } record)
+        {
+            Add(record, key);
+            record.Add(rect);
+            record.Add(transform);
+            record.Add(tint);
+            return;
+        }
+
         var raster = Tinted(key, ref tint);
         var unitsPerPixel = rect.Size / raster.Key.Pixels;
         Apply(new Matrix3x2(unitsPerPixel.X, 0, 0, -unitsPerPixel.Y, rect.Min.X, rect.Max.Y) * transform);
@@ -188,8 +216,9 @@ public sealed partial class Painter
     // filter that costs several times as much as the drawing itself; a tint that changes goes through the filter.
     private Raster Tinted(RasterKey key, ref Color tint)
     {
+        // What a group paints is painted the same way whenever it is painted, which a tint learnt since would change.
         SKColor opaque = tint.WithAlpha(1);
-        if (opaque == SKColors.White)
+        if (opaque == SKColors.White || _paintsGroup)
             return _rasters.Get(key);
 
         _tintedNow.Add((key.Sprite, opaque));

@@ -34,14 +34,22 @@ public sealed partial class Painter : IDisposable
 
     private SKCanvas Canvas => _canvas ?? throw new InvalidOperationException("Nothing is being drawn.");
 
-    public void FillRect(Rect rect, Color color, float radius = 0) => DrawRect(rect, radius, ShapePaint(color, 0));
+    public void FillRect(Rect rect, Color color, float radius = 0) => DrawRect(rect, radius, color, 0);
 
     /// <summary>Draws a border inside the rectangle.</summary>
     public void StrokeRect(Rect rect, Color color, float thickness, float radius = 0) =>
-        DrawRect(rect.Shrink(thickness / 2), radius - thickness / 2, ShapePaint(color, thickness));
+        DrawRect(rect.Shrink(thickness / 2), radius - thickness / 2, color, thickness);
 
     public void StrokePath(SKPath path, Color color, float thickness)
     {
+        if (Recording(Call.Path, BoundsOf(path).Shrink(-thickness / 2).Transform(Transform)) is { } record)
+        {
+            Add(record, path);
+            record.Add(color);
+            record.Add(thickness);
+            return;
+        }
+
         Apply(Transform);
         Canvas.DrawPath(path, ShapePaint(color, thickness));
     }
@@ -82,6 +90,13 @@ public sealed partial class Painter : IDisposable
     {
         var (outer, bounds) = (Visible, rect.Transform(Transform));
         Visible = Rect.Between(Vector2.Max(outer.Min, bounds.Min), Vector2.Min(outer.Max, bounds.Max));
+        if (Recording(Call.Clip) is { } record)
+        {
+            record.Add(rect);
+            record.Add(radius);
+            return outer;
+        }
+
         Canvas.Save();
         Apply(Transform);
         if (radius > 0)
@@ -99,6 +114,12 @@ public sealed partial class Painter : IDisposable
     /// <inheritdoc cref="PushClip(Rect, float)"/>
     internal Rect PushClip(SKPath path)
     {
+        if (Recording(Call.PathClip) is { } record)
+        {
+            Add(record, path);
+            return Visible;
+        }
+
         Canvas.Save();
         Apply(Transform);
         Canvas.ClipPath(path, antialias: true);
@@ -107,6 +128,12 @@ public sealed partial class Painter : IDisposable
 
     internal void PopClip(Rect outer)
     {
+        if (Recording(Call.Unclip) is not null)
+        {
+            Visible = outer;
+            return;
+        }
+
         Canvas.Restore();
         _matrix = null;
         Visible = outer;
@@ -123,14 +150,24 @@ public sealed partial class Painter : IDisposable
         _matrix = m;
     }
 
-    private void DrawRect(Rect rect, float radius, SKPaint paint)
+    private void DrawRect(Rect rect, float radius, Color color, float thickness)
     {
-        if (rect.Width <= 0 || rect.Height <= 0 || !CanSee(rect.Shrink(-paint.StrokeWidth)))
+        var reach = rect.Shrink(-thickness);
+        if (rect.Width <= 0 || rect.Height <= 0 || !CanSee(reach))
             return;
 
         var corner = Math.Clamp(radius, 0, Math.Min(rect.Width, rect.Height) / 2);
+        if (Recording(Call.Rect, reach.Transform(Transform)) is { } record)
+        {
+            record.Add(rect);
+            record.Add(corner);
+            record.Add(color);
+            record.Add(thickness);
+            return;
+        }
+
         Apply(Transform);
-        Canvas.DrawRoundRect(ToSkia(rect), corner, corner, paint);
+        Canvas.DrawRoundRect(ToSkia(rect), corner, corner, ShapePaint(color, thickness));
     }
 
     private SKPaint ShapePaint(Color color, float thickness)

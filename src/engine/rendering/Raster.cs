@@ -59,7 +59,7 @@ internal sealed class Raster(RasterKey key) : IDisposable
     private static Matrix3x2 ToTurned(RasterKey key) =>
         key.Turn == default ? Matrix3x2.Identity : Matrix3x2.CreateScale(1, -1) * key.Turn;
 
-    private static Vector2 ExtentOf(RasterKey key)
+    public static Vector2 ExtentOf(RasterKey key)
     {
         var (pixels, toTurned) = (key.Pixels, ToTurned(key));
         return new Vector2(

@@ -13,6 +13,8 @@ internal sealed class Renderer(Node root) : IDisposable
     /// <summary>The scale of the last drawing; 0 before the first.</summary>
     public float PixelsPerUnit { get; private set; }
 
+    public Painter Painter => _painter;
+
     public void Draw(SKCanvas canvas, Viewport viewport, Color backdrop)
     {
         PixelsPerUnit = viewport.Scale;
@@ -30,6 +32,13 @@ internal sealed class Renderer(Node root) : IDisposable
         // A target that showed a target could end up showing itself.
         if (_target is not null || !_painter.CanSee(rect))
             return;
+
+        // What the cameras see may change without any node of the group changing.
+        if (_painter.IsInGroup)
+        {
+            _painter.RecordLive();
+            return;
+        }
 
         var (transform, outerAlpha) = (_painter.Transform, _painter.Alpha);
         var outer = _painter.PushClip(rect);

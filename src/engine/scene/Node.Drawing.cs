@@ -4,6 +4,8 @@ namespace Engine;
 
 public partial class Node
 {
+    private GroupRaster? _group;
+
     /// <summary>The corner radius to which the node clips its children and their hits; null when it doesn't clip.</summary>
     internal virtual float? ClipRadius => null;
 
@@ -19,6 +21,28 @@ public partial class Node
 
     public Vector2 ScreenToLocal(Vector2 screen) => InverseTransformPoint(ScreenToWorld(screen));
 
+    /// <summary>
+    /// Draws the node and its subtree from one raster while they stand upright and nothing that they draw changes, and
+    /// paints that raster again by itself when anything does; a group within a group is part of it.
+    /// </summary>
+    public bool IsGroup
+    {
+        get => _group is not null;
+        set
+        {
+            if (value == IsGroup || IsDestroyed)
+                return;
+
+            _group?.Dispose();
+            _group = value ? new GroupRaster() : null;
+        }
+    }
+
+    /// <summary>How often the group's raster has been painted.</summary>
+    internal int GroupPaints => _group?.Paints ?? 0;
+
+    internal bool HasGroupRaster => _group?.HasRaster ?? false;
+
     /// <summary>Draws this node, behind its children. It must not change the tree.</summary>
     protected virtual void Draw(Painter painter) { }
 
@@ -29,6 +53,15 @@ public partial class Node
             return;
 
         var toPixels = LocalToParent * parentToPixels;
+        if (_group is { } group && !painter.IsInGroup)
+            group.Render(this, painter, toPixels, alpha);
+        else
+            RenderContent(painter, toPixels, alpha);
+    }
+
+    /// <summary>Draws this node and its subtree as they stand, whether it is a group or not.</summary>
+    internal void RenderContent(Painter painter, in Matrix3x2 toPixels, float alpha)
+    {
         (painter.Transform, painter.Alpha) = (toPixels, alpha);
         if (Enabled)
             Guard.Run(static call => call.Node.Draw(call.Painter), (Node: this, Painter: painter));

@@ -101,6 +101,7 @@ public partial class Node
         VisitSnapshot(_components, static component => component.End());
         _isBeingDestroyed = true;
         ActiveInHierarchy = false;
+        IsGroup = false;
         MarkDestroyed();
         _components.ForEach(static component => component.MarkDestroyed());
         VisitSnapshot(_children, static child => child.MarkSubtreeDestroyed());

@@ -125,6 +125,13 @@ public static class Placement
             return node;
         }
 
+        /// <summary>Draws the node and its subtree from one raster while nothing that they draw changes.</summary>
+        public T Grouped()
+        {
+            node.IsGroup = true;
+            return node;
+        }
+
         /// <summary>Adds children and components to a node that already exists, such as a view's field.</summary>
         public T With(params IEnumerable<Behaviour> parts)
         {

@@ -29,6 +29,9 @@ internal class Button : Tappable
 
     protected Row Content => _slab.Content;
 
+    /// <summary>The body of the button, with its content: what sinks when it is pressed.</summary>
+    protected Node Face => _slab;
+
     private List<Label> Labels => Content.FindAll<Label>();
 
     /// <summary>The size for a row or a tile.</summary>

@@ -18,7 +18,8 @@ internal sealed partial class CharacterManager
         levelMedalsParticles.Attractor = medal;
         levelMedalsParticles.Add(new ParticlesTriggerEvent(levelMedalsParticles, () => RewardFlight.Bump(medal)));
         faceBookButtonCoinsParticles.Attractor = coinsPill.Icon;
-        return new Node
+        // The bar is drawn as one picture; the medals that fly to it are not part of it.
+        var bar = new Node
         {
             new Box(Palette.Shadow, HeaderRadius)
                 .Anchored(Anchor.Top, y: HeaderRadius - Metrics.Lip)
@@ -46,6 +47,12 @@ internal sealed partial class CharacterManager
             }
                 .Anchored(Anchor.Top, y: -18)
                 .FillWidth(),
+        }
+            .Stretched()
+            .Grouped();
+        return new Node
+        {
+            bar,
             new Column { devModeText, PopupManagerModeButton }.Anchored(Anchor.Top, y: PanelTop),
             levelMedalsParticles,
         }.Stretched();

@@ -18,7 +18,9 @@ internal sealed class PageTab : Toggle
         _open = open;
         _caption = new LocalizedLabel(key, TextStyle.LightCaption.On(Tone.Grape)).Lines(1);
         Icon = new Picture(icon, 120);
+        // Each tab is one picture while it rests, so that a badge that throbs on one leaves the others be.
         this.Named(key)
+            .Grouped()
             .Sized(Screen.Width / 5f, BarHeight)
             .With(
                 _tile,

@@ -2,6 +2,8 @@ namespace Quovapix.Presentation;
 
 internal abstract partial class FinishGame
 {
+    // Each part of the card is drawn as one picture while it stays the same, and the rays and the confetti around them
+    // live.
     protected Dialog Summary(string titleKey, Tone tone, string playKey) =>
         new Dialog(titleKey, OnClickClose, tone) { Spacing = Metrics.Gap }
             .With(
@@ -9,7 +11,7 @@ internal abstract partial class FinishGame
                 {
                     _portrait,
                     new Column(align: Anchor.Left) { userNameText, levelText },
-                },
+                }.Grouped(),
                 new Column(Metrics.SmallGap)
                 {
                     items,
@@ -18,14 +20,18 @@ internal abstract partial class FinishGame
                     collectionItemsFoundContainer.With(
                         new ListRow("icons/album", "RESULTS_COLLECTION_ITEMS", collectionItemsFoundText)
                     ),
-                }.FillWidth(),
+                }
+                    .FillWidth()
+                    .Grouped(),
                 new Row(padding: Insets.Symmetric(30, 0))
                 {
                     new LocalizedLabel("RESULTS_EXPERIENCE", TextStyle.Heading).Lines(1),
                     new Spacer(),
                     totalText,
-                }.FillWidth(),
-                new Button(playKey, Tone.Go, OnClickPlay)
+                }
+                    .FillWidth()
+                    .Grouped(),
+                new Button(playKey, Tone.Go, OnClickPlay).Grouped()
             )
-            .Crowned(_rating);
+            .Crowned(_rating.Grouped());
 }

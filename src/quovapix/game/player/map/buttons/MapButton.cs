@@ -13,7 +13,9 @@ internal class MapButton : Button
     public MapButton(Sprite sprite, Tone? tone = null)
         : base(tone ?? Tone.Grape, onClick: null)
     {
-        this.Sized(Side).Named($"{sprite}");
+        // Drawn as one picture while nothing on it changes; the face on its own while a glow or particles play.
+        this.Sized(Side).Named($"{sprite}").Grouped();
+        Face.Grouped();
         Content.Padding = new Insets(Bottom: Metrics.SmallGap);
         Content.Add(new Picture(sprite, Icon.IsGlyph(sprite) ? 78 : 108));
     }

@@ -36,10 +36,15 @@ internal sealed partial class Level
             .Sized(192, 252)
             .With(
                 currentAnim,
-                basement,
-                new Node { inactiveCup, activeCup }.At(0, CupFoot),
-                levelNumPlate.With(levelNumText),
-                starParent.With(BuildStars()),
+                new Node
+                {
+                    basement,
+                    new Node { inactiveCup, activeCup }.At(0, CupFoot),
+                    levelNumPlate.With(levelNumText),
+                    starParent.With(BuildStars()),
+                }
+                    .Stretched()
+                    .Grouped(),
                 doneAnim
             );
 
