@@ -33,6 +33,14 @@ public sealed partial class Painter
 
     private void DrawRun(ReadOnlySpan<Speck> run)
     {
+        // A group's record follows each copy as it follows any sprite.
+        if (_record is not null)
+        {
+            foreach (ref readonly var speck in run)
+                DrawSprite(speck.Sprite, speck.Rect, speck.Tint, speck.Rotation);
+            return;
+        }
+
         var sprite = run[0].Sprite;
         var largest = 0f;
         foreach (ref readonly var speck in run)
