@@ -180,6 +180,21 @@ public sealed class RenderingTests : EngineTest
         Assert.Equal([1200, 1080, 800], heights.ConvertAll(height => (int)MathF.Round(height / scale)));
     }
 
+    [Fact]
+    public void Specks_drawn_in_one_call_show_as_each_drawn_alone()
+    {
+        var specks = Host.Show(new Specks(_flag));
+        Host.Draw();
+        var together = Host.DrawnPixels();
+        specks.OneByOne = true;
+        Host.Draw();
+        var alone = Host.DrawnPixels();
+
+        var worst = together.Zip(alone, (a, b) => Math.Abs(a - b)).Max();
+        Assert.True(worst <= 8, $"A pixel differs by {worst}.");
+        Assert.Contains(together, value => value > 200);
+    }
+
     [Theory]
     [InlineData(90, 1, -150, 0)]
     [InlineData(-90, 1, 150, 0)]
@@ -408,4 +423,28 @@ public sealed class RenderingTests : EngineTest
                 .Select(offset => Host.ColorAt(Screen.Center + new Vector2(offset.X, offset.Y)))
                 .Select(pixel => Color.Bytes(pixel.Red, pixel.Green, pixel.Blue)),
         ];
+
+    // Copies of a flag at several places, sizes, angles and tints.
+    private sealed class Specks(Sprite flag) : Node
+    {
+        public bool OneByOne { get; set; }
+
+        protected override void Draw(Painter painter)
+        {
+            Speck[] specks =
+            [
+                new(flag, Rect.Around(new(-200, 150), new(120)), 0, Color.White),
+                new(flag, Rect.Around(new(150, 100), new(160, 80)), 30, Red.WithAlpha(0.7f)),
+                new(flag, Rect.Around(new(0, -200), new(90)), -75, Blue),
+                new(flag, Rect.Around(new(-150, -250), new(140)), 200, Color.White.WithAlpha(0.5f)),
+            ];
+            if (!OneByOne)
+            {
+                painter.DrawSpecks(specks);
+                return;
+            }
+            foreach (var speck in specks)
+                painter.DrawSprite(speck.Sprite, speck.Rect, speck.Tint, speck.Rotation);
+        }
+    }
 }
