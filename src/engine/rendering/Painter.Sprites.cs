@@ -90,7 +90,7 @@ public sealed partial class Painter
     /// <summary>Draws a round pattern over the rectangle, worked out anew only when its size or angle has changed.</summary>
     public void DrawPattern(RoundPattern pattern, Rect rect)
     {
-        if (rect.Width <= 0 || rect.Height <= 0 || !CanSee(rect))
+        if (rect.Width <= 0 || rect.Height <= 0 || Transform.GetDeterminant() == 0 || !CanSee(rect))
             return;
 
         var (image, corner) = pattern.Show(rect, Transform);

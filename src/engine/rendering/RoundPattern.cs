@@ -57,8 +57,9 @@ public abstract class RoundPattern
     {
         var (width, height) = ((int)extent.X, (int)extent.Y);
         var stride = (width + 15) & ~15;
+        // Room for twice as many, so that a pattern that grows into view is not given new pixels in every frame.
         if (_pixels.Length < stride * height)
-            _pixels = GC.AllocateArray<uint>(stride * height, pinned: true);
+            _pixels = GC.AllocateArray<uint>(Math.Max(stride * height, 2 * _pixels.Length), pinned: true);
 
         Matrix3x2.Invert(turn, out var toNode);
         var step = new Vector2(toNode.M11, toNode.M12);
