@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -53,6 +54,7 @@ public abstract class RoundPattern
         static Vector2 Ceiling(Vector2 value) => new(MathF.Ceiling(value.X), MathF.Ceiling(value.Y));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Paint(Rect rect, Matrix3x2 turn, Vector2 extent)
     {
         var (width, height) = ((int)extent.X, (int)extent.Y);

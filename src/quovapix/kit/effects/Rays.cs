@@ -38,7 +38,9 @@ internal sealed class Rays : Node
 
         // Inside a ray the sine of twelve times the angle is positive, and near an edge it is twelve times the angle
         // from that edge, which, times the radius, is the distance from it: the twelfth power of the direction gives
-        // both with a few multiplications, where the angle itself would need an arc tangent for every pixel.
+        // both with a few multiplications, where the angle itself would need an arc tangent for every pixel. Compiled
+        // fully at once: the first, quick compilation would make the first seconds of rays cost many times as much.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         protected override void PaintRow(Span<uint> row, Vector2 first, Vector2 step, float pixelsPerUnit)
         {
             var lanes = Vector<float>.Count;
