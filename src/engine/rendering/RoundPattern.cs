@@ -26,7 +26,7 @@ public abstract class RoundPattern
     /// <summary>
     /// Writes one row of premultiplied pixels, alpha in the highest byte and blue in the lowest: pixel i has its centre at
     /// <paramref name="first"/> + i * <paramref name="step"/> in the node's space, and a pixel is about
-    /// 1 / <paramref name="pixelsPerUnit"/> wide there. The row is longer than the picture by less than 16 pixels, and as long as a multiple of 16.
+    /// 1 / <paramref name="pixelsPerUnit"/> wide there. Its length is a multiple of 16; the pixels around it are clear.
     /// </summary>
     protected abstract void PaintRow(Span<uint> row, Vector2 first, Vector2 step, float pixelsPerUnit);
 
