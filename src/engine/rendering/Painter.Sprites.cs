@@ -100,26 +100,21 @@ public sealed partial class Painter
             DrawFiltered(key, padded, Transform, tint);
     }
 
-    /// <summary>
-    /// Fills a path with a sprite that looks the same at any angle, such as a round glow, stretched over the rectangle.
-    /// While its size rests it is drawn upright and pixel for pixel under the path, which on the software surface costs
-    /// far less than filling the path with a shader.
-    /// </summary>
-    public void FillPath(SKPath path, Sprite fill, Rect rect, ref SpriteMemory memory)
+    /// <summary>Draws a round pattern over the rectangle, worked out anew only when its size or angle has changed.</summary>
+    public void DrawPattern(RoundPattern pattern, Rect rect)
     {
-        if (rect.Width <= 0 || rect.Height <= 0 || !CanSee(rect))
+        if (rect.Width <= 0 || rect.Height <= 0 || Transform.GetDeterminant() == 0 || !CanSee(rect))
             return;
 
-        var center = Vector2.Transform(rect.Center, Transform);
-        var wanted = new RasterKey(fill, rect.Size, WholePixels(rect.Size * PixelScale));
-        var isScaling = Remember(ref memory, wanted, rect.Size, center, turn: default);
-        var key = memory.Key;
-        var outer = PushClip(path);
-        if (isScaling)
-            DrawFiltered(key, rect, Transform, Color.White);
-        else
-            DrawAligned(key, center, Color.White);
-        PopClip(outer);
+        var (image, corner) = pattern.Show(rect, Transform);
+        Apply(Matrix3x2.Identity);
+        Canvas.DrawImage(
+            image,
+            corner.X,
+            corner.Y,
+            SKSamplingOptions.Default,
+            ImagePaint(Color.White, smoothEdges: false)
+        );
     }
 
     internal static Vector2 WholePixels(Vector2 size)

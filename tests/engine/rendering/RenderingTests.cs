@@ -226,27 +226,27 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
-    public void A_path_filled_with_a_sprite_turns_with_its_node_and_is_repainted_at_a_new_size()
+    public void A_round_pattern_turns_with_its_node_and_is_worked_out_again_only_when_it_turns_or_scales()
     {
-        List<int> widths = [];
-        var red = Sprite.Painted(
-            (canvas, size) =>
-            {
-                widths.Add(canvas.DeviceClipBounds.Width);
-                canvas.Clear(SKColors.Red);
-            }
+        var quadrants = new Quadrants();
+        var node = Host.Show(new PatternNode(quadrants).Scaled(200));
+
+        Assert.Equal(
+            [Red, Red, Color.Black, Color.Black, Color.Black],
+            ColorsAt((70, 70), (-70, -70), (-70, 70), (70, -70), (150, 150))
         );
-        var half = Host.Show(new HalfDisc(red).Scaled(200));
+        var painted = quadrants.Rows;
+        node.At(40, 0);
+        Host.Step();
+        Host.Draw();
+        Assert.Equal(painted, quadrants.Rows);
+        Assert.Equal([Red, Color.Black], ColorsAt((110, 70), (-30, 70)));
 
-        Assert.Equal([Red, Color.Black], ColorsAt((100, 0), (-100, 0)));
+        node.At(0, 0).Rotation = 90;
+        Assert.Equal([Red, Red, Color.Black], ColorsAt((-70, 70), (70, -70), (70, 70)));
 
-        half.Rotation = 90;
-        Assert.Equal([Red, Color.Black, Color.Black], ColorsAt((0, 100), (0, -100), (100, 0)));
-
-        half.Scaled(300);
-        Assert.Equal([Red, Red], ColorsAt((0, 250), (0, 100)));
-        Assert.Equal(300, widths[^1]);
-        Assert.Contains(200, widths);
+        node.Scaled(300);
+        Assert.Equal([Red, Color.Black], ColorsAt((-150, 150), (-250, 250)));
     }
 
     [Theory]
@@ -393,23 +393,27 @@ public sealed class RenderingTests : EngineTest
         }
     }
 
-    // The right half of a disc of radius 1, filled with a sprite.
-    private sealed class HalfDisc(Sprite fill) : Node
+    // Red in the first and third quarters of a disc of radius 1.
+    private sealed class Quadrants : RoundPattern
     {
-        private static readonly SKPath Shape = CreateShape();
-        private static readonly Rect Disc = Rect.Around(default, new Vector2(2));
-        private SpriteMemory _memory;
+        public int Rows { get; private set; }
 
-        protected override void Draw(Painter painter) => painter.FillPath(Shape, fill, Disc, ref _memory);
-
-        private static SKPath CreateShape()
+        protected override void PaintRow(Span<uint> row, Vector2 first, Vector2 step, float pixelsPerUnit)
         {
-            using var builder = new SKPathBuilder();
-            builder.MoveTo(0, -1);
-            builder.ArcTo(SKRect.Create(-1, -1, 2, 2), -90, 180, false);
-            builder.Close();
-            return builder.Detach();
+            Rows++;
+            for (var i = 0; i < row.Length; i++)
+            {
+                var point = first + i * step;
+                row[i] = point.X * point.Y > 0 && point.LengthSquared() < 1 ? 0xFFFF0000 : 0;
+            }
         }
+    }
+
+    private sealed class PatternNode(RoundPattern pattern) : Node
+    {
+        private static readonly Rect Disc = Rect.Around(default, new Vector2(2));
+
+        protected override void Draw(Painter painter) => painter.DrawPattern(pattern, Disc);
     }
 
     private static Sprite Svg(string body) =>

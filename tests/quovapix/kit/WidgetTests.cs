@@ -42,6 +42,35 @@ public sealed class WidgetTests : HeadlessTest
     }
 
     [Fact]
+    public void RaysTurnOnceInTwentyFourSecondsAndFadeFromTheCentreToTheRim()
+    {
+        var rays = Host.Show(new Rays(800));
+        var wheel = rays.Children[0];
+
+        for (var second = 1; second <= 2; second++)
+        {
+            Host.Run(1);
+            Assert.Equal(-15 * second, wheel.Rotation, tolerance: 0.5);
+
+            // The first ray runs from the wheel's x axis a twelfth of a half turn counter-clockwise; a gap follows it.
+            var (inRay, inGap) = (wheel.Rotation + 7.5f, wheel.Rotation + 22.5f);
+            Assert.True(Red(inRay, 100) > Red(inRay, 200) && Red(inRay, 200) > Red(inRay, 300));
+            Assert.InRange(Red(inRay, 200), 100, 155);
+            Assert.Equal(0, Red(inGap, 200));
+        }
+
+        byte Red(float degrees, float radius) =>
+            Host.ColorAt(
+                rays.WorldPosition
+                    + radius
+                        * new Vector2(
+                            MathF.Cos(float.DegreesToRadians(degrees)),
+                            MathF.Sin(float.DegreesToRadians(degrees))
+                        )
+            ).Red;
+    }
+
+    [Fact]
     public void LongCaptionsShrinkRatherThanLeaveTheDialog()
     {
         static Label Long() => new(TextStyle.LightHeading, "Weiterspielen und gewinnen");

@@ -18,7 +18,9 @@ internal sealed class Shutter : Node
         _emblem = new Node { new Rays(720), new Picture("match/medallion", 372), new Picture(emblem, 216).Swaying() };
         _left.Add(Edging());
         _right.Add(Edging());
-        this.OnBoard().With(_doorway.Stretched().With(_left, _right, _emblem), indicator.Driving(Pose));
+        // The emblem lies within the doorway, outside its clip: drawn within rounded corners, the turning rays and the
+        // swaying emblem cost several times as much.
+        this.OnBoard().With(_doorway.Stretched().With(_left, _right), _emblem, indicator.Driving(Pose));
     }
 
     public static ProgressIndicator Indicator() => new(0, 1, MoveSeconds, Ease.InOutCubic);
@@ -32,7 +34,7 @@ internal sealed class Shutter : Node
 
     private void Pose(float closed)
     {
-        _doorway.Active = closed > 0;
+        _doorway.Active = _emblem.Active = closed > 0;
         var offset = LeafWidth * (1.5f - closed);
         _left.At(-offset, 0);
         _right.At(offset, 0);
