@@ -20,7 +20,16 @@ public sealed class AssetTemplate
         return instance;
     }
 
-    internal void Free() => _pieces.ForEach(piece => piece.Sprite.Dispose());
+    internal bool IsFreed { get; private set; }
+
+    internal void Free()
+    {
+        IsFreed = true;
+        _pieces.ForEach(piece => piece.Sprite.Dispose());
+    }
+
+    /// <summary>On any thread; a picture that has been freed meanwhile is left alone.</summary>
+    internal void Bake(float pixelsPerUnit) => _pieces.ForEach(piece => piece.Sprite.Bake(pixelsPerUnit));
 }
 
 /// <summary>One picture of a bundle, and its offset from the bundle's centre.</summary>
