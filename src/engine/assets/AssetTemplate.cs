@@ -22,10 +22,17 @@ public sealed class AssetTemplate
 
     internal bool IsFreed { get; private set; }
 
+    /// <summary>
+    /// Once nothing shows its pictures. Handing a segment's megabytes of pixels back to the system would hold the frame for
+    /// milliseconds, so the pool does it.
+    /// </summary>
     internal void Free()
     {
+        if (IsFreed)
+            return;
+
         IsFreed = true;
-        _pieces.ForEach(piece => piece.Sprite.Dispose());
+        _ = Task.Run(() => _pieces.ForEach(piece => piece.Sprite.Dispose()));
     }
 
     /// <summary>On any thread; a picture that has been freed meanwhile is left alone.</summary>
