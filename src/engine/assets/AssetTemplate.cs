@@ -20,7 +20,23 @@ public sealed class AssetTemplate
         return instance;
     }
 
-    internal void Free() => _pieces.ForEach(piece => piece.Sprite.Dispose());
+    internal bool IsFreed { get; private set; }
+
+    /// <summary>
+    /// Once nothing shows its pictures. Handing a segment's megabytes of pixels back to the system would hold the frame for
+    /// milliseconds, so the pool does it.
+    /// </summary>
+    internal void Free()
+    {
+        if (IsFreed)
+            return;
+
+        IsFreed = true;
+        _ = Task.Run(() => _pieces.ForEach(piece => piece.Sprite.Dispose()));
+    }
+
+    /// <summary>On any thread; a picture that has been freed meanwhile is left alone.</summary>
+    internal void Bake(float pixelsPerUnit) => _pieces.ForEach(piece => piece.Sprite.Bake(pixelsPerUnit));
 }
 
 /// <summary>One picture of a bundle, and its offset from the bundle's centre.</summary>

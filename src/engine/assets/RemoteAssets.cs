@@ -66,8 +66,14 @@ public static class RemoteAssets
     private static AssetHandle<T> Open<T>(AssetReference asset, Func<AssetTemplate, T> makeResult)
         where T : class
     {
-        var (store, mirror, handle) = (Store.Value, Mirror(), new AssetHandle<T>(makeResult));
         var pixelsPerUnit = Runtime.Current.Renderer.PixelsPerUnit;
+        var (store, mirror) = (Store.Value, Mirror());
+        var handle = new AssetHandle<T>(template =>
+        {
+            if (pixelsPerUnit <= 0)
+                LateBaking.Watch(template);
+            return makeResult(template);
+        });
         handle.Start(async onProgress =>
         {
             var bundles = await store.Fetch(mirror, asset.Key, entry => entry.Key == asset.Key, onProgress);

@@ -16,4 +16,10 @@ public static class Web
     public static void UseHandler(HttpMessageHandler handler) => Workers.Value = new WebWorker(handler);
 
     public static WebRequest Get(string url) => new(url, Worker, () => new HttpRequestMessage(HttpMethod.Get, url));
+
+    /// <summary>
+    /// Does what follows a download, such as decoding it, on the pool; until its result is back on the main thread it
+    /// counts as a request that is running.
+    /// </summary>
+    public static Task<T> Process<T>(Func<T> work) => Worker.Start(() => Task.Run(work), static () => { });
 }

@@ -66,6 +66,24 @@ public sealed class RemoteAssetTests : EngineTest
     }
 
     [Fact]
+    public void A_bundle_that_arrived_before_anything_was_drawn_is_baked_on_the_pool_once_a_drawing_tells_the_scale()
+    {
+        var place = Host.Show(new Node().Inactive());
+        Finished(RemoteAssets.Instantiate(Land, place));
+        Host.Show(new Image(Sprite.Painted((canvas, _) => canvas.Clear(SKColors.Red))).Sized(100).At(-50, -200));
+        Host.Draw();
+        Host.Draw();
+        Host.Step();
+        Host.PumpUntil(() => !Web.IsBusy);
+        place.Active = true;
+        Host.Step();
+
+        var (first, second) = (AllocatedBy(Host.Draw), AllocatedBy(Host.Draw));
+        Assert.Equal(second, first);
+        Assert.Equal(SKColors.Red, Host.ColorAt(Screen.Center + new Vector2(-50, 200)));
+    }
+
+    [Fact]
     public void A_bundle_picture_under_a_tint_draws_tinted_like_a_painted_one()
     {
         var plain = Host.Show(

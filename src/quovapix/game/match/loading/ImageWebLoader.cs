@@ -23,12 +23,21 @@ internal sealed class ImageWebLoader(string url, string filepath, string sa_file
         await WaitWhileGrowing(request);
         if (!request.IsSuccess)
             TrackError(request.IsDone ? request.Error : "TimeOut", "image");
-        else if (Keep(Decode(request.Data), SOURCE_URL) is not null)
-            SaveCacheFile(request.Data);
+        else
+            Keep(await Web.Process(() => DecodeAndSave(request.Data)), SOURCE_URL);
         return ImageTexture;
     }
 
     private static Texture? Decode(byte[] content) => Texture.Decode(content);
+
+    // On the pool: decoding a picture of a pair takes a frame several milliseconds, and the map preloads them.
+    private Texture? DecodeAndSave(byte[] content)
+    {
+        var texture = Decode(content);
+        if (texture is not null)
+            SaveCacheFile(content);
+        return texture;
+    }
 
     private async Task WaitWhileGrowing(WebRequest request)
     {
