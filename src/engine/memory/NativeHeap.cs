@@ -19,10 +19,10 @@ public static class NativeHeap
 
     /// <summary>
     /// Lets the C library's allocator make no more arenas. By itself it makes one for each thread that first allocates,
-    /// up to eight for each core, and freed blocks in one arena serve only the threads that use it: over a long evening,
-    /// as pool threads come and go, 29 arenas held 15 MB more of them after 200 matches than after 10. The runtime's own threads have made a few
-    /// by the time the program starts, and new threads share those. Call it first thing, before the program starts
-    /// threads of its own: once the allocator has made nine it no longer looks at the setting.
+    /// up to eight for each core, and freed blocks in one arena serve only the threads that use it: as pool threads
+    /// came and went, 29 arenas held 18 MB more after 200 matches than after 10. The runtime's own threads have made a
+    /// few by the time the program starts, and later threads share those. Call it first thing, before the program
+    /// starts threads of its own: once the allocator has made nine it no longer looks at the setting.
     /// </summary>
     public static void LimitArenas()
     {
