@@ -59,7 +59,7 @@ internal sealed partial class NativeMemory
             .Select(part =>
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{part.name, -60} {part.from, 10:0.0} {part.to, 10:0.0} {part.to - part.from, 9:+0.0;-0.0}"
+                    $"{part.name, -60} {part.from, 10:0.0} {part.to, 10:0.0} {part.to - part.from, 9:+0.0;-0.0;0.0}"
                 )
             );
     }
