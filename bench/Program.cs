@@ -5,6 +5,9 @@ using Quovapix.Bench;
 if (args is [BareWindow.Command])
     return BareWindow.Run();
 
+// The game in the bench keeps the C library's heap as it does in its own process.
+Engine.NativeHeap.LimitArenas();
+
 // A topic is a Topic, whose figures have limits, or the word with which BenchmarkDotNet classes begin.
 var wanted = args.FirstOrDefault("");
 var topics = Topic.All().FindAll(topic => topic.Name.StartsWith(wanted, StringComparison.OrdinalIgnoreCase));

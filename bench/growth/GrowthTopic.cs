@@ -34,6 +34,9 @@ internal sealed class GrowthTopic() : Topic("growth")
 
         var atLast = Memory.Settled(game);
         var first = atFirst!.Value;
+        Console.WriteLine($"    {"what", -60} {"match " + FirstCount, 10} {"match " + Matches, 10} {"change", 9}");
+        foreach (var line in NativeMemory.Compare(first.Parts, atLast.Parts))
+            Console.WriteLine($"    {line}");
         return
         [
             new($"resident memory after match {FirstCount}", first.Resident, "MB"),
@@ -50,7 +53,7 @@ internal sealed class GrowthTopic() : Topic("growth")
     private static double Growth(double from, double to) => (to - from) / from * 100;
 
     /// <summary>What the game holds, without the log lines that the rig keeps for its checks and the game does not.</summary>
-    private readonly record struct Memory(double Resident, double Managed, double RigLog)
+    private readonly record struct Memory(double Resident, double Managed, double RigLog, NativeMemory Parts)
     {
         private const double Megabyte = 1 << 20;
 
@@ -74,7 +77,8 @@ internal sealed class GrowthTopic() : Topic("growth")
             return new(
                 process.WorkingSet64 / Megabyte,
                 GC.GetTotalMemory(forceFullCollection: false) / Megabyte,
-                rigLog
+                rigLog,
+                NativeMemory.Now()
             );
         }
 
