@@ -73,14 +73,7 @@ public sealed partial class Painter
     internal void DrawGroup(SKImage image, Vector2 corner)
     {
         Alpha = 1;
-        Apply(Matrix3x2.Identity);
-        Canvas.DrawImage(
-            image,
-            corner.X,
-            corner.Y,
-            SKSamplingOptions.Default,
-            ImagePaint(Color.White, smoothEdges: false)
-        );
+        DrawAtPixel(image, corner, Color.White);
     }
 
     // Notes a call of one kind, in the node's space and with its alpha, that reaches so many pixels, if it draws any;

@@ -8,11 +8,9 @@ internal readonly record struct Speck(Sprite Sprite, Rect Rect, float Rotation, 
 
 public sealed partial class Painter
 {
-    // The call draws as many copies as its arrays are long, so they are made again when the number changes; it holds
-    // while an effect's particles live.
-    private SKRect[] _speckSources = [];
-    private SKRotationScaleMatrix[] _speckForms = [];
-    private SKColor[] _speckColors = [];
+    // The call draws as many copies as its arrays are long. Arrays come in lengths of powers of two, the copies beyond the
+    // run's drawn at no size, so that the births and deaths of particles and the runs of other effects make no garbage.
+    private readonly SpeckArrays?[] _speckArrays = new SpeckArrays?[32];
 
     /// <summary>
     /// Draws, in order, copies of sprites whose size and angle may change in every frame, such as the particles of an
@@ -71,11 +69,11 @@ public sealed partial class Painter
         if (count == 0)
             return;
 
-        if (_speckForms.Length != count)
-            (_speckForms, _speckColors) = (new SKRotationScaleMatrix[count], new SKColor[count]);
+        var length = (int)BitOperations.RoundUpToPowerOf2((uint)count);
+        var arrays = _speckArrays[BitOperations.Log2((uint)length)] ??= new SpeckArrays(length);
         var source = SKRect.Create(raster.Key.Pixels.X, raster.Key.Pixels.Y);
-        if (_speckSources.Length != count || _speckSources[0] != source)
-            Array.Fill(_speckSources = new SKRect[count], source);
+        if (arrays.Sources[0] != source)
+            Array.Fill(arrays.Sources, source);
 
         var index = 0;
         foreach (ref readonly var speck in run)
@@ -83,16 +81,18 @@ public sealed partial class Painter
             if (!Place(speck, raster, size, out var toPixels))
                 continue;
 
-            _speckForms[index] = new SKRotationScaleMatrix(toPixels.M11, toPixels.M12, toPixels.M31, toPixels.M32);
-            _speckColors[index++] = speck.Tint;
+            arrays.Forms[index] = new SKRotationScaleMatrix(toPixels.M11, toPixels.M12, toPixels.M31, toPixels.M32);
+            arrays.Colors[index++] = speck.Tint;
         }
+        arrays.Forms.AsSpan(count).Clear();
+        arrays.Colors.AsSpan(count).Clear();
 
         Apply(Matrix3x2.Identity);
         Canvas.DrawAtlas(
             raster.Image,
-            _speckSources,
-            _speckForms,
-            _speckColors,
+            arrays.Sources,
+            arrays.Forms,
+            arrays.Colors,
             SKBlendMode.Modulate,
             Smooth,
             ImagePaint(Color.White, smoothEdges: false)
@@ -120,5 +120,12 @@ public sealed partial class Painter
     {
         var tolerance = 1e-3f * (MathF.Abs(m.M11) + MathF.Abs(m.M12));
         return MathF.Abs(m.M11 - m.M22) <= tolerance && MathF.Abs(m.M12 + m.M21) <= tolerance;
+    }
+
+    private sealed class SpeckArrays(int length)
+    {
+        public SKRect[] Sources { get; } = new SKRect[length];
+        public SKRotationScaleMatrix[] Forms { get; } = new SKRotationScaleMatrix[length];
+        public SKColor[] Colors { get; } = new SKColor[length];
     }
 }

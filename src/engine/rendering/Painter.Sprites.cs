@@ -106,15 +106,22 @@ public sealed partial class Painter
         if (rect.Width <= 0 || rect.Height <= 0 || Transform.GetDeterminant() == 0 || !CanSee(rect))
             return;
 
+        // A pattern is worked out for its angle, which changes in every frame: a group that shows one is drawn live.
+        if (_record is not null)
+        {
+            RecordLive();
+            return;
+        }
+
         var (image, corner) = pattern.Show(rect, Transform);
+        DrawAtPixel(image, corner, Color.White);
+    }
+
+    // Copies an image pixel for pixel, its top left corner at a pixel of the surface.
+    private void DrawAtPixel(SKImage image, Vector2 corner, Color tint)
+    {
         Apply(Matrix3x2.Identity);
-        Canvas.DrawImage(
-            image,
-            corner.X,
-            corner.Y,
-            SKSamplingOptions.Default,
-            ImagePaint(Color.White, smoothEdges: false)
-        );
+        Canvas.DrawImage(image, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(tint, smoothEdges: false));
     }
 
     internal static Vector2 WholePixels(Vector2 size)
@@ -180,14 +187,7 @@ public sealed partial class Painter
 
         var raster = Tinted(key, ref tint);
         var corner = center - raster.Extent / 2;
-        Apply(Matrix3x2.Identity);
-        Canvas.DrawImage(
-            raster.Image,
-            MathF.Floor(corner.X + 0.5f),
-            MathF.Floor(corner.Y + 0.5f),
-            SKSamplingOptions.Default,
-            ImagePaint(tint, smoothEdges: false)
-        );
+        DrawAtPixel(raster.Image, new(MathF.Floor(corner.X + 0.5f), MathF.Floor(corner.Y + 0.5f)), tint);
     }
 
     private void DrawFiltered(RasterKey key, Rect rect, in Matrix3x2 transform, Color tint)

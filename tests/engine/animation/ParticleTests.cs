@@ -52,6 +52,33 @@ public sealed class ParticleTests : EngineTest
     }
 
     [Fact]
+    public void Streams_of_particles_born_and_dying_are_drawn_without_garbage()
+    {
+        var stream = Still with
+        {
+            Burst = default,
+            Rate = 30,
+            Duration = float.PositiveInfinity,
+            Lifetime = (0.2f, 0.9f),
+        };
+        Host.Show(new ParticleEmitter(stream).At(-200, 0));
+        Host.Show(new ParticleEmitter(stream with { Rate = 12 }).At(200, 0));
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            Host.Draw();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Host.Step();
+            Host.Draw();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void An_attractor_collects_the_particles()
     {
         var arrivals = 0;

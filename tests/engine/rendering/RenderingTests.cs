@@ -393,6 +393,29 @@ public sealed class RenderingTests : EngineTest
         }
     }
 
+    [Fact]
+    public void A_turning_pattern_keeps_turning_within_a_group()
+    {
+        var quadrants = new Quadrants();
+        var wheel = new PatternNode(quadrants).Scaled(200);
+        Host.Show(
+            new Node { wheel }
+                .Sized(400)
+                .Grouped()
+        );
+
+        List<int> rows = [];
+        for (var frame = 0; frame < 5; frame++)
+        {
+            wheel.Rotation = 10 * frame;
+            Host.Step();
+            Host.Draw();
+            rows.Add(quadrants.Rows);
+        }
+
+        Assert.All(rows.Zip(rows.Skip(1)), pair => Assert.True(pair.Second > pair.First));
+    }
+
     // Red in the first and third quarters of a disc of radius 1.
     private sealed class Quadrants : RoundPattern
     {

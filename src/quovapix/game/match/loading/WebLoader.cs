@@ -37,7 +37,7 @@ internal abstract class WebLoader<T>(string url, string filepath, string sa_file
     protected void SaveCacheFile(byte[] content)
     {
         if (!CheckCached())
-            CacheFolder.Try(() => File.WriteAllBytes(mCacheFilePath, content));
+            CacheFolder.Try(() => AtomicFile.Write(mCacheFilePath, content));
     }
 
     /// <summary>Reports the progress, then waits for the interval or for the request's end, whichever is first.</summary>
