@@ -18,7 +18,7 @@ public abstract class RoundPattern
 
     private uint[] _pixels = [];
 
-    // Each painting gets an image of its own and frees the one before; the last goes with the pattern.
+    // Each painting gets an image of its own and frees the one before; the last goes with Free.
     private SKImage? _image;
     private Vector2 _extent;
     private (Rect Rect, Matrix3x2 Turn) _painted;
@@ -87,6 +87,13 @@ public abstract class RoundPattern
         var info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
         _image = SKImage.FromPixels(info, Marshal.UnsafeAddrOfPinnedArrayElement(_pixels, 0), stride * 4);
         (_extent, _painted) = (extent, (rect, turn));
+    }
+
+    /// <summary>Lets go of the last painting, for its owner to call when it goes; a later drawing paints afresh.</summary>
+    public void Free()
+    {
+        _image?.Dispose();
+        _image = null;
     }
 
     // The pixels of a row that reach into the ellipse, a pixel more at each end and from and to a multiple of 16.

@@ -24,6 +24,8 @@ internal sealed class Rays : Node
         private readonly Fan _fan = new(Palette.Gold);
 
         protected override void Draw(Painter painter) => painter.DrawPattern(_fan, Disc);
+
+        protected override void OnDestroy() => _fan.Free();
     }
 
     /// <summary>
