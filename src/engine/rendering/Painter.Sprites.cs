@@ -96,12 +96,13 @@ public sealed partial class Painter
         var turn = IsUpright ? default : Turn;
         var isTurning = !_paintsGroup && turn != memory.Turn;
         var wanted = new RasterKey(sprite, rect.Size, WholePixels(exact));
+        var wasDrawn = memory.Pixels != Vector2.Zero;
         var isScaling = Remember(ref memory, wanted, padded.Size, center, turn);
 
         // A sprite that breathes passes through the same few sizes over and over, and each has a raster of its own that
         // is copied pixel for pixel, which costs a fraction of stretching the one at hand. It steps from one whole pixel
         // to the next in size, and so in place too, where it drifts as it scales about a point other than its centre.
-        if (isScaling && !isTurning && IsPulsing(wanted))
+        if (isScaling && wasDrawn && !isTurning && IsPulsing(wanted))
             (memory.Key, isScaling, isGliding) = (wanted, false, false);
         var key = memory.Key;
         if (!isScaling && !isGliding && !isTurning && Vector2.DistanceSquared(key.Pixels, exact) < 2)
