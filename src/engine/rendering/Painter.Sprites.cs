@@ -15,6 +15,9 @@ public sealed partial class Painter
     // Filtering more pixels than this in every frame costs too much on the software surface.
     private const int LargestGlidingArea = 160 * 160;
 
+    // Filtering a smaller sprite costs little more than copying it, which spares it a raster for each size it breathes.
+    private const int SmallestPulseRasters = 64 * 64;
+
     // A sprite that moves at least this many pixels in a frame, as one does while a list is dragged, shows no steps when
     // it lands on whole pixels; only a slower one glides between them, which costs several times as much to draw.
     private const float ShortestStep = 1;
@@ -22,6 +25,7 @@ public sealed partial class Painter
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private readonly RasterCache _rasters = new();
+    private readonly ReturningSizes _returningSizes = new();
     private readonly SKPaint _imagePaint = new();
     private readonly Dictionary<SKColor, SKColorFilter> _tints = [];
     private HashSet<(Sprite, SKColor)> _tintedBefore = [];
@@ -92,7 +96,14 @@ public sealed partial class Painter
         var turn = IsUpright ? default : Turn;
         var isTurning = !_paintsGroup && turn != memory.Turn;
         var wanted = new RasterKey(sprite, rect.Size, WholePixels(exact));
+        var wasDrawn = memory.Pixels != Vector2.Zero;
         var isScaling = Remember(ref memory, wanted, padded.Size, center, turn);
+
+        // A sprite that breathes passes through the same few sizes over and over, and each has a raster of its own that
+        // is copied pixel for pixel, which costs a fraction of stretching the one at hand. It steps from one whole pixel
+        // to the next in size, and so in place too, where it drifts as it scales about a point other than its centre.
+        if (isScaling && wasDrawn && !isTurning && IsPulsing(wanted))
+            (memory.Key, isScaling, isGliding) = (wanted, false, false);
         var key = memory.Key;
         if (!isScaling && !isGliding && !isTurning && Vector2.DistanceSquared(key.Pixels, exact) < 2)
             DrawAligned(key with { Turn = turn }, center, tint);
@@ -146,6 +157,10 @@ public sealed partial class Painter
         };
         return isScaling;
     }
+
+    private bool IsPulsing(RasterKey wanted) =>
+        wanted.Pixels.X * wanted.Pixels.Y is >= SmallestPulseRasters and <= LargestPaintedEachFrame
+        && _returningSizes.Returns(wanted);
 
     // Most animations end at scale 1, so that size is the best guess at the raster that will be wanted next.
     private RasterKey StandIn(RasterKey wanted, RasterKey last, Vector2 paddedSize)

@@ -80,6 +80,7 @@ public sealed partial class Painter : IDisposable
         _matrix = null;
         _canvas = null;
         _rasters.EndDraw();
+        _returningSizes.EndDraw();
         RememberTints();
     }
 

@@ -181,6 +181,50 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void A_sprite_that_breathes_is_painted_once_for_each_size_and_shows_each_as_it_does_at_rest()
+    {
+        List<int> widths = [];
+        var image = Host.Show(
+            new Image(
+                Sprite.Painted(
+                    (canvas, size) =>
+                    {
+                        widths.Add(canvas.DeviceClipBounds.Width);
+                        using var paint = new SKPaint { Color = SKColors.Red, IsAntialias = true };
+                        canvas.DrawCircle(size.X / 2, size.Y / 2, size.X / 2, paint);
+                    }
+                )
+            ).Sized(200)
+        );
+
+        // Between its size and a tenth larger, and back, once in 40 frames.
+        void Breathe(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                image.Scaled(1.05f - 0.05f * float.CosPi(frame / 20f));
+                Host.Draw();
+            }
+        }
+        Breathe(120);
+        var painted = widths.Count;
+        Breathe(35);
+        var breathing = Host.DrawnPixels();
+        Host.Draw();
+        var atRest = Host.DrawnPixels();
+
+        Assert.Equal(painted, widths.Count);
+        Assert.InRange(painted, 2, 13);
+        Assert.Equal(atRest, breathing);
+
+        // Its size changes for good.
+        image.Sized(300).Scaled(1);
+        Host.Draw();
+        Host.Draw();
+        Assert.Equal(150, widths[^1]);
+    }
+
+    [Fact]
     public void Specks_drawn_in_one_call_show_as_each_drawn_alone()
     {
         // A flag with a clear rim, as particles have, whose edges the filtering smooths.
