@@ -10,4 +10,27 @@ public abstract class EngineTest : IDisposable
         Host.Dispose();
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>The bytes that an action allocates on this thread.</summary>
+    protected static long AllocatedBy(Action action)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        action();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>Plays frames counted from 0, of which those after the settling ones may allocate nothing.</summary>
+    protected static void AssertFramesAllocateNothing(Action<int> frame, int settling, int measured)
+    {
+        for (var i = 0; i < settling; i++)
+            frame(i);
+        Assert.Equal(
+            0,
+            AllocatedBy(() =>
+            {
+                for (var i = settling; i < settling + measured; i++)
+                    frame(i);
+            })
+        );
+    }
 }

@@ -63,19 +63,15 @@ public sealed class ParticleTests : EngineTest
         };
         Host.Show(new ParticleEmitter(stream).At(-200, 0));
         Host.Show(new ParticleEmitter(stream with { Rate = 12 }).At(200, 0));
-        for (var frame = 0; frame < 120; frame++)
-        {
-            Host.Step();
-            Host.Draw();
-        }
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 60; frame++)
-        {
-            Host.Step();
-            Host.Draw();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AssertFramesAllocateNothing(
+            _ =>
+            {
+                Host.Step();
+                Host.Draw();
+            },
+            settling: 120,
+            measured: 60
+        );
     }
 
     [Fact]

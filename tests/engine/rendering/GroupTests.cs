@@ -164,14 +164,7 @@ public sealed class GroupTests : EngineTest
             turning.Rotation = frame;
             Host.Draw();
         }
-        for (var frame = 0; frame < 3; frame++)
-            Frame(frame);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 3; frame < 30; frame++)
-            Frame(frame);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AssertFramesAllocateNothing(Frame, settling: 3, measured: 27);
         Assert.Equal([1, 1, 0], [resting.GroupPaints, moving.GroupPaints, turning.GroupPaints]);
     }
 

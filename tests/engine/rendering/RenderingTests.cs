@@ -342,14 +342,7 @@ public sealed class RenderingTests : EngineTest
     [Fact]
     public void A_line_is_repainted_when_its_points_colours_or_thickness_change()
     {
-        var line = Host.Show(
-            new LineStrip(20)
-            {
-                Points = [new(-100, 0), new(100, 0)],
-                Color = Red,
-                RimWidth = 10,
-            }
-        );
+        var line = ShowRedLine();
         line.RimColor = Blue;
         List<(Action Change, Color[] Shown)> steps =
         [
@@ -370,26 +363,13 @@ public sealed class RenderingTests : EngineTest
     [Fact]
     public void A_line_whose_thickness_changes_in_every_frame_allocates_nothing_on_the_game_thread()
     {
-        var line = Host.Show(
-            new LineStrip(20)
-            {
-                Points = [new(-100, 0), new(100, 0)],
-                Color = Red,
-                RimWidth = 10,
-            }
-        );
+        var line = ShowRedLine();
         void Throb(int frame)
         {
             line.Thickness = 20 + frame % 7;
             Host.Draw();
         }
-        for (var frame = 0; frame < 3; frame++)
-            Throb(frame);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 3; frame < 30; frame++)
-            Throb(frame);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AssertFramesAllocateNothing(Throb, settling: 3, measured: 27);
     }
 
     [Fact]
@@ -416,25 +396,18 @@ public sealed class RenderingTests : EngineTest
         );
         Host.Hover(Screen.Center + new Vector2(0, 300));
 
-        // Twice, so that the jump back to the first frame has been seen before it is measured.
-        RunFrames();
-        RunFrames();
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        RunFrames();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-
-        void RunFrames()
-        {
-            for (var frame = 0; frame < 20; frame++)
+        // Rounds of 20 frames, twice before it is measured, so that the jump back to the first frame has been seen.
+        AssertFramesAllocateNothing(
+            frame =>
             {
-                spinner.Rotation = frame;
-                scroll.VerticalNormalizedPosition = 1 - frame / 1000f;
+                spinner.Rotation = frame % 20;
+                scroll.VerticalNormalizedPosition = 1 - frame % 20 / 1000f;
                 Host.Step();
                 Host.Draw();
-            }
-        }
+            },
+            settling: 40,
+            measured: 20
+        );
     }
 
     [Fact]
@@ -482,6 +455,17 @@ public sealed class RenderingTests : EngineTest
 
         protected override void Draw(Painter painter) => painter.DrawPattern(pattern, Disc);
     }
+
+    // A red line with a rim, across the middle of the screen.
+    private LineStrip ShowRedLine() =>
+        Host.Show(
+            new LineStrip(20)
+            {
+                Points = [new(-100, 0), new(100, 0)],
+                Color = Red,
+                RimWidth = 10,
+            }
+        );
 
     private static Sprite Svg(string body) =>
         Assert.IsAssignableFrom<Sprite>(

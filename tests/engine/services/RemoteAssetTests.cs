@@ -52,17 +52,14 @@ public sealed class RemoteAssetTests : EngineTest
     [Fact]
     public void An_arrived_bundle_is_drawn_from_the_pixels_made_on_the_pool()
     {
-        // The first image drawn in the process, as it appears and then at rest, sets up what every later one shares.
-        Host.Show(new Image(Sprite.Painted((canvas, _) => canvas.Clear(SKColors.Red))).Sized(100).At(-50, -200));
+        // The first image drawn in the process, as it appears and then at rest.
+        ShowRedSquare();
         Host.Draw();
         Host.Draw();
         Finished(RemoteAssets.Instantiate(Land, Host.Show(new Node())));
         Host.Step();
 
-        // Painting or copying a picture on the game thread would allocate its raster there, in the first drawing only.
-        var (first, second) = (AllocatedBy(Host.Draw), AllocatedBy(Host.Draw));
-        Assert.Equal(second, first);
-        Assert.Equal(SKColors.Red, Host.ColorAt(Screen.Center + new Vector2(-50, 200)));
+        AssertTheFirstDrawingPaintsNothing();
     }
 
     [Fact]
@@ -70,7 +67,7 @@ public sealed class RemoteAssetTests : EngineTest
     {
         var place = Host.Show(new Node().Inactive());
         Finished(RemoteAssets.Instantiate(Land, place));
-        Host.Show(new Image(Sprite.Painted((canvas, _) => canvas.Clear(SKColors.Red))).Sized(100).At(-50, -200));
+        ShowRedSquare();
         Host.Draw();
         Host.Draw();
         Host.Step();
@@ -78,17 +75,13 @@ public sealed class RemoteAssetTests : EngineTest
         place.Active = true;
         Host.Step();
 
-        var (first, second) = (AllocatedBy(Host.Draw), AllocatedBy(Host.Draw));
-        Assert.Equal(second, first);
-        Assert.Equal(SKColors.Red, Host.ColorAt(Screen.Center + new Vector2(-50, 200)));
+        AssertTheFirstDrawingPaintsNothing();
     }
 
     [Fact]
     public void A_bundle_picture_under_a_tint_draws_tinted_like_a_painted_one()
     {
-        var plain = Host.Show(
-            new Image(Sprite.Painted((canvas, _) => canvas.Clear(SKColors.Red))).Sized(100).At(-50, -200)
-        );
+        var plain = ShowRedSquare();
         Host.Draw();
         Finished(RemoteAssets.Instantiate(Land, Host.Show(new Node())));
         Host.Step();
@@ -162,11 +155,16 @@ public sealed class RemoteAssetTests : EngineTest
         Assert.Null(Scenes.Find<Image>());
     }
 
-    private static long AllocatedBy(Action action)
+    // A painted square, low on the screen, whose first drawing sets up what every later image shares.
+    private Image ShowRedSquare() =>
+        Host.Show(new Image(Sprite.Painted((canvas, _) => canvas.Clear(SKColors.Red))).Sized(100).At(-50, -200));
+
+    // Painting or copying a picture on the game thread would allocate its raster there, in the first drawing only.
+    private void AssertTheFirstDrawingPaintsNothing()
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        action();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        var (first, second) = (AllocatedBy(Host.Draw), AllocatedBy(Host.Draw));
+        Assert.Equal(second, first);
+        Assert.Equal(SKColors.Red, Host.ColorAt(Screen.Center + new Vector2(-50, 200)));
     }
 
     private T Finished<T>(T handle)
