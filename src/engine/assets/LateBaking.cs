@@ -35,6 +35,5 @@ internal sealed class LateBaking
         {
             foreach (var template in templates)
                 template.Bake(pixelsPerUnit);
-            return templates.Length;
         });
 }

@@ -22,4 +22,12 @@ public static class Web
     /// counts as a request that is running.
     /// </summary>
     public static Task<T> Process<T>(Func<T> work) => Worker.Start(() => Task.Run(work), static () => { });
+
+    /// <inheritdoc cref="Process{T}(Func{T})"/>
+    public static Task Process(Action work) =>
+        Process(() =>
+        {
+            work();
+            return true;
+        });
 }
