@@ -63,7 +63,9 @@ public sealed class CommunicatorTests : IDisposable
 
         Assert.Single(client.Failures);
         Assert.False(client.Communicator.Connected);
-        Assert.True(link == Link.Udp ? Peer.Udp.Messages[^1] is [4] : !Peer.WebSocket.IsConnected);
+
+        // The peer learns of it over a real socket, a moment later.
+        _host.WaitFor(() => link == Link.Udp ? Peer.Udp.Messages is [.., [4]] : !Peer.WebSocket.IsConnected);
         client.Start();
     }
 
