@@ -1,6 +1,7 @@
 using System.Buffers;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Reports;
 using Kelto;
 using MessagePack;
 
@@ -76,6 +77,39 @@ public class CodecBenchmarks
 
     [Benchmark, BenchmarkCategory("read")]
     public object? OwnRead() => MessagePackDeserializer.Parse(_bytes);
+
+    /// <summary>The ratios to the package that a run of these benchmarks gave, with their limits.</summary>
+    internal static IEnumerable<Figure> Figures(Summary summary)
+    {
+        foreach (var sample in Enum.GetValues<Sample>())
+        {
+            var name = sample.ToString().ToLowerInvariant();
+            yield return new Figure(
+                $"{name}: own read against the package's",
+                Ratio(nameof(OwnRead), nameof(PackageRead)),
+                "times",
+                1.2
+            );
+            yield return new Figure(
+                $"{name}: own write against the package's",
+                Ratio(nameof(OwnWrite), nameof(PackageWrite)),
+                "times",
+                1
+            );
+            var allocated = Report(nameof(OwnWrite))
+                .GcStats.GetBytesAllocatedPerOperation(Report(nameof(OwnWrite)).BenchmarkCase);
+            yield return new Figure($"{name}: own write allocates", allocated ?? double.NaN, "bytes", 0);
+
+            double Ratio(string own, string package) =>
+                Report(own).ResultStatistics!.Median / Report(package).ResultStatistics!.Median;
+
+            BenchmarkReport Report(string method) =>
+                summary.Reports.Single(report =>
+                    report.BenchmarkCase.Descriptor.WorkloadMethod.Name == method
+                    && Equals(report.BenchmarkCase.Parameters[nameof(Message)], sample)
+                );
+        }
+    }
 
     private static KeltoObject Envelope(string type, KeltoObject data) =>
         new()

@@ -23,7 +23,20 @@ if (topics.Count + benchmarks.Length == 0)
     return 2;
 }
 
-var allHold = benchmarks.Length == 0 || !BenchmarkRunner.Run(benchmarks).Any(run => run.HasCriticalValidationErrors);
+var allHold = true;
+foreach (var summary in benchmarks.Length == 0 ? [] : BenchmarkRunner.Run(benchmarks))
+{
+    allHold &= !summary.HasCriticalValidationErrors;
+    if (summary.BenchmarksCases.FirstOrDefault()?.Descriptor.Type != typeof(CodecBenchmarks))
+        continue;
+
+    Console.WriteLine("codec");
+    foreach (var figure in CodecBenchmarks.Figures(summary))
+    {
+        Console.WriteLine($"  {figure}");
+        allHold &= figure.Holds;
+    }
+}
 foreach (var topic in topics)
 {
     Console.WriteLine(topic.Name);
