@@ -17,6 +17,16 @@ internal sealed partial class RoomServerService
         PlayField.Init(() => CoroutineController.StartCoroutine(waitForRoom(), WaitForRoomTask));
     }
 
+    /// <summary>
+    /// Waits, testing once a frame from now on, until the room is joined or <paramref name="stillConnected"/> says that
+    /// the link is gone; <see cref="RoomJoined"/> tells which.
+    /// </summary>
+    public IEnumerator<Wait> UntilJoined(Func<bool> stillConnected)
+    {
+        while (!RoomJoined && stillConnected())
+            yield return Wait.NextFrame;
+    }
+
     /// <summary>The room is joined and the pair in place: the match begins as the curtains open.</summary>
     public void BeginOnScreen()
     {

@@ -97,12 +97,9 @@ internal sealed partial class RoundBriefingService
     private IEnumerator<Wait> WaitForRoomJoinedRoutine()
     {
         Log.Info($"{Tag} WaitForRoomJoinedRoutine - Start");
-        while (!roomService.RoomJoined)
-        {
-            if (!CheckConnection())
-                yield break;
-            yield return Wait.NextFrame;
-        }
+        yield return Wait.For(roomService.UntilJoined(CheckConnection));
+        if (!roomService.RoomJoined)
+            yield break;
 
         Log.Info($"{Tag} WaitForRoomJoinedRoutine - RoomJoined");
         while (!_isBriefingEnded)

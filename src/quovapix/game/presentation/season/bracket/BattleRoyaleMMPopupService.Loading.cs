@@ -39,12 +39,9 @@ internal sealed partial class BattleRoyaleMMPopupService
 
     private IEnumerator<Wait> WaitForRoomJoinedRoutine()
     {
-        while (!roomService.RoomJoined)
-        {
-            if (!KeltoApi.Context.Communicator.Connected)
-                yield break;
-            yield return Wait.NextFrame;
-        }
+        yield return Wait.For(roomService.UntilJoined(() => KeltoApi.Context.Communicator.Connected));
+        if (!roomService.RoomJoined)
+            yield break;
 
         roomService.BeginOnScreen();
         if (!Tutorial.IsFinished)
