@@ -50,7 +50,7 @@ public sealed partial class AssetReferenceTests : HeadlessTest
     private static partial Regex Placeholder { get; }
 
     [Fact]
-    public void EverySpriteThatTheGameNamesExists()
+    public void Every_sprite_that_the_game_names_exists()
     {
         var named = Literals(PathLiteral).Where(name => Directory.Exists(Path.Combine(Art, name.Split('/')[0])));
 
@@ -58,11 +58,11 @@ public sealed partial class AssetReferenceTests : HeadlessTest
     }
 
     [Fact]
-    public void EveryTextThatTheGameNamesExists() =>
+    public void Every_text_key_that_the_game_names_exists() =>
         AssertAllResolve([.. Literals(KeyLiteral)], [.. Texts("en").Select(line => line.Key)]);
 
     [Fact]
-    public void AllArtCanBeRead() =>
+    public void All_art_can_be_read() =>
         Assert.DoesNotContain(SpriteNames, name => Sprite.Named(name).Size == Vector2.Zero);
 
     [Theory]
