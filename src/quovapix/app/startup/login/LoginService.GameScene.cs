@@ -46,13 +46,7 @@ internal sealed partial class LoginService
         PopupManager.Instance.Unlock(PopupLock);
     }
 
-    private void OnDataLoaded(ImagePairDataModel data)
-    {
-        if (!AppScenes.IsGame)
-            return;
-
-        roomService.LayOutPair(data, WaitForRoomJoinedRoutine);
-    }
+    private void OnDataLoaded(ImagePairDataModel data) => roomService.LayOutPair(data, WaitForRoomJoinedRoutine);
 
     private IEnumerator<Wait> WaitForRoomJoinedRoutine()
     {

@@ -85,13 +85,8 @@ internal sealed partial class RoundBriefingService
     private void OnDataLoaded(ImagePairDataModel data)
     {
         Log.Info($"{Tag} OnDataLoaded");
-        if (!AppScenes.IsGame)
-        {
+        if (!roomService.LayOutPair(data, WaitForRoomJoinedRoutine))
             Log.Info($"{Tag} Wrong scene");
-            return;
-        }
-
-        roomService.LayOutPair(data, WaitForRoomJoinedRoutine);
     }
 
     private IEnumerator<Wait> WaitForRoomJoinedRoutine()

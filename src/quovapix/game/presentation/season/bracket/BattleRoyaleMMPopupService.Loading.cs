@@ -28,13 +28,8 @@ internal sealed partial class BattleRoyaleMMPopupService
     private void OnDataLoaded(ImagePairDataModel data)
     {
         Log.Info("[RoundBriefingService] OnDataLoaded");
-        if (!AppScenes.IsGame)
-        {
+        if (!roomService.LayOutPair(data, WaitForRoomJoinedRoutine))
             Log.Info("[RoundBriefingService] Wrong scene");
-            return;
-        }
-
-        roomService.LayOutPair(data, WaitForRoomJoinedRoutine);
     }
 
     private IEnumerator<Wait> WaitForRoomJoinedRoutine()
