@@ -43,7 +43,7 @@ public class ContactSheets
     }
 
     [Fact(Explicit = true)]
-    public void Backdrops()
+    public void Backdrops_at_half_size()
     {
         var names = Art.Themes.SelectMany(theme => theme.Backdrops).ToList();
         const int columns = 3;

@@ -40,9 +40,7 @@ internal sealed class ProtectedStore(string dataFolder) : IKeltoSecrets
     public void Set(string key, string value)
     {
         var encrypted = Provider.CreateProtector(key).Protect(Encoding.UTF8.GetBytes(value));
-        var draft = PathOf(key) + ".tmp";
-        File.WriteAllBytes(draft, encrypted);
-        File.Move(draft, PathOf(key), overwrite: true);
+        AtomicFile.Write(PathOf(key), encrypted);
     }
 
     /// <summary>Every secret that can be read.</summary>

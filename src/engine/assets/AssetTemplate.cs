@@ -14,7 +14,7 @@ public sealed class AssetTemplate
 
     public Node Instantiate()
     {
-        var instance = new AssetInstance { Name = _key, Size = _size };
+        var instance = new Node { Name = _key, Size = _size };
         foreach (var (name, sprite, center) in _pieces)
             instance.Add(new Image(sprite).Named(name).Sized(sprite.Size.X, sprite.Size.Y).At(center));
         return instance;
@@ -41,6 +41,3 @@ public sealed class AssetTemplate
 
 /// <summary>One picture of a bundle, and its offset from the bundle's centre.</summary>
 internal sealed record AssetPiece(string Name, BakedSprite Sprite, Vector2 Center);
-
-/// <summary>The root of the nodes made from a bundle.</summary>
-internal sealed class AssetInstance : Node;

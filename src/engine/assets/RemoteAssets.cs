@@ -43,15 +43,6 @@ public static class RemoteAssets
             }
         );
 
-    /// <summary>Destroys an instance and frees its pictures; false for a node that was not made here.</summary>
-    public static bool ReleaseInstance(Node instance)
-    {
-        if (instance is not AssetInstance)
-            return false;
-        instance.DestroyNow();
-        return true;
-    }
-
     private static AssetHandle Download(string name, Func<CatalogEntry, bool> isWanted)
     {
         var (store, mirror, handle) = (Store.Value, Mirror(), new AssetHandle());

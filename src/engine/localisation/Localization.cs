@@ -5,12 +5,6 @@ public static class Localization
 {
     private static readonly PerRun<Localizer> Current = new(() => new Localizer());
 
-    public static event Action LanguageChanged
-    {
-        add => Current.Value.Changed += value;
-        remove => Current.Value.Changed -= value;
-    }
-
     public static IReadOnlyList<string> Languages => Current.Value.Languages;
 
     /// <summary>

@@ -14,8 +14,6 @@ internal sealed class Localizer
         Language = Closest(Preferences.GetString(StoredLanguageKey)) ?? Closest(Device.Language) ?? Fallback;
     }
 
-    public event Action? Changed;
-
     public string[] Languages { get; }
 
     public string Language { get; private set; }
@@ -26,10 +24,7 @@ internal sealed class Localizer
             return;
 
         Preferences.SetString(StoredLanguageKey, language);
-        if (language == Language)
-            return;
         Language = language;
-        Guard.Raise(Changed);
     }
 
     public string? Closest(string code) =>

@@ -5,8 +5,6 @@ public static class MainThread
 {
     public static SynchronizationContext Context => Runtime.Current.Context;
 
-    public static bool IsCurrent => Runtime.Current.Context.IsMainThread;
-
     /// <summary>Runs <paramref name="action"/> on a later turn of the main thread, never inside this call.</summary>
     public static void Post(Action action) => Context.Post(_ => action(), null);
 }

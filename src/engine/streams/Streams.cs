@@ -8,9 +8,6 @@ namespace Engine;
 /// </summary>
 public static class Streams
 {
-    /// <summary>For timers that ignore the time scale but still fire within a frame.</summary>
-    public static TimeProvider RealTime { get; } = new FrameTimeProvider(() => Time.UnscaledNow);
-
     /// <summary>Emits once, in the first later frame in which the condition holds.</summary>
     public static Observable<Unit> When(Func<bool> condition) =>
         Observable.EveryUpdate().Where(_ => condition()).Take(1);

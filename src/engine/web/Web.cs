@@ -15,7 +15,7 @@ public static class Web
     /// <summary>Sends this run's requests through <paramref name="handler"/> in place of the network.</summary>
     public static void UseHandler(HttpMessageHandler handler) => Workers.Value = new WebWorker(handler);
 
-    public static WebRequest Get(string url) => new(url, Worker, () => new HttpRequestMessage(HttpMethod.Get, url));
+    public static WebRequest Get(string url) => new(Worker, () => new HttpRequestMessage(HttpMethod.Get, url));
 
     /// <summary>
     /// Does what follows a download, such as decoding it, on the pool; until its result is back on the main thread it

@@ -14,16 +14,13 @@ public sealed class WebRequest : IDisposable
     private readonly Task<byte[]> _download;
     private volatile float _progress;
 
-    internal WebRequest(string url, WebWorker worker, Func<HttpRequestMessage> message)
+    internal WebRequest(WebWorker worker, Func<HttpRequestMessage> message)
     {
-        Url = url;
         _download = worker.Start(
             () => worker.Download(message(), progress => _progress = progress, _abort.Token),
             TakeResult
         );
     }
-
-    public string Url { get; }
 
     public bool IsDone { get; private set; }
 
@@ -44,13 +41,11 @@ public sealed class WebRequest : IDisposable
     public TaskAwaiter<WebRequest> GetAwaiter() => Completion.GetAwaiter();
 
     /// <summary>Fails the request at once, unless it is done.</summary>
-    public void Abort()
+    public void Dispose()
     {
         _abort.Cancel();
         Finish([], "Request aborted");
     }
-
-    public void Dispose() => Abort();
 
     private void TakeResult()
     {

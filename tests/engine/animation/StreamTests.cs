@@ -29,17 +29,16 @@ public sealed class StreamTests : EngineTest
     }
 
     [Fact]
-    public void Timers_count_game_time_unless_given_real_time()
+    public void Timers_count_game_time_and_stop_when_disposed()
     {
-        var (ticks, realTicks) = (0, 0);
+        var ticks = 0;
         Time.Scale = 2;
         var interval = Observable.Interval(TimeSpan.FromSeconds(1)).Subscribe(_ => ticks++);
-        Observable.Timer(TimeSpan.FromSeconds(2), Streams.RealTime).Subscribe(_ => realTicks++);
         Host.Run(1.5);
-        Assert.Equal((3, 0), (ticks, realTicks));
+        Assert.Equal(3, ticks);
 
         interval.Dispose();
         Host.Run(3);
-        Assert.Equal((3, 1), (ticks, realTicks));
+        Assert.Equal(3, ticks);
     }
 }

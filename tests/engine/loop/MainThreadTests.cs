@@ -13,10 +13,10 @@ public sealed class MainThreadTests : EngineTest
         Assert.True(Host.Await(waiting));
         Assert.Equal(60, Time.FrameCount);
 
-        static async Task<bool> AfterASecond()
+        async Task<bool> AfterASecond()
         {
             await Task.Delay(TimeSpan.FromSeconds(1), Time.Provider);
-            return MainThread.IsCurrent;
+            return Host.Runtime.Context.IsMainThread;
         }
     }
 
@@ -40,9 +40,9 @@ public sealed class MainThreadTests : EngineTest
     [Fact]
     public void A_hand_over_runs_on_the_main_thread_and_takes_its_failure_back()
     {
-        var context = MainThread.Context;
+        var (context, main) = (MainThread.Context, Host.Runtime.Context);
         var handing = Task.Run(() =>
-            context.Send(_ => throw new InvalidOperationException($"{MainThread.IsCurrent}"), null)
+            context.Send(_ => throw new InvalidOperationException($"{main.IsMainThread}"), null)
         );
 
         Assert.Equal("True", Assert.Throws<InvalidOperationException>(() => Host.Await(handing)).Message);

@@ -63,7 +63,7 @@ public sealed class TransformTests : EngineTest
     [Fact]
     public void Search_includes_inactive_nodes_and_components_in_tree_order()
     {
-        var trigger = new PointerTrigger();
+        var trigger = new PressRecorder();
         var root = new Node
         {
             new Mask { new Mask { trigger }.Named("b") }

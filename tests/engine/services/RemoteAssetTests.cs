@@ -35,7 +35,7 @@ public sealed class RemoteAssetTests : EngineTest
     [Theory]
     [InlineData(540)]
     [InlineData(333)]
-    public void An_instance_shows_its_pictures_at_any_window_size_until_it_is_released(int laterWidth)
+    public void An_instance_shows_its_pictures_at_any_window_size(int laterWidth)
     {
         Host.Draw();
         var handle = Finished(RemoteAssets.Instantiate(Land, Host.Show(new Node().At(100, 0))));
@@ -43,9 +43,6 @@ public sealed class RemoteAssetTests : EngineTest
         Assert.Equal(SKColors.Red, Host.ColorAt(Screen.Center + new Vector2(50, 200)));
         Assert.Equal(SKColors.Black, Host.ColorAt(Screen.Center + new Vector2(150, 200)));
 
-        Assert.NotNull(handle.Result);
-        Assert.True(RemoteAssets.ReleaseInstance(handle.Result));
-        Assert.False(handle.Result.IsAlive());
         handle.Release();
     }
 

@@ -89,12 +89,10 @@ public sealed class StorageTests : IDisposable
         Assert.Equal("Hallo\nWelt", Localization.Find("HELLO"));
         Assert.Equal(("Yes", null), (Localization.Find("ONLY_ENGLISH"), Localization.Find("UNKNOWN")));
 
-        var changes = 0;
-        Localization.LanguageChanged += () => changes++;
         Localization.Language = "pt";
         Localization.Language = "ja";
         Restart();
-        Assert.Equal(("pt-BR", "Olá", 1), (Localization.Language, Localization.Find("HELLO"), changes));
+        Assert.Equal(("pt-BR", "Olá"), (Localization.Language, Localization.Find("HELLO")));
     }
 
     [Fact]

@@ -23,12 +23,12 @@ public sealed class WebTests : EngineTest
         async Task<(bool, bool, string)> Fetch()
         {
             using var request = await Web.Get(url);
-            return (MainThread.IsCurrent, request.IsSuccess, request.Text);
+            return (Host.Runtime.Context.IsMainThread, request.IsSuccess, request.Text);
         }
     }
 
     [Fact]
-    public void Progress_grows_without_a_length_and_aborting_ends_a_stalled_request()
+    public void Progress_grows_without_a_length_and_disposing_ends_a_stalled_request()
     {
         var body = new Pipe();
         _web.Files["http://mirror/slow"] = () => new StreamContent(body.Reader.AsStream());
@@ -40,7 +40,7 @@ public sealed class WebTests : EngineTest
             Host.PumpUntil(() => request.Progress > before);
         }
 
-        request.Abort();
+        request.Dispose();
         Assert.Equal((true, false), (request.IsDone, request.IsSuccess));
         Host.PumpUntil(() => !Web.IsBusy);
     }

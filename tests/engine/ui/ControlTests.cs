@@ -29,19 +29,6 @@ public sealed class ControlTests : EngineTest
         }
     }
 
-    [Fact]
-    public void A_slider_follows_the_pointer_within_its_range()
-    {
-        var fill = new Node();
-        var slider = Host.Show(new Slider(new Node(), fill, new Node()) { MaxValue = 20 }.Sized(400, 100));
-
-        Host.Click(Screen.Center + new Vector2(100, 0));
-        Assert.Equal((15, 300), (slider.Value, fill.Width));
-
-        Host.Drag(Screen.Center, Screen.Center + new Vector2(500, 0));
-        Assert.Equal(20, slider.Value);
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(-900)]

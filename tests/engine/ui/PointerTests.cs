@@ -77,18 +77,12 @@ public sealed class PointerTests : EngineTest
     public void A_trigger_hears_presses_on_children_with_their_world_position()
     {
         var picture = new Node("Picture").Sized(800, 500).Scaled(1.25f).At(0, 300).Blocking();
-        PointerEvent heard = default;
-        Host.Show(
-            new Node
-            {
-                picture,
-                new Image().Sized(900),
-                new PointerTrigger { Down = e => heard = e },
-            }
-        );
+        var recorder = new PressRecorder();
+        Host.Show(new Node { picture, new Image().Sized(900), recorder });
 
         Host.PointerDown(Screen.Center + new Vector2(125, 50));
 
+        var heard = Assert.NotNull(recorder.Down);
         Assert.Same(picture, heard.Target);
         Assert.True(
             Vector2.Distance(new Vector2(100, -200), picture.InverseTransformPoint(heard.WorldPosition)) < 0.01f

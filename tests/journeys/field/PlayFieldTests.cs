@@ -134,11 +134,11 @@ public sealed class PlayFieldTests
     }
 
     [Fact]
-    public void A_lost_round_shows_what_was_left_in_red_and_sells_no_more_hints()
+    public void A_round_that_runs_out_of_time_shows_what_was_left_in_red_and_sells_no_more_hints()
     {
         using var game = InMatch(level: 4, coins: 50);
 
-        EventController.Invoke(EventMessage.OnDebugLose);
+        // The player finds nothing, and the round runs out of time.
         game.Until(() => game.Field.MarkViews.TrueForAll(mark => mark.Color == new Color(1, 0, 0)), seconds: 300);
         game.Run(1);
         game.Field.OnHintRequest();

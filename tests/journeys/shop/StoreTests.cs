@@ -7,6 +7,18 @@ public sealed class StoreTests
     private const string FirstPack = "quovapix.hard_1";
 
     [Fact]
+    public void The_test_store_charges_the_reference_price_of_each_product_and_sells_nothing_else()
+    {
+        using var host = new HeadlessHost();
+        var charged = PriceList.Read() ?? [];
+
+        Assert.Equal(
+            IAPService.PRICES_USD.Select(price => (price.Key, (decimal)price.Value)).Order(),
+            charged.Select(entry => (entry.Key, entry.Value.Price)).Order()
+        );
+    }
+
+    [Fact]
     public void A_pack_brings_its_coins_once_also_after_a_restart_and_a_cancelled_one_changes_nothing()
     {
         using var game = Journey.Undisturbed(level: 4, player => player.Attributes.Coins = 100);

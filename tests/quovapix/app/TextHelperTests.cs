@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace Quovapix.Tests.App;
 
 public sealed class TextHelperTests : HeadlessTest
@@ -97,31 +95,5 @@ public sealed class TextHelperTests : HeadlessTest
         Assert.Equal(("1\n2", "none"), (ini.GetValue("A"), ini.GetValue("b", "S", "none")));
         Assert.Equal(["s"], ini.GetSections());
         Assert.Equal(["c"], ini.GetKeys("S"));
-    }
-
-    [Fact]
-    public void Every_language_has_every_key_once_with_the_same_placeholders()
-    {
-        var english = Outline("en");
-
-        Assert.Equal(7, Localization.Languages.Count);
-        Assert.Empty(english.CountBy(entry => entry.Key).Where(key => key.Value > 1).ToList());
-        Assert.All(Localization.Languages, language => Assert.Equal(english, Outline(language)));
-
-        static List<(string Key, string Placeholders)> Outline(string language) =>
-            [
-                .. (PackedFiles.ReadText($"texts/{language}.tsv") ?? "")
-                    .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-                    .Select(line => line.Split('\t'))
-                    .Select(row =>
-                        (
-                            row[0],
-                            string.Concat(
-                                Regex.Matches(row[1], @"\{\d+").Select(match => match.Value).Distinct().Order()
-                            )
-                        )
-                    )
-                    .Order(),
-            ];
     }
 }

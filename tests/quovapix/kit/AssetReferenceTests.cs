@@ -16,7 +16,9 @@ public sealed partial class AssetReferenceTests : HeadlessTest
             .Value
         ?? "";
 
-    public static TheoryData<string> Languages => ["en", "ru", "de", "fr", "es", "it", "pt-BR"];
+    private static readonly string[] LanguageCodes = ["en", "ru", "de", "fr", "es", "it", "pt-BR"];
+
+    public static TheoryData<string> Languages => [.. LanguageCodes];
 
     private static List<string> SpriteNames =>
         [
@@ -43,11 +45,12 @@ public sealed partial class AssetReferenceTests : HeadlessTest
     [GeneratedRegex(@"\{[^{}]+\}")]
     private static partial Regex Hole { get; }
 
-    [GeneratedRegex(@"\{\w+\}|%[A-Z]+%")]
+    /// <summary>An indexed or named hole, with or without a format after it, or a %NAME% to replace.</summary>
+    [GeneratedRegex(@"\{\w+(?=[:}])|%[A-Z]+%")]
     private static partial Regex Placeholder { get; }
 
     [Fact]
-    public void EverySpriteThatTheGameNamesExists()
+    public void Every_sprite_that_the_game_names_exists()
     {
         var named = Literals(PathLiteral).Where(name => Directory.Exists(Path.Combine(Art, name.Split('/')[0])));
 
@@ -55,19 +58,20 @@ public sealed partial class AssetReferenceTests : HeadlessTest
     }
 
     [Fact]
-    public void EveryTextThatTheGameNamesExists() =>
+    public void Every_text_key_that_the_game_names_exists() =>
         AssertAllResolve([.. Literals(KeyLiteral)], [.. Texts("en").Select(line => line.Key)]);
 
     [Fact]
-    public void AllArtCanBeRead() =>
+    public void All_art_can_be_read() =>
         Assert.DoesNotContain(SpriteNames, name => Sprite.Named(name).Size == Vector2.Zero);
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void EachLanguageHasEveryKeyOnceWithItsPlaceholders(string language)
+    public void Every_language_has_every_key_once_with_the_same_placeholders(string language)
     {
         var (english, translated) = (Outline("en"), Outline(language));
 
+        Assert.Equal(LanguageCodes.Order(), Localization.Languages.Order());
         Assert.Empty(Texts(language).CountBy(line => line.Key).Where(count => count.Value > 1).ToList());
         Assert.Empty(english.Except(translated));
         Assert.Empty(translated.Except(english));

@@ -15,7 +15,7 @@ public sealed class GalleryTests : HeadlessTest
 
     [Theory]
     [MemberData(nameof(PageNames))]
-    public void EveryLabelFitsInEveryLanguage(string page)
+    public void Every_label_fits_in_every_language(string page)
     {
         Host.Show(new NightBackground());
         Host.Show(Pages[page]());

@@ -3,7 +3,7 @@ namespace Quovapix.Tests.Kit;
 public sealed class WidgetTests : HeadlessTest
 {
     [Fact]
-    public void AWindowPopsInQuicklyAndShieldsTheScreenUntilItIsClosed()
+    public void A_window_pops_in_quickly_and_shields_the_screen_until_it_is_closed()
     {
         var behind = Host.Show(new Button("COMMON_PLAY", Tone.Go).Anchored(Anchor.Bottom));
         var window = Scenes.Add(new Notice());
@@ -19,7 +19,7 @@ public sealed class WidgetTests : HeadlessTest
     }
 
     [Fact]
-    public void AButtonLooksDifferentInEachStateAndClicksOnlyWhileEnabled()
+    public void A_button_looks_different_in_each_state_and_clicks_only_while_enabled()
     {
         AudioManager.Instance.SwitchSoundEffectsVolume(true);
         var clicks = 0;
@@ -42,7 +42,7 @@ public sealed class WidgetTests : HeadlessTest
     }
 
     [Fact]
-    public void RaysTurnOnceInTwentyFourSecondsAndFadeFromTheCentreToTheRim()
+    public void Rays_turn_once_in_twenty_four_seconds_and_fade_from_the_centre_to_the_rim()
     {
         var rays = Host.Show(new Rays(800));
         var wheel = rays.Children[0];
@@ -71,7 +71,7 @@ public sealed class WidgetTests : HeadlessTest
     }
 
     [Fact]
-    public void LongCaptionsShrinkRatherThanLeaveTheDialog()
+    public void Long_captions_shrink_rather_than_leave_the_dialog()
     {
         static Label Long() => new(TextStyle.LightHeading, "Weiterspielen und gewinnen");
         var dialog = Host.Show(
@@ -94,7 +94,7 @@ public sealed class WidgetTests : HeadlessTest
     }
 
     [Fact]
-    public void AFormattedLabelKeepsItsArgumentsWhenItWakesAndInAnotherLanguage()
+    public void A_formatted_label_keeps_its_arguments_when_it_wakes_and_in_another_language()
     {
         var label = Host.Show(new LocalizedLabel("COMMON_LEVEL").Format(12));
         Assert.Equal("Level 12", label.Text);
@@ -105,7 +105,7 @@ public sealed class WidgetTests : HeadlessTest
     }
 
     [Fact]
-    public void ATabChosenBeforehandShowsAtOnceAndAClickGlidesToAnother()
+    public void A_tab_chosen_beforehand_shows_at_once_and_a_click_glides_to_another()
     {
         var (first, second) = (new Tab("COMMON_PLAY"), new Tab("COMMON_REWARD"));
         Scenes.Add(new TabBar(first, second));
@@ -120,7 +120,7 @@ public sealed class WidgetTests : HeadlessTest
     }
 
     [Fact]
-    public void ARewardLandsOnceEvenIfItsSourceIsGoneAndLeavesTheCounterAsItWas()
+    public void A_reward_lands_once_even_if_its_source_is_gone_and_leaves_the_counter_as_it_was()
     {
         var pill = Host.Show(new CounterPill("coins/coin", new Label(TextStyle.Counter)).Anchored(Anchor.Top));
         var prize = Host.Show(new Picture("coins/pile-1"));

@@ -15,7 +15,7 @@ public sealed class SoundBankTests
     private static IEnumerable<SoundNames> Effects => Rendered.Keys.Except(Music);
 
     [Fact]
-    public void EachNameFindsAClipOfItsOwnAtItsNumber()
+    public void Each_name_finds_a_clip_of_its_own_at_its_number()
     {
         var clips = SoundBank.CreateClips();
 
@@ -24,18 +24,18 @@ public sealed class SoundBankTests
     }
 
     [Fact]
-    public void EverySoundLeavesHeadroomForAnotherOverIt() =>
+    public void Every_sound_leaves_headroom_for_another_over_it() =>
         Assert.All(Rendered.Keys, name => Assert.InRange(Rendered[name].Max(Math.Abs), 0.05f, 0.55f));
 
     [Fact]
-    public void EffectsBeginAndEndInSilence() =>
+    public void Effects_begin_and_end_in_silence() =>
         Assert.All(
             Effects,
             name => Assert.InRange(Rendered[name][..2].Concat(Rendered[name][^100..]).Max(Math.Abs), 0, 0.001f)
         );
 
     [Fact]
-    public void MusicRunsRoundItsLoopWithoutAClickOrAGap() =>
+    public void Music_runs_round_its_loop_without_a_click_or_a_gap() =>
         Assert.All(
             Music,
             name =>
@@ -51,7 +51,7 @@ public sealed class SoundBankTests
         );
 
     [Fact]
-    public void EffectsAreEvenlyLoudAndTheMusicLiesWellBelowThem()
+    public void Effects_are_evenly_loud_and_the_music_lies_well_below_them()
     {
         // A low thump and a high ping of the same power are not equally loud, so each is weighted as the ear hears it.
         foreach (var kind in Effects.GroupBy(name => SoundBank.RecipeFor(name).Decibels))
@@ -65,7 +65,7 @@ public sealed class SoundBankTests
     }
 
     [Fact]
-    public void EveryMelodyFillsItsBarsExactly() =>
+    public void Every_melody_fills_its_bars_exactly() =>
         Assert.All(
             [Songs.Stroll, Songs.Waltz],
             song =>

@@ -4,6 +4,10 @@ internal sealed partial class ShopItem
 {
     private const float TileWidth = 320;
 
+    public readonly Label coinsText = new(TextStyle.Heading);
+    public readonly Label priceAndIsoCurrencyCodeText = new(TextStyle.LightCaption);
+    public readonly ParticleEmitter coinsParticle = Particles.CoinStream(CoinsSeconds).Sized(Metrics.Icon).Inactive();
+
     /// <summary>A coin pack in a grid: its pile, its amount and its price, one above the other.</summary>
     public static ShopItem Tile(int number) =>
         new(
@@ -29,6 +33,8 @@ internal sealed partial class ShopItem
                 item.PriceButton().Sized(312, Metrics.Target + Metrics.Lip),
             }
         );
+
+    protected override Node Build() => face(this);
 
     /// <summary>The tile's buy button, showing the price, or another label for the price.</summary>
     public Button PriceButton(Label? price = null) =>

@@ -15,9 +15,6 @@ internal sealed partial class ShopItem(int number, Func<ShopItem, Node> face, st
     public const string NumberStyle = "<font=\"Fredburger SDF\" material=\"Fredburger SDF GreenOutline\"><size=150%>";
 
     public readonly int number = number;
-    public readonly Label coinsText = new(TextStyle.Heading);
-    public readonly Label priceAndIsoCurrencyCodeText = new(TextStyle.LightCaption);
-    public readonly ParticleEmitter coinsParticle = Particles.CoinStream(CoinsSeconds).Sized(Metrics.Icon).Inactive();
 
     private static IAPService Store => CompositionRoot.Require<IAPService>();
 
@@ -61,8 +58,6 @@ internal sealed partial class ShopItem(int number, Func<ShopItem, Node> face, st
         Log.Info($"[ShopItem] BuyButton - {SKU}");
         Store.BuyItem(SKU);
     }
-
-    protected override Node Build() => face(this);
 
     protected override void Start()
     {

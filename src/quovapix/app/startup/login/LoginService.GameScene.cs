@@ -46,23 +46,14 @@ internal sealed partial class LoginService
         PopupManager.Instance.Unlock(PopupLock);
     }
 
-    private void OnDataLoaded(ImagePairDataModel data)
-    {
-        if (!AppScenes.IsGame)
-            return;
-
-        roomService.LayOutPair(data, WaitForRoomJoinedRoutine);
-    }
+    private void OnDataLoaded(ImagePairDataModel data) => roomService.LayOutPair(data, WaitForRoomJoinedRoutine);
 
     private IEnumerator<Wait> WaitForRoomJoinedRoutine()
     {
-        while (!roomService.RoomJoined)
-        {
-            // A lost connection is the connection service's to handle.
-            if (!KeltoApi.Context.Communicator.Connected)
-                yield break;
-            yield return Wait.NextFrame;
-        }
+        // A lost connection is the connection service's to handle.
+        yield return Wait.For(roomService.UntilJoined(() => KeltoApi.Context.Communicator.Connected));
+        if (!roomService.RoomJoined)
+            yield break;
 
         roomService.BeginOnScreen();
         AmplitudeTracker.TrackAdditionalEvents(

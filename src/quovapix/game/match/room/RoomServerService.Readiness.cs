@@ -7,14 +7,29 @@ internal sealed partial class RoomServerService
 
     /// <summary>
     /// Lays a loaded pair and the room's players out on the field; once it is in place, waits for the room with
-    /// <paramref name="waitForRoom"/>, which may stand in for another such wait.
+    /// <paramref name="waitForRoom"/>, which may stand in for another such wait. False, doing nothing, when the pair
+    /// has come after the game scene was left.
     /// </summary>
-    public void LayOutPair(ImagePairDataModel data, Func<IEnumerator<Wait>> waitForRoom)
+    public bool LayOutPair(ImagePairDataModel data, Func<IEnumerator<Wait>> waitForRoom)
     {
+        if (!AppScenes.IsGame)
+            return false;
+
         ResetImageStats(null);
         SetLevelData(data);
         PlayField.InitUsers();
         PlayField.Init(() => CoroutineController.StartCoroutine(waitForRoom(), WaitForRoomTask));
+        return true;
+    }
+
+    /// <summary>
+    /// Waits, testing once a frame from now on, until the room is joined or <paramref name="stillConnected"/> says that
+    /// the link is gone; <see cref="RoomJoined"/> tells which.
+    /// </summary>
+    public IEnumerator<Wait> UntilJoined(Func<bool> stillConnected)
+    {
+        while (!RoomJoined && stillConnected())
+            yield return Wait.NextFrame;
     }
 
     /// <summary>The room is joined and the pair in place: the match begins as the curtains open.</summary>

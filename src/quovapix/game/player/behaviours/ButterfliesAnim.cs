@@ -1,10 +1,8 @@
 namespace Quovapix.Player;
 
 /// <summary>Butterflies that loop about the places where they were put, now flapping and now gliding.</summary>
-internal sealed class ButterfliesAnim(params Node[] Butterflies) : View
+internal sealed partial class ButterfliesAnim(params Node[] Butterflies) : View
 {
-    private const int LevelsPerButterfly = 4;
-
     private static readonly Spread _scaleMultiplierMinMax = (0.7f, 0.95f);
     private static readonly Spread _amplitudeXMinMax = (90, 180);
     private static readonly Spread _amplitudeYMinMax = (60, 110);
@@ -12,18 +10,6 @@ internal sealed class ButterfliesAnim(params Node[] Butterflies) : View
     private static readonly Spread _flySpeedMinMax = (0.5f, 1);
 
     private ButterflyData[] butterflyData = [];
-
-    /// <summary>A few for one land, across the road from its cups.</summary>
-    public static ButterfliesAnim Over(MapPlan.Road road) =>
-        new([
-            .. road
-                .Stops.Chunk(LevelsPerButterfly)
-                .Select(stops =>
-                    new Picture("map/butterfly", 66).Pinned(Anchor.BottomLeft, Screen.Width - stops[1][0], stops[1][1])
-                ),
-        ]);
-
-    protected override Node Build() => new Node().Stretched().With(Butterflies);
 
     protected override void Start() => butterflyData = [.. Butterflies.Select(node => new ButterflyData(node))];
 

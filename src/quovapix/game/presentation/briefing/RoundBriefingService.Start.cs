@@ -85,24 +85,16 @@ internal sealed partial class RoundBriefingService
     private void OnDataLoaded(ImagePairDataModel data)
     {
         Log.Info($"{Tag} OnDataLoaded");
-        if (!AppScenes.IsGame)
-        {
+        if (!roomService.LayOutPair(data, WaitForRoomJoinedRoutine))
             Log.Info($"{Tag} Wrong scene");
-            return;
-        }
-
-        roomService.LayOutPair(data, WaitForRoomJoinedRoutine);
     }
 
     private IEnumerator<Wait> WaitForRoomJoinedRoutine()
     {
         Log.Info($"{Tag} WaitForRoomJoinedRoutine - Start");
-        while (!roomService.RoomJoined)
-        {
-            if (!CheckConnection())
-                yield break;
-            yield return Wait.NextFrame;
-        }
+        yield return Wait.For(roomService.UntilJoined(CheckConnection));
+        if (!roomService.RoomJoined)
+            yield break;
 
         Log.Info($"{Tag} WaitForRoomJoinedRoutine - RoomJoined");
         while (!_isBriefingEnded)

@@ -28,23 +28,15 @@ internal sealed partial class BattleRoyaleMMPopupService
     private void OnDataLoaded(ImagePairDataModel data)
     {
         Log.Info("[RoundBriefingService] OnDataLoaded");
-        if (!AppScenes.IsGame)
-        {
+        if (!roomService.LayOutPair(data, WaitForRoomJoinedRoutine))
             Log.Info("[RoundBriefingService] Wrong scene");
-            return;
-        }
-
-        roomService.LayOutPair(data, WaitForRoomJoinedRoutine);
     }
 
     private IEnumerator<Wait> WaitForRoomJoinedRoutine()
     {
-        while (!roomService.RoomJoined)
-        {
-            if (!KeltoApi.Context.Communicator.Connected)
-                yield break;
-            yield return Wait.NextFrame;
-        }
+        yield return Wait.For(roomService.UntilJoined(() => KeltoApi.Context.Communicator.Connected));
+        if (!roomService.RoomJoined)
+            yield break;
 
         roomService.BeginOnScreen();
         if (!Tutorial.IsFinished)
