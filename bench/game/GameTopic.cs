@@ -42,6 +42,14 @@ internal sealed class GameTopic() : Topic("game")
 
         var bare = Median([.. bareBefore, .. MeasureBare(game.Host)]);
         var match = idle.Concat(playing).Concat(results).ToList();
+        Console.WriteLine("    the longest frames, and what they were made of:");
+        Describe("map scrolling and loading segments", scrolling, count: 3);
+        Describe("the map's first drawing", firstDrawing);
+        Describe("match starting", starting);
+        Describe("match", match);
+        Describe("round results opening", results);
+        Describe("win window opening", opening);
+        Describe("win window", onWinWindow);
         return
         [
             new("bare trial scene, median", bare, "ms"),
@@ -77,6 +85,17 @@ internal sealed class GameTopic() : Topic("game")
     }
 
     private static double Longest(List<FrameTime> frames) => frames.Max(frame => frame.Total);
+
+    private static void Describe(string what, List<FrameTime> frames, int count = 1)
+    {
+        foreach (
+            var (frame, index) in frames
+                .Select((frame, index) => (frame, index))
+                .OrderByDescending(frame => frame.frame.Total)
+                .Take(count)
+        )
+            Console.WriteLine($"    {what}, frame {index + 1} of {frames.Count}: {frame}");
+    }
 
     // Finds every difference, pair by pair, at a quick player's pace; the frames from the arrival of a round's scores
     // until its results take input are kept apart from the play.
