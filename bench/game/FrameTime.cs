@@ -8,6 +8,8 @@ namespace Quovapix.Bench;
 /// and its waits, the collections and compilations meanwhile, and what was loading.
 /// </summary>
 internal readonly record struct FrameTime(
+    DateTime Began,
+    DateTime Ended,
     double Step,
     double Drawing,
     ThreadUsage GameThread,

@@ -14,7 +14,7 @@ internal sealed class FrameTimes : IDisposable
     private FrameTime[] _stretch = new FrameTime[16_384];
     private int _count;
     private bool _isRecording;
-    private (ThreadUsage Thread, RuntimeCounters Runtime, int Segments) _before;
+    private (DateTime At, ThreadUsage Thread, RuntimeCounters Runtime, int Segments) _before;
 
     public FrameTimes(HeadlessHost host)
     {
@@ -47,7 +47,7 @@ internal sealed class FrameTimes : IDisposable
     private void TakeCounters()
     {
         if (_isRecording)
-            _before = (ThreadUsage.OfThisThread(), RuntimeCounters.Now(), Segments());
+            _before = (DateTime.UtcNow, ThreadUsage.OfThisThread(), RuntimeCounters.Now(), Segments());
     }
 
     private void DrawAndKeep(TimeSpan step)
@@ -69,6 +69,8 @@ internal sealed class FrameTimes : IDisposable
         if (_count == _stretch.Length)
             Array.Resize(ref _stretch, _stretch.Length * 2);
         _stretch[_count++] = new(
+            _before.At,
+            DateTime.UtcNow,
             step.TotalMilliseconds,
             drawing.TotalMilliseconds,
             thread,

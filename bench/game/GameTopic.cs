@@ -20,6 +20,7 @@ internal sealed class GameTopic() : Topic("game")
 
     public override IEnumerable<Figure> Measure()
     {
+        using var suspensions = new RuntimeSuspensions();
         using var game = Journey.Undisturbed(level: 80);
         using var frames = new FrameTimes(game.Host);
         var bareBefore = MeasureBare(game.Host);
@@ -42,14 +43,15 @@ internal sealed class GameTopic() : Topic("game")
 
         var bare = Median([.. bareBefore, .. MeasureBare(game.Host)]);
         var match = idle.Concat(playing).Concat(results).ToList();
+        Console.WriteLine($"    the runtime held every thread {suspensions}");
         Console.WriteLine("    the longest frames, and what they were made of:");
-        Describe("map scrolling and loading segments", scrolling, count: 3);
-        Describe("the map's first drawing", firstDrawing);
-        Describe("match starting", starting);
-        Describe("match", match);
-        Describe("round results opening", results);
-        Describe("win window opening", opening);
-        Describe("win window", onWinWindow);
+        Describe(suspensions, "map scrolling and loading segments", scrolling, count: 3);
+        Describe(suspensions, "the map's first drawing", firstDrawing);
+        Describe(suspensions, "match starting", starting);
+        Describe(suspensions, "match", match);
+        Describe(suspensions, "round results opening", results);
+        Describe(suspensions, "win window opening", opening);
+        Describe(suspensions, "win window", onWinWindow);
         return
         [
             new("bare trial scene, median", bare, "ms"),
@@ -86,7 +88,7 @@ internal sealed class GameTopic() : Topic("game")
 
     private static double Longest(List<FrameTime> frames) => frames.Max(frame => frame.Total);
 
-    private static void Describe(string what, List<FrameTime> frames, int count = 1)
+    private static void Describe(RuntimeSuspensions suspensions, string what, List<FrameTime> frames, int count = 1)
     {
         foreach (
             var (frame, index) in frames
@@ -94,7 +96,13 @@ internal sealed class GameTopic() : Topic("game")
                 .OrderByDescending(frame => frame.frame.Total)
                 .Take(count)
         )
-            Console.WriteLine($"    {what}, frame {index + 1} of {frames.Count}: {frame}");
+        {
+            var (held, holds, longest) = suspensions.During(frame.Began, frame.Ended);
+            var hold = holds == 0 ? "" : $", longest for {longest}";
+            Console.WriteLine(
+                $"    {what}, frame {index + 1} of {frames.Count}: {frame}; the runtime held every thread {held:0.0} ms in {holds} holds{hold}"
+            );
+        }
     }
 
     // Finds every difference, pair by pair, at a quick player's pace; the frames from the arrival of a round's scores
