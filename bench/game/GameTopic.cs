@@ -44,6 +44,15 @@ internal sealed class GameTopic() : Topic("game")
         var bare = Median([.. bareBefore, .. MeasureBare(game.Host)]);
         var match = idle.Concat(playing).Concat(results).ToList();
         Console.WriteLine($"    the runtime held every thread {suspensions}");
+        Where(
+            suspensions,
+            ("the map's first drawing", firstDrawing),
+            ("map scrolling", scrolling),
+            ("match starting", starting),
+            ("match", match),
+            ("win window opening", opening),
+            ("win window", onWinWindow)
+        );
         Console.WriteLine("    the longest frames, and what they were made of:");
         Describe(suspensions, "map scrolling and loading segments", scrolling, count: 3);
         Describe(suspensions, "the map's first drawing", firstDrawing);
@@ -84,6 +93,29 @@ internal sealed class GameTopic() : Topic("game")
             new($"{what}, step: 99th percentile", Percentile([.. frames.Select(frame => frame.Step)], 0.99), "ms"),
             new($"{what}, drawing: median", Median(frames.Select(frame => frame.Drawing)), "ms"),
         ];
+    }
+
+    // Where the longest holds of every thread fell: in which measured frame, or after which.
+    private static void Where(RuntimeSuspensions suspensions, params (string What, List<FrameTime> Frames)[] stretches)
+    {
+        var frames = stretches
+            .SelectMany(stretch =>
+                stretch.Frames.Select(
+                    (frame, index) =>
+                        (stretch.What, Frame: frame, Place: $"frame {index + 1} of {stretch.Frames.Count}")
+                )
+            )
+            .OrderBy(found => found.Frame.Began)
+            .ToList();
+        foreach (var (begin, end, why) in suspensions.Longest(count: 3))
+        {
+            var within = frames.FindLast(found => found.Frame.Began < end);
+            var place =
+                within.What is null ? "before the first measured frame"
+                : within.Frame.Ended > begin ? $"in {within.What}, {within.Place}"
+                : $"{(begin - within.Frame.Ended).TotalMilliseconds:0} ms after {within.What}, {within.Place}";
+            Console.WriteLine($"    a hold of {(end - begin).TotalMilliseconds:0.0} ms for {why}, {place}");
+        }
     }
 
     private static double Longest(List<FrameTime> frames) => frames.Max(frame => frame.Total);

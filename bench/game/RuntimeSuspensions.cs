@@ -1,4 +1,5 @@
 using System.Diagnostics.Tracing;
+using System.Globalization;
 
 namespace Quovapix.Bench;
 
@@ -11,12 +12,13 @@ internal sealed class RuntimeSuspensions : EventListener
 {
     private const string Runtime = "Microsoft-Windows-DotNETRuntime";
     private const EventKeywords Collector = (EventKeywords)0x1;
+    private const int CollectionStarts = 1;
     private const int SuspendBegins = 9;
     private const int RestartEnds = 3;
 
     private readonly Lock _gate = new();
     private readonly List<Suspension> _all = [];
-    private (DateTime At, int Reason)? _begun;
+    private (DateTime At, int Reason, string Collection)? _begun;
 
     /// <summary>What held every thread during the time, in milliseconds, with the reason of the longest hold.</summary>
     public (double Milliseconds, int Count, string Longest) During(DateTime from, DateTime to)
@@ -46,11 +48,29 @@ internal sealed class RuntimeSuspensions : EventListener
                 _all.GroupBy(suspension => ReasonOf(suspension.Reason))
                     .Select(group =>
                         string.Create(
-                            System.Globalization.CultureInfo.InvariantCulture,
+                            CultureInfo.InvariantCulture,
                             $"{group.Count()} times for {group.Key}, at most {group.Max(suspension => suspension.Length):0.0} ms"
                         )
                     )
             );
+    }
+
+    /// <summary>The longest holds, longest first: when they began and ended, and what they were for.</summary>
+    public List<(DateTime Begin, DateTime End, string For)> Longest(int count)
+    {
+        lock (_gate)
+            return
+            [
+                .. _all.OrderByDescending(suspension => suspension.Length)
+                    .Take(count)
+                    .Select(suspension =>
+                        (
+                            suspension.Begin,
+                            suspension.End,
+                            suspension.Collection is "" ? ReasonOf(suspension.Reason) : suspension.Collection
+                        )
+                    ),
+            ];
     }
 
     protected override void OnEventSourceCreated(EventSource source)
@@ -62,14 +82,28 @@ internal sealed class RuntimeSuspensions : EventListener
     protected override void OnEventWritten(EventWrittenEventArgs written)
     {
         if (written.EventId == SuspendBegins && written.Payload is [var reason, ..])
-            _begun = (written.TimeStamp, Convert.ToInt32(reason, System.Globalization.CultureInfo.InvariantCulture));
-        else if (written.EventId == RestartEnds && _begun is var (at, why))
+            _begun = (written.TimeStamp, Number(reason), "");
+        else if (written.EventId == CollectionStarts && written.Payload is [_, var depth, _, var type, ..])
+        {
+            // A collection in the background holds the threads only at its start and end, and the young ones run meanwhile.
+            var kind = Number(type) switch
+            {
+                1 => " in the background",
+                2 => " during one in the background",
+                _ => "",
+            };
+            if (_begun is { } begun)
+                _begun = begun with { Collection = $"gen {Number(depth)}{kind}" };
+        }
+        else if (written.EventId == RestartEnds && _begun is var (at, why, collection))
         {
             lock (_gate)
-                _all.Add(new(at, written.TimeStamp, why));
+                _all.Add(new(at, written.TimeStamp, why, collection));
             _begun = null;
         }
     }
+
+    private static int Number(object? value) => Convert.ToInt32(value, CultureInfo.InvariantCulture);
 
     private static string ReasonOf(int reason) =>
         reason switch
@@ -86,7 +120,7 @@ internal sealed class RuntimeSuspensions : EventListener
 
     private static DateTime Max(DateTime one, DateTime other) => one > other ? one : other;
 
-    private readonly record struct Suspension(DateTime Begin, DateTime End, int Reason)
+    private readonly record struct Suspension(DateTime Begin, DateTime End, int Reason, string Collection)
     {
         public double Length => (End - Begin).TotalMilliseconds;
     }
