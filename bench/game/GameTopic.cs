@@ -20,6 +20,7 @@ internal sealed class GameTopic() : Topic("game")
 
     public override IEnumerable<Figure> Measure()
     {
+        using var suspensions = new RuntimeSuspensions();
         using var game = Journey.Undisturbed(level: 80);
         using var frames = new FrameTimes(game.Host);
         var bareBefore = MeasureBare(game.Host);
@@ -42,6 +43,24 @@ internal sealed class GameTopic() : Topic("game")
 
         var bare = Median([.. bareBefore, .. MeasureBare(game.Host)]);
         var match = idle.Concat(playing).Concat(results).ToList();
+        Console.WriteLine($"    the runtime held every thread {suspensions}");
+        Where(
+            suspensions,
+            ("the map's first drawing", firstDrawing),
+            ("map scrolling", scrolling),
+            ("match starting", starting),
+            ("match", match),
+            ("win window opening", opening),
+            ("win window", onWinWindow)
+        );
+        Console.WriteLine("    the longest frames, and what they were made of:");
+        Describe(suspensions, "map scrolling and loading segments", scrolling, count: 3);
+        Describe(suspensions, "the map's first drawing", firstDrawing);
+        Describe(suspensions, "match starting", starting);
+        Describe(suspensions, "match", match);
+        Describe(suspensions, "round results opening", results);
+        Describe(suspensions, "win window opening", opening);
+        Describe(suspensions, "win window", onWinWindow);
         return
         [
             new("bare trial scene, median", bare, "ms"),
@@ -76,7 +95,47 @@ internal sealed class GameTopic() : Topic("game")
         ];
     }
 
+    // Where the longest holds of every thread fell: in which measured frame, or after which.
+    private static void Where(RuntimeSuspensions suspensions, params (string What, List<FrameTime> Frames)[] stretches)
+    {
+        var frames = stretches
+            .SelectMany(stretch =>
+                stretch.Frames.Select(
+                    (frame, index) =>
+                        (stretch.What, Frame: frame, Place: $"frame {index + 1} of {stretch.Frames.Count}")
+                )
+            )
+            .OrderBy(found => found.Frame.Began)
+            .ToList();
+        foreach (var (begin, end, why) in suspensions.Longest(count: 3))
+        {
+            var within = frames.FindLast(found => found.Frame.Began < end);
+            var place =
+                within.What is null ? "before the first measured frame"
+                : within.Frame.Ended > begin ? $"in {within.What}, {within.Place}"
+                : $"{(begin - within.Frame.Ended).TotalMilliseconds:0} ms after {within.What}, {within.Place}";
+            Console.WriteLine($"    a hold of {(end - begin).TotalMilliseconds:0.0} ms for {why}, {place}");
+        }
+    }
+
     private static double Longest(List<FrameTime> frames) => frames.Max(frame => frame.Total);
+
+    private static void Describe(RuntimeSuspensions suspensions, string what, List<FrameTime> frames, int count = 1)
+    {
+        foreach (
+            var (frame, index) in frames
+                .Select((frame, index) => (frame, index))
+                .OrderByDescending(frame => frame.frame.Total)
+                .Take(count)
+        )
+        {
+            var (held, holds, longest) = suspensions.During(frame.Began, frame.Ended);
+            var hold = holds == 0 ? "" : $", longest for {longest}";
+            Console.WriteLine(
+                $"    {what}, frame {index + 1} of {frames.Count}: {frame}; the runtime held every thread {held:0.0} ms in {holds} holds{hold}"
+            );
+        }
+    }
 
     // Finds every difference, pair by pair, at a quick player's pace; the frames from the arrival of a round's scores
     // until its results take input are kept apart from the play.

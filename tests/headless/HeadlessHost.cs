@@ -42,6 +42,9 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>Lets go of the lines logged so far.</summary>
     public void ForgetLog() => _log.Clear();
 
+    /// <summary>Just before each frame, once the wait for other threads is over.</summary>
+    public event Action? Stepping;
+
     /// <summary>After each frame, with the time that the engine took for it, not counting the wait for other threads.</summary>
     public event Action<TimeSpan>? Stepped;
 
@@ -76,6 +79,7 @@ public sealed partial class HeadlessHost : IDisposable
         Clock.Advance(by);
         // What the timers have just set off would otherwise race with the frame.
         WaitForQuiet();
+        Stepping?.Invoke();
         var startedAt = Stopwatch.GetTimestamp();
         Runtime.Step();
         Stepped?.Invoke(Stopwatch.GetElapsedTime(startedAt));

@@ -26,8 +26,13 @@ internal sealed class TextWebLoader(string url, string filepath, string sa_filep
         }
 
         Text = request.Text;
+        // On the pool: the save waits for the disk to have it, which a busy disk can make a matter of many frames, and
+        // the map preloads pairs while it is being scrolled.
         if (IsSound(Text))
-            SaveCacheFile(request.Data);
+        {
+            var content = request.Data;
+            await Web.Process(() => SaveCacheFile(content));
+        }
         return Text;
     }
 
