@@ -202,7 +202,23 @@ public sealed partial class Painter
 
         var raster = Tinted(key, ref tint);
         var corner = center - raster.Extent / 2;
-        DrawAtPixel(raster.Image, new(MathF.Floor(corner.X + 0.5f), MathF.Floor(corner.Y + 0.5f)), tint);
+        corner = new(MathF.Floor(corner.X + 0.5f), MathF.Floor(corner.Y + 0.5f));
+        if (raster.CoreImage is { } middle && tint == Color.White && Alpha >= 1)
+            DrawAroundCore(raster, middle, corner);
+        else
+            DrawAtPixel(raster.Image, corner, tint);
+    }
+
+    // Copies the opaque middle of a raster, which costs a fraction of blending it, and blends only the rest around it.
+    private void DrawAroundCore(Raster raster, SKImage middle, Vector2 corner)
+    {
+        var core = SKRect.Create(corner.X + raster.Core.Left, corner.Y + raster.Core.Top, middle.Width, middle.Height);
+        DrawAtPixel(middle, new Vector2(core.Left, core.Top), Color.White);
+        Canvas.Save();
+        Canvas.ClipRect(core, SKClipOperation.Difference);
+        DrawAtPixel(raster.Image, corner, Color.White);
+        Canvas.Restore();
+        NoteCover(raster, corner);
     }
 
     private void DrawFiltered(RasterKey key, Rect rect, in Matrix3x2 transform, Color tint)

@@ -72,6 +72,7 @@ public sealed partial class Painter : IDisposable
         Transform = viewport.ScreenToPixels;
         Visible = Screen.Rect.Transform(Transform);
         PushClip(Screen.Rect);
+        StartHiding(viewport);
     }
 
     internal void End()
@@ -79,12 +80,17 @@ public sealed partial class Painter : IDisposable
         Canvas.RestoreToCount(_outerSaveCount);
         _matrix = null;
         _canvas = null;
+        (_hiding, Drawing) = (null, null);
         _rasters.EndDraw();
         _returningSizes.EndDraw();
         RememberTints();
     }
 
-    internal bool CanSee(Rect rect) => rect.Transform(Transform).Overlaps(Visible);
+    internal bool CanSee(Rect rect)
+    {
+        var pixels = rect.Transform(Transform);
+        return pixels.Overlaps(Visible) && !IsHidden(pixels);
+    }
 
     /// <summary>Returns what <see cref="PopClip"/> needs to undo it.</summary>
     internal Rect PushClip(Rect rect, float radius = 0)

@@ -17,19 +17,47 @@ internal readonly record struct RasterKey(
     SKColor Tint = default
 );
 
-/// <summary>The pixels of a sprite at one size, marked opaque when none lets anything through.</summary>
-internal sealed class Raster(RasterKey key) : IDisposable
+/// <summary>
+/// The pixels of a sprite at one size, marked opaque when none lets anything through; a large one that is opaque but for
+/// its edges, as a panel with round corners is, knows its opaque middle too.
+/// </summary>
+internal sealed class Raster : IDisposable
 {
-    public RasterKey Key => key;
-    public SKImage Image { get; } = Rasterise(key);
+    // Below this many pixels the copying of the middle saves less than the extra calls cost.
+    private const int SmallestWithCore = 160 * 160;
+    private const uint Alpha = 0xFF000000;
+
+    public Raster(RasterKey key)
+    {
+        Key = key;
+        Image = Rasterise(key);
+        Extent = ExtentOf(key);
+        if (Image.AlphaType != SKAlphaType.Opaque && Extent.X * Extent.Y >= SmallestWithCore)
+            (Core, CoreImage) = FindCore(Image);
+    }
+
+    public RasterKey Key { get; }
+    public SKImage Image { get; }
 
     /// <summary>The size of the image, which asking Skia for costs a call into native code every time.</summary>
-    public Vector2 Extent { get; } = ExtentOf(key);
+    public Vector2 Extent { get; }
+
+    /// <summary>
+    /// A rectangle of the image in which every pixel is opaque, and those pixels as an image marked opaque, which shares
+    /// them; null when it has none worth drawing apart.
+    /// </summary>
+    public SKRectI Core { get; }
+
+    public SKImage? CoreImage { get; }
 
     public long Bytes => (long)Extent.X * (long)Extent.Y * 4;
     public int LastUsed { get; set; }
 
-    public void Dispose() => Image.Dispose();
+    public void Dispose()
+    {
+        CoreImage?.Dispose();
+        Image.Dispose();
+    }
 
     private static SKImage Rasterise(RasterKey key)
     {
@@ -68,15 +96,68 @@ internal sealed class Raster(RasterKey key) : IDisposable
         );
     }
 
+    // The opaque runs through the middle row and the middle column span a rectangle, which shrinks evenly until its
+    // corners are opaque, as they are inside a convex shape with round corners; it is taken if it covers at least half of
+    // the image and holds no pixel that lets anything through.
+    private static (SKRectI, SKImage?) FindCore(SKImage image)
+    {
+        using var pixmap = image.PeekPixels();
+        if (pixmap is null || pixmap.ColorType is not (SKColorType.Bgra8888 or SKColorType.Rgba8888))
+            return default;
+
+        var (width, height, stride) = (pixmap.Width, pixmap.Height, pixmap.RowBytes / 4);
+        var words = MemoryMarshal.Cast<byte, uint>(pixmap.GetPixelSpan());
+
+        var (middleX, middleY) = (width / 2, height / 2);
+        if (!IsSolid(words, stride, middleX, middleY))
+            return default;
+
+        var (left, right, top, bottom) = (middleX, middleX, middleY, middleY);
+        while (left > 0 && IsSolid(words, stride, left - 1, middleY))
+            left--;
+        while (right < width - 1 && IsSolid(words, stride, right + 1, middleY))
+            right++;
+        while (top > 0 && IsSolid(words, stride, middleX, top - 1))
+            top--;
+        while (bottom < height - 1 && IsSolid(words, stride, middleX, bottom + 1))
+            bottom++;
+        while (
+            left < right
+            && top < bottom
+            && !(
+                IsSolid(words, stride, left, top)
+                && IsSolid(words, stride, right, top)
+                && IsSolid(words, stride, left, bottom)
+                && IsSolid(words, stride, right, bottom)
+            )
+        )
+            (left, right, top, bottom) = (left + 1, right - 1, top + 1, bottom - 1);
+
+        var core = new SKRectI(left, top, right + 1, bottom + 1);
+        if ((long)core.Width * core.Height * 2 < (long)width * height)
+            return default;
+        for (var y = core.Top; y < core.Bottom; y++)
+        {
+            if (!IsOpaque(words.Slice(y * stride + core.Left, core.Width)))
+                return default;
+        }
+
+        var info = new SKImageInfo(core.Width, core.Height, pixmap.ColorType, SKAlphaType.Opaque);
+        var first = pixmap.GetPixels() + core.Top * pixmap.RowBytes + core.Left * 4;
+        return (core, SKImage.FromPixels(info, first, pixmap.RowBytes));
+    }
+
+    private static bool IsSolid(ReadOnlySpan<uint> words, int stride, int x, int y) =>
+        (words[y * stride + x] & Alpha) == Alpha;
+
     // Pixels that are known to be opaque are copied rather than blended, which is several times as fast; backgrounds and
     // pictures are.
-    private static bool IsOpaque(SKPixmap pixmap)
-    {
-        if (pixmap.ColorType is not (SKColorType.Bgra8888 or SKColorType.Rgba8888))
-            return false;
+    private static bool IsOpaque(SKPixmap pixmap) =>
+        pixmap.ColorType is SKColorType.Bgra8888 or SKColorType.Rgba8888
+        && IsOpaque(MemoryMarshal.Cast<byte, uint>(pixmap.GetPixelSpan()));
 
-        const uint Alpha = 0xFF000000;
-        var words = MemoryMarshal.Cast<byte, uint>(pixmap.GetPixelSpan());
+    private static bool IsOpaque(ReadOnlySpan<uint> words)
+    {
         var (alphas, i) = (new Vector<uint>(Alpha), 0);
         for (; i + Vector<uint>.Count <= words.Length; i += Vector<uint>.Count)
         {

@@ -63,6 +63,7 @@ public partial class Node
     internal void RenderContent(Painter painter, in Matrix3x2 toPixels, float alpha)
     {
         (painter.Transform, painter.Alpha) = (toPixels, alpha);
+        painter.Reach(this);
         if (Enabled)
             Guard.Run(static call => call.Node.Draw(call.Painter), (Node: this, Painter: painter));
 

@@ -81,6 +81,34 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void A_large_sprite_that_is_clear_only_at_its_corners_shows_whole_and_in_place()
+    {
+        var rounded = Svg(
+            """<rect width="100" height="100" rx="30" fill="#f00"/><rect x="60" y="10" width="15" height="15" fill="#00f"/>"""
+        );
+        Host.Show(new Image(rounded).Sized(400));
+
+        Assert.Equal(
+            [Color.Black, Blue, Red, Red, Red, Color.Black],
+            ColorsAt((-188, 188), (70, 130), (30, 130), (0, 192), (0, 0), (188, -188))
+        );
+
+        // Pixel for pixel its raster, which is premultiplied, as it is over black.
+        var side = (int)(400 * Host.Viewport.Scale);
+        using var raster = new Raster(new RasterKey(rounded, new Vector2(400), new Vector2(side)));
+        Assert.InRange(raster.Core.Width * raster.Core.Height, side * side / 2, side * side - 1);
+        using var expected = raster.Image.PeekPixels();
+        var (drawn, corner) = (Host.DrawnPixels(), Host.Viewport.ToPixels(Screen.Center) - new Vector2(side / 2));
+        for (var y = 0; y < side; y++)
+        {
+            var at = (((int)corner.Y + y) * Host.Viewport.Width + (int)corner.X) * 4;
+            var row = expected.GetPixelSpan().Slice(y * expected.RowBytes, side * 4);
+            for (var x = 0; x < side; x++)
+                Assert.True(row.Slice(x * 4, 3).SequenceEqual(drawn.AsSpan(at + x * 4, 3)), $"pixel {x}, {y}");
+        }
+    }
+
+    [Fact]
     public void A_new_tint_shows_at_once_on_a_sprite_that_kept_its_old_one_for_a_while()
     {
         var image = Host.Show(new Image(Sprite.Gradient(Color.White, Color.White)).Sized(200).Tinted(Red));

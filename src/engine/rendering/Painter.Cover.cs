@@ -1,0 +1,114 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Engine;
+
+// A large image that is opaque but for its edges, such as a window's panel, hides what is drawn before it under its
+// middle. While the largest one drawn straight onto the surface in the last frame stands as it did, its middle is clipped
+// out of everything drawn before it in this frame, and what lies wholly within that middle is not drawn at all.
+public sealed partial class Painter
+{
+    private Cover? _largestCover;
+    private Cover? _hiding;
+    private int _hidingSaveCount;
+
+    /// <summary>False draws what such an image hides too.</summary>
+    internal bool HidesCovered { get; set; } = true;
+
+    /// <summary>The node whose own drawing is under way.</summary>
+    internal Node? Drawing { get; set; }
+
+    /// <summary>Called before a node draws: the clip goes once the node that hides what lies under it comes.</summary>
+    internal void Reach(Node node)
+    {
+        Drawing = node;
+        if (_hiding is { } cover && ReferenceEquals(cover.Image, node))
+            StopHiding();
+    }
+
+    private bool IsHidden(Rect pixels) =>
+        _hiding is { Pixels: var hidden }
+        && _record is null
+        && !_paintsGroup
+        && pixels.Min.X >= hidden.Left
+        && pixels.Min.Y >= hidden.Top
+        && pixels.Max.X <= hidden.Right
+        && pixels.Max.Y <= hidden.Bottom;
+
+    // Clips out the middle of the image that covered most in the last frame, if it will be drawn as it was.
+    private void StartHiding(Viewport viewport)
+    {
+        var cover = _largestCover;
+        (_largestCover, _hiding) = (null, null);
+        if (!HidesCovered || cover is null || !WillDrawAsBefore(cover.Value, viewport))
+            return;
+
+        _hiding = cover;
+        _hidingSaveCount = Canvas.Save();
+        Canvas.ResetMatrix();
+        _matrix = Matrix3x2.Identity;
+        Canvas.ClipRect(cover.Value.Pixels, SKClipOperation.Difference);
+    }
+
+    // What the image draws in front of stays clipped until it, which no clip around it can outlast.
+    private void StopHiding()
+    {
+        Canvas.RestoreToCount(_hidingSaveCount);
+        (_hiding, _matrix) = (null, null);
+    }
+
+    // A raster with an opaque middle was copied onto the surface, pixel for pixel and at full alpha.
+    private void NoteCover(Raster raster, Vector2 corner)
+    {
+        if (_record is not null || _paintsGroup || Drawing is not Image image || image.Sprite is not { } sprite)
+            return;
+
+        var core = raster.Core;
+        var pixels = SKRectI.Create((int)corner.X + core.Left, (int)corner.Y + core.Top, core.Width, core.Height);
+        if (_largestCover is { } largest && Area(largest.Pixels) >= Area(pixels))
+            return;
+
+        _largestCover = new Cover(image, Transform, sprite, image.Rect, pixels);
+
+        static long Area(SKRectI rect) => (long)rect.Width * rect.Height;
+    }
+
+    // It draws the same raster at the same place, onto the surface and unclipped, if it and everything above it stand as
+    // they did, in the same space.
+    private static bool WillDrawAsBefore(Cover cover, Viewport viewport)
+    {
+        var image = cover.Image;
+        if (
+            image.IsDestroyed
+            || !image.ActiveInHierarchy
+            || !image.Enabled
+            || image.Sprite != cover.Sprite
+            || image.Rect != cover.Rect
+            || image.Color != Color.White
+            || image.FillAmount < 1
+            || image.Fit == ImageFit.Cover
+            || image.FindAbove<Layer>() is not { } layer
+            || layer.EffectiveCamera?.Target is not null
+        )
+            return false;
+
+        for (Node? node = image; node != layer; node = node.Parent)
+        {
+            if (node is null || node.IsGroup || node.ClipRadius is not null || node.Alpha < 1)
+                return false;
+        }
+        for (Node? node = layer; node is not null; node = node.Parent)
+        {
+            if (node.Alpha < 1)
+                return false;
+        }
+        // The way down from the layer, worked out as the drawing works it out.
+        var layerToPixels = layer.LocalToParent * (layer.ParentToOutput * viewport.ScreenToPixels);
+        return DownTo(image, layer, layerToPixels) == cover.ToPixels;
+    }
+
+    private static Matrix3x2 DownTo(Node node, Layer layer, in Matrix3x2 layerToPixels) =>
+        node == layer ? layerToPixels : node.LocalToParent * DownTo(node.Parent!, layer, layerToPixels);
+
+    private readonly record struct Cover(Image Image, Matrix3x2 ToPixels, Sprite Sprite, Rect Rect, SKRectI Pixels);
+}

@@ -1,0 +1,83 @@
+using System.Text;
+
+namespace Engine.Tests;
+
+public sealed class CoverTests : EngineTest
+{
+    // Opaque but for its round corners, with a band across it.
+    private static readonly Sprite Panel = Sprite.FromSvg(
+        Encoding.UTF8.GetBytes(
+            """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><rect width="100" height="100" rx="24" fill="#eed"/><rect y="40" width="100" height="20" fill="#c84"/></svg>"""
+        )
+    )!;
+
+    private static Painter Painter => Runtime.Current.Renderer.Painter;
+
+    public static TheoryData<string> Changes =>
+        [
+            "nothing",
+            "beneath moved out",
+            "panel moved",
+            "panel faded",
+            "panel gone",
+            "panel tinted",
+            "panel half filled",
+        ];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void What_a_panel_hides_is_left_out_only_while_the_panel_stands_as_it_did(string change)
+    {
+        Host.Show(new Box(Color.Hex(0x3366CC).WithAlpha(0.7f)).Stretched());
+        var beneath = Host.Show(new Probe().Sized(200, 80).At(0, -150));
+        var panel = Host.Show(new Image(Panel).Sized(600, 800));
+        panel.Add(new Box(Color.Hex(0xFF0000)).Sized(100));
+        Host.Draw();
+        Host.Draw();
+
+        switch (change)
+        {
+            case "beneath moved out":
+                beneath.At(300, -150);
+                break;
+            case "panel moved":
+                panel.At(7, 0);
+                break;
+            case "panel faded":
+                panel.Alpha = 0.5f;
+                break;
+            case "panel gone":
+                panel.Active = false;
+                break;
+            case "panel tinted":
+                panel.Color = Color.Hex(0x88FF88);
+                break;
+            case "panel half filled":
+                panel.FillAmount = 0.5f;
+                break;
+        }
+        Host.Draw();
+        var drawn = Host.DrawnPixels();
+
+        Assert.Equal(change == "nothing", !beneath.WasSeen);
+        Painter.HidesCovered = false;
+        Host.Draw();
+        Painter.HidesCovered = true;
+
+        // A tint that a sprite keeps is painted into a raster of its own in its second frame, which rounds differently.
+        var whole = Host.DrawnPixels();
+        Assert.InRange(whole.Zip(drawn, (a, b) => Math.Abs(a - b)).Max(), 0, 2);
+    }
+
+    // A box that notes whether the painter could see it.
+    private sealed class Probe : Node
+    {
+        public bool WasSeen { get; private set; }
+
+        protected override void Draw(Painter painter)
+        {
+            WasSeen = painter.CanSee(Rect);
+            painter.FillRect(Rect, Color.Hex(0x00FF00));
+        }
+    }
+}
