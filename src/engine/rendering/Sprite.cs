@@ -51,9 +51,6 @@ public abstract class Sprite
             }
         );
 
-    /// <summary>This sprite with corners that keep their size while its edges and middle stretch.</summary>
-    public Sprite Sliced(Insets border) => new SlicedSprite(this, border);
-
     /// <summary>Paints from the canvas's origin to <paramref name="size"/>, y down.</summary>
     public abstract void Paint(SKCanvas canvas, Vector2 size);
 

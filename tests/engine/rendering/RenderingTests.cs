@@ -42,14 +42,6 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
-    public void Slices_keep_their_size_while_the_middle_stretches()
-    {
-        Host.Show(new Image(_flag.Sliced(new Insets(Top: 60, Bottom: 10))).Sized(200, 1000));
-
-        Assert.Equal([Red, Blue, Blue], ColorsAt((0, 460), (0, 440), (0, 100)));
-    }
-
-    [Fact]
     public void Tints_alphas_masks_and_layer_orders_combine()
     {
         Host.Show(new Layer(order: 1) { new Box(Blue).Sized(20) });
