@@ -72,6 +72,27 @@ public sealed class ClassicMatchTests
     }
 
     [Fact]
+    public void The_player_cards_stay_on_the_screen_while_they_change_places()
+    {
+        using var game = Journey.OnMap().EnterMatch();
+        var cards = game.GameScene.usersParent.Children.OfType<User>().ToList();
+        var places = cards.ConvertAll(card => card.LocalPosition.X);
+        Assert.Equal(2, cards.Count);
+
+        cards[0].Move(places[1], 1);
+        cards[1].Move(places[0], 0);
+        for (var moment = 0; moment < 10; moment++)
+        {
+            game.Run(0.08);
+            foreach (var card in cards)
+            {
+                var (left, right) = (card.LocalToScreen(card.Rect.Min).X, card.LocalToScreen(card.Rect.Max).X);
+                Assert.True(left >= 0 && right <= Screen.Width, $"A card reaches from {left} to {right}");
+            }
+        }
+    }
+
+    [Fact]
     public void Pairs_are_fetched_ahead_around_the_end_of_their_set()
     {
         using var game = Journey.OnMap(player: player => player.Attributes.LastImageID5 = 498).EnterMatch();
