@@ -64,7 +64,7 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http) 
             .Offer(
                 _prices[productId].Title,
                 _prices[productId].Amount,
-                product.Metadata.localizedPriceString,
+                () => PriceText(product.Metadata.localizedPrice),
                 onBought: () => Pay(productId),
                 onCancelled: () =>
                 {
