@@ -64,7 +64,7 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http) 
             .Offer(
                 _prices[productId].Title,
                 _prices[productId].Amount,
-                product.Metadata.localizedPriceString,
+                () => PriceText(product.Metadata.localizedPrice),
                 onBought: () => Pay(productId),
                 onCancelled: () =>
                 {
@@ -127,10 +127,15 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http) 
             _listener?.OnPurchaseFailed(pending.Purchase.ProductId, "PaymentPending");
     }
 
-    private static ProductMetadata Metadata(PriceList.Entry entry)
+    private static ProductMetadata Metadata(PriceList.Entry entry) =>
+        new(PriceText(entry.Price), TitleOf(entry), "", Currency, entry.Price);
+
+    // Dollars as a phone's store writes them in the game's language: "$1.99" in English, "1,99 $" in German.
+    private static string PriceText(decimal price)
     {
-        var price = string.Create(CultureInfo.InvariantCulture, $"${entry.Price:F2}");
-        return new ProductMetadata(price, TitleOf(entry), "", Currency, entry.Price);
+        var format = (NumberFormatInfo)CultureInfo.GetCultureInfo(Localization.Language).NumberFormat.Clone();
+        format.CurrencySymbol = "$";
+        return price.ToString("C2", format);
     }
 
     private static string TitleOf(PriceList.Entry entry) =>

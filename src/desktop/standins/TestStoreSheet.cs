@@ -10,19 +10,26 @@ internal sealed partial class TestStoreSheet : Window
 
     private readonly LocalizedLabel _product = new LocalizedLabel("", TextStyle.Heading).Lines(2);
     private readonly Label _price = new(TextStyle.Gain);
+    private Func<string> _priceText = () => "";
     private Action? _onBought;
     private Action? _onCancelled;
 
     protected override bool IsSystem => true;
 
+    public TestStoreSheet() => _price.AddComponent(new Rewriting(ShowPrice));
+
     /// <param name="product">The key of the product's name, which may hold its amount as {0}.</param>
-    public void Offer(string product, int amount, string price, Action onBought, Action onCancelled)
+    /// <param name="price">The price as the store writes it in the game's language at the moment.</param>
+    public void Offer(string product, int amount, Func<string> price, Action onBought, Action onCancelled)
     {
         _product.Key = product;
         _product.Format(amount);
-        _price.Text = price;
+        _priceText = price;
+        ShowPrice();
         (_onBought, _onCancelled) = (onBought, onCancelled);
     }
+
+    private void ShowPrice() => _price.Text = _priceText();
 
     // A sheet that its scene takes away unanswered has been cancelled, or the store would wait for it for ever.
     protected override void OnDestroy() => Answer(ref _onCancelled);

@@ -58,6 +58,41 @@ public sealed class ClassicMatchTests
     }
 
     [Fact]
+    public void The_last_find_of_a_pair_is_in_the_tray_as_soon_as_the_shutter_closes_over_it()
+    {
+        using var game = Journey.OnMap().EnterMatch();
+        var scene = game.GameScene;
+        foreach (var mark in game.Field.MarkViews.FindAll(mark => !mark.IsClicked).SkipLast(1))
+            game.TapDifference(mark);
+        game.Until(() => scene.slots.Count(slot => slot.IsFilled) == 4);
+
+        game.TapDifference();
+        game.Until(() => scene.shutterProgressor.Value > 0, seconds: 1);
+        Assert.All(scene.slots.Where(slot => slot.Active), slot => Assert.True(slot.IsFilled));
+    }
+
+    [Fact]
+    public void The_player_cards_stay_on_the_screen_while_they_change_places()
+    {
+        using var game = Journey.OnMap().EnterMatch();
+        var cards = game.GameScene.usersParent.Children.OfType<User>().ToList();
+        var places = cards.ConvertAll(card => card.LocalPosition.X);
+        Assert.Equal(2, cards.Count);
+
+        cards[0].Move(places[1], 1);
+        cards[1].Move(places[0], 0);
+        for (var moment = 0; moment < 10; moment++)
+        {
+            game.Run(0.08);
+            foreach (var card in cards)
+            {
+                var (left, right) = (card.LocalToScreen(card.Rect.Min).X, card.LocalToScreen(card.Rect.Max).X);
+                Assert.True(left >= 0 && right <= Screen.Width, $"A card reaches from {left} to {right}");
+            }
+        }
+    }
+
+    [Fact]
     public void Pairs_are_fetched_ahead_around_the_end_of_their_set()
     {
         using var game = Journey.OnMap(player: player => player.Attributes.LastImageID5 = 498).EnterMatch();
@@ -76,9 +111,11 @@ public sealed class ClassicMatchTests
     {
         using var game = Journey.OnMap().EnterMatch();
         game.TapDifference();
+        var own = game.Field.Users.Single(user => user.userId == $"{KeltoApi.Context.Auth.UserID}");
+        game.Until(() => own.UserPoints > 0);
 
         game.Press(game.GameScene.InputSystem.buttonExit);
-        game.WaitFor<ExitWindow>();
+        Assert.Equal(own.userPointsText.Text, game.WaitFor<ExitWindow>().pointsText.Text);
         game.Press("EXIT_LEAVE");
         game.Push("room.dead", []);
         game.WaitForMap();

@@ -63,7 +63,7 @@ public sealed class MainRoadTests
         Assert.Equal((3, 3), (win.LitStars(), win.items.Count(row => row.Active)));
         Assert.Equal($"{game.StoredPlayer.Attributes.Exp}", win.totalText.Text);
         Assert.Equal(
-            [$"VIP bonus: +{game.Get<RoomServerService>().PlayerResults[game.StoredPlayer.Id].vipBonus}"],
+            ["VIP bonus", $"+{game.Get<RoomServerService>().PlayerResults[game.StoredPlayer.Id].vipBonus}"],
             win.vipBonus.Texts()
         );
         win.SetCollectionItemsFoundAmount(2);

@@ -69,6 +69,19 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void A_german_player_reads_the_same_price_in_the_game_and_on_the_stores_sheet()
+    {
+        using var game = new Journey { Level = 4, Language = "de" }.LaunchToMap();
+        var store = ReadyStore(game);
+        Assert.Equal("1,99 USD", store.GetPriceText(FirstPack));
+
+        store.BuyItem(FirstPack);
+        game.Until(() => Scenes.FindAll<TestStoreSheet>().Count == 1);
+        var prices = Scenes.FindAll<TestStoreSheet>()[0].FindAll<Label>().Select(label => label.PlainText);
+        Assert.Contains("1,99 $", prices);
+    }
+
+    [Fact]
     public void A_second_tap_while_the_sheet_is_open_starts_nothing()
     {
         using var game = Journey.Undisturbed(level: 4);

@@ -35,7 +35,8 @@ internal sealed partial class OfferPopup : Window
             ServerService.GetServerTS().ToString(CultureInfo.InvariantCulture)
         );
         _offer = IAPService.GetActiveOffer();
-        buyText.Format(_offer is null ? "" : Store.GetPriceText(_offer.Sku));
+        ShowPrice();
+        buyText.AddComponent(new Rewriting(ShowPrice));
         (oldCoinsText.Text, newCoinsText.Text) = _offer is null
             ? ("", "")
             : (CountFormatter.Format(_offer.OldValue), CountFormatter.Format(_offer.NewValue));
@@ -65,6 +66,8 @@ internal sealed partial class OfferPopup : Window
     }
 
     protected override void OnDestroy() => StopListening();
+
+    private void ShowPrice() => buyText.Format(_offer is null ? "" : Store.GetPriceText(_offer.Sku));
 
     private void ShowTimeLeft()
     {

@@ -1,21 +1,28 @@
 namespace Quovapix.App;
 
-/// <summary>The built-in avatars to choose from, in two rows that scroll sideways.</summary>
+/// <summary>The built-in avatars to choose from, in rows that show them all at once; a longer list scrolls sideways.</summary>
 internal sealed class AvatarStrip : ScrollView
 {
+    private const int PerRow = 4;
+    private const float AvatarSide = 108;
+
     private readonly List<Choice> avatars = [];
 
     public AvatarStrip()
-        : base(new Row(Metrics.SmallGap, Insets.Symmetric(84, Metrics.SmallGap)), horizontal: true, vertical: false)
+        : base(new Column(Metrics.SmallGap, Metrics.SmallGap), horizontal: true, vertical: false)
     {
         var group = new ToggleGroup();
         foreach (var (index, sprite) in SpriteAtlasManager.instance.avatarList.Index())
             avatars.Add(
-                new Choice(group, new Avatar(132, sprite)).Named($"{sprite}").OnClick(() => Chosen?.Invoke(index + 1))
+                new Choice(group, new Avatar(AvatarSide, sprite))
+                    .Named($"{sprite}")
+                    .OnClick(() => Chosen?.Invoke(index + 1))
             );
 
-        Content?.With(avatars.Chunk(2).Select(pair => new Column(Metrics.SmallGap) { pair }));
-        this.FillWidth().Tall(396);
+        var rows = avatars.Chunk(PerRow).ToList();
+        Content?.With(rows.Select(row => new Row(Metrics.SmallGap) { row })).Anchored(Anchor.Center);
+        var tile = AvatarSide + 2 * Metrics.Gap;
+        this.FillWidth().Tall(rows.Count * (tile + Metrics.SmallGap) + Metrics.SmallGap);
     }
 
     /// <summary>Gives the avatar's number, from 1.</summary>

@@ -8,6 +8,7 @@ internal sealed partial class LevelService
         if (Scene is not { } scene)
             return;
 
+        LandFlyingFinds(scene);
         SetShutter(isRoundWon ? scene.shutterWinProgressor : scene.shutterProgressor, isClosed: true);
         scene.SetLoadingProgress(0);
         scene.ShowLoadingProgress(!isRoundWon);
@@ -45,6 +46,14 @@ internal sealed partial class LevelService
         var curtains = AsyncSceneLoader.instance.curtains;
         curtains.SetLoadingProgress(progress);
         curtains.ShowLoadingProgress(progress > 0 && curtains.progressor.Value < Curtains.Open);
+    }
+
+    // The shutter hides the flight of the last find, so the tray shows that find at once.
+    private static void LandFlyingFinds(LevelManager scene)
+    {
+        var holders = scene.slots.Append<Node>(scene.collectionsMagnit);
+        foreach (var spark in holders.SelectMany(holder => holder.Children.OfType<FlyingSpark>()).ToList())
+            spark.Land();
     }
 
     private static void SetShutter(ProgressIndicator shutter, bool isClosed)

@@ -8,6 +8,7 @@ internal sealed class FlyingSpark : Layer
     private readonly ParticleEmitter _trail;
     private readonly Node _head;
     private readonly Picture _cargo = new(size: 132);
+    private Tween? _flight;
 
     public FlyingSpark(Color color)
         : base(MatchMetrics.EffectsOrder)
@@ -35,7 +36,7 @@ internal sealed class FlyingSpark : Layer
 
     /// <summary>Hops to a point of its parent, where it goes out.</summary>
     public void Jump(Vector2 to, float power, float seconds, Action? onLanded = null) =>
-        Tween
+        _flight = Tween
             .Sequence()
             .Add(this.TweenJump(to, power, jumps: 1, seconds))
             .Then()
@@ -43,6 +44,9 @@ internal sealed class FlyingSpark : Layer
             .Call(() => onLanded?.Invoke())
             .Wait(LingerSeconds)
             .Call(Destroy);
+
+    /// <summary>Ends the hop at once, landing as it would have.</summary>
+    public void Land() => _flight?.Kill(complete: true);
 
     private void GoOut()
     {

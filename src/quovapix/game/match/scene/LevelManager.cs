@@ -19,7 +19,9 @@ internal sealed partial class LevelManager : View
     public readonly ImageCounter imageCounter = new();
     public readonly Func<WinStar> winStarTemplate = () => new WinStar();
     public readonly IconButton collectionsLabel = new("icons/album", Tone.Grape, size: Metrics.Target);
-    public readonly Row usersParent = new(spacing: 9);
+
+    // The outer cards keep room to swell as they slide to another place without crossing the screen's edge.
+    public readonly Row usersParent = new(spacing: 9, padding: Insets.Symmetric(18, 0));
     public readonly Node usersWidget = new();
     public readonly PopupCanvas popupCanvas = new();
     public readonly Node collectionsMagnit = new();

@@ -16,7 +16,11 @@ internal abstract partial class FinishGame
                 {
                     items,
                     new ListRow("icons/gift", "RESULTS_BONUS", extraPointsText),
-                    vipBonus.With(new Icon("icons/vip-gold"), vipBonusText.Lines(1).Aligned(Anchor.Left).FillWidth()),
+                    vipBonus.With(
+                        new Icon("icons/vip-gold"),
+                        new LocalizedLabel("RESULTS_VIP_BONUS").Aligned(Anchor.Left).Lines(2).FillWidth(),
+                        vipBonusText.Lines(1)
+                    ),
                     collectionItemsFoundContainer.With(
                         new ListRow("icons/album", "RESULTS_COLLECTION_ITEMS", collectionItemsFoundText)
                     ),

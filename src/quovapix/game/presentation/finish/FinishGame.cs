@@ -14,7 +14,10 @@ internal abstract partial class FinishGame : Window
 
     private readonly Avatar _portrait = new();
     private readonly StarRating _rating = new(size: 204, arched: true);
-    private readonly LocalizedLabel vipBonusText = new LocalizedLabel("RESULTS_VIP_BONUS").Format(0);
+    private readonly LocalizedLabel vipBonusText = new LocalizedLabel(
+        "RESULTS_VIP_BONUS_POINTS",
+        TextStyle.Value
+    ).Format(0);
     private readonly Node collectionItemsFoundContainer = new Column().FillWidth();
     private readonly Label collectionItemsFoundText = new(TextStyle.Value);
 

@@ -34,6 +34,12 @@ internal sealed partial class ClockWindow
         if (!offerSkipButton.Active)
             return;
 
+        ShowSkipOfferPrice();
+        offerSkipPriceText.AddComponent(new Rewriting(ShowSkipOfferPrice));
+    }
+
+    private void ShowSkipOfferPrice()
+    {
         var (number, code) = Store.GetPrice(offerSkipSKU);
         offerSkipPriceText.Text = $"{code} {ShopItem.NumberStyle}{number}";
     }

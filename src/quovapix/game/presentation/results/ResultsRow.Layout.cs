@@ -19,7 +19,8 @@ internal sealed partial class ResultsRow
             portrait,
             new Column(spacing: 3, align: Anchor.Left) { userNameText.FillWidth(), _rating }.FillWidth(),
             new Row { hitText, imageText, roundText, totalText.Wide(ColumnWidth * 1.2f) },
-            _stamp.Pinned(Anchor.Center).Rotated(8)
+            // Across the portrait's foot and the stars, clear of the name and of the points.
+            _stamp.Anchored(Anchor.BottomLeft, 12, 34).Pivoted(Anchor.Left).Floating().Rotated(3)
         );
 
     private static Label Points(TextStyle style) => new Label(style, "0").Lines(1).Wide(ColumnWidth);

@@ -79,7 +79,7 @@ internal sealed partial class ResultsRow : ItemWindow
     private AnimationClip LoseClip() =>
         Clip(LoseState)
             .Show(_stamp)
-            .Scale(_stamp, to: 1.7f, 0.25f, Ease.InQuad, from: 5)
+            .Scale(_stamp, to: 1.2f, 0.25f, Ease.InQuad, from: 3.5f)
             .Then()
             .Add(Tween.Value(0, 1, 0.4f, t => Rotation = 2 * (1 - t) * float.SinPi(5 * t), Ease.Linear))
             .Wait(0.5f)
