@@ -37,6 +37,7 @@ public sealed class MainRoadTests
         game.Until(() => briefing.users[^1].Scale == Vector2.One);
         Assert.Equal([true, false, false, false], briefing.users.Select(row => row.IsOwn));
         Assert.All(briefing.users, row => Assert.True(row.Active && row.preloader.Value == 1));
+        game.Run(0.4); // as the count's number lands
         game.Screenshots("briefing");
 
         for (var round = 1; round <= 3; round++)
@@ -131,6 +132,7 @@ public sealed class MainRoadTests
         game.Until(() => briefing.countdownText.Active);
         Assert.Equal("5", briefing.countdownText.Texts()[^1]);
         Assert.Equal([$"User{KeltoApi.Context.Auth.UserID}"], briefing.users[0].Texts());
+        game.Run(0.4);
         game.Screenshots("briefing-searching");
 
         service.SetCountdown(1);
