@@ -11,7 +11,7 @@ public sealed class PlayerWindowsLookTests
         game.Run(2.5);
         game.Screenshots("chest");
         game.Press("COMMON_COLLECT");
-        game.Run(1.1);
+        game.Run(1.5); // as the coins fly from the prize to the counter
         game.Screenshots("chest-prizes-coins");
         game.WaitFor<ChestPrizes>();
         game.Screenshots("chest-prizes");

@@ -52,7 +52,7 @@ public sealed class DailyTasksTests
         game.Run(3);
         game.Screenshots($"tasks-ready-{day}", refresh: () => Relabel(window));
         game.Press("COMMON_COLLECT");
-        game.Run(0.7);
+        game.Run(1.2); // as the coins land in the counter
         game.Screenshots($"tasks-claimed-{day}", refresh: () => Relabel(window));
         game.Run(2);
 
