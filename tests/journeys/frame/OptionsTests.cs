@@ -5,12 +5,20 @@ public sealed class OptionsTests
     [Fact]
     public void Language_music_name_and_avatar_change_at_once_and_outlast_a_relaunch()
     {
-        using var game = Journey.OnMap();
+        using var game = Journey.OnMap(level: 4);
         Open(game, "Options");
-        game.Screenshots("options-settings");
+        game.Screenshots(
+            "options-settings",
+            refresh: () =>
+            {
+                game.Host.Find<LanguageList>().Select(Preferences.GetString(Prefs.LOCALE));
+                game.Run(0.2);
+            }
+        );
 
         game.Press("Deutsch");
         Assert.True(game.Shows("Einstellungen"));
+        Assert.EndsWith(" Std.", game.Map.taskButtonTimerText.Text);
         game.Press("musicToggle");
         game.Press("OPTIONS_PROFILE");
         game.Press("avatars/4");

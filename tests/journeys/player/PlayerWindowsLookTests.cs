@@ -11,8 +11,8 @@ public sealed class PlayerWindowsLookTests
         game.Run(2.5);
         game.Screenshots("chest");
         game.Press("COMMON_COLLECT");
-        game.Run(1.1);
-        game.Host.Screenshot("chest-prizes-coins");
+        game.Run(1.5); // as the coins fly from the prize to the counter
+        game.Screenshots("chest-prizes-coins");
         game.WaitFor<ChestPrizes>();
         game.Screenshots("chest-prizes");
         game.Press("COMMON_CONTINUE");
@@ -38,6 +38,6 @@ public sealed class PlayerWindowsLookTests
         game.Screenshots("new-level");
         game.Press("NEW_LEVEL_TAKE");
         game.Run(0.7);
-        game.Host.Screenshot("new-level-rain");
+        game.Screenshots("new-level-rain");
     }
 }

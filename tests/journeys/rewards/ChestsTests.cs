@@ -36,7 +36,7 @@ public sealed class ChestsTests
         Assert.NotEqual("0", window.CoinsPrizeText.Text);
         game.Until(() => window.TakeButton.Interactable, seconds: 2.1);
         Assert.InRange(Time.Now - openedAt, 1.9, 2.1);
-        game.Host.Screenshot("mystic-chest-open");
+        game.Screenshots("mystic-chest-open");
         game.Press(window.TakeButton);
         game.Until(() => game.Windows is []);
 
@@ -145,7 +145,7 @@ public sealed class ChestsTests
         game.Until(() => window.TakeButton.Interactable, seconds: 5);
         var reward = window.CoinsPrizeText.Number;
         Assert.InRange(reward, 40, 70);
-        game.Host.Screenshot("winner-chest-open");
+        game.Screenshots("winner-chest-open");
         game.Press(window.TakeButton);
         game.Until(() => game.Windows is []);
 

@@ -47,10 +47,10 @@ public sealed class CollectionsTests
             game.Run(0.5);
             Assert.False(exit.Active || claim.Active);
         }
-        game.Host.Screenshot("collections-claiming");
+        game.Screenshots("collections-claiming", page.Refresh);
         game.Until(() => exit.Active);
-        game.Run(1);
-        game.Host.Screenshot("collections-unlocking");
+        game.Run(2.5);
+        game.Screenshots("collections-unlocking", page.Refresh);
 
         Assert.Equal(coins + 40, game.StoredPlayer.Attributes.Coins);
         Assert.Contains(page.FindAll<Label>(), label => label.Text == $"{coins + 40}");
@@ -61,7 +61,16 @@ public sealed class CollectionsTests
         Assert.Equal(["No title", "Farm animals"], titles.Options.Select(title => title.Text));
         game.Press(titles);
         game.Run(2);
-        game.Host.Screenshot("collections-titles");
+        game.Screenshots(
+            "collections-titles",
+            refresh: () =>
+            {
+                titles.Close();
+                page.Refresh();
+                game.Press(titles);
+                game.Run(2);
+            }
+        );
         game.Press(Scenes.FindAll<Tappable>().Last(option => option.Find<Label>()?.Text == "Farm animals"));
         game.Until(() => game.StoredPlayer.Attributes.TitleCollection == 1);
 

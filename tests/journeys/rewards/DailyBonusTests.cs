@@ -13,7 +13,7 @@ public sealed class DailyBonusTests
 
         game.Until(() => game.Page == BonusPage && MainSceneViewsController.IsLocked(false));
         game.Run(1.45);
-        game.Host.Screenshot("daily-bonus-opening");
+        game.Screenshots("daily-bonus-opening");
         game.Until(() => game.Page == MapPage);
         Assert.Equal(coins + 15, game.Get<CharacterService>().Coins);
 

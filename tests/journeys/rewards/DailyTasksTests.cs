@@ -49,11 +49,11 @@ public sealed class DailyTasksTests
         Assert.True(game.Character.CheckAllTasksDone());
 
         var window = Open(game);
-        game.Run(1.5);
-        game.Host.Screenshot($"tasks-ready-{day}");
+        game.Run(3);
+        game.Screenshots($"tasks-ready-{day}", refresh: () => Relabel(window));
         game.Press("COMMON_COLLECT");
-        game.Run(0.7);
-        game.Host.Screenshot($"tasks-claimed-{day}");
+        game.Run(1.2); // as the coins land in the counter
+        game.Screenshots($"tasks-claimed-{day}", refresh: () => Relabel(window));
         game.Run(2);
 
         Assert.Equal((expected, $"{expected}"), (game.StoredPlayer.Attributes.Coins, window.currencyText.Text));
@@ -111,6 +111,13 @@ public sealed class DailyTasksTests
         game.Run(0.5);
         game.Press(game.Map.taskButton);
         return game.WaitFor<TaskWindow>();
+    }
+
+    // The window fills in its texts when it opens, and the language changes only while it is closed.
+    private static void Relabel(TaskWindow window)
+    {
+        if (DailyTaskNode.Tagged is { } node)
+            window.ShowDay(node);
     }
 
     private static void Reopen(Journey game)

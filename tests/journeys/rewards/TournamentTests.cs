@@ -64,15 +64,15 @@ public sealed class TournamentTests
         var week = game.StoredPlayer.Week;
         game.Server.EditPlayer(
             rival,
-            player => (player.Name, player.Week, player.WeekScore) = ("Rival", week, 900_000)
+            player => (player.Name, player.Week, player.WeekScore) = ("Henrike", week, 34_850)
         );
         game.EditPlayer(player =>
-            (player.WeekScore, player.Trees[Trees.BonusTree]) = (800_000, BonusBeyondTheWeek(game))
+            (player.WeekScore, player.Trees[Trees.BonusTree]) = (31_620, BonusBeyondTheWeek(game))
         );
 
         game.Skip(TimeSpan.FromDays(7));
         var prize = game.WaitFor<TournamentPrize>(seconds: 60);
-        Assert.True(Says(prize, "750") && Says(prize, "2") && Says(prize, "800,000"));
+        Assert.True(Says(prize, "750") && Says(prize, "2") && Says(prize, "31,620"));
         game.Screenshots<ITournamentPrizeService>("tournament-prize");
         var coins = game.StoredPlayer.Attributes.Coins;
         game.Press("COMMON_COLLECT");
@@ -80,14 +80,12 @@ public sealed class TournamentTests
         var results = game.WaitFor<LastTournamentWindow>(seconds: 10).Results;
         Assert.DoesNotContain("TournamentPrizeWindow", game.Windows);
         Assert.Equal(("2", "750"), (results.userPlaceText.Text, results.userCoinText.Text));
-        Assert.True(Says(results.Podium[0], "900,000") && Says(results.Podium[1], "800,000"));
+        Assert.True(Says(results.Podium[0], "34,850") && Says(results.Podium[1], "31,620"));
         var window = game.Get<IPopupService>().GetPopup<ILastTournamentWindowService>();
         game.Screenshots(
             "tournament-last-week",
             refresh: () =>
             {
-                // The dates follow the language that the options store.
-                Preferences.SetString(Prefs.LOCALE, Localization.Language[..2]);
                 window.Popup?.Hide(instant: true);
                 window.ShowPopup([]);
                 game.Until(() => window.Popup is { IsVisible: true });

@@ -82,21 +82,23 @@ internal sealed partial class Journey
     public bool Shows(string textOrKey) =>
         Host.ShowingLabels().Exists(label => label.PlainText == LocaleManager.GetString(textOrKey));
 
-    /// <summary>Takes the screen as it is in all seven languages, and fails on any label that does not fit.</summary>
+    /// <summary>
+    /// Takes the screen as it is in all seven languages, chosen as the options choose them, without letting the scene
+    /// move on, and fails on any label that does not fit.
+    /// </summary>
     /// <param name="name">The file's name under artifacts/screens/[language].</param>
     /// <param name="refresh">Puts right, after each change of language, the texts that were filled in from code.</param>
     public void Screenshots(string name, Action? refresh = null)
     {
-        var original = Localization.Language;
+        var (original, saved) = (Localization.Language, Preferences.GetString(Prefs.LOCALE));
         foreach (var language in Localization.Languages.OrderBy(language => language == original))
         {
-            Localization.Language = language;
-            LocalizableText.UpdateAll();
-            CharacterManager.instance?.UpdatePlayButtonText(); // as the options do when the language changes
+            OptionPopup.SetLanguage(language);
             refresh?.Invoke();
-            Host.Step();
+            Host.Jump(TimeSpan.Zero);
             Host.Screenshot(name);
         }
+        Preferences.SetString(Prefs.LOCALE, saved);
     }
 
     /// <summary>Shows a window through its service, afresh in each language, and takes its screenshots.</summary>

@@ -50,14 +50,14 @@ public sealed class CollectablesTests
         game.TapDifference();
         game.Run(1.8);
         Assert.Equal(["CollectionsCorePopup"], game.Windows);
-        game.Host.Screenshot("collection-item-found");
+        game.Screenshots("collection-item-found");
         game.Run(0.3);
         Assert.Empty(game.Windows);
 
         game.TapDifference();
         game.Run(1.5);
         Assert.StartsWith("1/", Assert.Single(game.GameScene.itemCollectPopups[1].Texts()));
-        game.Host.Screenshot("task-item-found");
+        game.Screenshots("task-item-found");
 
         game.TapDifference();
         game.Until(() => game.Windows.Contains("MysticChestCorePopup"));

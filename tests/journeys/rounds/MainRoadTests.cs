@@ -37,13 +37,14 @@ public sealed class MainRoadTests
         game.Until(() => briefing.users[^1].Scale == Vector2.One);
         Assert.Equal([true, false, false, false], briefing.users.Select(row => row.IsOwn));
         Assert.All(briefing.users, row => Assert.True(row.Active && row.preloader.Value == 1));
+        game.Run(0.4); // as the count's number lands
         game.Screenshots("briefing");
 
         for (var round = 1; round <= 3; round++)
         {
             game.Until(() => game.CanPlay);
             Assert.All(game.Field.Users, user => Assert.Equal(0, user.UserPoints));
-            var results = WinRound(game);
+            var results = WinRound(game, searching: 5);
             var (players, own) = (5 - round, results.users[0]);
             Assert.Equal((players, true, round - 1), (results.ActiveRows, own.IsOwn, own.LitStars()));
             Assert.Equal(players > 2, results.Tabs.Active);
@@ -98,6 +99,7 @@ public sealed class MainRoadTests
     {
         using var game = Journey.OnMap(ThreePlayerLevel, player => player.Attributes.Coins = 100);
         game.StartMatch();
+        game.TapDifference();
 
         var results = game.WaitFor<RoundResults>(seconds: 300);
         Assert.True(results.users[2].IsOwn);
@@ -131,6 +133,7 @@ public sealed class MainRoadTests
         game.Until(() => briefing.countdownText.Active);
         Assert.Equal("5", briefing.countdownText.Texts()[^1]);
         Assert.Equal([$"User{KeltoApi.Context.Auth.UserID}"], briefing.users[0].Texts());
+        game.Run(0.4);
         game.Screenshots("briefing-searching");
 
         service.SetCountdown(1);
@@ -169,10 +172,15 @@ public sealed class MainRoadTests
         Assert.True(AppScenes.IsStart);
     }
 
-    private static RoundResults WinRound(Journey game)
+    /// <summary>Finds both pairs of a round, each after searching so many seconds, in which the others find some.</summary>
+    private static RoundResults WinRound(Journey game, double searching = 0)
     {
-        game.FindPair();
-        game.FindPair();
+        for (var pair = 0; pair < 2; pair++)
+        {
+            game.Until(() => game.CanPlay);
+            game.Run(searching);
+            game.FindPair();
+        }
         return game.WaitFor<RoundResults>();
     }
 

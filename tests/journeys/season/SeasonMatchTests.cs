@@ -11,18 +11,12 @@ public sealed class SeasonMatchTests
         game.OpenSeasonView();
         game.PressBattle();
         game.Run(2.5);
-        // The bracket writes its countdown once a second; the same second is put in each language's words.
-        var countdown = game.Host.Find<BattleRoyaleMMPopup>().CountdownText;
-        var secondsLeft = countdown.Text[(countdown.Text.LastIndexOf(' ') + 1)..];
-        game.Screenshots(
-            "season-briefing",
-            () => countdown.Text = $"{LocaleManager.GetString("BRIEFING_COUNTDOWN")} {secondsLeft}"
-        );
+        game.Screenshots("season-briefing", SameSecondInWords(game));
 
         game.PlayRound();
         Assert.Equal(8, game.CardsShown);
-        game.Run(1.5);
-        game.Screenshots("season-bracket");
+        game.Run(4);
+        game.Screenshots("season-bracket", SameSecondInWords(game));
         game.Until(() => game.Bracket.IsCountdownEnd, seconds: 20);
         game.PlayRound(before: () => game.Field.MarkViews.Exists(mark => mark.Color == MarkColors.OtherTeam));
         Assert.Equal(4, game.CardsShown);
@@ -191,5 +185,13 @@ public sealed class SeasonMatchTests
 
         Assert.Equal("0", Preferences.GetString(Prefs.IS_LAST_LEVEL_FAILED));
         Assert.DoesNotContain("WinnerChestWindow", game.Windows);
+    }
+
+    // The bracket writes its countdown once a second; the same second is put in each language's words.
+    private static Action SameSecondInWords(Journey game)
+    {
+        var countdown = game.Host.Find<BattleRoyaleMMPopup>().CountdownText;
+        var secondsLeft = countdown.Text[(countdown.Text.LastIndexOf(' ') + 1)..];
+        return () => countdown.Text = $"{LocaleManager.GetString("BRIEFING_COUNTDOWN")} {secondsLeft}";
     }
 }

@@ -23,7 +23,7 @@ public sealed class LaunchTests
         Assert.Contains(0.2f, bar);
         Assert.Equal(Curtains.Closed, AsyncSceneLoader.instance.curtains.progressor.Value);
         Assert.Single(game.Events("Server register"));
-        game.Host.Screenshot("curtains");
+        game.Screenshots("curtains");
     }
 
     [Fact]

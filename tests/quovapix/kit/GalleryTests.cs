@@ -31,13 +31,19 @@ public sealed class GalleryTests : HeadlessTest
     }
 
     private static Dialog Notice() =>
-        new("COMMON_CONGRATULATIONS", onClose: () => { })
+        new("DISCONNECT_TITLE", onClose: () => { })
         {
             new Picture("icons/no-connection"),
-            new Label(TextStyle.Body, "A few lines of explanation, which wrap to the width of the dialog."),
-            new ProgressBar { FillAmount = 0.6f }.With(new Label(TextStyle.LightCaption, "6 / 10")),
-            new Row(Metrics.Gap) { new Button("COMMON_CANCEL", Tone.Berry), new Button("COMMON_CONTINUE", Tone.Go) },
-            new LinkButton("COMMON_NO_THANKS"),
+            new LocalizedLabel("DISCONNECT_TEXT", TextStyle.Body),
+            new ProgressBar { FillAmount = 0.6f }.With(
+                new LocalizedLabel("LOADING_CONNECTION", TextStyle.LightCaption)
+            ),
+            new Row(Metrics.Gap)
+            {
+                new Button("COMMON_CANCEL", Tone.Berry),
+                new Button("DISCONNECT_RECONNECT", Tone.Go),
+            },
+            new LinkButton("OPTIONS_FEEDBACK"),
         };
 
     private static Dialog Celebration() =>

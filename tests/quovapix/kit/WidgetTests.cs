@@ -73,7 +73,8 @@ public sealed class WidgetTests : HeadlessTest
     [Fact]
     public void Long_captions_shrink_rather_than_leave_the_dialog()
     {
-        static Label Long() => new(TextStyle.LightHeading, "Weiterspielen und gewinnen");
+        static LocalizedLabel Long() => new("NOTIFICATIONS_TITLE_PENALTY", TextStyle.LightHeading);
+        Host.Show(new NightBackground());
         var dialog = Host.Show(
             new Dialog(Long(), onClose: () => { })
             {
@@ -81,16 +82,22 @@ public sealed class WidgetTests : HeadlessTest
                 new Row(Metrics.Gap)
                 {
                     new Button("COMMON_NO_THANKS", Tone.Berry),
-                    new Button("COMMON_CONGRATULATIONS", Tone.Go),
+                    new Button("COMMON_CONTINUE", Tone.Go),
                 },
             }
         );
 
-        Host.Screenshot("kit-long-captions");
-        Assert.All(
-            dialog.FindAll<Label>(),
-            label => Assert.InRange(label.WorldRect.Max.X, 0, dialog.WorldRect.Max.X - Metrics.Margin)
-        );
+        foreach (var language in Localization.Languages)
+        {
+            Localization.Language = language;
+            LocalizableText.UpdateAll();
+            Host.Step();
+            Host.Screenshot("kit-long-captions");
+            Assert.All(
+                dialog.FindAll<Label>(),
+                label => Assert.InRange(label.WorldRect.Max.X, 0, dialog.WorldRect.Max.X - Metrics.Margin)
+            );
+        }
     }
 
     [Fact]

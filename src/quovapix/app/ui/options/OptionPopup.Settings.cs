@@ -16,7 +16,8 @@ internal sealed partial class OptionPopup
     );
     private readonly Button _reportButton = new Button("OPTIONS_REPORT", Tone.Grape).Small();
 
-    private static void SetLanguage(string locale)
+    /// <summary>Saves the choice and shows every text in that language at once, if the game has it.</summary>
+    internal static void SetLanguage(string locale)
     {
         Preferences.SetString(Prefs.LOCALE, locale);
         if (Localization.FindLanguage(locale) is null)
@@ -24,7 +25,6 @@ internal sealed partial class OptionPopup
 
         Localization.Language = locale;
         LocalizableText.UpdateAll();
-        CharacterManager.instance?.UpdatePlayButtonText();
     }
 
     private static void OnValueNotifyChange(bool isOn) => Preferences.SetString(Prefs.NOTIFY_TOGGLE, isOn ? "1" : "0");

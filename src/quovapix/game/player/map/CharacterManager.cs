@@ -81,6 +81,7 @@ internal sealed partial class CharacterManager : View
         PopupManagerModeButton.Active = CompositionRoot.debug;
         RefreshPopupModeText();
         ArrangeMap();
+        LocalizableText.OnLocalizableTextUpdate += Relabel;
     }
 
     protected override void Start()
@@ -101,8 +102,22 @@ internal sealed partial class CharacterManager : View
         TickOfferTimer();
     }
 
-    // A walk that the scene's end cuts short must not hold the queue for ever.
-    protected override void OnDestroy() => PopupManager.IfRunning?.Unlock(MoveUserLock);
+    protected override void OnDestroy()
+    {
+        LocalizableText.OnLocalizableTextUpdate -= Relabel;
+        // A walk that the scene's end cuts short must not hold the queue for ever.
+        PopupManager.IfRunning?.Unlock(MoveUserLock);
+    }
+
+    // The texts put together here follow a change of language at once, not only at the timers' next tick.
+    private void Relabel()
+    {
+        UpdatePlayButtonText();
+        RefreshTaskTimerText();
+        RefreshOfferTimerText();
+        if (BattleRoyaleTimerText.Text is { Length: > 0 })
+            BattleRoyaleTimerText.Text = TimeFormatter.MapButtonTimer(Character.BattleRoyaleTimeLeft);
+    }
 
     private void HideFeatureButtons()
     {
