@@ -8,7 +8,7 @@ namespace Engine;
 /// </summary>
 internal static partial class LogFileText
 {
-    /// <summary>A routine line longer than this (a whole message dumped as JSON) is cut there.</summary>
+    /// <summary>A line of a routine entry longer than this (a whole message dumped as JSON) is cut there.</summary>
     public const int RoutineLength = 400;
 
     [GeneratedRegex(@"<i>\d\d\.\d\d\.\d{4} \d\d:\d\d:\d\d UTC</i> ")]
@@ -30,8 +30,11 @@ internal static partial class LogFileText
         var stack = text.IndexOf("\n   at ", StringComparison.Ordinal);
         if (stack >= 0)
             text = text[..stack].TrimEnd();
-        return text.Length <= RoutineLength
-            ? text
-            : $"{text[..RoutineLength]}… ({text.Length - RoutineLength} more characters)";
+        return string.Join('\n', text.Split('\n').Select(Shortened));
     }
+
+    private static string Shortened(string line) =>
+        line.Length <= RoutineLength
+            ? line
+            : $"{line[..RoutineLength]}… ({line.Length - RoutineLength} more characters)";
 }

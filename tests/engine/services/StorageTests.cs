@@ -125,6 +125,7 @@ public sealed class StorageTests : IDisposable
             for (var pass = 0; pass < 27; pass++)
                 Log.Info("[Loader]: All cached");
             Log.Info("<i>29.12.2026 08:54:21 UTC</i> [Client] Message " + new string('x', 1000));
+            Log.Info("Settings\n  a = 1\n  b = " + new string('y', 500));
             Log.Warning("<color=yellow>[Shop]</color> refused\n   at Shop.Buy()");
             Log.Warning("<color=yellow>[Shop]</color> refused\n   at Shop.Buy()");
         }
@@ -137,6 +138,9 @@ public sealed class StorageTests : IDisposable
                 "Log       [Loader]: All cached",
                 "Log       (the line above came 26 more times)",
                 $"Log       [Client] Message {new string('x', 383)}… (617 more characters)",
+                "Log       Settings",
+                "  a = 1",
+                $"  b = {new string('y', 394)}… (106 more characters)",
                 "Warning   [Shop] refused",
                 "   at Shop.Buy()",
                 "Warning   [Shop] refused",
