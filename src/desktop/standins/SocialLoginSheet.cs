@@ -15,6 +15,9 @@ internal sealed partial class SocialLoginSheet : Window
     private Action<string>? _onChosen;
     private Action? _onCancelled;
 
+    public SocialLoginSheet() =>
+        _name.AddComponent(new LocalizableText("STANDIN_SOCIAL_NAME_HINT", hint => _name.Placeholder = hint));
+
     protected override bool IsSystem => true;
 
     public void Offer(IReadOnlyList<string> names, Action<string> onChosen, Action onCancelled)
@@ -34,7 +37,6 @@ internal sealed partial class SocialLoginSheet : Window
 
         // On a fresh install there is nothing to pick: the sheet only asks for a name.
         _text.Key = names.Count > 0 ? "STANDIN_SOCIAL_TEXT" : "STANDIN_SOCIAL_TEXT_FIRST";
-        _name.Placeholder = LocaleManager.GetString("STANDIN_SOCIAL_NAME_HINT");
     }
 
     private void OnLogInClick()
