@@ -26,7 +26,7 @@ internal static class Program
     {
         var clock = TimeProvider.System;
         using var data = DataFolder.Open(DataFolder.ConfiguredPath);
-        using var log = new LogFile(data.PathOf("quovapix.log"), clock);
+        using var log = new LogFile(data.PathOf("quovapix.log"), clock, traces: PacketTraces.Beginnings);
         using var server = ServerChoice.Start(Environment.GetEnvironmentVariable("QUOVAPIX_SERVER"), data, clock);
         using var window = GameWindow.Open();
         using var host = new DesktopHost(window, data, clock);

@@ -9,7 +9,7 @@ internal sealed partial class SocialLoginSheet
         new Dialog("STANDIN_SOCIAL_TITLE", OnCancelClick, Tone.Sky)
         {
             new Tag(new LocalizedLabel("STANDIN_SOCIAL_MARK", TextStyle.Tag), Tone.Berry),
-            new LocalizedLabel("STANDIN_SOCIAL_TEXT", TextStyle.Body),
+            _text,
             _profiles.FillWidth(),
             new Row(Metrics.SmallGap) { _name, new Button("STANDIN_SOCIAL_LOGIN", Tone.Go, OnLogInClick).Small() }
                 .FillWidth()

@@ -11,8 +11,12 @@ internal sealed partial class SocialLoginSheet : Window
 
     private readonly Column _profiles = new(Metrics.SmallGap);
     private readonly TextField _name = new TextField().Named("profileName");
+    private readonly LocalizedLabel _text = new("STANDIN_SOCIAL_TEXT", TextStyle.Body);
     private Action<string>? _onChosen;
     private Action? _onCancelled;
+
+    public SocialLoginSheet() =>
+        _name.AddComponent(new LocalizableText("STANDIN_SOCIAL_NAME_HINT", hint => _name.Placeholder = hint));
 
     protected override bool IsSystem => true;
 
@@ -30,6 +34,9 @@ internal sealed partial class SocialLoginSheet : Window
                     .FillWidth()
             );
         _profiles.Active = names.Count > 0;
+
+        // On a fresh install there is nothing to pick: the sheet only asks for a name.
+        _text.Key = names.Count > 0 ? "STANDIN_SOCIAL_TEXT" : "STANDIN_SOCIAL_TEXT_FIRST";
     }
 
     private void OnLogInClick()

@@ -111,6 +111,43 @@ public sealed class StorageTests : IDisposable
         Assert.All(logs.GetFiles(), file => Assert.InRange(file.Length, 1, 1000));
     }
 
+    [Fact]
+    public void The_log_file_keeps_plain_short_routine_lines_and_every_warning_whole()
+    {
+        var path = Path.Combine(_folder, "game.log");
+        using (new LogFile(path, _host.Clock, traces: ["HandleReliableData"]))
+        {
+            Log.Info("<i>29.12.2026 08:54:21 UTC</i> HandleReliableData");
+            Log.Info("<color=red>[Locker]</color> Lock for <i>0.5</i> s \n   at Caller.Lock()\n   at Main()");
+            Log.Info("!!! SetMisclickCount | count 0");
+            for (var pass = 0; pass < 27; pass++)
+                Log.Info("[Loader]: All cached");
+            Log.Info("<i>29.12.2026 08:54:21 UTC</i> [Client] Message " + new string('x', 1000));
+            Log.Info("Settings\n  a = 1\n  b = " + new string('y', 500));
+            Log.Warning("<color=yellow>[Shop]</color> refused\n   at Shop.Buy()");
+            Log.Warning("<color=yellow>[Shop]</color> refused\n   at Shop.Buy()");
+        }
+
+        var lines = File.ReadAllLines(path).Select(line => line.StartsWith(' ') ? line : line[24..]).ToList();
+        Assert.Equal(
+            [
+                "Log       [Locker] Lock for 0.5 s",
+                "Log       SetMisclickCount | count 0",
+                "Log       [Loader]: All cached",
+                "Log       (the line above came 26 more times)",
+                $"Log       [Client] Message {new string('x', 383)}… (617 more characters)",
+                "Log       Settings",
+                "  a = 1",
+                $"  b = {new string('y', 394)}… (106 more characters)",
+                "Warning   [Shop] refused",
+                "   at Shop.Buy()",
+                "Warning   [Shop] refused",
+                "   at Shop.Buy()",
+            ],
+            lines
+        );
+    }
+
     private HeadlessHost Start()
     {
         var host = new HeadlessHost();

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using Engine;
 using Quovapix.Desktop;
 
 namespace Quovapix.Journeys.Platform;
@@ -67,14 +69,30 @@ public sealed class SocialLoginTests
     public void Cancelling_the_login_sheet_links_nothing()
     {
         using var game = Journey.OnMap(level: 5);
-        OpenSheet(game);
-        game.Screenshots("social-login-sheet");
-        game.Press("COMMON_CANCEL");
+        var warnings = new ConcurrentQueue<string>();
+        LogHandler hear = (line, _, type) =>
+        {
+            if (type != LogType.Log)
+                warnings.Enqueue(line);
+        };
+        Log.MessageReceived += hear;
+        try
+        {
+            OpenSheet(game);
+            game.Screenshots("social-login-sheet");
+            game.Press("COMMON_CANCEL");
 
-        game.Until(() => !game.Windows.Contains(SocialLoginSheet.PopupName));
-        game.Run(2);
+            game.Until(() => !game.Windows.Contains(SocialLoginSheet.PopupName));
+            game.Run(2);
+        }
+        finally
+        {
+            Log.MessageReceived -= hear;
+        }
         Assert.Null(game.StoredPlayer.Attributes.Facebook);
         Assert.Single(game.Events(AmplitudeTracker.EVENT_FACEBOOK_INIT_FAILED));
+        Assert.Contains("[FacebookProvider] Login failed. Error: cancelled", game.LogLines);
+        Assert.DoesNotContain(warnings, line => line.Contains("[FacebookProvider]", StringComparison.Ordinal));
     }
 
     [Theory]

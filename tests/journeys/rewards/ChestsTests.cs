@@ -13,6 +13,13 @@ public sealed class ChestsTests
         using var game = Journey.Undisturbed(LevelWithCollections, player => player.Attributes.MysticChestKey = 4);
         game.ClearMap();
         game.Press(MysticButton(game));
+        // The goal is there as the window pops in, before the keys glide in.
+        game.Until(() => game.Host.TryFind<MysticChestWindow>() is { IsActiveAndEnabled: true });
+        Assert.EndsWith(
+            " / 5",
+            game.Host.Find<MysticChestWindow>().Find<ProgressBar>()!.Find<Label>()!.Text,
+            StringComparison.Ordinal
+        );
         var window = game.WaitFor<MysticChestWindow>();
         game.Run(3);
         Assert.Equal(["MysticChestWindow"], game.Windows);

@@ -141,6 +141,8 @@ public sealed class TournamentTests
         var results = game.WaitFor<LastTournamentWindow>(seconds: 10).Results;
         Assert.Equal("TOURNAMENT_RESULTS_NO_USER", results.localizableText.Key);
         Assert.False(results.userPlaceText.Active || results.OwnPrize.Active);
+        // One form of date in a language, whether or not one was chosen in the options.
+        Assert.Matches(@"^\d{1,2} [A-Z][a-z]+ \d{4} - \d{1,2} [A-Z][a-z]+ \d{4}$", results.periodText.Text);
         game.Screenshots("tournament-last-week-sat-out");
     }
 

@@ -16,4 +16,19 @@ internal sealed class CounterPill : Node
 
     /// <summary>Where rewards fly to.</summary>
     public Picture Icon { get; }
+
+    /// <summary>
+    /// Lies exactly over another counter, with that one's scale, so that a window counts a reward into what looks
+    /// like the screen's own balance. Without one it keeps its place in the layout.
+    /// </summary>
+    public void LayOver(Node? counter)
+    {
+        if (counter is null)
+            return;
+
+        // The map's counter is wider, for its button; their icons line up.
+        Pivot = new Vector2(0, 0.5f);
+        WorldPosition = counter.TransformPoint(new Vector2(counter.Rect.Min.X, counter.Rect.Center.Y));
+        Scale = counter.Scale;
+    }
 }

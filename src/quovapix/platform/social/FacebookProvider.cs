@@ -84,13 +84,16 @@ internal sealed class FacebookProvider : SocialProvider
     {
         if (!FB.IsLoggedIn || result.Error is not null)
         {
-            Fail($"[FacebookProvider] Login failed. Error: {result.Error ?? (result.Cancelled ? "cancelled" : "")}");
+            // A player who changes their mind is no fault to warn of.
+            var line =
+                $"[FacebookProvider] Login failed. Error: {result.Error ?? (result.Cancelled ? "cancelled" : "")}";
+            Fail(line, isWarning: result.Error is not null || !result.Cancelled);
             return;
         }
 
         // Without a token the profile cannot be asked for, and the caller would wait for ever.
         if (FB.AccessToken is null)
-            Fail("[FacebookProvider] Login failed. Error: no access token");
+            Fail("[FacebookProvider] Login failed. Error: no access token", isWarning: true);
         else
             RequestProfile(afterLogin: true);
         FB.GetAppLink(KeepAppLink);
@@ -116,7 +119,7 @@ internal sealed class FacebookProvider : SocialProvider
     {
         if (result.Error is not null)
         {
-            Fail($"[FacebookProvider] response error: {result.Error}");
+            Fail($"[FacebookProvider] response error: {result.Error}", isWarning: true);
             return;
         }
 
@@ -137,9 +140,12 @@ internal sealed class FacebookProvider : SocialProvider
         _instanceInitializationComplete.Value?.Invoke();
     }
 
-    private void Fail(string line)
+    private void Fail(string line, bool isWarning)
     {
-        Log.Warning(line);
+        if (isWarning)
+            Log.Warning(line);
+        else
+            Log.Info(line);
         var failCallback = _failCallback;
         (_callback, _failCallback) = (null, null);
         failCallback?.Invoke();

@@ -33,15 +33,9 @@ internal abstract partial class RewardChestWindow : Window
     {
         Currency.Active = true;
         if (counter is null)
-        {
             Currency.Pinned(Anchor.Top, y: 168);
-            return;
-        }
-
-        // The map's counter is wider, for its button; their icons line up.
-        Currency.Pivot = new Vector2(0, 0.5f);
-        Currency.WorldPosition = counter.TransformPoint(new Vector2(counter.Rect.Min.X, counter.Rect.Center.Y));
-        Currency.Scale = counter.Scale;
+        else
+            Currency.LayOver(counter);
     }
 
     /// <summary>Puts the drawn items into the prize pictures, and leaves out the pictures that have none.</summary>

@@ -57,6 +57,8 @@ internal abstract class RewardChestWindowService<TView> : WindowService<TView>
     {
         var (node, need) = (Chest.Node, Chest.Target(Character));
         view.MainProgressor.Max = Math.Max(need, 1);
+        // The count shows the new goal from the first frame; the keys glide in a moment later.
+        view.MainProgressor.Refresh();
         view.CurrencyText.Text = Character.UserAttributes?.Find("coins")?.AsText() ?? "";
         if (node is not null && need > 0 && Progress >= need)
             Claim(view);

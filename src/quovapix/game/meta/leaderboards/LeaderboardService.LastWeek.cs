@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Quovapix.Meta;
 
@@ -26,23 +25,21 @@ internal sealed partial class LeaderboardService
             return;
 
         manager.Init(board.list);
-        manager.periodText.Text = $"{FormatDate(board.startTS)} – {FormatDate(board.endTS)}";
+        manager.periodText.Text = $"{FormatDate(board.startTS)} - {FormatDate(board.endTS)}";
         PrevTopPlaceInit(manager.Podium, board.list);
         ShowOwnResult(manager, board.list.Find(row => IsPlayer(row.id)));
     }
 
+    /// <summary>
+    /// "8 March 2026", in the language chosen in the options; before any is chosen, in the one the game speaks, so
+    /// that a German screen never shows an English month.
+    /// </summary>
     private static string FormatDate(double timestamp)
     {
-        var culture = CultureInfo.GetCultureInfo(Preferences.GetString(Prefs.LOCALE));
-        return ServerService.UnixEpoch.AddSeconds(timestamp).ToString(WithoutWeekday(culture), culture);
+        var chosen = Preferences.GetString(Prefs.LOCALE);
+        var culture = CultureInfo.GetCultureInfo(chosen is "" ? Localization.Language : chosen);
+        return ServerService.UnixEpoch.AddSeconds(timestamp).ToString("d MMMM yyyy", culture);
     }
-
-    // The language's own long date, less the weekday that some begin it with: "8. März 2026", "8 de marzo de 2026".
-    private static string WithoutWeekday(CultureInfo culture) =>
-        Weekday.Replace(culture.DateTimeFormat.LongDatePattern, "").Trim();
-
-    [GeneratedRegex("dddd,? ?")]
-    private static partial Regex Weekday { get; }
 
     private void TakeLastWeek(LeaderboardModel page, bool isFirstPage)
     {

@@ -92,6 +92,8 @@ internal sealed partial class TaskWindow : Window
     private IEnumerator<Wait> ShowCoinCounter()
     {
         _coinCounter.Active = true;
+        // Over the map's own balance, which has already been paid, so that one number counts up.
+        _coinCounter.Find<CounterPill>()?.LayOver(CharacterManager.instance?.coinsText.Parent);
         yield return Wait.Seconds(3);
         _coinCounter.Active = false;
     }

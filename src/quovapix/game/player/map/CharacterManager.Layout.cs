@@ -82,11 +82,13 @@ internal sealed partial class CharacterManager
         );
         return
         [
-            new PageTab("MAP_TAB_SHOP", "icons/shop", OnShowShopButton),
+            new PageTab("MAP_TAB_SHOP", "icons/shop", OnShowShopButton).AtEdge(isLeft: true),
             new PageTab("MAP_TAB_BONUS", "icons/calendar", () => Pager?.ShowDailyBonusPage(false, false)),
             new PageTab("MAP_TAB_MAP", "icons/map", () => Pager?.ShowMapPage(false)),
             collections,
-            new PageTab("MAP_TAB_TOURNAMENT", "icons/cup-gold", () => Pager?.ShowLeaderboardPage(false)),
+            new PageTab("MAP_TAB_TOURNAMENT", "icons/cup-gold", () => Pager?.ShowLeaderboardPage(false)).AtEdge(
+                isLeft: false
+            ),
         ];
     }
 

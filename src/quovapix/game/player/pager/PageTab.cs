@@ -5,13 +5,17 @@ internal sealed class PageTab : Toggle
 {
     public const float BarHeight = 156;
 
+    private const float TileWidth = 240;
+    private const float CaptionHeight = 48;
+
     private static readonly Sprite Raised = Sprite.Gradient(Tone.Grape.Top, Tone.Grape.Bottom, Metrics.Radius);
 
-    private readonly Image _tile = new Image(Raised).Anchored(Anchor.Bottom).Sized(240, 240);
+    private readonly Image _tile = new Image(Raised).Anchored(Anchor.Bottom).Sized(TileWidth, TileWidth);
     private readonly Label _caption;
     private readonly Action _open;
     private readonly SiblingMover _mover = new();
     private Tween? _response;
+    private float _shift;
 
     public PageTab(string key, Sprite icon, Action open)
     {
@@ -25,13 +29,26 @@ internal sealed class PageTab : Toggle
             .With(
                 _tile,
                 Icon,
-                _caption.Sized(222, 48).At(0, -48),
+                _caption.Sized(222, CaptionHeight).At(0, -48),
                 _mover,
                 new ProgressIndicator(seconds: 0.2f).Driving(Pose)
             );
     }
 
     public Picture Icon { get; }
+
+    /// <summary>
+    /// Keeps the raised tile, which is wider than the tab, a gap away from the screen's edge when the tab stands at
+    /// one: the tile moves inwards, and the caption keeps clear of the edge by as much as it does of the tile's.
+    /// </summary>
+    public PageTab AtEdge(bool isLeft)
+    {
+        var inwards = (TileWidth - Width) / 2 + Metrics.SmallGap;
+        _shift = isLeft ? inwards : -inwards;
+        var captionWidth = Width - 2 * Metrics.SmallGap;
+        _caption.Sized(captionWidth, CaptionHeight).At((Width - captionWidth) / 2 * (isLeft ? 1 : -1), -48);
+        return this;
+    }
 
     // The pager may refuse, so it is left to switch the tab on.
     protected override void HandleClick()
@@ -52,7 +69,7 @@ internal sealed class PageTab : Toggle
 
     private void Pose(float on)
     {
-        _tile.Faded(on).At(0, float.Lerp(-96, -54, on));
+        _tile.Faded(on).At(_shift, float.Lerp(-96, -54, on));
         Icon.Scaled(float.Lerp(0.9f, 1.15f, on)).At(0, 48 * on);
         _caption.Alpha = on;
     }

@@ -25,12 +25,12 @@ internal sealed class RoundBriefing : RoundWindow
         Destroyed += () => communicator.ConnectionFailed -= OnConnectionFailed;
 
         AudioManager.Instance.PlaySoundEffect(SoundNames.Score_table_on);
+        // The seats come first and at once, so that the window is never an empty box while it looks for rivals.
         Tween
             .Sequence()
             .BoundTo(this)
-            .Wait(0.2f)
-            .Add(PopDifferences())
             .Add(PopInTurn(users, gap: 0.22f))
+            .Add(PopDifferences().Delayed(0.2f))
             .Wait(0.9f)
             .Raise(IntroEndEvent);
     }
