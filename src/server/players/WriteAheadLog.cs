@@ -30,18 +30,18 @@ internal static class WriteAheadLog
 
         Span<byte> header = stackalloc byte[HeaderBytes];
         if (file.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes)
-            throw new InvalidDataException($"Its log {path} is shorter than a header.");
+            throw new InvalidDataException($"Its write-ahead log {path} is shorter than its header.");
 
         var magic = BinaryPrimitives.ReadUInt32BigEndian(header);
         if (magic is not (LittleEndianMagic or BigEndianMagic))
-            throw new InvalidDataException($"Its log {path} does not begin as a log.");
+            throw new InvalidDataException($"Its write-ahead log {path} does not begin with a header.");
 
         var (first, second) = Checksum(header[..ChecksummedBytes], isBigEndian: magic == BigEndianMagic);
         if (
             first != BinaryPrimitives.ReadUInt32BigEndian(header[ChecksummedBytes..])
             || second != BinaryPrimitives.ReadUInt32BigEndian(header[(ChecksummedBytes + 4)..])
         )
-            throw new InvalidDataException($"The header of its log {path} fails its checksum.");
+            throw new InvalidDataException($"The header of its write-ahead log {path} fails its checksum.");
     }
 
     private static (uint First, uint Second) Checksum(ReadOnlySpan<byte> bytes, bool isBigEndian)
