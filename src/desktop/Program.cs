@@ -18,6 +18,7 @@ internal static class Program
         catch (StartupException obstacle)
         {
             Console.Error.WriteLine(obstacle.Message);
+            ErrorBox.Show(obstacle.Message);
             return 1;
         }
     }
@@ -27,6 +28,19 @@ internal static class Program
         var clock = TimeProvider.System;
         using var data = DataFolder.Open(DataFolder.ConfiguredPath);
         using var log = new LogFile(data.PathOf("quovapix.log"), clock, traces: PacketTraces.Beginnings);
+        try
+        {
+            Play(data, clock);
+        }
+        catch (StartupException obstacle)
+        {
+            Log.Error(obstacle.Message);
+            throw;
+        }
+    }
+
+    private static void Play(DataFolder data, TimeProvider clock)
+    {
         using var server = ServerChoice.Start(Environment.GetEnvironmentVariable("QUOVAPIX_SERVER"), data, clock);
         using var window = GameWindow.Open();
         using var host = new DesktopHost(window, data, clock);

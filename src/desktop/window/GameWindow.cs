@@ -9,7 +9,7 @@ namespace Quovapix.Desktop;
 /// <summary>The native window: portrait, as large as suits the display, drawn with OpenGL where a graphics card runs it.</summary>
 internal sealed unsafe class GameWindow : IDisposable
 {
-    private const string Title = "Quovapix";
+    public const string Title = "Quovapix";
     private const float ShareOfDisplay = 0.9f;
     private const int IconSide = 128;
 

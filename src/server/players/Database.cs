@@ -39,7 +39,9 @@ internal sealed class Database : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            if (!File.Exists(path))
+            if (File.Exists(path))
+                WriteAheadLog.Check(path);
+            else
                 Create(path);
             database.Prepare(isNew: false);
             return database;

@@ -55,6 +55,27 @@ public sealed class RecoveryTests
         Assert.True(game.Room.IsRoundWon);
     }
 
+    [Fact]
+    public void A_find_lost_with_the_link_is_sent_again_beside_a_waiting_miss()
+    {
+        using var game = Journey.OnMap().EnterMatch();
+        var first = game.Field.MarkViews.First(mark => mark.index == 0);
+
+        // The find goes into the dying link; the miss, like any tap that a miss sends, carries difference 0 too
+        // and waits for the link to come back.
+        game.BreakLink(meanwhile: () =>
+        {
+            game.TapDifference(first);
+            game.WaitFor<ConnectionProblem>();
+            game.TapMiss();
+        });
+        game.Until(() => game.OwnResults.current > 0);
+
+        Assert.True(first.IsClicked);
+        Assert.Equal(9, game.Field.MarksLeft);
+        Assert.Contains("ResendOfflineHits: request not found - resend 0", game.LogLines);
+    }
+
     [Theory]
     [InlineData("outage")]
     [InlineData("disconnect")]

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Net.Sockets;
 using System.Text.Json;
 using Quovapix.Server;
 using Quovapix.Server.Players;
@@ -11,6 +13,10 @@ internal sealed partial class Journey
     private const int StarsPerWonLevel = 3;
     private const int KeysPerGate = 3;
     private const int FirstLevelWithTasks = 3;
+
+    // Long enough for a socket that another process holds for a moment, as a test's throwaway client does.
+    private static readonly TimeSpan _portRetakenWithin = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan _portRetry = TimeSpan.FromMilliseconds(100);
 
     private GameServer? _server;
     private NetworkWatch? _network;
@@ -43,10 +49,35 @@ internal sealed partial class Journey
         var folder = Directory.CreateDirectory(Path.Combine(DataFolder, "server")).FullName;
         File.WriteAllText(Path.Combine(folder, "settings.json"), JsonSerializer.Serialize(Settings));
         var options = new ServerOptions(folder, Clock, Seed) { Url = ServerUrl.AbsoluteUri, LogError = Log.Error };
-        _server = Task.Run(() => GameServer.StartAsync(options)).GetAwaiter().GetResult();
+        _server = Listen(options);
         ServerUrl = _server.BaseUrl;
         if (_network is not null)
             WatchNetwork();
+    }
+
+    /// <summary>
+    /// A restart keeps the port, since the client comes back to the address that it knows; if something else holds
+    /// the port for now, it is tried again until it comes free.
+    /// </summary>
+    private GameServer Listen(ServerOptions options)
+    {
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                return Task.Run(() => GameServer.StartAsync(options)).GetAwaiter().GetResult();
+            }
+            catch (ServerStartException error)
+                when (ServerUrl.Port != 0
+                    && error.InnerException is IOException or SocketException
+                    && waited.Elapsed < _portRetakenWithin
+                )
+            {
+                Log.Warning($"Port {ServerUrl.Port} is taken, trying again: {error.Message}");
+                Thread.Sleep(_portRetry);
+            }
+        }
     }
 
     public void StopServer()

@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Sockets;
+
 namespace Quovapix.Journeys;
 
 public sealed class JourneyTests
@@ -39,5 +42,21 @@ public sealed class JourneyTests
         Log.Error("Something broke");
 
         Assert.Contains("Something broke", Assert.Throws<HeadlessException>(() => game.Run(1)).Message);
+    }
+
+    [Fact]
+    public void A_restarted_server_waits_for_its_port_to_come_free()
+    {
+        using var game = Journey.OnMap();
+        var port = game.ServerUrl.Port;
+        game.StopServer();
+        var squatter = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        squatter.Bind(new IPEndPoint(IPAddress.Loopback, port));
+        using var release = Task.Delay(TimeSpan.FromMilliseconds(500)).ContinueWith(_ => squatter.Dispose());
+
+        game.StartServer();
+
+        Assert.Equal(port, game.ServerUrl.Port);
+        game.Until(() => KeltoApi.Context.Communicator.LoggedIn && game.IsOnMap);
     }
 }

@@ -67,7 +67,7 @@ internal sealed partial class RoomServerService
         foreach (var idx in _roundHits.ToList())
         {
             Log.Info($"ResendOfflineHits: check {idx}");
-            if (idx >= own.hits.Count || own.hits[idx] || IsClickPending(idx))
+            if (idx >= own.hits.Count || own.hits[idx] || IsFindPending(idx))
                 continue;
 
             Log.Info($"ResendOfflineHits: request not found - resend {idx}");
@@ -80,10 +80,12 @@ internal sealed partial class RoomServerService
             PlayField.RefreshDiffsCounter();
     }
 
-    private static bool IsClickPending(int idx) =>
+    /// <summary>A find of this difference is still on its way. A queued miss carries an idx too, but finds nothing.</summary>
+    private static bool IsFindPending(int idx) =>
         KeltoApi.Context.Communicator.Requests.Exists(request =>
             request is { MessageType: "room.event", Data: { } body }
             && body.SafeGetString("actionID") == "game.click"
             && body.SafeGetValue("idx", -1) == idx
+            && body.SafeGetValue("hit", false)
         );
 }
