@@ -5,11 +5,15 @@ namespace Engine;
 
 // A large image that is opaque but for its edges, such as a window's panel, hides what is drawn before it under its
 // middle. While the largest one drawn straight onto the surface in the last frame stands as it did, its middle is clipped
-// out of everything drawn before it in this frame, and what lies wholly within that middle is not drawn at all.
+// out of everything drawn before it in this frame, and what lies wholly within that middle is not drawn at all. That it
+// will stand as it did is foreseen from the nodes; whether it did is known only at the end of the frame, and a frame in
+// which it did not is drawn again without hiding.
 public sealed partial class Painter
 {
     private Cover? _largestCover;
     private Cover? _hiding;
+    private Cover? _hidden;
+    private bool _hiddenRedrawn;
     private int _hidingSaveCount;
 
     /// <summary>False draws what such an image hides too.</summary>
@@ -22,9 +26,12 @@ public sealed partial class Painter
     internal void Reach(Node node)
     {
         Drawing = node;
-        if (_hiding is { } cover && ReferenceEquals(cover.Image, node))
+        if (_hiding is { } cover && ReferenceEquals(cover.Image, node) && _record is null && !_paintsGroup)
             StopHiding();
     }
+
+    // The frame showed the image's middle where it hid what lay under it, or hid nothing.
+    private bool HidingHeld() => _hidden is null || (_hiding is null && _hiddenRedrawn);
 
     private bool IsHidden(Rect pixels) =>
         _hiding is { Pixels: var hidden }
@@ -36,14 +43,14 @@ public sealed partial class Painter
         && pixels.Max.Y <= hidden.Bottom;
 
     // Clips out the middle of the image that covered most in the last frame, if it will be drawn as it was.
-    private void StartHiding(Viewport viewport)
+    private void StartHiding(Viewport viewport, bool hide)
     {
         var cover = _largestCover;
-        (_largestCover, _hiding) = (null, null);
-        if (!HidesCovered || cover is null || !WillDrawAsBefore(cover.Value, viewport))
+        (_largestCover, _hiding, _hidden, _hiddenRedrawn) = (null, null, null, false);
+        if (!hide || !HidesCovered || cover is null || !WillDrawAsBefore(cover.Value, viewport))
             return;
 
-        _hiding = cover;
+        (_hiding, _hidden) = (cover, cover);
         _hidingSaveCount = Canvas.Save();
         Canvas.ResetMatrix();
         _matrix = Matrix3x2.Identity;
@@ -65,6 +72,8 @@ public sealed partial class Painter
 
         var core = raster.Core;
         var pixels = SKRectI.Create((int)corner.X + core.Left, (int)corner.Y + core.Top, core.Width, core.Height);
+        if (_hidden is { } hidden && ReferenceEquals(hidden.Image, image) && pixels.Contains(hidden.Pixels))
+            _hiddenRedrawn = true;
         if (_largestCover is { } largest && Area(largest.Pixels) >= Area(pixels))
             return;
 
@@ -99,7 +108,7 @@ public sealed partial class Painter
         }
         for (Node? node = layer; node is not null; node = node.Parent)
         {
-            if (node.Alpha < 1)
+            if (node.IsGroup || node.Alpha < 1)
                 return false;
         }
         // The way down from the layer, worked out as the drawing works it out.

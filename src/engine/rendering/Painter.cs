@@ -63,7 +63,8 @@ public sealed partial class Painter : IDisposable
         DropTints();
     }
 
-    internal void Begin(SKCanvas canvas, Viewport viewport)
+    /// <param name="hide">False draws what a large opaque image hides too, for a frame that did not keep to it.</param>
+    internal void Begin(SKCanvas canvas, Viewport viewport, bool hide = true)
     {
         _canvas = canvas;
         _matrix = null;
@@ -72,18 +73,24 @@ public sealed partial class Painter : IDisposable
         Transform = viewport.ScreenToPixels;
         Visible = Screen.Rect.Transform(Transform);
         PushClip(Screen.Rect);
-        StartHiding(viewport);
+        StartHiding(viewport, hide);
     }
 
-    internal void End()
+    /// <summary>False when the frame must be drawn again, with <c>hide</c> false.</summary>
+    internal bool End()
     {
         Canvas.RestoreToCount(_outerSaveCount);
         _matrix = null;
         _canvas = null;
-        (_hiding, Drawing) = (null, null);
+        var held = HidingHeld();
+        (_hiding, _hidden, Drawing) = (null, null, null);
+        if (!held)
+            return false;
+
         _rasters.EndDraw();
         _returningSizes.EndDraw();
         RememberTints();
+        return true;
     }
 
     internal bool CanSee(Rect rect)

@@ -23,6 +23,13 @@ internal sealed class Renderer(Node root) : IDisposable
         canvas.Clear(backdrop);
         _painter.Begin(canvas, viewport);
         DrawLayers(viewport.ScreenToPixels, alpha: 1);
+        if (_painter.End())
+            return;
+
+        // The image that was to hide what lies under it did not show as it did in the last frame.
+        canvas.Clear(backdrop);
+        _painter.Begin(canvas, viewport, hide: false);
+        DrawLayers(viewport.ScreenToPixels, alpha: 1);
         _painter.End();
     }
 

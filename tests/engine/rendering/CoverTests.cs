@@ -69,6 +69,72 @@ public sealed class CoverTests : EngineTest
         Assert.InRange(whole.Zip(drawn, (a, b) => Math.Abs(a - b)).Max(), 0, 2);
     }
 
+    public static TheoryData<string> Misses =>
+        ["layer switched off", "fit changed", "picture slid", "panel throws", "layer grouped"];
+
+    // What the nodes foretell of the panel does not cover everything that can keep it from drawing its middle.
+    [Theory]
+    [MemberData(nameof(Misses))]
+    public void A_frame_in_which_the_panel_did_not_show_as_foreseen_is_drawn_whole(string change)
+    {
+        Host.ToleratesExceptions = change == "panel throws";
+        Host.Show(new Box(Color.Hex(0x3366CC)).Stretched());
+        var layer = Host.Show(new Layer(order: 1));
+        var panel = change == "picture slid" ? new RawImage { Sprite = Panel } : (Image)new Flaky(Panel);
+        panel.Fit = ImageFit.Stretch;
+        layer.Add(panel.Sized(600, 800));
+        var mover = new Box(Color.Hex(0xFF0000)).Sized(50);
+        layer.Add(mover);
+        Host.Step();
+        Host.Draw();
+        Host.Draw();
+
+        switch (change)
+        {
+            case "layer switched off":
+                layer.Enabled = false;
+                break;
+            case "fit changed":
+                panel.Fit = ImageFit.Contain;
+                break;
+            case "picture slid":
+                ((RawImage)panel).UvOffset = new(0.5f, 0);
+                break;
+            case "panel throws":
+                ((Flaky)panel).Throws = true;
+                break;
+            case "layer grouped":
+                layer.IsGroup = true;
+                break;
+        }
+        for (var frame = 0; frame < 3; frame++)
+        {
+            mover.At(frame * 10, 500);
+            Host.Step();
+            Host.Draw();
+            var drawn = Host.DrawnPixels();
+            Painter.HidesCovered = false;
+            Host.Draw();
+            Painter.HidesCovered = true;
+
+            Assert.InRange(Host.DrawnPixels().Zip(drawn, (a, b) => Math.Abs(a - b)).Max(), 0, 2);
+        }
+        if (change != "panel throws")
+            Assert.Empty(Host.Errors);
+    }
+
+    private sealed class Flaky(Sprite sprite) : Image(sprite)
+    {
+        public bool Throws { get; set; }
+
+        protected override void Draw(Painter painter)
+        {
+            if (Throws)
+                throw new InvalidOperationException("A drawing that fails.");
+            base.Draw(painter);
+        }
+    }
+
     // A box that notes whether the painter could see it.
     private sealed class Probe : Node
     {
