@@ -83,7 +83,7 @@ public class CodecBenchmarks
     {
         foreach (var sample in Enum.GetValues<Sample>())
         {
-            var name = sample.ToString().ToLowerInvariant();
+            var name = sample == Sample.Board ? "leaderboard page" : sample.ToString().ToLowerInvariant();
             yield return new Figure(
                 $"{name}: own read against the package's",
                 Ratio(nameof(OwnRead), nameof(PackageRead)),
