@@ -18,6 +18,13 @@ internal sealed partial class Journey
     private static readonly TimeSpan _portRetakenWithin = TimeSpan.FromSeconds(15);
     private static readonly TimeSpan _portRetry = TimeSpan.FromMilliseconds(100);
 
+    // Below the ports that the system hands out to outgoing sockets (from 32768 on Linux, 49152 elsewhere), so that no
+    // client of another process takes the server's port while it is down; apart for each process that runs journeys.
+    private const int LowestPort = 20000;
+    private const int PortCount = 12000;
+    private const int PortsTriedAtFirst = 50;
+    private static int _lastPort = Environment.ProcessId * 7919 % PortCount;
+
     private GameServer? _server;
     private NetworkWatch? _network;
 
@@ -48,8 +55,8 @@ internal sealed partial class Journey
     {
         var folder = Directory.CreateDirectory(Path.Combine(DataFolder, "server")).FullName;
         File.WriteAllText(Path.Combine(folder, "settings.json"), JsonSerializer.Serialize(Settings));
-        var options = new ServerOptions(folder, Clock, Seed) { Url = ServerUrl.AbsoluteUri, LogError = Log.Error };
-        _server = Listen(options);
+        var options = new ServerOptions(folder, Clock, Seed) { LogError = Log.Error };
+        _server = ServerUrl.Port == 0 ? ListenFirst(options) : Listen(options with { Url = ServerUrl.AbsoluteUri });
         ServerUrl = _server.BaseUrl;
         if (_network is not null)
             WatchNetwork();
@@ -59,6 +66,24 @@ internal sealed partial class Journey
     /// A restart keeps the port, since the client comes back to the address that it knows; if something else holds
     /// the port for now, it is tried again until it comes free.
     /// </summary>
+    // The first start takes the next port that is free.
+    private static GameServer ListenFirst(ServerOptions options)
+    {
+        for (var tried = 1; ; tried++)
+        {
+            var port = LowestPort + Interlocked.Increment(ref _lastPort) % PortCount;
+            try
+            {
+                return Start(options with { Url = $"http://127.0.0.1:{port}/" });
+            }
+            catch (ServerStartException error)
+                when (error.InnerException is IOException or SocketException && tried < PortsTriedAtFirst) { }
+        }
+    }
+
+    private static GameServer Start(ServerOptions options) =>
+        Task.Run(() => GameServer.StartAsync(options)).GetAwaiter().GetResult();
+
     private GameServer Listen(ServerOptions options)
     {
         var waited = Stopwatch.StartNew();
@@ -66,7 +91,7 @@ internal sealed partial class Journey
         {
             try
             {
-                return Task.Run(() => GameServer.StartAsync(options)).GetAwaiter().GetResult();
+                return Start(options);
             }
             catch (ServerStartException error)
                 when (ServerUrl.Port != 0
