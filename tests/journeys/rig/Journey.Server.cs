@@ -23,7 +23,7 @@ internal sealed partial class Journey
     private const int LowestPort = 20000;
     private const int PortCount = 12000;
     private const int PortsTriedAtFirst = 50;
-    private static int _lastPort = Environment.ProcessId * 7919 % PortCount;
+    private static int _lastPort = (int)((long)Environment.ProcessId * 7919 % PortCount);
 
     private GameServer? _server;
     private NetworkWatch? _network;
@@ -71,7 +71,7 @@ internal sealed partial class Journey
     {
         for (var tried = 1; ; tried++)
         {
-            var port = LowestPort + Interlocked.Increment(ref _lastPort) % PortCount;
+            var port = LowestPort + (int)((uint)Interlocked.Increment(ref _lastPort) % PortCount);
             try
             {
                 return Start(options with { Url = $"http://127.0.0.1:{port}/" });
