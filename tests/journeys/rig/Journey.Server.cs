@@ -62,10 +62,6 @@ internal sealed partial class Journey
             WatchNetwork();
     }
 
-    /// <summary>
-    /// A restart keeps the port, since the client comes back to the address that it knows; if something else holds
-    /// the port for now, it is tried again until it comes free.
-    /// </summary>
     // The first start takes the next port that is free.
     private static GameServer ListenFirst(ServerOptions options)
     {
@@ -84,6 +80,10 @@ internal sealed partial class Journey
     private static GameServer Start(ServerOptions options) =>
         Task.Run(() => GameServer.StartAsync(options)).GetAwaiter().GetResult();
 
+    /// <summary>
+    /// A restart keeps the port, since the client comes back to the address that it knows; if something else holds
+    /// the port for now, it is tried again until it comes free.
+    /// </summary>
     private GameServer Listen(ServerOptions options)
     {
         var waited = Stopwatch.StartNew();
@@ -94,10 +94,7 @@ internal sealed partial class Journey
                 return Start(options);
             }
             catch (ServerStartException error)
-                when (ServerUrl.Port != 0
-                    && error.InnerException is IOException or SocketException
-                    && waited.Elapsed < _portRetakenWithin
-                )
+                when (error.InnerException is IOException or SocketException && waited.Elapsed < _portRetakenWithin)
             {
                 Log.Warning($"Port {ServerUrl.Port} is taken, trying again: {error.Message}");
                 Thread.Sleep(_portRetry);
