@@ -2,8 +2,8 @@ using System.Buffers;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
-using Kelto;
 using MessagePack;
+using Tarvel.Kelto;
 
 namespace Quovapix.Bench;
 

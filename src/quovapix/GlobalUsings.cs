@@ -1,8 +1,6 @@
 global using System.Numerics;
 global using Engine;
 global using static Engine.AnimationClip;
-global using Kelto;
-global using Kelto.Api;
 global using Quovapix.App;
 global using Quovapix.Kit;
 global using Quovapix.Match;
@@ -11,6 +9,8 @@ global using Quovapix.Platform;
 global using Quovapix.Player;
 global using Quovapix.Presentation;
 global using Quovapix.Shop;
+global using Tarvel.Kelto;
+global using Tarvel.Kelto.Api;
 global using Tarvel.Social;
 global using IServiceProvider = Quovapix.App.IServiceProvider;
 global using SoundNames = Quovapix.App.AudioManager.SoundNames;

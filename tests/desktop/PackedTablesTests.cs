@@ -1,6 +1,6 @@
 using System.IO.Compression;
-using Kelto;
 using Quovapix.Server.Content;
+using Tarvel.Kelto;
 
 namespace Quovapix.Desktop.Tests;
 

@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>Connects a set of API modules to one communicator.</summary>
 public abstract class AbstractKeltoApiService : IDisposable

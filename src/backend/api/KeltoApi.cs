@@ -1,6 +1,6 @@
-using Kelto.Api;
+using Tarvel.Kelto.Api;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>The game's way into the backend. The first access creates the default context.</summary>
 public static class KeltoApi

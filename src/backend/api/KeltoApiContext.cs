@@ -1,7 +1,6 @@
-using Kelto.Api;
-using Kelto.Tables;
+using Tarvel.Kelto.Api;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>The game's backend context. Its server keeps time at UTC+3.</summary>
 public sealed class KeltoApiContext : KeltoApiContext<KeltoApiService, KeltoTables>

@@ -1,6 +1,4 @@
-using Kelto.Tables;
-
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Looks up the game's level rows. Outside a run it finds none, rather than throwing.</summary>
 public static class KeltoApiExt

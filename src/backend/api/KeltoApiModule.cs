@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>
 /// The typed operations of one server namespace. Each returns whether a request was made, and passes its

@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>The game's API: one module for each server namespace.</summary>
 public sealed class KeltoApiService : AbstractKeltoApiService

@@ -1,6 +1,4 @@
-using Kelto.Transport;
-
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// The protocol client of one context: at most one live connection, over UDP where it can and WebSocket otherwise. It

@@ -1,6 +1,6 @@
 using Properties = System.Collections.Generic.Dictionary<string, object?>;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 public sealed partial class KeltoCommunicator
 {

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// The one connection of a context: starts the client, restores the link after a loss, and holds the pending requests.

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 public sealed partial class KeltoConfig
 {

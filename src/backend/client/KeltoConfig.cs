@@ -2,9 +2,8 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
-using Kelto.Tables;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>How one backend context reaches the server and introduces itself, filled from the remote settings.</summary>
 public sealed partial class KeltoConfig(string? contextId = null)

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Error codes. Requests make "notReady" and "invalidData" themselves; the rest come from the server.</summary>
 public static class KeltoErrorCodes

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>The message types that the library itself sends or watches.</summary>
 public static class KeltoMessageTypes

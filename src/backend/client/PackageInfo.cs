@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>The library's version, as told to the backend and to analytics.</summary>
 public static class PackageInfo

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Tells analytics of requests that stay unanswered, or are answered with another type.</summary>
 internal sealed class ResponseMonitor(KeltoHost host, Analytics analytics)

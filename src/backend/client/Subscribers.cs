@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Raises an event so that a subscriber that fails silences no other.</summary>
 internal static class Subscribers

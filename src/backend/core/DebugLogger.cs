@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>The switchable front through which the library writes to its host's log, from any thread.</summary>
 public static class DebugLogger

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>A record that can stand in a message body.</summary>
 public interface IKeltoObjectConvertable

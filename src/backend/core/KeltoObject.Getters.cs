@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 public sealed partial class KeltoObject
 {

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 public sealed partial class KeltoObject
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using Entry = System.Collections.Generic.KeyValuePair<string, object?>;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// The library's one data type: a map from text to loosely typed values that keeps insertion order and gives null for

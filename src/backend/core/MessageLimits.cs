@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>What one incoming message may cost. Far above anything the backend sends, far below what would hurt.</summary>
 internal static class MessageLimits

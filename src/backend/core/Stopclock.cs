@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>A stopwatch on the host's clock. It reads zero until it is first started.</summary>
 internal sealed class Stopclock(TimeProvider time)

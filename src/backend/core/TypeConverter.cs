@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Converts loosely typed values. Unlike the getters of <see cref="KeltoObject"/>, it throws on failure.</summary>
 public static class TypeConverter

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>What the library needs to know of the app and of the device that it runs on.</summary>
 public sealed record DeviceFacts

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>The files packed into the app. Both members are used from any thread.</summary>
 public interface IKeltoPackedFiles

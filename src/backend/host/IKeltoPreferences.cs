@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>The host's persistent preferences. They are typed: a value of another type reads as the default.</summary>
 public interface IKeltoPreferences

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>The host's protected store, kept apart from its preferences. Changes are stored at once.</summary>
 public interface IKeltoSecrets

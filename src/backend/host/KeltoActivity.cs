@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// What the library has in flight, for a host that moves its clock by hand. Such a host pumps the main thread until

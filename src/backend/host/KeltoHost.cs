@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// All that the library asks of the program around it, and the owner of all its process-wide state. One host is

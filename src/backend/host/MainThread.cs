@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Hands work to the host's main thread. After the quit signal nothing more is run.</summary>
 internal sealed class MainThread(SynchronizationContext context, TimeProvider time, KeltoActivity activity)

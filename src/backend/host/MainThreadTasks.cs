@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Awaitable steps for routines that live on the main thread. After the quit signal none of them ends.</summary>
 internal static class MainThreadTasks

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Security.Cryptography;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// Offers a folder of plain table documents as the app's built-in copies. Versions follow from the content in the
@@ -30,6 +30,6 @@ public sealed class PackedTables(string folder) : IKeltoPackedFiles
     private static string GetPackedName(string path)
     {
         var version = 1L + BinaryPrimitives.ReadUInt32BigEndian(SHA256.HashData(File.ReadAllBytes(path)));
-        return Tables.KeltoTableBuiltInLoader.GetFileName(Path.GetFileNameWithoutExtension(path), version);
+        return KeltoTableBuiltInLoader.GetFileName(Path.GetFileNameWithoutExtension(path), version);
     }
 }

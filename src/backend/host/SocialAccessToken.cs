@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>The player's current login to the social network.</summary>
 public sealed record SocialAccessToken(string UserId, string TokenString)

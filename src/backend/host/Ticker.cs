@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// A background loop on the host's clock. A round runs inside the timer's callback, so a clock that is moved by hand

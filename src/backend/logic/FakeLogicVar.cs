@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Kelto.Logic;
+namespace Tarvel.Kelto;
 
 /// <summary>A plain variable for views: a copy of a live one, or one read from a node's note.</summary>
 public sealed class FakeLogicVar

@@ -1,6 +1,4 @@
-using Kelto.Tables;
-
-namespace Kelto.Logic;
+namespace Tarvel.Kelto;
 
 /// <summary>The player's progress in one variable of a node.</summary>
 public sealed class KeltoLogicNodeVar

@@ -1,4 +1,4 @@
-namespace Kelto.Logic;
+namespace Tarvel.Kelto;
 
 public sealed partial class LogicManager
 {

@@ -1,7 +1,6 @@
-using Kelto.Api;
-using Kelto.Tables;
+using Tarvel.Kelto.Api;
 
-namespace Kelto.Logic;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// The client's copy of the node in which the player stands in each logic tree. Only the server decides

@@ -1,6 +1,4 @@
-using Kelto.Tables;
-
-namespace Kelto.Logic;
+namespace Tarvel.Kelto;
 
 /// <summary>The node in which the player stands in one logic tree, with its live variables and countdown.</summary>
 public sealed class LogicNode

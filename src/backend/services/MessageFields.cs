@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// Reads the fields of a message's data, which may be absent altogether. A missing or unfit scalar gives

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Converts between dates and Unix seconds.</summary>
 public static class TimestampUtil

@@ -1,4 +1,4 @@
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>The tables of one context, loaded together.</summary>
 public class KeltoApiTables : IDisposable

@@ -1,4 +1,4 @@
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>The settings of a classic level, by level id.</summary>
 public sealed class KeltoTableGameLevelsItem : KeltoTableItem

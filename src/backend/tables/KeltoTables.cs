@@ -1,4 +1,4 @@
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>The game's tables.</summary>
 public sealed class KeltoTables : KeltoApiTables

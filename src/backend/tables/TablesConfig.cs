@@ -1,4 +1,4 @@
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>Where tables come from: the content mirrors, the one in use, and the folder of the cache.</summary>
 public static class TablesConfig

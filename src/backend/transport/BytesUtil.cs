@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>The little-endian lengths of both framings.</summary>
 internal static class BytesUtil

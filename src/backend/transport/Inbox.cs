@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// All that one connection has to tell, in one line: frames are inflated and parsed on the pool, and each message or

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>Raw DEFLATE for large messages. One thread at a time may inflate with an instance.</summary>
 internal sealed class KeltoMessageCompressor

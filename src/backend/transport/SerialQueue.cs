@@ -1,4 +1,4 @@
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>Runs jobs on the pool one at a time, in the order given. A job that fails does not hold up the next.</summary>
 internal sealed class SerialQueue(KeltoActivity activity)

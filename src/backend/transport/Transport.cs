@@ -1,4 +1,4 @@
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// What both transports share: encoding on the pool, one message at a time, and the handlers through which they report

@@ -2,8 +2,8 @@ using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 using Engine;
-using Kelto;
 using Quovapix.Platform;
+using Tarvel.Kelto;
 
 namespace Quovapix.Desktop;
 

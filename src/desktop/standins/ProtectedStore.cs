@@ -3,8 +3,8 @@ using System.Text;
 using System.Xml;
 using System.Xml.Linq;
 using Engine;
-using Kelto;
 using Microsoft.AspNetCore.DataProtection;
+using Tarvel.Kelto;
 
 namespace Quovapix.Desktop;
 

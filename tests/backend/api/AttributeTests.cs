@@ -1,7 +1,7 @@
 using System.Globalization;
-using Kelto.Api;
+using Tarvel.Kelto.Api;
 
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 public sealed class AttributeTests : ContextTest
 {

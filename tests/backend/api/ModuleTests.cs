@@ -1,6 +1,6 @@
-using Kelto.Api;
+using Tarvel.Kelto.Api;
 
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 /// <summary>Each exchange shows a call, what it puts on the wire, the reply, and what its callback is given.</summary>
 public sealed class ModuleTests : ContextTest

@@ -1,7 +1,7 @@
 using CsCheck;
 using MessagePack;
 
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 public sealed class MessagePackTests
 {

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Kelto.Logic;
 
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 /// <summary>The event runs from Monday 11 March 2024 to 11 July, midnight to midnight in the server's zone.</summary>
 public sealed class CalendarTests : ContextTest

@@ -1,6 +1,4 @@
-using Kelto.Logic;
-
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 public sealed class LogicManagerTests : ContextTest
 {

@@ -1,4 +1,4 @@
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 public sealed class BindingTests : ContextTest
 {

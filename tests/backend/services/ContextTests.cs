@@ -1,6 +1,4 @@
-using Kelto.Tables;
-
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 public sealed class ContextTests : ContextTest
 {

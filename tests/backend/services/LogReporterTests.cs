@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 public sealed class LogReporterTests : ContextTest
 {

@@ -1,6 +1,6 @@
 using MessagePack;
 
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 /// <summary>Base of the tests that drive the game's whole context against the scripted peer and a content mirror.</summary>
 public abstract class ContextTest : IDisposable

@@ -4,7 +4,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 internal sealed record HttpRequest(string Path, string? Authorization, string Body);
 

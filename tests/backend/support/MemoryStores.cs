@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 internal sealed class MemoryLog : IKeltoLog
 {

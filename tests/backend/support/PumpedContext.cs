@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 /// <summary>Makes the test's own thread the main thread: posted work runs when the test pumps.</summary>
 internal sealed class PumpedContext : SynchronizationContext

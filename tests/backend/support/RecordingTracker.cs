@@ -1,4 +1,4 @@
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 /// <summary>Keeps what the library reports to analytics.</summary>
 internal sealed class RecordingTracker : IKeltoCommunicatorAnalyticsTracker

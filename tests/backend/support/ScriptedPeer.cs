@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using MessagePack;
 
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 public enum Link
 {

@@ -1,4 +1,4 @@
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 internal sealed record Answer(string ErrorCode, KeltoObject? Data);
 

@@ -3,7 +3,7 @@ using Microsoft.Extensions.Time.Testing;
 // The library has one host at a time.
 [assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.None)]
 
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 /// <summary>
 /// Runs the library against a <see cref="ScriptedPeer"/> over real sockets, on a clock that moves only while nothing is

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Kcp;
 
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 /// <summary>The peer's UDP side. It has no thread: it reads when polled, and serves whoever last shook hands.</summary>
 internal sealed class UdpPeer : IDisposable

@@ -6,7 +6,7 @@ using System.Net.WebSockets;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 /// <summary>The peer's WebSocket side, framed by the platform's own code. It serves the newest connection.</summary>
 internal sealed class WebSocketPeer : IDisposable

@@ -1,8 +1,7 @@
 using System.Text.Json;
-using Kelto.Tables;
-using static Kelto.Tables.KeltoTable.LoadingLocation;
+using static Tarvel.Kelto.KeltoTable.LoadingLocation;
 
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 public sealed class TableLoadingTests : ContextTest
 {

@@ -1,6 +1,4 @@
-using Kelto.Transport;
-
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 /// <summary>Each reader either reads what it is given or refuses it in its own way, at a bounded cost.</summary>
 public sealed class ReaderFuzzTests

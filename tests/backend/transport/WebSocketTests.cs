@@ -1,6 +1,6 @@
-using static Kelto.KeltoConfig;
+using static Tarvel.Kelto.KeltoConfig;
 
-namespace Kelto.Tests;
+namespace Tarvel.Kelto.Tests;
 
 public sealed class WebSocketTests : IDisposable
 {

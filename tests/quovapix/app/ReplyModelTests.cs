@@ -1,5 +1,5 @@
-using Kelto;
 using Quovapix.Player;
+using Tarvel.Kelto;
 
 namespace Quovapix.Tests.App;
 

@@ -1,5 +1,5 @@
-using Kelto;
 using Quovapix.Match;
+using Tarvel.Kelto;
 
 namespace Quovapix.Tests.Match;
 

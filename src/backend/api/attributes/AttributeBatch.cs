@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>
 /// Gathers the writes to attributes of one value type and sends the latest of each key in one request. The window

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>An attribute that only the server changes; setting it adjusts just the local copy.</summary>
 public class KeltoApiReadOnlyUserAttribute<T>(AbstractKeltoApiService service, string key)

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>The client's copy of one value that the server keeps for the player.</summary>
 public abstract class KeltoApiUserAttribute(AbstractKeltoApiService service, string key)

@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>Holds attributes by key and applies the value lists that the server sends.</summary>
 public class KeltoApiUserAttributes

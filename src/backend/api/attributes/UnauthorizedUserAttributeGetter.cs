@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>Reads an attribute, and the name, of the account that an external id is bound to.</summary>
 public sealed class UnauthorizedUserAttributeGetter(KeltoCommunicator? communicator)

@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>Reads attributes of any account. It needs an open connection, but no login.</summary>
 public sealed class UserAttributeGetter(KeltoCommunicator? communicator)

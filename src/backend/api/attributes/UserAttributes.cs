@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>The player's attributes, each named as its server key.</summary>
 public sealed class UserAttributes : KeltoApiUserAttributes

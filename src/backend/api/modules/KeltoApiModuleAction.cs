@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>Runs server actions. All travel as "action.run" and are told apart by their "actionID".</summary>
 public sealed class KeltoApiModuleAction : KeltoApiModule

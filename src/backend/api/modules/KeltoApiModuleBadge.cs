@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>Reads the player's badges.</summary>
 public sealed class KeltoApiModuleBadge(KeltoApiService service) : KeltoApiModule(service)

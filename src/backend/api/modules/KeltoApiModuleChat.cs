@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>The server's chat channels.</summary>
 public sealed class KeltoApiModuleChat : KeltoApiModule

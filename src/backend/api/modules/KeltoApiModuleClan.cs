@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>Clans and their chat. The server sends clan and member summaries as JSON texts.</summary>
 public sealed class KeltoApiModuleClan : KeltoApiModule

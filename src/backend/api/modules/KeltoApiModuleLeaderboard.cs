@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>Reads pages of a leaderboard and places on it.</summary>
 public sealed class KeltoApiModuleLeaderboard(KeltoApiService service) : KeltoApiModule(service)

@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>Requests and pushes about the player's logic trees. The logic mirror follows the same messages.</summary>
 public sealed class KeltoApiModuleLogic : KeltoApiModule

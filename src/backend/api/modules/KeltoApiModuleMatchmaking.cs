@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>Asks the server for a match.</summary>
 public sealed class KeltoApiModuleMatchmaking : KeltoApiModule

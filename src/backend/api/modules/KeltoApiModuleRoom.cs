@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>Joins and leaves a match room, and sends the player's moves in it.</summary>
 public sealed class KeltoApiModuleRoom : KeltoApiModule

@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>Reads and changes attributes by explicit requests, and holds the player's mirrored set.</summary>
 public sealed class KeltoApiModuleUserAttr(KeltoApiService service) : KeltoApiModule(service)

@@ -1,7 +1,7 @@
 using System.Collections.Frozen;
 using System.Reflection;
 
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>Fetches the server's tuning values and keeps those that the game knows as typed properties.</summary>
 public sealed partial class KeltoApiModuleVars(KeltoApiService service) : KeltoApiModule(service)

@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>A line said in a chat channel.</summary>
 public sealed class ChatMessage(KeltoObject? data) : IKeltoObjectConvertable

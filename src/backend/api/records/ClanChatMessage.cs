@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>A line said in a clan's chat.</summary>
 public sealed class ClanChatMessage(KeltoObject? data) : IKeltoObjectConvertable

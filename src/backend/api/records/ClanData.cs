@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>The player's own clan.</summary>
 public sealed class ClanData(KeltoObject? data) : IKeltoObjectConvertable

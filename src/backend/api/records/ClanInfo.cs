@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>The public summary of a clan.</summary>
 public sealed class ClanInfo(KeltoObject? data) : IKeltoObjectConvertable

@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>One condition of a clan search.</summary>
 public sealed class ClanSearchField(KeltoObject? data = null) : IKeltoObjectConvertable

@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>The player's keys and stars in one episode of the map.</summary>
 public sealed class Episode(KeltoObject? data) : IKeltoObjectConvertable

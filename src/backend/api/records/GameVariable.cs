@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>One of the server's tuning values, as it was sent.</summary>
 public sealed class GameVariable(KeltoObject? data) : IKeltoObjectConvertable

@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>One row of a leaderboard; its info is a JSON text with the player's name and avatar.</summary>
 public sealed class LeaderboardRecord(KeltoObject? data) : IKeltoObjectConvertable

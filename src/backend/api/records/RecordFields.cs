@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>Writes a record's public fields under their own names, in declaration order.</summary>
 internal static class RecordFields

@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>One player of a room, as the join reply tells.</summary>
 public sealed class RoomJoinUser(KeltoObject? data) : IKeltoObjectConvertable

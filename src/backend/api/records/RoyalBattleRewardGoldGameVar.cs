@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>The coins paid for the season's first three places and for the crown.</summary>
 public sealed class RoyalBattleRewardGoldGameVar(KeltoObject? data) : IKeltoObjectConvertable

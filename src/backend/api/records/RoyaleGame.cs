@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>One pairing of two teams in a battle-royale bracket.</summary>
 public sealed class RoyaleGame(KeltoObject? data) : IKeltoObjectConvertable

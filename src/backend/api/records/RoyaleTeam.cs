@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>A battle-royale team, with its two members' profiles as unparsed texts.</summary>
 public sealed class RoyaleTeam(KeltoObject? data) : IKeltoObjectConvertable

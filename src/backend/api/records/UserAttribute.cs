@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>One attribute in a reply.</summary>
 public sealed class UserAttribute(KeltoObject? data) : IKeltoObjectConvertable

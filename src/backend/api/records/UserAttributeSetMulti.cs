@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>One change in an "attr.setMulti" request.</summary>
 public sealed class UserAttributeSetMulti(KeltoObject? data = null) : IKeltoObjectConvertable

@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>The player's progress in one badge.</summary>
 public sealed class UserBadge(KeltoObject? data) : IKeltoObjectConvertable

@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>The public summary of a clan member.</summary>
 public sealed class UserInfo(KeltoObject? data) : IKeltoObjectConvertable

@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>The player's state in one logic node.</summary>
 public sealed class UserLogicNode(KeltoObject? data) : IKeltoObjectConvertable

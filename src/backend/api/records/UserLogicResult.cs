@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>One effect of leaving a logic node.</summary>
 public sealed class UserLogicResult(KeltoObject? data) : IKeltoObjectConvertable

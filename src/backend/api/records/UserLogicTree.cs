@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>A logic tree and the node in which the player stands.</summary>
 public sealed class UserLogicTree(KeltoObject? data) : IKeltoObjectConvertable

@@ -1,4 +1,4 @@
-namespace Kelto.Api;
+namespace Tarvel.Kelto.Api;
 
 /// <summary>One variable of a logic node, as the server reports it.</summary>
 public sealed class UserLogicVar(KeltoObject? data) : IKeltoObjectConvertable

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// One message to the backend with the callback for its answer. It is pending from construction until it is answered

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>What a request needs of the account: to hear of each successful login.</summary>
 internal interface ILoginSource

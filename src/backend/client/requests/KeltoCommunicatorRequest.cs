@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>A request that needs a login and, when it is a room message, a joined room.</summary>
 internal sealed class KeltoCommunicatorRequest(

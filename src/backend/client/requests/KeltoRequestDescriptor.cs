@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Names requests that may be merged: a message type, and optionally entries that their data must hold.</summary>
 public sealed class KeltoRequestDescriptor(string messageType, KeltoObject? data = null)

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>A request that needs only an open connection: the login itself, and what travels in its batch.</summary>
 internal sealed class UnauthorizedRequest(

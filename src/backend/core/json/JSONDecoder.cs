@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Parses a whole JSON text. When not strict it also accepts hexadecimal integers, NaN and stray commas.</summary>
 internal sealed class JSONDecoder

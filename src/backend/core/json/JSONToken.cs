@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 internal enum JSONTokenType
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 internal sealed partial class JSONTokenizer
 {

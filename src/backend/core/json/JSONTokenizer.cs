@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Splits a JSON text into tokens, skipping white space and comments.</summary>
 internal sealed partial class JSONTokenizer

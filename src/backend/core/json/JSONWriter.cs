@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Renders values in the backend's dialect of JSON, without white space.</summary>
 internal readonly struct JSONWriter(StringBuilder builder, bool maskSecrets)

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Moves numbers to and from bytes in one byte order. Floats travel as their IEEE 754 bit patterns.</summary>
 internal abstract class EndianBitConverter

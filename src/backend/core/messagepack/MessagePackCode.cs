@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>The type bytes of MessagePack. A "fix" form carries its length or value in the byte's low bits.</summary>
 internal static class MessagePackCode

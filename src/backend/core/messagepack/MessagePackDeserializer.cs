@@ -1,7 +1,7 @@
 using System.Text;
-using static Kelto.MessagePackCode;
+using static Tarvel.Kelto.MessagePackCode;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// Reads one MessagePack value. Input that is cut short, uses extension types or keys other than texts, or goes beyond

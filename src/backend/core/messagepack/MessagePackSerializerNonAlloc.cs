@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using static Kelto.MessagePackCode;
+using static Tarvel.Kelto.MessagePackCode;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Writes MessagePack into a buffer that the caller reuses. One thread at a time may use an instance.</summary>
 internal sealed class MessagePackSerializerNonAlloc

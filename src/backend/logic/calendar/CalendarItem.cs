@@ -1,6 +1,4 @@
-using Kelto.Tables;
-
-namespace Kelto.Logic;
+namespace Tarvel.Kelto;
 
 /// <summary>A live calendar entry, shaped like a <see cref="LogicNode"/>.</summary>
 public sealed class CalendarItem

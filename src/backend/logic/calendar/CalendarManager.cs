@@ -1,6 +1,4 @@
-using Kelto.Tables;
-
-namespace Kelto.Logic;
+namespace Tarvel.Kelto;
 
 /// <summary>Tells which calendar events and stages run now. Days and hours are those of the server's time zone.</summary>
 public sealed class CalendarManager(KeltoTable<KeltoTableCalendarItem> table, TimeZoneInfo serverTimeZone) : IDisposable

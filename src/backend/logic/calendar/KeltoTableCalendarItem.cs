@@ -1,4 +1,4 @@
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>A timed event. Its dates are Unix seconds.</summary>
 public sealed class KeltoTableCalendarItem : KeltoTableItem

@@ -1,4 +1,4 @@
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>Reads the "Calendar" table.</summary>
 internal sealed class KeltoTableCalendarItemsWrapper : KeltoTableItemsListWrapper<KeltoTableCalendarItem>

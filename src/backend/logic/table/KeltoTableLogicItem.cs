@@ -1,4 +1,4 @@
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>A logic tree: a graph of nodes that the server walks for each player.</summary>
 public sealed class KeltoTableLogicItem : KeltoTableItem

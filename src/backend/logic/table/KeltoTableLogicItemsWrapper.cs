@@ -1,4 +1,4 @@
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>Reads the "Logic" table.</summary>
 internal sealed class KeltoTableLogicItemsWrapper : KeltoTableItemsListWrapper<KeltoTableLogicItem>

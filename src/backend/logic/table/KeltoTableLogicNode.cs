@@ -1,4 +1,4 @@
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>One step of a logic tree: what it counts, when it ends and what it pays.</summary>
 public sealed class KeltoTableLogicNode

@@ -1,4 +1,4 @@
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>A requirement with only the fields that its type uses.</summary>
 public abstract record KeltoTableLogicNodeRequire(string type, string? @operator, int value)

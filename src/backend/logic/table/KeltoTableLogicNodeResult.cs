@@ -1,4 +1,4 @@
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>A result with only the fields that its type uses.</summary>
 public abstract record KeltoTableLogicNodeResult(string type)

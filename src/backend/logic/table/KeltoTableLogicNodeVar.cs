@@ -1,4 +1,4 @@
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>What a live variable counts: either a table variable or one of its node's checks.</summary>
 public abstract record KeltoTableLogicNodeVar(string type, string? name)

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// Passes one context's reports to the app's tracker, from any thread. Until the tracker is ready they are dropped;

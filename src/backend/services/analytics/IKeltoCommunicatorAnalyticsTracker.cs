@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>The app's analytics, as the library reports to it.</summary>
 public interface IKeltoCommunicatorAnalyticsTracker

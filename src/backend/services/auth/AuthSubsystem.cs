@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// The account of one context. Whenever the connection opens it logs in with the stored credentials, or registers

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Links the account to the platform's advertising id.</summary>
 public sealed class AdvertisingIdBinding(KeltoCommunicator communicator, AuthSubsystem auth, KeltoConfig config)

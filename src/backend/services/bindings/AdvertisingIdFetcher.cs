@@ -1,4 +1,6 @@
-namespace Kelto.Utils;
+using Tarvel.Kelto;
+
+namespace Tarvel.Utils;
 
 /// <summary>Asks the host for the advertising id, a lookup that may be slow or fail.</summary>
 internal static class AdvertisingIdFetcher

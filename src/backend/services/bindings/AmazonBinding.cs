@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Links the account to an Amazon user id that the app hands in.</summary>
 public sealed class AmazonBinding(KeltoCommunicator communicator, AuthSubsystem auth, KeltoConfig config)

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// Links the account to an id from outside the app, by which the account can be found again. A binding that has

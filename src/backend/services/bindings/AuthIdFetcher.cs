@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>The source of one external id.</summary>
 public abstract class AuthIdFetcher

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Links the account to this device.</summary>
 public sealed class DeviceIdBinding(KeltoCommunicator communicator, AuthSubsystem auth, KeltoConfig config)

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Links the account to the player's social-network profile, which the access token proves to be theirs.</summary>
 public sealed class FacebookBinding(KeltoCommunicator communicator, AuthSubsystem auth, KeltoConfig config)

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Disposes every context when the app quits, then saves what they left in the preferences.</summary>
 internal static class AppQuitTerminator

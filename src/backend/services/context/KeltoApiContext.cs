@@ -1,8 +1,6 @@
-using Kelto.Api;
-using Kelto.Logic;
-using Kelto.Tables;
+using Tarvel.Kelto.Api;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>A context with a typed API, a table set, and the logic mirror and calendar that those tables allow.</summary>
 public class KeltoApiContext<TApi, TTables> : KeltoContext

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>All that one connection to the backend needs, registered under an id for the rest of the run.</summary>
 public class KeltoContext : IDisposable

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// The app's log lines that have not been uploaded, from any thread. Beyond its capacity the oldest give way.

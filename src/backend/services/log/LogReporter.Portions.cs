@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 public sealed partial class LogReporter
 {

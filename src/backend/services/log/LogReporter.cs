@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Uploads the app's log to the backend's collector. A failed upload keeps every line for the next one.</summary>
 public sealed partial class LogReporter(KeltoContext context)

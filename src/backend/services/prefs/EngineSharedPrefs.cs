@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>Keeps values in the host's preferences, except account passwords, which go to its protected store.</summary>
 internal sealed class EngineSharedPrefs : ISharedPrefs

@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>The store of the library's few persistent values. A key that holds nothing reads as the default.</summary>
 internal interface ISharedPrefs : IKeltoPreferences

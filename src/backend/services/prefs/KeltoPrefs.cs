@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>The library's preference keys. Each holds the context id, so contexts share no value.</summary>
 public static class KeltoPrefs

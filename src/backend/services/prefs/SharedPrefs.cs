@@ -1,4 +1,4 @@
-namespace Kelto;
+namespace Tarvel.Kelto;
 
 /// <summary>The library's preferences, for use on the main thread. <see cref="KeltoPrefs"/> names the keys.</summary>
 public static class SharedPrefs

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 internal sealed partial class TablesLoader
 {

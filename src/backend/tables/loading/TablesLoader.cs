@@ -1,6 +1,6 @@
-using static Kelto.Tables.KeltoTable;
+using static Tarvel.Kelto.KeltoTable;
 
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// Fills tables at the versions that the mirror names, each from the cache, the built-in copy or the web. When that

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Text;
 
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>Fetches the version file, which names the current version of each table, trying the mirrors in turn.</summary>
 internal sealed class TablesVersionsLoader

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>A versioned list of rows that the backend publishes.</summary>
 public abstract class KeltoTable

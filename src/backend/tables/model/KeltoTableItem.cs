@@ -1,4 +1,4 @@
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>A row of a table.</summary>
 public class KeltoTableItem

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>The content of a table document, whatever its row type.</summary>
 internal interface IKeltoTableItemsListWrapper

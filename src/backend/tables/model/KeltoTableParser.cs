@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>Turns a table document into rows. A document that cannot be read throws and adds none.</summary>
 internal static class KeltoTableParser

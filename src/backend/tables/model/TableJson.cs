@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// Reads standard JSON into plain values. Unlike the protocol's reader, it gives every whole number as a

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// One object of a hand-read table. A missing key gives the default; a value of the wrong kind throws,

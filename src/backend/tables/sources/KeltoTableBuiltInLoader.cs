@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>Fills a table from the copy packed into the app.</summary>
 internal static class KeltoTableBuiltInLoader

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>Fills a table from the cache of earlier downloads.</summary>
 internal static class KeltoTableFileLoader

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.IO.Compression;
 
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>Reads the container that all sources share: unpacks in the background, adds rows on the main thread.</summary>
 internal static class KeltoTableGZipReader

@@ -1,4 +1,4 @@
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>Writes a download to the cache, whole or not at all, and never over a file that is there.</summary>
 internal static class KeltoTableSaver

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>Downloads a table from the current mirror and keeps it in the cache.</summary>
 internal sealed class KeltoTableWebLoader

@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Kelto.Tables;
+namespace Tarvel.Kelto;
 
 /// <summary>A content mirror's answer, with its body read to the end.</summary>
 internal sealed record MirrorAnswer(HttpStatusCode Status, byte[] Body)

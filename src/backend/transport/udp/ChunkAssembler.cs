@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>Joins the chunks of the server's long messages and gives each the header of a response frame.</summary>
 internal sealed class ChunkAssembler

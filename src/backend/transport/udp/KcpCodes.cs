@@ -1,4 +1,4 @@
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>The first byte of a datagram.</summary>
 internal enum KcpChannel : byte

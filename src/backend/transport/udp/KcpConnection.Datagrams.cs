@@ -1,6 +1,6 @@
 using System.Net.Sockets;
 
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 internal sealed partial class KcpConnection
 {

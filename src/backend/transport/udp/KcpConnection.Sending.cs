@@ -1,6 +1,6 @@
-using static Kelto.Transport.ChunkAssembler;
+using static Tarvel.Kelto.ChunkAssembler;
 
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 internal sealed partial class KcpConnection
 {

@@ -1,7 +1,7 @@
 using System.Net.Sockets;
 using Kcp;
 
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// The client's end of one KCP connection: socket, handshake, pings, time-outs, chunks and batches. All receiving and

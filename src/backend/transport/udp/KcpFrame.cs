@@ -1,4 +1,4 @@
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>A framed message: an opcode, a 4-byte length and the payload. A batch item leaves the length out.</summary>
 internal static class KcpFrame

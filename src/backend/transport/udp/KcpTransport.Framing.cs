@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 internal sealed partial class KcpTransport
 {

@@ -1,4 +1,4 @@
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>Carries messages over KCP on UDP. It is kept across connections, and drives each one every 100 ms.</summary>
 internal sealed partial class KcpTransport(KeltoConfig config) : Transport(config)

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>A UDP socket connected to the first address of a host name that works.</summary>
 internal sealed class UdpSocketWrapper(KeltoActivity activity) : IDisposable

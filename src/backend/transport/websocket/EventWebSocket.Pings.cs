@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 internal sealed partial class EventWebSocket
 {

@@ -1,4 +1,4 @@
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// A WebSocket client that connects once and reports through events, on pool threads. It exists because the platform's

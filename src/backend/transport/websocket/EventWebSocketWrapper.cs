@@ -1,4 +1,4 @@
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>The wrapper in use, over <see cref="EventWebSocket"/>. Its callbacks come on pool threads.</summary>
 internal sealed class EventWebSocketWrapper(KeltoHost host) : WebSocketWrapper

@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Collections.Concurrent;
 using System.Net.WebSockets;
 
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>
 /// The wrapper over the platform's own client. It moves one message each way every 50 ms, cannot ping, and runs its

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 internal enum WebSocketOpCode : byte
 {

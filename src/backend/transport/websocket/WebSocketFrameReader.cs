@@ -1,7 +1,7 @@
 using System.Buffers;
-using static Kelto.Transport.WebSocketFrame;
+using static Tarvel.Kelto.WebSocketFrame;
 
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>Reads a server's frames and joins the fragments of its messages.</summary>
 internal sealed class WebSocketFrameReader(Stream stream)

@@ -4,7 +4,7 @@ using System.Net.WebSockets;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>The opening handshake of RFC 6455. The HTTP handler does the connecting, TLS and its certificate checks.</summary>
 internal static class WebSocketHandshake

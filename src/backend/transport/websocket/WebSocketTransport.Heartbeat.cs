@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 internal sealed partial class WebSocketTransport
 {

@@ -1,6 +1,6 @@
-using static Kelto.KeltoConfig;
+using static Tarvel.Kelto.KeltoConfig;
 
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>Carries one message, or one batch, in each binary WebSocket message. An instance connects once.</summary>
 internal sealed partial class WebSocketTransport(KeltoConfig config) : Transport(config)

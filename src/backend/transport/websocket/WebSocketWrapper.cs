@@ -1,4 +1,4 @@
-namespace Kelto.Transport;
+namespace Tarvel.Kelto;
 
 /// <summary>A WebSocket client as the transport sees it: whole binary messages, a ping, and three callbacks.</summary>
 internal abstract class WebSocketWrapper : IDisposable

@@ -1,4 +1,4 @@
-using ITracker = Kelto.IKeltoCommunicatorAnalyticsTracker;
+using ITracker = Tarvel.Kelto.IKeltoCommunicatorAnalyticsTracker;
 
 namespace Quovapix.App;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Kelto.Logic;
-using Kelto.Tables;
+using Tarvel.Kelto;
+using Tarvel.Kelto;
 
 namespace Quovapix.Meta;
 

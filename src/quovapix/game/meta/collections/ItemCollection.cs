@@ -1,4 +1,4 @@
-using Kelto.Logic;
+using Tarvel.Kelto;
 
 namespace Quovapix.Meta;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Kelto.Logic;
+using Tarvel.Kelto;
 
 namespace Quovapix.Meta;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Kelto.Logic;
+using Tarvel.Kelto;
 
 namespace Quovapix.Meta;
 

@@ -1,4 +1,4 @@
-using Kelto.Tables;
+using Tarvel.Kelto;
 
 namespace Quovapix.Presentation;
 
