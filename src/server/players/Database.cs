@@ -16,6 +16,7 @@ internal sealed class Database : IDisposable
         CREATE TABLE IF NOT EXISTS keys (name TEXT PRIMARY KEY, value TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS social_people (id INTEGER PRIMARY KEY, name_key TEXT UNIQUE NOT NULL, name TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS social_tokens (token_hash TEXT PRIMARY KEY, person INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS social_secrets (person INTEGER PRIMARY KEY, hash TEXT NOT NULL);
         """;
 
     private readonly SqliteConnection _connection;
