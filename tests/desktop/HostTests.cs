@@ -21,6 +21,22 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void Other_users_cannot_look_into_a_data_folder_even_one_that_an_earlier_version_left_open()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Windows keeps a user's folders from others by itself.");
+        if (OperatingSystem.IsWindows())
+            return;
+        var (made, opened) = (Path.Combine(_folder, "made"), Directory.CreateDirectory(Path.Combine(_folder, "open")));
+        opened.UnixFileMode = (UnixFileMode)0b111_101_101;
+
+        DataFolder.Open(made).Dispose();
+        DataFolder.Open(opened.FullName).Dispose();
+
+        var ownerOnly = (UnixFileMode)0b111_000_000;
+        Assert.Equal((ownerOnly, ownerOnly), (File.GetUnixFileMode(made), File.GetUnixFileMode(opened.FullName)));
+    }
+
+    [Fact]
     public void An_unwritable_data_folder_is_reported_as_such()
     {
         var file = Path.Combine(_folder, "file");

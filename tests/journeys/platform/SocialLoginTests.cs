@@ -8,6 +8,7 @@ public sealed class SocialLoginTests
 {
     private const string OtherName = "Mira";
     private const int OtherLevel = 7;
+    private const string OtherPassword = "Mira's own password";
 
     [Fact]
     public void A_new_profile_is_linked_and_stored_with_the_account()
@@ -134,7 +135,7 @@ public sealed class SocialLoginTests
                 player.Attributes.Level = OtherLevel;
             }
         );
-        game.Server.LinkSocialProfile(other, OtherName);
+        game.Server.LinkSocialProfile(other, OtherName, OtherPassword);
         return other;
     }
 

@@ -25,6 +25,9 @@ internal readonly struct JSONWriter(StringBuilder builder, bool maskSecrets)
 
     private static bool IsSecret(string key) => key is "auth" or "authInt" or "password" or "ckey" or "token";
 
+    // An external id travels as the "login" beside its "provider", and a device's id is as good as a password.
+    private static bool IsExternalId(KeltoObject map, string key) => key == "login" && map.ContainsKey("provider");
+
     private void WriteMap(KeltoObject map)
     {
         var separator = "";
@@ -32,7 +35,7 @@ internal readonly struct JSONWriter(StringBuilder builder, bool maskSecrets)
         foreach (var (key, value) in map)
         {
             builder.Append(separator).Append('"').Append(key == "params" ? "param" : key).Append("\":");
-            Write(maskSecrets && IsSecret(key) ? Mask : value);
+            Write(maskSecrets && (IsSecret(key) || IsExternalId(map, key)) ? Mask : value);
             separator = ",";
         }
         builder.Append('}');
