@@ -123,7 +123,7 @@ public sealed class SocialAccountTests : ServerTest
     }
 
     [Fact]
-    public async Task A_new_profile_needs_a_password_of_some_length_and_keeps_only_its_slow_salted_hash()
+    public async Task A_new_profile_needs_a_password_of_some_length_and_keeps_only_its_slow_salted_hash_from_other_users()
     {
         foreach (var password in new[] { "", "short", new string('x', 129) })
         {
@@ -133,6 +133,15 @@ public sealed class SocialAccountTests : ServerTest
         }
         Assert.Equal("password_too_short", (await SignInAsync("Nina", "seven77", HttpStatusCode.BadRequest)).Error);
         var (nina, ivan) = (await SignInAsync("Nina", Password), await SignInAsync("Ivan", Password));
+        if (!OperatingSystem.IsWindows())
+        {
+            var ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            var database = Path.Combine(Folder, Database.FileName);
+            Assert.Equal(
+                (ownerOnly, ownerOnly),
+                (File.GetUnixFileMode(database), File.GetUnixFileMode(database + "-wal"))
+            );
+        }
         await StopAsync();
 
         var file = await File.ReadAllTextAsync(Path.Combine(Folder, Database.FileName), Encoding.Latin1);

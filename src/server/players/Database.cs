@@ -44,6 +44,7 @@ internal sealed class Database : IDisposable
                 WriteAheadLog.Check(path);
             else
                 Create(path);
+            KeepFromOtherUsers(path);
             database.Prepare(isNew: false);
             return database;
         }
@@ -100,6 +101,13 @@ internal sealed class Database : IDisposable
         foreach (var command in _prepared.Values)
             command.Dispose();
         _connection.Dispose();
+    }
+
+    // It holds the hashes of passwords that people chose. Its journal files take its mode when they are made.
+    private static void KeepFromOtherUsers(string path)
+    {
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
     }
 
     // The tables are made under another name, so that a file under the real name that lacks them has been damaged.
