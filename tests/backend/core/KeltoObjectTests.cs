@@ -87,6 +87,16 @@ public sealed class KeltoObjectTests
                 Assert.Contains("more than 128 deep", Assert.Throws<ArgumentException>(write).Message);
         }
         Assert.Equal(written, !map.ToMaskedJSONString().Contains("more than 128 deep", StringComparison.Ordinal));
+
+        // What the reader takes, the writer writes again, an empty list at the bottom included.
+        var text = $"{{\"a\":{new string('[', depth - 1)}{new string(']', depth - 1)}}}";
+        if (written)
+            Assert.Equal(text, KeltoObject.FromJSONString(text)?.ToJSONString());
+        else
+            Assert.Contains(
+                "Nesting is too deep",
+                Assert.Throws<FormatException>(() => KeltoObject.FromJSONString(text)).Message
+            );
     }
 
     [Fact]
