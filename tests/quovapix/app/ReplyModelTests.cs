@@ -47,7 +47,12 @@ public sealed class ReplyModelTests
     [Fact]
     public void A_version_is_read_as_a_whole_number()
     {
-        Assert.Equal(6, new KeltoObject { ["version"] = "6" }.ToModel<VersionModel>().version);
+        Assert.Equal(
+            6,
+            new KeltoObject { ["version"] = "6" }
+                .ToModel<VersionModel>()
+                .version
+        );
         Assert.Equal(0, new KeltoObject().ToModel<VersionModel>().version);
     }
 
