@@ -207,6 +207,30 @@ public sealed class TransportTests : ServerTest
     }
 
     [Fact]
+    public void A_udp_guest_that_takes_none_of_its_replies_is_dropped()
+    {
+        var request = MessagePackSerializer.ConvertFromJson(
+            $$$"""{"t":"auth.exists","id":1,"data":{"ckey":"{{{Server.Game.Settings.ClientKey}}}"}}"""
+        );
+        using var socket = RawKcp.Open(Server.BaseUrl);
+        var handled = Server.Traffic.DatagramsHandled;
+
+        socket.Send(RawKcp.Handshake());
+        for (var sequence = 1u; sequence <= 300; sequence++)
+        {
+            socket.Send(RawKcp.Request(sequence, request));
+            // Loopback drops what its buffer cannot hold.
+            if (sequence % 50 == 0)
+                WaitUntilHandled((int)handled + (int)sequence + 1);
+        }
+        RawKcp.Drain(socket);
+        socket.Send(RawKcp.Request(301, request));
+        WaitUntilHandled((int)handled + 302);
+
+        Assert.Equal(0, socket.Available);
+    }
+
+    [Fact]
     public async Task The_traffic_report_comes_to_agree_with_what_the_clients_sent_and_got()
     {
         var udp = OpenUdp();

@@ -11,6 +11,10 @@ internal sealed partial class UdpConnection : Connection
     private const byte PushCommand = 81;
     private const int MaxMessageBytes = 1176;
     private const int MaxQueuedSegments = 10_000;
+    private const int Window = 4096;
+
+    // Until its player has logged in, a link is anybody's: it may keep few segments, in either direction.
+    private const int GuestWindow = 128;
     private static readonly TimeSpan MaxSilence = TimeSpan.FromSeconds(10);
 
     private readonly KcpEngine _kcp;
@@ -18,6 +22,7 @@ internal sealed partial class UdpConnection : Connection
     private readonly long _openedAt;
     private readonly byte[] _message = new byte[MaxMessageBytes];
     private bool _greeted;
+    private bool _isWide;
     private TimeSpan _silence;
 
     public UdpConnection(Router router, Dispatcher dispatcher, Uri baseUrl, Action<ReadOnlySpan<byte>> send)
@@ -30,7 +35,7 @@ internal sealed partial class UdpConnection : Connection
             DeadLinkLimit = 40,
         };
         _kcp.SetNoDelay(true, interval: 10, fastResend: 2);
-        _kcp.SetWindowSize(4096, 4096);
+        _kcp.SetWindowSize(GuestWindow, GuestWindow);
         _kcp.SetMtu(MaxDatagramBytes - 1);
     }
 
@@ -47,6 +52,9 @@ internal sealed partial class UdpConnection : Connection
 
     /// <summary>Whether the client has acknowledged the handshake; another one then comes from a new client.</summary>
     public bool IsEstablished { get; private set; }
+
+    /// <summary>Whether the link is open and nobody has logged in on it yet.</summary>
+    public bool IsGuest => !IsClosed && PlayerId is null;
 
     /// <summary>Whether the datagram begins with a client's very first segment, the handshake.</summary>
     public static bool IsOpening(ReadOnlySpan<byte> datagram) =>
@@ -66,8 +74,17 @@ internal sealed partial class UdpConnection : Connection
 
         while (!IsClosed && _kcp.PeekSize() >= 0)
             Handle(_message.AsSpan(0, Math.Max(0, _kcp.Receive(_message))));
-        if (!IsClosed)
-            Flush();
+        if (IsClosed)
+            return;
+
+        if (!_isWide && PlayerId is not null)
+        {
+            _isWide = true;
+            _kcp.SetWindowSize(Window, Window);
+        }
+        Flush();
+        if (HasOverflowed)
+            Close();
     }
 
     /// <summary>Silence is counted in ticks, so a machine that slept, and its client with it, drops nobody on waking.</summary>
@@ -75,9 +92,12 @@ internal sealed partial class UdpConnection : Connection
     {
         _silence += interval;
         _kcp.Update(Now());
-        if (_silence >= MaxSilence || _kcp.IsDeadLink || _kcp.SendQueueCount >= MaxQueuedSegments)
+        if (_silence >= MaxSilence || _kcp.IsDeadLink || HasOverflowed)
             Close();
     }
+
+    // A guest that takes none of its replies may not make the server hold them.
+    private bool HasOverflowed => _kcp.SendQueueCount >= (_isWide ? MaxQueuedSegments : GuestWindow);
 
     protected override void HangUp()
     {

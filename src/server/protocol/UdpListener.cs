@@ -6,6 +6,9 @@ namespace Quovapix.Server.Protocol;
 /// <summary>The UDP socket. Every conversation has the number 0, so links are told apart by the client's address.</summary>
 internal sealed class UdpListener
 {
+    // A player's game opens one link at a time, and logs in on it at once.
+    private const int MaxGuestsPerAddress = 32;
+    private const int MaxGuests = 128;
     private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(100);
 
     private readonly Socket _socket;
@@ -14,6 +17,7 @@ internal sealed class UdpListener
     private readonly Uri _baseUrl;
     private readonly EndPoint _anyone;
     private readonly Dictionary<EndPoint, UdpConnection> _connections = [];
+    private readonly Dictionary<UdpConnection, IPAddress> _guests = [];
     private readonly byte[] _datagram = new byte[UdpConnection.MaxDatagramBytes + 1];
     private bool _ticking;
 
@@ -88,11 +92,24 @@ internal sealed class UdpListener
         if (known is { IsEstablished: false } || !UdpConnection.IsOpening(datagram))
             return known;
 
+        var address = ((IPEndPoint)sender).Address;
+        if (!HasRoomForGuestFrom(address))
+            return null;
+
         known?.Close();
         var connection = new UdpConnection(_router, _dispatcher, _baseUrl, packet => Send(packet, sender));
         _connections[sender] = connection;
+        _guests[connection] = address;
         KeepTicking();
         return connection;
+    }
+
+    private bool HasRoomForGuestFrom(IPAddress address)
+    {
+        foreach (var (connection, _) in _guests)
+            if (!connection.IsGuest)
+                _guests.Remove(connection);
+        return _guests.Count < MaxGuests && _guests.Values.Count(address.Equals) < MaxGuestsPerAddress;
     }
 
     private void Send(ReadOnlySpan<byte> datagram, EndPoint receiver)
@@ -123,7 +140,10 @@ internal sealed class UdpListener
         foreach (var (address, connection) in _connections)
         {
             if (connection.IsClosed)
+            {
                 _connections.Remove(address);
+                _guests.Remove(connection);
+            }
             else
                 connection.Tick(TickInterval);
         }
