@@ -39,7 +39,7 @@ public sealed class TransportTests : ServerTest
         foreach (var length in Enumerable.Range(1080, 70).Concat(Enumerable.Range(2250, 70)))
         {
             var val = new string('x', length);
-            Assert.Equal(val, (await client.GetAsync("attr.set", new { key = "avatarURL", val })).Text("val"));
+            Assert.Equal(val, (await client.GetAsync("attr.set", new { key = "facebook", val })).Text("val"));
         }
     }
 

@@ -108,6 +108,34 @@ public sealed class WebRequestTests : ServerTest
         Assert.False(File.Exists(Path.Combine(Folder, "uploaded-logs.jsonl")));
     }
 
+    [Theory]
+    [InlineData("http://{own}/portraits/3.png", true)]
+    [InlineData("http://localhost:{port}/graph/100001/picture", true)]
+    [InlineData("http://{own}/graph/100001/picture/?width=50&height=50", true)]
+    [InlineData("http://evil.example/portraits/3.png", false)]
+    [InlineData("http://127.0.0.1:1/portraits/3.png", false)]
+    [InlineData("https://{own}/portraits/3.png", false)]
+    [InlineData("http://someone@{own}/portraits/3.png", false)]
+    [InlineData("http://{own}/quova_assets/Android/1.0.0/catalog.json", false)]
+    [InlineData("http://{own}/portraits/3.png?size=99999", false)]
+    [InlineData("http://{own}/graph/100001/picture#", false)]
+    [InlineData("file:///dev/zero", false)]
+    [InlineData("portraits/3.png", false)]
+    public async Task A_player_s_picture_is_one_of_the_server_s_own(string url, bool isTaken)
+    {
+        url = url.Replace("{own}", Server.BaseUrl.Authority, StringComparison.Ordinal)
+            .Replace("{port}", $"{Server.BaseUrl.Port}", StringComparison.Ordinal);
+        var profile = Json.Parse("""{"id":"100001","networktype":"FB","first_name":"Otto"}""");
+        (profile["photo_small"], profile["photo_medium"]) = (url, url);
+
+        var avatar = await Client.AskAsync("attr.set", new { key = "avatarURL", val = url });
+        var social = await Client.AskAsync("attr.set", new { key = "facebook", val = profile.ToJsonString() });
+
+        var code = isTaken ? "ok" : "paramsWrong";
+        Assert.Equal((code, code), (avatar.Code, social.Code));
+        Assert.Equal(isTaken ? url : null, Player.Attributes.AvatarURL);
+    }
+
     // By hand, since the client libraries set the host and the upgrade's headers themselves.
     private async Task<HttpStatusCode> UpgradeAsync(string host, string? origin)
     {
