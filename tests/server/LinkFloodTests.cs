@@ -14,6 +14,7 @@ public sealed class LinkFloodTests : ServerTest
     public async Task Fake_handshakes_from_many_ports_open_few_links_that_buffer_little_and_are_freed_when_silent()
     {
         var before = HeldBytes();
+        var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         var sockets = Enumerable.Range(0, Ports).Select(_ => RawKcp.Open(Server.BaseUrl)).ToList();
         var sent = Server.Traffic.DatagramsHandled;
 
@@ -25,15 +26,21 @@ public sealed class LinkFloodTests : ServerTest
 
         // Everything but the segment after the handshake, which would let the rest through. A few at a time, so that
         // loopback drops none.
+        var push = RawKcp.Push(0, new byte[SegmentBytes]);
         foreach (var socket in sockets)
             for (var sequence = 2u; sequence <= RawKcp.Window; sequence += 64)
             {
                 var last = Math.Min(sequence + 63, RawKcp.Window);
                 for (var next = sequence; next <= last; next++)
-                    socket.Send(RawKcp.Push(next, new byte[SegmentBytes]));
+                {
+                    RawKcp.Renumber(push, next);
+                    socket.Send(push);
+                }
                 sent += last - sequence + 1;
                 WaitUntilHandled(sent);
             }
+        // What the flood made the server allocate at all, kept or not, is what it costs the process until a collection.
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
         var held = HeldBytes() - before;
 
         for (var tick = 0; tick < 200; tick++)
@@ -41,8 +48,11 @@ public sealed class LinkFloodTests : ServerTest
         WaitUntilHandled(sent);
         var left = HeldBytes() - before;
 
-        TestContext.Current.TestOutputHelper?.WriteLine($"{opened} links held {held} bytes, and {left} once gone");
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"{opened} links took {allocated} bytes and held {held}, and {left} once gone"
+        );
         Assert.InRange(opened, 1, Ports - 1);
+        Assert.InRange(allocated, long.MinValue, 20L << 20);
         Assert.InRange(held, long.MinValue, 20L << 20);
         Assert.InRange(left, long.MinValue, 1L << 20);
 

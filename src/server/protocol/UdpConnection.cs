@@ -21,6 +21,7 @@ internal sealed partial class UdpConnection : Connection
     private readonly TimeProvider _clock;
     private readonly long _openedAt;
     private readonly byte[] _message = new byte[MaxMessageBytes];
+    private readonly byte[] _datagram = new byte[MaxDatagramBytes];
     private bool _greeted;
     private bool _isWide;
     private TimeSpan _silence;
@@ -30,7 +31,15 @@ internal sealed partial class UdpConnection : Connection
     {
         _clock = dispatcher.Clock;
         _openedAt = _clock.GetTimestamp();
-        _kcp = new KcpEngine(0, (packet, length) => send([ReliableChannel, .. packet.AsSpan(0, length)]))
+        _kcp = new KcpEngine(
+            0,
+            (packet, length) =>
+            {
+                _datagram[0] = ReliableChannel;
+                packet.AsSpan(0, length).CopyTo(_datagram.AsSpan(1));
+                send(_datagram.AsSpan(0, 1 + length));
+            }
+        )
         {
             DeadLinkLimit = 40,
         };
@@ -70,7 +79,8 @@ internal sealed partial class UdpConnection : Connection
         _silence = TimeSpan.Zero;
         _kcp.Update(Now());
         _kcp.Input(packet);
-        IsEstablished |= _greeted && _kcp.SendBufferCount == 0;
+        if (!IsEstablished && _greeted && _kcp.SendBufferCount == 0)
+            IsEstablished = true;
 
         while (!IsClosed && _kcp.PeekSize() >= 0)
             Handle(_message.AsSpan(0, Math.Max(0, _kcp.Receive(_message))));

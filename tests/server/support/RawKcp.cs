@@ -36,6 +36,10 @@ public static class RawKcp
         return datagram;
     }
 
+    /// <summary>Makes a push the one of another sequence number, in place.</summary>
+    public static void Renumber(byte[] push, uint sequence) =>
+        BinaryPrimitives.WriteUInt32LittleEndian(push.AsSpan(1 + 12), sequence);
+
     public static void Drain(Socket socket)
     {
         var buffer = new byte[2048];
