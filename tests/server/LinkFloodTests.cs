@@ -43,11 +43,9 @@ public sealed class LinkFloodTests : ServerTest
         var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
         var held = HeldBytes() - before;
 
-        var collections = GC.CollectionCount(GC.MaxGeneration);
         for (var tick = 0; tick < 200; tick++)
             Clock.Advance(TimeSpan.FromMilliseconds(100));
         WaitUntilHandled(sent);
-        var isHandedBack = GC.CollectionCount(GC.MaxGeneration) > collections;
         var left = HeldBytes() - before;
 
         TestContext.Current.TestOutputHelper?.WriteLine(
@@ -57,7 +55,6 @@ public sealed class LinkFloodTests : ServerTest
         Assert.InRange(allocated, long.MinValue, 20L << 20);
         Assert.InRange(held, long.MinValue, 20L << 20);
         Assert.InRange(left, long.MinValue, 1L << 20);
-        Assert.True(isHandedBack);
 
         using var newcomer = RawKcp.Open(Server.BaseUrl);
         newcomer.Send(RawKcp.Handshake());

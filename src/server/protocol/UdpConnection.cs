@@ -62,10 +62,6 @@ internal sealed partial class UdpConnection : Connection
     /// <summary>Whether the client has acknowledged the handshake; another one then comes from a new client.</summary>
     public bool IsEstablished { get; private set; }
 
-    /// <summary>The segments that the link keeps, in either direction.</summary>
-    public int HeldSegments =>
-        _kcp.ReceiveBufferCount + _kcp.ReceiveQueueCount + _kcp.SendQueueCount + _kcp.SendBufferCount;
-
     /// <summary>Whether the link is open and nobody has logged in on it yet.</summary>
     public bool IsGuest => !IsClosed && PlayerId is null;
 

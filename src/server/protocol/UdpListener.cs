@@ -12,9 +12,7 @@ internal sealed class UdpListener
     // A player's game opens one link at a time, and logs in on it at once.
     private const int MaxGuestsPerAddress = 32;
     private const int MaxGuests = 128;
-    private const int SegmentsWorthCollecting = 1024;
     private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(100);
-    private static readonly TimeSpan CollectionInterval = TimeSpan.FromMinutes(1);
 
     private readonly Socket _socket;
     private readonly Router _router;
@@ -27,8 +25,6 @@ internal sealed class UdpListener
     private readonly Dictionary<UdpConnection, IPAddress> _guests = [];
     private readonly byte[] _datagram = new byte[UdpConnection.MaxDatagramBytes + 1];
     private bool _ticking;
-    private int _segmentsLeft;
-    private long? _collectedAt;
 
     public UdpListener(Socket socket, Router router, Dispatcher dispatcher, Uri baseUrl)
     {
@@ -153,27 +149,10 @@ internal sealed class UdpListener
             {
                 _connections.Remove(address);
                 _guests.Remove(connection);
-                _segmentsLeft += connection.HeldSegments;
             }
             else
                 connection.Tick(TickInterval);
         }
-        HandBackMemory();
         KeepTicking();
-    }
-
-    // The segments of links that someone made to hold many are left to the collector, which an idle server would not
-    // run for a long time; a full collection then gives their memory back to the system.
-    private void HandBackMemory()
-    {
-        var clock = _dispatcher.Clock;
-        if (
-            _segmentsLeft < SegmentsWorthCollecting
-            || (_collectedAt is { } at && clock.GetElapsedTime(at) < CollectionInterval)
-        )
-            return;
-
-        (_segmentsLeft, _collectedAt) = (0, clock.GetTimestamp());
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }
