@@ -39,7 +39,7 @@ public sealed class TransportTests : ServerTest
         foreach (var length in Enumerable.Range(1080, 70).Concat(Enumerable.Range(2250, 70)))
         {
             var val = new string('x', length);
-            Assert.Equal(val, (await client.GetAsync("attr.set", new { key = "avatarURL", val })).Text("val"));
+            Assert.Equal(val, (await client.GetAsync("attr.set", new { key = "facebook", val })).Text("val"));
         }
     }
 
@@ -204,6 +204,30 @@ public sealed class TransportTests : ServerTest
         await client.ShakeHandsAsync();
 
         Assert.Equal("noSuchAuth", (await client.AskAsync("auth.exists")).Code);
+    }
+
+    [Fact]
+    public void A_udp_guest_that_takes_none_of_its_replies_is_dropped()
+    {
+        var request = MessagePackSerializer.ConvertFromJson(
+            $$$"""{"t":"auth.exists","id":1,"data":{"ckey":"{{{Server.Game.Settings.ClientKey}}}"}}"""
+        );
+        using var socket = RawKcp.Open(Server.BaseUrl);
+        var handled = Server.Traffic.DatagramsHandled;
+
+        socket.Send(RawKcp.Handshake());
+        for (var sequence = 1u; sequence <= 300; sequence++)
+        {
+            socket.Send(RawKcp.Request(sequence, request));
+            // Loopback drops what its buffer cannot hold.
+            if (sequence % 50 == 0)
+                WaitUntilHandled((int)handled + (int)sequence + 1);
+        }
+        RawKcp.Drain(socket);
+        socket.Send(RawKcp.Request(301, request));
+        WaitUntilHandled((int)handled + 302);
+
+        Assert.Equal(0, socket.Available);
     }
 
     [Fact]

@@ -7,7 +7,12 @@ internal sealed class StandInHttp(HttpMessageHandler handler) : IDisposable
 {
     private static int _inFlight;
 
-    private readonly HttpClient _client = new(handler, disposeHandler: false) { Timeout = TimeSpan.FromSeconds(15) };
+    // The server's answers to the stand-ins are a few kilobytes of JSON; a longer one fails like a lost link.
+    private readonly HttpClient _client = new(handler, disposeHandler: false)
+    {
+        Timeout = TimeSpan.FromSeconds(15),
+        MaxResponseContentBufferSize = 1 << 20,
+    };
 
     /// <summary>A request has left and its answer has not yet been handed to the main thread.</summary>
     public static bool IsBusy => Volatile.Read(ref _inFlight) > 0;

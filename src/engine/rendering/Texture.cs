@@ -6,7 +6,8 @@ namespace Engine;
 /// <summary>A decoded JPEG or PNG picture. Its natural size is its size in pixels.</summary>
 public sealed class Texture : Sprite, IDisposable
 {
-    private const long MostPixels = 8192 * 8192;
+    // Many times any picture that the game shows; a few bytes of PNG can claim a size that no memory holds.
+    private const long MostPixels = 4096 * 4096;
 
     private static readonly SKSamplingOptions Enlarging = new(SKCubicResampler.CatmullRom);
     private static readonly SKSamplingOptions Reducing = new(SKFilterMode.Linear, SKMipmapMode.Linear);

@@ -1,8 +1,11 @@
 namespace Engine;
 
 /// <summary>A run's HTTP client, and the background jobs that use it.</summary>
-internal sealed class WebWorker(HttpMessageHandler handler) : IDisposable
+internal sealed class WebWorker(HttpMessageHandler handler, long maxBodyBytes = WebWorker.MaxBodyBytes) : IDisposable
 {
+    /// <summary>Far more than any picture, bundle or table that the game fetches; a longer answer fails.</summary>
+    public const long MaxBodyBytes = 16 << 20;
+
     private const int ChunkSize = 16 * 1024;
 
     private readonly HttpClient _client = new(handler);
@@ -46,16 +49,22 @@ internal sealed class WebWorker(HttpMessageHandler handler) : IDisposable
             );
 
         var length = response.Content.Headers.ContentLength;
+        if (length > maxBodyBytes)
+            throw TooLong();
         await using var stream = await response.Content.ReadAsStreamAsync(either.Token);
         using var body = new MemoryStream();
         var chunk = new byte[ChunkSize];
         while (await stream.ReadAsync(chunk, either.Token) is > 0 and var count)
         {
+            if (body.Length + count > maxBodyBytes)
+                throw TooLong();
             body.Write(chunk, 0, count);
             onProgress((float)body.Length / (length ?? body.Length + 4 * ChunkSize));
         }
         return body.ToArray();
     }
+
+    private HttpRequestException TooLong() => new($"The answer is longer than {maxBodyBytes} bytes.");
 
     public void Dispose()
     {

@@ -78,7 +78,11 @@ internal sealed class AttributeRequests
             var field = AttributeField.Find(item.Text("key"));
             if (field is { IsWritable: false })
                 return ErrorCodes.AccessDenied;
-            if (field is null || !field.TryConvert(item.GetValueOrDefault("val"), out var value))
+            if (
+                field is null
+                || !field.TryConvert(item.GetValueOrDefault("val"), out var value)
+                || !PictureAddresses.Allow(field, value, turn.Connection?.BaseUrl)
+            )
                 return ErrorCodes.ParamsWrong;
             writes.Add((field, value));
         }

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Http.Headers;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.WebSockets;
@@ -35,9 +36,18 @@ internal sealed class Site
 
     private async Task RouteAsync(HttpContext context)
     {
+        if (OwnBaseUrlOf(context.Request) is not { } baseUrl)
+        {
+            context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            return;
+        }
+
         if (context.WebSockets.IsWebSocketRequest)
         {
-            await _webSockets.ServeAsync(context, BaseUrlOf(context.Request));
+            if (IsFromAnotherSite(context.Request, baseUrl))
+                context.Response.StatusCode = StatusCodes.Status403Forbidden;
+            else
+                await _webSockets.ServeAsync(context, baseUrl);
             return;
         }
 
@@ -58,7 +68,13 @@ internal sealed class Site
         }
     }
 
-    private async Task<HttpAnswer> AnswerAsync(HttpRequest request) =>
+    // A browser sends a page's form or text to anyone unasked, but JSON only where the server has allowed it.
+    private Task<HttpAnswer> AnswerAsync(HttpRequest request) =>
+        HttpMethods.IsPost(request.Method) && !IsJson(request.ContentType)
+            ? Task.FromResult(new HttpAnswer(HttpStatusCode.UnsupportedMediaType))
+            : AnswerOwnAsync(request);
+
+    private async Task<HttpAnswer> AnswerOwnAsync(HttpRequest request) =>
         (request.Method, (request.Path.Value ?? "").Split('/', StringSplitOptions.RemoveEmptyEntries)) switch
         {
             ("GET", ["settings.json"]) => HttpAnswer.Json(
@@ -104,9 +120,46 @@ internal sealed class Site
         return MapJson.Read(body.ToArray());
     }
 
-    // The address that this client used is the one that it is known to reach.
+    private static bool IsJson(string? contentType) =>
+        MediaTypeHeaderValue.TryParse(contentType, out var type)
+        && string.Equals(type.MediaType, "application/json", StringComparison.OrdinalIgnoreCase)
+        && type.CharSet is null or "utf-8" or "UTF-8";
+
+    // The game's own client names no origin; a web page always does.
+    private static bool IsFromAnotherSite(HttpRequest request, Uri baseUrl) =>
+        request.Headers.Origin is { Count: > 0 } origin
+        && !(
+            Uri.TryCreate(origin.ToString(), UriKind.Absolute, out var site)
+            && Uri.Compare(
+                site,
+                baseUrl,
+                UriComponents.SchemeAndServer,
+                UriFormat.UriEscaped,
+                StringComparison.OrdinalIgnoreCase
+            ) == 0
+        );
+
     private static Uri BaseUrlOf(HttpRequest request) =>
-        Uri.TryCreate($"http://{request.Host}/", UriKind.Absolute, out var url)
-            ? url
-            : throw new BadHttpRequestException("The request names no host.");
+        OwnBaseUrlOf(request) ?? throw new BadHttpRequestException("The request names another host.");
+
+    /// <summary>
+    /// The address that this client used, which is the one that it is known to reach, if it names this server: the
+    /// address that the connection came to, or "localhost" on loopback. Anything else would be a name that someone
+    /// else's page gave to this address.
+    /// </summary>
+    private static Uri? OwnBaseUrlOf(HttpRequest request)
+    {
+        var (host, connection) = (request.Host, request.HttpContext.Connection);
+        if (!host.HasValue || connection.LocalIpAddress is not { } local || (host.Port ?? 80) != connection.LocalPort)
+            return null;
+
+        if (local.IsIPv4MappedToIPv6)
+            local = local.MapToIPv4();
+        var name = host.Host;
+        if (IPAddress.TryParse(name.Trim('[', ']'), out var address) && address.Equals(local))
+            return new Uri($"http://{new IPEndPoint(address, connection.LocalPort)}/");
+        if (string.Equals(name, "localhost", StringComparison.OrdinalIgnoreCase) && IPAddress.IsLoopback(local))
+            return new Uri($"http://localhost:{connection.LocalPort}/");
+        return null;
+    }
 }

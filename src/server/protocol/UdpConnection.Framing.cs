@@ -13,6 +13,9 @@ internal sealed partial class UdpConnection
     private const int FrameHeaderBytes = 5;
     private const int ChunkBytes = 1171;
 
+    // Far more than any request that comes before a login.
+    private const int MaxGuestRequestBytes = 16 * 1024;
+
     private readonly List<byte> _joined = [];
     private byte _lastChunkedId;
 
@@ -70,6 +73,7 @@ internal sealed partial class UdpConnection
             chunk is not [_, var index, var count, .. var data]
             || index * ChunkBytes != _joined.Count
             || index >= count
+            || (IsGuest && _joined.Count + data.Length > MaxGuestRequestBytes)
         )
         {
             Close();

@@ -11,13 +11,19 @@ internal sealed partial class UdpConnection : Connection
     private const byte PushCommand = 81;
     private const int MaxMessageBytes = 1176;
     private const int MaxQueuedSegments = 10_000;
+    private const int Window = 4096;
+
+    // Until its player has logged in, a link is anybody's: it may keep few segments, in either direction.
+    private const int GuestWindow = 128;
     private static readonly TimeSpan MaxSilence = TimeSpan.FromSeconds(10);
 
     private readonly KcpEngine _kcp;
     private readonly TimeProvider _clock;
     private readonly long _openedAt;
     private readonly byte[] _message = new byte[MaxMessageBytes];
+    private readonly byte[] _datagram = new byte[MaxDatagramBytes];
     private bool _greeted;
+    private bool _isWide;
     private TimeSpan _silence;
 
     public UdpConnection(Router router, Dispatcher dispatcher, Uri baseUrl, Action<ReadOnlySpan<byte>> send)
@@ -25,12 +31,20 @@ internal sealed partial class UdpConnection : Connection
     {
         _clock = dispatcher.Clock;
         _openedAt = _clock.GetTimestamp();
-        _kcp = new KcpEngine(0, (packet, length) => send([ReliableChannel, .. packet.AsSpan(0, length)]))
+        _kcp = new KcpEngine(
+            0,
+            (packet, length) =>
+            {
+                _datagram[0] = ReliableChannel;
+                packet.AsSpan(0, length).CopyTo(_datagram.AsSpan(1));
+                send(_datagram.AsSpan(0, 1 + length));
+            }
+        )
         {
             DeadLinkLimit = 40,
         };
         _kcp.SetNoDelay(true, interval: 10, fastResend: 2);
-        _kcp.SetWindowSize(4096, 4096);
+        _kcp.SetWindowSize(GuestWindow, GuestWindow);
         _kcp.SetMtu(MaxDatagramBytes - 1);
     }
 
@@ -48,6 +62,9 @@ internal sealed partial class UdpConnection : Connection
     /// <summary>Whether the client has acknowledged the handshake; another one then comes from a new client.</summary>
     public bool IsEstablished { get; private set; }
 
+    /// <summary>Whether the link is open and nobody has logged in on it yet.</summary>
+    public bool IsGuest => !IsClosed && PlayerId is null;
+
     /// <summary>Whether the datagram begins with a client's very first segment, the handshake.</summary>
     public static bool IsOpening(ReadOnlySpan<byte> datagram) =>
         datagram is [ReliableChannel, 0, 0, 0, 0, PushCommand, 0, _, _, _, _, _, _, .. var rest]
@@ -62,12 +79,22 @@ internal sealed partial class UdpConnection : Connection
         _silence = TimeSpan.Zero;
         _kcp.Update(Now());
         _kcp.Input(packet);
-        IsEstablished |= _greeted && _kcp.SendBufferCount == 0;
+        if (!IsEstablished && _greeted && _kcp.SendBufferCount == 0)
+            IsEstablished = true;
 
         while (!IsClosed && _kcp.PeekSize() >= 0)
             Handle(_message.AsSpan(0, Math.Max(0, _kcp.Receive(_message))));
-        if (!IsClosed)
-            Flush();
+        if (IsClosed)
+            return;
+
+        if (!_isWide && PlayerId is not null)
+        {
+            _isWide = true;
+            _kcp.SetWindowSize(Window, Window);
+        }
+        Flush();
+        if (HasOverflowed)
+            Close();
     }
 
     /// <summary>Silence is counted in ticks, so a machine that slept, and its client with it, drops nobody on waking.</summary>
@@ -75,9 +102,12 @@ internal sealed partial class UdpConnection : Connection
     {
         _silence += interval;
         _kcp.Update(Now());
-        if (_silence >= MaxSilence || _kcp.IsDeadLink || _kcp.SendQueueCount >= MaxQueuedSegments)
+        if (_silence >= MaxSilence || _kcp.IsDeadLink || HasOverflowed)
             Close();
     }
+
+    // A guest that takes none of its replies may not make the server hold them.
+    private bool HasOverflowed => _kcp.SendQueueCount >= (_isWide ? MaxQueuedSegments : GuestWindow);
 
     protected override void HangUp()
     {

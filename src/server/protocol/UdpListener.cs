@@ -3,27 +3,35 @@ using System.Net.Sockets;
 
 namespace Quovapix.Server.Protocol;
 
-/// <summary>The UDP socket. Every conversation has the number 0, so links are told apart by the client's address.</summary>
+/// <summary>
+/// The UDP socket. Every conversation has the number 0, so links are told apart by the client's address. A datagram
+/// costs no memory of its own, since anyone can send any number of them.
+/// </summary>
 internal sealed class UdpListener
 {
+    // A player's game opens one link at a time, and logs in on it at once.
+    private const int MaxGuestsPerAddress = 32;
+    private const int MaxGuests = 128;
     private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(100);
 
     private readonly Socket _socket;
     private readonly Router _router;
     private readonly Dispatcher _dispatcher;
     private readonly Uri _baseUrl;
-    private readonly EndPoint _anyone;
-    private readonly Dictionary<EndPoint, UdpConnection> _connections = [];
+    private readonly IPEndPoint _anyone;
+    private readonly SocketAddress _sender;
+    private readonly Action _takeDatagram;
+    private readonly Dictionary<SocketAddress, UdpConnection> _connections = [];
+    private readonly Dictionary<UdpConnection, IPAddress> _guests = [];
     private readonly byte[] _datagram = new byte[UdpConnection.MaxDatagramBytes + 1];
     private bool _ticking;
 
     public UdpListener(Socket socket, Router router, Dispatcher dispatcher, Uri baseUrl)
     {
         (_socket, _router, _dispatcher, _baseUrl) = (socket, router, dispatcher, baseUrl);
-        _anyone = new IPEndPoint(
-            socket.AddressFamily == AddressFamily.InterNetwork ? IPAddress.Any : IPAddress.IPv6Any,
-            0
-        );
+        _anyone = new(socket.AddressFamily == AddressFamily.InterNetwork ? IPAddress.Any : IPAddress.IPv6Any, 0);
+        _sender = new SocketAddress(socket.AddressFamily);
+        _takeDatagram = TakeDatagram;
         _ = Task.Run(ListenAsync);
     }
 
@@ -43,11 +51,12 @@ internal sealed class UdpListener
     private async Task ListenAsync()
     {
         var peeked = new byte[_datagram.Length];
+        var peekedSender = new SocketAddress(_socket.AddressFamily);
         while (true)
         {
             try
             {
-                await _socket.ReceiveFromAsync(peeked, SocketFlags.Peek, _anyone);
+                await _socket.ReceiveFromAsync(peeked, SocketFlags.Peek, peekedSender);
             }
             catch (SocketException)
             {
@@ -57,19 +66,18 @@ internal sealed class UdpListener
             {
                 return;
             }
-            _dispatcher.Post(TakeDatagram);
+            _dispatcher.Post(_takeDatagram);
         }
     }
 
     private void TakeDatagram()
     {
-        var sender = _anyone;
         int length;
         try
         {
             if (!IsBusy)
                 return;
-            length = _socket.ReceiveFrom(_datagram, ref sender);
+            length = _socket.ReceiveFrom(_datagram, SocketFlags.None, _sender);
         }
         catch (SocketException)
         {
@@ -78,31 +86,46 @@ internal sealed class UdpListener
 
         Handled++;
         var datagram = _datagram.AsSpan(0, length);
-        ConnectionFor(sender, datagram)?.Receive(datagram);
+        ConnectionFor(datagram)?.Receive(datagram);
     }
 
     // Strangers get no answer: the client takes any datagram for a sign of life, and would wait on it for ever.
-    private UdpConnection? ConnectionFor(EndPoint sender, ReadOnlySpan<byte> datagram)
+    private UdpConnection? ConnectionFor(ReadOnlySpan<byte> datagram)
     {
-        var known = _connections.GetValueOrDefault(sender) is { IsClosed: false } open ? open : null;
+        var known = _connections.GetValueOrDefault(_sender) is { IsClosed: false } open ? open : null;
         if (known is { IsEstablished: false } || !UdpConnection.IsOpening(datagram))
             return known;
 
+        var address = ((IPEndPoint)_anyone.Create(_sender)).Address;
+        if (!HasRoomForGuestFrom(address))
+            return null;
+
         known?.Close();
+        var sender = new SocketAddress(_sender.Family, _sender.Size);
+        _sender.Buffer.Span[.._sender.Size].CopyTo(sender.Buffer.Span);
         var connection = new UdpConnection(_router, _dispatcher, _baseUrl, packet => Send(packet, sender))
         {
-            Address = ((IPEndPoint)sender).Address,
+            Address = address,
         };
         _connections[sender] = connection;
+        _guests[connection] = address;
         KeepTicking();
         return connection;
     }
 
-    private void Send(ReadOnlySpan<byte> datagram, EndPoint receiver)
+    private bool HasRoomForGuestFrom(IPAddress address)
+    {
+        foreach (var (connection, _) in _guests)
+            if (!connection.IsGuest)
+                _guests.Remove(connection);
+        return _guests.Count < MaxGuests && _guests.Values.Count(address.Equals) < MaxGuestsPerAddress;
+    }
+
+    private void Send(ReadOnlySpan<byte> datagram, SocketAddress receiver)
     {
         try
         {
-            _socket.SendTo(datagram, receiver);
+            _socket.SendTo(datagram, SocketFlags.None, receiver);
             Sent++;
         }
         catch (SocketException)
@@ -126,7 +149,10 @@ internal sealed class UdpListener
         foreach (var (address, connection) in _connections)
         {
             if (connection.IsClosed)
+            {
                 _connections.Remove(address);
+                _guests.Remove(connection);
+            }
             else
                 connection.Tick(TickInterval);
         }

@@ -101,6 +101,29 @@ public sealed class TableLoadingTests : ContextTest
     }
 
     [Fact]
+    public void A_table_that_unpacks_to_more_than_any_table_gives_way_to_the_copies_at_hand()
+    {
+        Publish(version: 2);
+        Web.Answer("/2_DailyQuests.json.gz", HttpPeer.Gzip(Quests(reward: 2) + new string(' ', 17 << 20)));
+
+        Load();
+
+        Assert.Equal((BuiltIn, 1), Outcome);
+        Assert.Empty(CachedFiles);
+    }
+
+    [Fact]
+    public void An_answer_longer_than_any_table_fails_as_a_broken_link_would()
+    {
+        Web.Answer("/long", new byte[MirrorAnswer.MaxBodyBytes + 1]);
+
+        var answer = MirrorAnswer.GetAsync($"{Web.Url}/long", TimeSpan.FromMinutes(1), CancellationToken.None);
+        Host.WaitFor(() => answer.IsCompleted);
+
+        Assert.IsType<HttpRequestException>(answer.Exception?.InnerException);
+    }
+
+    [Fact]
     public void A_silent_download_is_given_up_after_three_seconds_without_a_retry()
     {
         Publish(version: 2);

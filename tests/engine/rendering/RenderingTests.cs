@@ -324,6 +324,7 @@ public sealed class RenderingTests : EngineTest
         Assert.Equal([Red], ColorsAt((140, 140)));
         Assert.Null(Decode(png[..(png.Length / 2)], whenDrawn));
         Assert.Null(Decode([], whenDrawn));
+        Assert.Null(Decode(BlankPng(4097, 4096), whenDrawn));
         Assert.Null(Sprite.FromSvg("<svg"u8.ToArray()));
     }
 
@@ -498,6 +499,14 @@ public sealed class RenderingTests : EngineTest
 
     private static Texture? Decode(byte[] encoded, bool whenDrawn) =>
         whenDrawn ? Texture.DecodeWhenDrawn(encoded) : Texture.Decode(encoded);
+
+    private static byte[] BlankPng(int width, int height)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        bitmap.Erase(SKColors.White);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
 
     private static byte[] RedPng()
     {

@@ -44,4 +44,53 @@ public sealed class WebTests : EngineTest
         Assert.Equal((true, false), (request.IsDone, request.IsSuccess));
         Host.PumpUntil(() => !Web.IsBusy);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_answer_longer_than_the_cap_fails_its_request_and_ends_it(bool isAnnounced)
+    {
+        _web.Files["http://mirror/endless"] = () =>
+        {
+            var content = new StreamContent(new Endless());
+            content.Headers.ContentLength = isAnnounced ? 1L << 40 : null;
+            return content;
+        };
+
+        var request = Web.Get("http://mirror/endless");
+        Host.PumpUntil(() => request.IsDone);
+
+        Assert.False(request.IsSuccess);
+        Assert.Contains("longer", request.Error);
+        Assert.Empty(request.Data);
+        Host.PumpUntil(() => !Web.IsBusy);
+    }
+
+    /// <summary>Zeros for ever, as a hostile or broken server may send them.</summary>
+    private sealed class Endless : Stream
+    {
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position
+        {
+            get => throw new NotSupportedException();
+            set => throw new NotSupportedException();
+        }
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            Array.Clear(buffer, offset, count);
+            return count;
+        }
+
+        public override void Flush() { }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
 }

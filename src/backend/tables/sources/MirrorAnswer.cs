@@ -5,6 +5,9 @@ namespace Tarvel.Kelto;
 /// <summary>A content mirror's answer, with its body read to the end.</summary>
 internal sealed record MirrorAnswer(HttpStatusCode Status, byte[] Body)
 {
+    /// <summary>Far more than any table; a longer answer fails as a broken link would.</summary>
+    public const int MaxBodyBytes = 16 << 20;
+
     public bool IsSuccess => (int)Status is >= 200 and < 300;
 
     /// <summary>Null when the time ran out, or the cancellation came, before the whole answer.</summary>
@@ -17,6 +20,7 @@ internal sealed record MirrorAnswer(HttpStatusCode Status, byte[] Body)
         {
             return await host.OverHttp(async client =>
             {
+                client.MaxResponseContentBufferSize = MaxBodyBytes;
                 using var response = await client.GetAsync(url, giveUp.Token);
                 return new MirrorAnswer(response.StatusCode, await response.Content.ReadAsByteArrayAsync());
             });
