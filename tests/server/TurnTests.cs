@@ -1,3 +1,4 @@
+using Quovapix.Server.Players;
 using Quovapix.Server.Protocol;
 
 namespace Quovapix.Server.Tests;
@@ -11,7 +12,7 @@ public sealed class TurnTests : ServerTest
             "fail",
             (turn, _) =>
             {
-                turn.Player.Credit(50);
+                turn.Credit(50, Reason.Reward, "a test");
                 turn.Push("paid", []);
                 throw new InvalidOperationException("broken rule");
             }
@@ -52,8 +53,10 @@ public sealed class TurnTests : ServerTest
         var turns = Server.Game.Turns;
         InTurn(turn =>
         {
-            turns.Schedule(turn.Player.Id, TimeSpan.FromSeconds(5), later => later.Player.Credit(1));
-            turns.Schedule(turn.Player.Id, TimeSpan.FromSeconds(5), later => later.Player.Credit(10)).Dispose();
+            turns.Schedule(turn.Player.Id, TimeSpan.FromSeconds(5), later => later.Credit(1, Reason.Reward, "a test"));
+            turns
+                .Schedule(turn.Player.Id, TimeSpan.FromSeconds(5), later => later.Credit(10, Reason.Reward, "a test"))
+                .Dispose();
         });
 
         Clock.Advance(TimeSpan.FromSeconds(4));

@@ -5,6 +5,7 @@ internal sealed class Rooms(
     RoomClocks clocks,
     MatchResults results,
     LevelProgress levels,
+    EarnedCounter chestKeys,
     BotRoster bots,
     MatchTuning tuning
 )
@@ -59,7 +60,17 @@ internal sealed class Rooms(
     {
         // The reply goes ahead of this turn's pushes, and any id but the one announced would change the picture.
         Map reply = turn.Player.Room is { } state ? new() { ["imageID"] = state.Pair.ImageId } : [];
-        Play(turn, room => room.Click(body.Flag("hit"), body.Int("idx") ?? -1));
+        Play(
+            turn,
+            room =>
+            {
+                var finds = room.Player.TotalHits;
+                room.Click(body.Flag("hit"), body.Int("idx") ?? -1);
+                // The client finds the mystic chest's keys on some of the player's own finds in classic matches.
+                if (room is ClassicRoom && room.Player.TotalHits > finds)
+                    chestKeys.Earn(turn);
+            }
+        );
         return Reply.Ok(reply);
     }
 

@@ -77,6 +77,15 @@ internal sealed class Database : IDisposable
         return texts;
     }
 
+    public List<T> Rows<T>(string sql, Func<SqliteDataReader, T> read, params ReadOnlySpan<object> values)
+    {
+        List<T> results = [];
+        using var rows = Command(sql, values).ExecuteReader();
+        while (rows.Read())
+            results.Add(read(rows));
+        return results;
+    }
+
     /// <summary>Keeps all that the work writes, or nothing if it fails. Transactions may nest.</summary>
     public T InTransaction<T>(Func<T> work)
     {

@@ -48,21 +48,15 @@ public sealed class PlayerState
         set => Scores[Seasons.KeyOf(Season.Version)] = value;
     }
 
+    /// <summary>
+    /// How far the client may raise each count that it keeps and the server pays for, by attribute key: what the
+    /// player has earned in play since the client last wrote it.
+    /// </summary>
+    public Dictionary<string, int> Earned { get; set; } = [];
+
     /// <summary>The unfinished match that the player is in.</summary>
     [JsonInclude]
     internal RoomState? Room { get; set; }
 
     public bool HasSubscription(string product, int now) => Subscriptions.GetValueOrDefault(product) > now;
-
-    internal void Credit(int coins) =>
-        Attributes.Coins = (int)Math.Min(int.MaxValue, (long)Attributes.Coins + Math.Max(0, coins));
-
-    internal bool TrySpend(int coins)
-    {
-        if (Attributes.Coins < coins)
-            return false;
-
-        Attributes.Coins -= coins;
-        return true;
-    }
 }
