@@ -158,24 +158,6 @@ public sealed class LedgerTests : MatchTest
         await StartAsync();
     }
 
-    [Fact]
-    public async Task A_failed_turn_books_nothing()
-    {
-        Server.Game.Router.OnAction(
-            "fail",
-            (turn, _) =>
-            {
-                turn.Credit(50, Reason.Reward, "a test");
-                throw new InvalidOperationException("broken rule");
-            }
-        );
-
-        await Client.RunAsync("fail");
-
-        Assert.Single(Rows);
-        Assert.True(Faults.TryDequeue(out _));
-    }
-
     private void Execute(string sql)
     {
         using var connection = new SqliteConnection($"Data Source={Path.Combine(Folder, "server.db")};Pooling=false");

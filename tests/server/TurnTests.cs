@@ -6,7 +6,7 @@ namespace Quovapix.Server.Tests;
 public sealed class TurnTests : ServerTest
 {
     [Fact]
-    public async Task A_failed_request_changes_nothing_pushes_nothing_and_is_still_answered()
+    public async Task A_failed_request_changes_nothing_books_nothing_pushes_nothing_and_is_still_answered()
     {
         Server.Game.Router.OnAction(
             "fail",
@@ -21,6 +21,7 @@ public sealed class TurnTests : ServerTest
         Assert.Equal("internalError", (await Client.RunAsync("fail")).Code);
 
         Assert.Equal(100, Coins);
+        Assert.Single(Server.Game.Dispatcher.Invoke(() => Server.Game.Ledger.RowsOf(Client.PlayerId)));
         Assert.Empty(await Client.TakePushesAsync());
         Assert.True(Faults.TryDequeue(out var fault));
         Assert.Contains("broken rule", fault);

@@ -71,13 +71,16 @@ public sealed class WrittenAttributeTests : MatchTest
     }
 
     [Fact]
-    public async Task Each_key_of_the_mystic_chest_needs_a_find_of_the_player_s_own()
+    public async Task Each_key_of_the_mystic_chest_needs_a_pair_of_a_classic_match()
     {
         await WriteAsync("mysticChestKey", 5);
         Assert.Equal(0, Player.Attributes.MysticChestKey);
 
         await StartMatchAsync(1);
-        await FindAsync(2);
+        await WriteAsync("mysticChestKey", 5);
+        Assert.Equal(1, Player.Attributes.MysticChestKey);
+
+        await FindAsync(Differences);
         await WriteAsync("mysticChestKey", 5);
         Assert.Equal(2, Player.Attributes.MysticChestKey);
     }

@@ -60,17 +60,7 @@ internal sealed class Rooms(
     {
         // The reply goes ahead of this turn's pushes, and any id but the one announced would change the picture.
         Map reply = turn.Player.Room is { } state ? new() { ["imageID"] = state.Pair.ImageId } : [];
-        Play(
-            turn,
-            room =>
-            {
-                var finds = room.Player.TotalHits;
-                room.Click(body.Flag("hit"), body.Int("idx") ?? -1);
-                // The client finds the mystic chest's keys on some of the player's own finds in classic matches.
-                if (room is ClassicRoom && room.Player.TotalHits > finds)
-                    chestKeys.Earn(turn);
-            }
-        );
+        Play(turn, room => room.Click(body.Flag("hit"), body.Int("idx") ?? -1));
         return Reply.Ok(reply);
     }
 
@@ -110,15 +100,23 @@ internal sealed class Rooms(
     }
 
     private Room? RoomOf(Turn turn) =>
-        turn.Player.Room is { } state ? Room.Around(state, new TurnHost(turn, levels, tuning)) : null;
+        turn.Player.Room is { } state
+            ? Room.Around(state, new TurnHost(turn, levels, tuning, state.Bracket is null ? chestKeys : null))
+            : null;
 
-    private sealed class TurnHost(Turn turn, LevelProgress levels, MatchTuning tuning) : IRoomHost
+    private sealed class TurnHost(Turn turn, LevelProgress levels, MatchTuning tuning, EarnedCounter? chestKeys)
+        : IRoomHost
     {
         public MatchTuning Tuning => tuning;
 
         public Random Random => turn.Random;
 
-        public int TakeImage(int differences) => levels.TakeNextImage(turn, differences);
+        // The client hides at most one of the mystic chest's keys in each pair of a classic match.
+        public int TakeImage(int differences)
+        {
+            chestKeys?.Earn(turn);
+            return levels.TakeNextImage(turn, differences);
+        }
 
         public void Push(string type, Map data) => turn.Push(type, data);
     }
