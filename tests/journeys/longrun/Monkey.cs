@@ -6,7 +6,7 @@ namespace Quovapix.Journeys.LongRun;
 
 /// <summary>
 /// Plays one install at random from a seed until so many matches have ended, and checks on the way that the map can
-/// always be reached and at the end that the client's balance is the server's.
+/// always be reached and at the end that the client's balance, on screen too, is the server's and the server's ledger.
 /// </summary>
 internal sealed class Monkey(int seed, int matches)
 {
@@ -316,9 +316,11 @@ internal sealed class Monkey(int seed, int matches)
 
     private void AssertBalance()
     {
+        Assert.Empty(_game.Server.Reconcile());
         var stored = _game.StoredPlayer;
         var character = _game.Character;
         Assert.Equal(stored.Attributes.Coins, character.Coins);
+        _game.Until(() => _game.Map.coinsText.Number == stored.Attributes.Coins, what: "the map shows the balance");
         Assert.Equal(
             stored.Episodes.Select(episode => (episode.Stars.Sum(), episode.Keys)),
             character.UserInfo?.episodes.Select(episode => (episode.stars, episode.keys)) ?? []
