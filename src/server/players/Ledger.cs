@@ -85,11 +85,11 @@ internal sealed class Ledger
 
     /// <summary>Books a change made from outside the rules, as the difference between two states of the player.</summary>
     public void Correct(PlayerState player, int[] before, string origin, int now) =>
-        Write(player, before, EntriesFor(player, before, Reason.Correction, ""), origin, now);
+        BookDifference(player, before, Reason.Correction, origin, now);
 
     /// <summary>Books whatever a player holds at the start, as the first entries of the account.</summary>
     public void Open(PlayerState player, Reason reason, string origin, int now) =>
-        Write(player, new int[Holdings.Length], EntriesFor(player, new int[Holdings.Length], reason, ""), origin, now);
+        BookDifference(player, new int[Holdings.Length], reason, origin, now);
 
     /// <summary>Every holding of every player whose balance is not the sum of its entries.</summary>
     public List<LedgerDifference> Reconcile()
@@ -129,15 +129,16 @@ internal sealed class Ledger
             playerId
         );
 
-    private static List<LedgerEntry> EntriesFor(PlayerState player, int[] before, Reason reason, string source) =>
-        [
-            .. Holdings.Select(holding => new LedgerEntry(
-                holding,
-                BalanceOf(player, holding) - before[(int)holding],
-                reason,
-                source
-            )),
-        ];
+    private void BookDifference(PlayerState player, int[] before, Reason reason, string origin, int now)
+    {
+        var entries = Holdings.Select(holding => new LedgerEntry(
+            holding,
+            BalanceOf(player, holding) - before[(int)holding],
+            reason,
+            ""
+        ));
+        Write(player, before, [.. entries], origin, now);
+    }
 
     // Players who were there before the ledger open their accounts with what they held then.
     private bool CreateOnce(int now)

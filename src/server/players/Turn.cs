@@ -4,8 +4,7 @@ namespace Quovapix.Server.Players;
 /// One piece of work on one player: a request, a timer or a purchase. Its changes are committed together, and only
 /// then do its messages leave. Neither it nor its <see cref="Player"/> may be kept afterwards.
 /// </summary>
-/// <param name="origin">What set the work off, as the ledger names it: a request, a store order, a timer.</param>
-internal sealed class Turn(PlayerState player, int now, Random random, Connection? connection, string origin)
+internal sealed class Turn(PlayerState player, int now, Random random, Connection? connection)
 {
     private readonly List<Envelope> _ahead = [];
     private readonly List<Envelope> _behind = [];
@@ -22,8 +21,6 @@ internal sealed class Turn(PlayerState player, int now, Random random, Connectio
 
     /// <summary>The player's link, or null while the player is away and messages go nowhere.</summary>
     public Connection? Connection => connection;
-
-    public string Origin => origin;
 
     /// <summary>What the player held before the turn.</summary>
     public int[] Opening { get; } = Ledger.BalancesOf(player);

@@ -26,7 +26,7 @@ internal sealed class Turns(Database database, PlayerStore store, Ledger ledger,
                 playerId,
                 player =>
                 {
-                    var turn = new Turn(player, Now, random, connection, origin);
+                    var turn = new Turn(player, Now, random, connection);
                     CatchingUp?.Invoke(turn);
                     work(turn);
                     ledger.Write(player, turn.Opening, turn.Entries, origin, turn.Now);
