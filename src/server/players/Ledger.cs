@@ -102,7 +102,7 @@ internal sealed class Ledger
             .ToDictionary(sum => (sum.Player, sum.Holding), sum => sum.Sum);
 
         List<LedgerDifference> differences = [];
-        foreach (var player in _store.All())
+        foreach (var player in Players())
         {
             foreach (var holding in Holdings)
             {
@@ -147,10 +147,13 @@ internal sealed class Ledger
             return false;
 
         _database.Execute(Schema);
-        foreach (var player in _store.All())
+        foreach (var player in Players())
             Open(player, Reason.Opening, "the ledger's start", now);
         return true;
     }
+
+    private IEnumerable<PlayerState> Players() =>
+        _database.Rows("SELECT id FROM players ORDER BY id", row => row.GetInt32(0)).Select(_store.Load);
 
     private void Add(int playerId, LedgerEntry entry, string origin, int now) =>
         _database.Execute(

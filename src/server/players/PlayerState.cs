@@ -39,6 +39,12 @@ public sealed class PlayerState
     /// <summary>When each running subscription ends, by product id.</summary>
     public Dictionary<string, int> Subscriptions { get; set; } = [];
 
+    /// <summary>
+    /// How far the client may raise each count that it keeps and the server pays for, by attribute key: what the
+    /// player has earned in play since the client last wrote it.
+    /// </summary>
+    public Dictionary<string, int> Earned { get; set; } = [];
+
     public SeasonState Season { get; set; } = new();
 
     [JsonIgnore]
@@ -47,12 +53,6 @@ public sealed class PlayerState
         get => Scores.GetValueOrDefault(Seasons.KeyOf(Season.Version));
         set => Scores[Seasons.KeyOf(Season.Version)] = value;
     }
-
-    /// <summary>
-    /// How far the client may raise each count that it keeps and the server pays for, by attribute key: what the
-    /// player has earned in play since the client last wrote it.
-    /// </summary>
-    public Dictionary<string, int> Earned { get; set; } = [];
 
     /// <summary>The unfinished match that the player is in.</summary>
     [JsonInclude]

@@ -25,8 +25,6 @@ internal sealed class PlayerStore(Database database)
         return player;
     }
 
-    public IEnumerable<PlayerState> All() => database.Texts("SELECT state FROM players ORDER BY id").Select(Parse);
-
     public IEnumerable<PlayerState> WithScoreOn(string board) =>
         database
             .Texts("SELECT state FROM players WHERE json_extract(state, '$.scores.' || $1) > 0", board)
