@@ -12,7 +12,8 @@ internal sealed class Game : IDisposable
         Settings = settings;
         Dispatcher = new Dispatcher(options.Clock, options.LogError);
         Store = new PlayerStore(database);
-        Turns = new Turns(database, Store, Dispatcher, new Random(options.Seed));
+        Ledger = new Ledger(database, Store, options.LogError, options.Clock.UnixSeconds());
+        Turns = new Turns(database, Store, Ledger, Dispatcher, new Random(options.Seed));
         Router = new Router(Turns, settings.ClientKey, options.LogError);
         Bots = new BotRoster(data.BotNames);
 
@@ -24,7 +25,7 @@ internal sealed class Game : IDisposable
         Attributes = new AttributeRequests(Router, accounts, Store);
         Profile = new Profile(Router, data);
 
-        Levels = new LevelProgress(Turns, data);
+        Levels = new LevelProgress(Turns, Attributes, data);
         Experience = new Experience(data);
         Boosters = new Boosters(Router, Attributes, data);
         KeyChests.Register(Router, data);
@@ -32,15 +33,28 @@ internal sealed class Game : IDisposable
         var trees = new LogicTrees(Turns, data);
         LogicRequests.Register(Router, trees, data);
 
+        var variables = data.Variables;
+        var piggyBank = new EarnedCounter(
+            Attributes,
+            trees,
+            "moneybox",
+            variables.Int("moneyboxMaxBonus"),
+            variables.Int("moneyboxMaxCapacity")
+        );
+        var winningStreak = new EarnedCounter(Attributes, trees, "winnerChest", 1, variables.Int("winnerChestWins"));
+        var chestKeys = new EarnedCounter(Attributes, trees, "mysticChestKey", 1, variables.Int("mysticChestKeyCount"));
+
         Leaderboards = new Leaderboards(Router, Store, Bots);
         Tournament.Register(Router, Turns, Attributes, Leaderboards, data.Economy);
 
-        Checkout = new Checkout(database, Turns, trees, new Subscriptions(Turns, Logins, data.Economy), data, settings);
+        var subscriptions = new Subscriptions(Turns, Logins, data.Economy);
+        Checkout = new Checkout(database, Turns, trees, subscriptions, piggyBank, data, settings);
 
         var seasons = new Seasons(Leaderboards, Attributes, data);
         seasons.Register(Router, Turns, Profile);
-        var results = new MatchResults(Levels, Experience, seasons);
-        var rooms = new Rooms(new RoomClocks(Turns, options.Clock), results, Levels, Bots, data.Matches);
+        var results = new MatchResults(Levels, Experience, seasons, [piggyBank, winningStreak]);
+        var clocks = new RoomClocks(Turns, options.Clock);
+        var rooms = new Rooms(clocks, results, Levels, chestKeys, Bots, data.Matches);
         rooms.Register(Router, Turns, Logins, Boosters);
         new Matchmaking(rooms, Levels, Bots, data).Register(Router);
     }
@@ -49,6 +63,7 @@ internal sealed class Game : IDisposable
     public RemoteSettings Settings { get; }
     public Dispatcher Dispatcher { get; }
     public PlayerStore Store { get; }
+    public Ledger Ledger { get; }
     public Turns Turns { get; }
     public Router Router { get; }
     public BotRoster Bots { get; }

@@ -76,9 +76,15 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>A copy of the player as stored.</summary>
     public PlayerState ReadPlayer(int id) => _game.Dispatcher.Invoke(() => _game.Store.Load(id));
 
-    /// <summary>Changes the stored player. No rule runs, and a connected client is not told.</summary>
+    /// <summary>
+    /// Changes the stored player. No rule runs, and a connected client is not told; the ledger books what it changes
+    /// as a correction.
+    /// </summary>
     public PlayerState EditPlayer(int id, Action<PlayerState> edit) =>
-        _game.Dispatcher.Invoke(() => _game.Store.Edit(id, edit));
+        _game.Dispatcher.Invoke(() => _game.Turns.Correct(id, edit, "an edit from outside the game"));
+
+    /// <summary>Every holding of every player whose balance is not the sum of its entries in the ledger.</summary>
+    public IReadOnlyList<LedgerDifference> Reconcile() => _game.Dispatcher.Invoke(_game.Ledger.Reconcile);
 
     public async ValueTask DisposeAsync()
     {

@@ -135,10 +135,12 @@ public sealed class LogicTests : ServerTest
         Edit(attributes => attributes.GameLevelID = 7);
         var full = (await Client.GetAsync("vars.getAll")).Entries().Int(target);
 
+        EditPlayer(player => player.Earned[key] = full);
         await Client.GetAsync("attr.set", new { key, val = full - slack - 1 });
         await IncrementAsync($"{chest}Take");
         Assert.Empty(await Client.TakePushesAsync());
 
+        EditPlayer(player => player.Earned[key] = 1);
         await Client.GetAsync("attr.set", new { key, val = full - slack });
         await IncrementAsync($"{chest}Take", times: 2);
         var reward = Assert.Single(await Client.TakePushesAsync());

@@ -73,6 +73,7 @@ public sealed class ProgressTests : ServerTest
     [Fact]
     public async Task Beyond_the_table_the_player_stands_in_an_empty_episode_and_gets_no_stars()
     {
+        EditPlayer(player => player.Earned["infiniteLevelID"] = 1);
         await Client.GetAsync("attr.set", new { key = "infiniteLevelID", val = 226 });
 
         Assert.Null(Refusal(211));
@@ -189,9 +190,9 @@ public sealed class ProgressTests : ServerTest
         );
     }
 
-    private void Win(int level, int stars) => InTurn(turn => Levels.RecordWin(turn, level, stars));
+    private void Win(int level, int stars) => InTurn(turn => Levels.RecordWin(turn, level, stars, "a test"));
 
-    private void Award(int exp) => InTurn(turn => Server.Game.Experience.Award(turn, exp));
+    private void Award(int exp) => InTurn(turn => Server.Game.Experience.Award(turn, exp, "a test"));
 
     private string? Refusal(int level) => InTurn(turn => Levels.RefusalFor(turn, level));
 

@@ -1,3 +1,4 @@
+using Quovapix.Server.Players;
 using Quovapix.Server.Protocol;
 
 namespace Quovapix.Server.Tests;
@@ -5,13 +6,13 @@ namespace Quovapix.Server.Tests;
 public sealed class TurnTests : ServerTest
 {
     [Fact]
-    public async Task A_failed_request_changes_nothing_pushes_nothing_and_is_still_answered()
+    public async Task A_failed_request_changes_nothing_books_nothing_pushes_nothing_and_is_still_answered()
     {
         Server.Game.Router.OnAction(
             "fail",
             (turn, _) =>
             {
-                turn.Player.Credit(50);
+                turn.Credit(50, Reason.Reward, "a test");
                 turn.Push("paid", []);
                 throw new InvalidOperationException("broken rule");
             }
@@ -20,6 +21,7 @@ public sealed class TurnTests : ServerTest
         Assert.Equal("internalError", (await Client.RunAsync("fail")).Code);
 
         Assert.Equal(100, Coins);
+        Assert.Single(Server.Game.Dispatcher.Invoke(() => Server.Game.Ledger.RowsOf(Client.PlayerId)));
         Assert.Empty(await Client.TakePushesAsync());
         Assert.True(Faults.TryDequeue(out var fault));
         Assert.Contains("broken rule", fault);
@@ -52,8 +54,10 @@ public sealed class TurnTests : ServerTest
         var turns = Server.Game.Turns;
         InTurn(turn =>
         {
-            turns.Schedule(turn.Player.Id, TimeSpan.FromSeconds(5), later => later.Player.Credit(1));
-            turns.Schedule(turn.Player.Id, TimeSpan.FromSeconds(5), later => later.Player.Credit(10)).Dispose();
+            turns.Schedule(turn.Player.Id, TimeSpan.FromSeconds(5), later => later.Credit(1, Reason.Reward, "a test"));
+            turns
+                .Schedule(turn.Player.Id, TimeSpan.FromSeconds(5), later => later.Credit(10, Reason.Reward, "a test"))
+                .Dispose();
         });
 
         Clock.Advance(TimeSpan.FromSeconds(4));

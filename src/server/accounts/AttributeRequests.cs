@@ -8,6 +8,7 @@ internal sealed class AttributeRequests
 
     private readonly AccountStore _accounts;
     private readonly PlayerStore _players;
+    private readonly Dictionary<string, Func<Turn, object?, object?>> _bounds = [];
 
     public AttributeRequests(Router router, AccountStore accounts, PlayerStore players)
     {
@@ -21,6 +22,12 @@ internal sealed class AttributeRequests
 
     /// <summary>The full list is on its way to the client.</summary>
     public event Action<Turn>? Listed;
+
+    /// <summary>
+    /// Has the server keep, of what the client writes to this attribute, what the rule gives. A client whose value
+    /// was bounded is told the value that counts.
+    /// </summary>
+    public void Bound(string key, Func<Turn, object?, object?> rule) => _bounds.Add(AttributeField.Of(key).Key, rule);
 
     /// <summary>Sends the full list unasked, for a change that the client would not look for.</summary>
     public void PushAll(Turn turn) => turn.Push("attr.getAll", ListAll(turn));
@@ -54,12 +61,12 @@ internal sealed class AttributeRequests
         return Reply.Ok(new() { ["name"] = player.Name, ["val"] = AttributeField.Of(PublicKey).Get(player) });
     }
 
-    private static Reply Set(Turn turn, Map body) =>
+    private Reply Set(Turn turn, Map body) =>
         Write(turn, [body]) is { } refusal
             ? Reply.Error(refusal)
             : Reply.Ok(new() { ["val"] = body.GetValueOrDefault("val") });
 
-    private static Reply SetMany(Turn turn, Map body)
+    private Reply SetMany(Turn turn, Map body)
     {
         if (body.List("data") is not { } items || !items.All(item => item is Map map && map.Text("action") == "set"))
             return Reply.Error(ErrorCodes.ParamsWrong);
@@ -70,7 +77,7 @@ internal sealed class AttributeRequests
     }
 
     /// <summary>Writes all of the items, or none and says why.</summary>
-    private static string? Write(Turn turn, IEnumerable<Map> items)
+    private string? Write(Turn turn, IEnumerable<Map> items)
     {
         List<(AttributeField Field, object? Value)> writes = [];
         foreach (var item in items)
@@ -87,8 +94,16 @@ internal sealed class AttributeRequests
             writes.Add((field, value));
         }
 
+        List<Map> bounded = [];
         foreach (var (field, value) in writes)
-            field.Set(turn.Player, value);
+        {
+            var kept = _bounds.TryGetValue(field.Key, out var rule) ? rule(turn, value) : value;
+            field.Set(turn.Player, kept);
+            if (!Equals(kept, value))
+                bounded.Add(Map.Entry(field.Key, kept));
+        }
+        if (bounded.Count > 0)
+            turn.Push("attr.changed", new() { ["list"] = bounded });
         return null;
     }
 }

@@ -95,11 +95,12 @@ internal sealed class Logins
                 };
                 LoggedIn?.Invoke(turn, login);
                 answer(turn, login);
-            }
+            },
+            request.Origin
         );
     }
 
-    private int Open(List<ExternalId> ids) => _accounts.Open(() => _turns.Store.Create(NewPlayer), ids);
+    private int Open(List<ExternalId> ids) => _accounts.Open(() => _turns.Create(NewPlayer), ids);
 
     private PlayerState NewPlayer(int id) =>
         new()

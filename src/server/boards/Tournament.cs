@@ -17,10 +17,7 @@ internal sealed class Tournament(Leaderboards boards, Economy economy)
         boards.Add(tournament.Find);
         turns.CatchingUp += tournament.CloseWeek;
         attributes.Listed += tournament.ForgetPlaceWithoutPrize;
-        router.OnAction(
-            "lb.claimReward",
-            (turn, _) => Reply.Ok(new() { ["reward"] = tournament.PayPrize(turn.Player) })
-        );
+        router.OnAction("lb.claimReward", (turn, _) => Reply.Ok(new() { ["reward"] = tournament.PayPrize(turn) }));
     }
 
     public static string KeyOf(int week) => $"week{week}";
@@ -41,7 +38,7 @@ internal sealed class Tournament(Leaderboards boards, Economy economy)
         if (player.Week < week && player.WeekScore > 0)
         {
             // An older prize that was never taken is not lost to the new result.
-            PayPrize(player);
+            PayPrize(turn);
             var place = boards.PlaceOf(turn, PeriodOf(player.Week));
             (player.Attributes.LbExpDeltaWeekPlace, player.UnseenPlace) = PrizeFor(place) > 0 ? (place, 0) : (0, place);
             player.Attributes.LbExpDeltaWeekScore = player.WeekScore;
@@ -50,11 +47,12 @@ internal sealed class Tournament(Leaderboards boards, Economy economy)
         player.Week = Math.Max(player.Week, week);
     }
 
-    private int PayPrize(PlayerState player)
+    private int PayPrize(Turn turn)
     {
-        var prize = PrizeFor(player.Attributes.LbExpDeltaWeekPlace);
-        player.Credit(prize);
-        player.Attributes.LbExpDeltaWeekPlace = 0;
+        var place = turn.Attributes.LbExpDeltaWeekPlace;
+        var prize = PrizeFor(place);
+        turn.Credit(prize, Reason.Prize, $"place {place} in a week's tournament");
+        turn.Attributes.LbExpDeltaWeekPlace = 0;
         return prize;
     }
 

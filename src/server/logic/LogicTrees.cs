@@ -26,6 +26,14 @@ internal sealed class LogicTrees
         }
     }
 
+    /// <summary>The lowest value at which a live node holds the attribute, or null when none holds it.</summary>
+    public int? HoldOn(PlayerState player, string key) =>
+        LiveNodes(player)
+            .SelectMany(live => live.Node.Vars)
+            .Where(variable => variable.Type == "attr" && variable.Name == key)
+            .Select(variable => (int?)variable.Value)
+            .Min();
+
     public void OnPurchase(Turn turn, string product)
     {
         foreach (var live in LiveNodes(turn.Player))
@@ -51,7 +59,7 @@ internal sealed class LogicTrees
     {
         for (var isFirst = true; LiveNode.Find(turn.Player, tree) is { } live; isFirst = false)
         {
-            HoldAttributes(live);
+            HoldAttributes(turn, live);
             if (live.Node.Timer is not { } timer || live.State.Deadline > turn.Now)
                 return;
 
@@ -62,12 +70,13 @@ internal sealed class LogicTrees
         }
     }
 
-    private static void HoldAttributes(LiveNode live)
+    private static void HoldAttributes(Turn turn, LiveNode live)
     {
         foreach (var limit in live.Node.Vars.Where(variable => variable.Type == "attr"))
         {
             var field = AttributeField.Of(limit.Name);
-            field.Set(live.Player, Math.Min(field.GetNumber(live.Player), limit.Value));
+            var value = Math.Min(field.GetNumber(live.Player), limit.Value);
+            SetNumber(turn, field, value, Reason.Limit, SourceOf(live));
         }
     }
 
@@ -85,33 +94,45 @@ internal sealed class LogicTrees
             if (result.Type == "node")
                 next = Enter(live.Tree.Node(result.NodeID), time);
             else
-                Apply(turn, result);
+                Apply(turn, result, SourceOf(live));
         }
         turn.Player.Trees[live.Tree.Id] = next;
     }
 
-    private void Apply(Turn turn, LogicRule result)
+    private void Apply(Turn turn, LogicRule result, string source)
     {
         var player = turn.Player;
         switch (result.Type)
         {
             case "attr":
                 var field = AttributeField.Of(result.Name);
-                field.Set(player, int.CreateSaturating((long)field.GetNumber(player) + result.Value));
+                var sum = int.CreateSaturating((long)field.GetNumber(player) + result.Value);
+                SetNumber(turn, field, sum, Reason.Reward, source);
                 break;
             case "attrSet":
-                AttributeField.Of(result.Name).Set(player, result.Value);
+                SetNumber(turn, AttributeField.Of(result.Name), result.Value, Reason.Reward, source);
                 break;
             case "badge":
                 player.Badges[result.ItemID] = result.Value;
                 break;
             case "action":
                 var reward = _data.Variables.Draw(result.StringID, turn.Random);
-                player.Credit(reward);
+                turn.Credit(reward, Reason.Reward, $"{result.StringID} of {source}");
                 turn.Push(result.StringID, new() { ["reward"] = reward });
                 break;
         }
     }
+
+    // The tables give coins and collection items as attributes, and the ledger books those.
+    private static void SetNumber(Turn turn, AttributeField field, int value, Reason reason, string source)
+    {
+        var before = field.GetNumber(turn.Player);
+        field.Set(turn.Player, value);
+        if (Ledger.HoldingOf(field.Key) is { } holding)
+            turn.Book(holding, value - before, reason, source);
+    }
+
+    private static string SourceOf(LiveNode live) => $"logic node {live.Node.Id} \"{live.Node.Name}\"";
 
     private static TreeState Enter(LogicNode node, int time) =>
         new()

@@ -5,6 +5,7 @@ internal sealed class Rooms(
     RoomClocks clocks,
     MatchResults results,
     LevelProgress levels,
+    EarnedCounter chestKeys,
     BotRoster bots,
     MatchTuning tuning
 )
@@ -99,15 +100,23 @@ internal sealed class Rooms(
     }
 
     private Room? RoomOf(Turn turn) =>
-        turn.Player.Room is { } state ? Room.Around(state, new TurnHost(turn, levels, tuning)) : null;
+        turn.Player.Room is { } state
+            ? Room.Around(state, new TurnHost(turn, levels, tuning, state.Bracket is null ? chestKeys : null))
+            : null;
 
-    private sealed class TurnHost(Turn turn, LevelProgress levels, MatchTuning tuning) : IRoomHost
+    private sealed class TurnHost(Turn turn, LevelProgress levels, MatchTuning tuning, EarnedCounter? chestKeys)
+        : IRoomHost
     {
         public MatchTuning Tuning => tuning;
 
         public Random Random => turn.Random;
 
-        public int TakeImage(int differences) => levels.TakeNextImage(turn, differences);
+        // The client hides at most one of the mystic chest's keys in each pair of a classic match.
+        public int TakeImage(int differences)
+        {
+            chestKeys?.Earn(turn);
+            return levels.TakeNextImage(turn, differences);
+        }
 
         public void Push(string type, Map data) => turn.Push(type, data);
     }

@@ -67,6 +67,15 @@ internal sealed class Database : IDisposable
     public int? Int(string sql, params ReadOnlySpan<object> values) =>
         (int?)(long?)Command(sql, values).ExecuteScalar();
 
+    public List<T> Rows<T>(string sql, Func<SqliteDataReader, T> read, params ReadOnlySpan<object> values)
+    {
+        List<T> results = [];
+        using var rows = Command(sql, values).ExecuteReader();
+        while (rows.Read())
+            results.Add(read(rows));
+        return results;
+    }
+
     public string? Text(string sql, params ReadOnlySpan<object> values) =>
         (string?)Command(sql, values).ExecuteScalar();
 

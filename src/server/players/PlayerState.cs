@@ -39,6 +39,12 @@ public sealed class PlayerState
     /// <summary>When each running subscription ends, by product id.</summary>
     public Dictionary<string, int> Subscriptions { get; set; } = [];
 
+    /// <summary>
+    /// How far the client may raise each count that it keeps and the server pays for, by attribute key: what the
+    /// player has earned in play since the client last wrote it.
+    /// </summary>
+    public Dictionary<string, int> Earned { get; set; } = [];
+
     public SeasonState Season { get; set; } = new();
 
     [JsonIgnore]
@@ -53,16 +59,4 @@ public sealed class PlayerState
     internal RoomState? Room { get; set; }
 
     public bool HasSubscription(string product, int now) => Subscriptions.GetValueOrDefault(product) > now;
-
-    internal void Credit(int coins) =>
-        Attributes.Coins = (int)Math.Min(int.MaxValue, (long)Attributes.Coins + Math.Max(0, coins));
-
-    internal bool TrySpend(int coins)
-    {
-        if (Attributes.Coins < coins)
-            return false;
-
-        Attributes.Coins -= coins;
-        return true;
-    }
 }

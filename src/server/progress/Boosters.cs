@@ -9,7 +9,10 @@ internal sealed class Boosters
     public Boosters(Router router, AttributeRequests attributes, GameData data)
     {
         (_attributes, _data) = (attributes, data);
-        router.OnAction("game.payHint", (turn, _) => Charge(turn, Prices.Hint, () => HintPaid?.Invoke(turn)));
+        router.OnAction(
+            "game.payHint",
+            (turn, _) => Charge(turn, Prices.Hint, Reason.Hint, () => HintPaid?.Invoke(turn))
+        );
         router.OnAction("game.payMiss", PayForMisses);
         router.OnAction("game.payTimeout", SkipTimeout);
         router.OnAction("winnerChest.replay", Replay);
@@ -26,6 +29,7 @@ internal sealed class Boosters
         Charge(
             turn,
             Prices.Misses,
+            Reason.Penalty,
             () =>
             {
                 MissesPaid?.Invoke(turn);
@@ -39,6 +43,7 @@ internal sealed class Boosters
         Charge(
             turn,
             LoseTimeout.SecondsLeft(turn, _data.Variables) > 0 ? Prices.Timeout : 0,
+            Reason.Skip,
             () => turn.Attributes.LoseTimeoutTS = 0
         );
 
@@ -46,6 +51,7 @@ internal sealed class Boosters
         Charge(
             turn,
             turn.Attributes.WinnerChest == 1 ? Prices.FirstReplay : Prices.LaterReplay,
+            Reason.Replay,
             () =>
             {
                 turn.Attributes.LoseTimeoutTS = 0;
@@ -54,9 +60,10 @@ internal sealed class Boosters
             }
         );
 
-    private static Reply Charge(Turn turn, int price, Action deliver)
+    private static Reply Charge(Turn turn, int price, Reason reason, Action deliver)
     {
-        if (!turn.Player.TrySpend(price))
+        var source = turn.Player.Room is { } room ? $"match {room.Id}" : "";
+        if (!turn.TrySpend(price, reason, source))
             return Reply.Error(ErrorCodes.NotEnoughMoney);
 
         deliver();

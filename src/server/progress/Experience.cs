@@ -10,7 +10,8 @@ internal sealed class Experience(GameData data)
     /// Adds exactly this much, and pays for the levels reached. Their one push must come before any list with the new
     /// balance, from which the client holds the reward back until it has shown it.
     /// </summary>
-    public void Award(Turn turn, int exp)
+    /// <param name="source">What the experience was won in, for the ledger.</param>
+    public void Award(Turn turn, int exp, string source)
     {
         var attributes = turn.Attributes;
         attributes.Exp += exp;
@@ -22,7 +23,7 @@ internal sealed class Experience(GameData data)
 
         var coins = reached.Sum(row => row.Reward);
         attributes.Level = reached.Max(row => row.Id);
-        turn.Player.Credit(coins);
+        turn.Credit(coins, Reason.Reward, $"player level {attributes.Level}, reached in {source}");
         turn.Push("user.level", new() { ["level"] = attributes.Level, ["coins"] = coins });
     }
 }

@@ -15,7 +15,9 @@ internal static class KeyChests
             return Reply.Error(ErrorCodes.NotEnoughStars);
 
         var coins = data.Variables.Draw("starsChestReward", turn.Random);
-        turn.Player.Credit(coins);
+        var source = $"chest {episode.Keys + 1} of episode {episodeId}";
+        turn.Credit(coins, Reason.Reward, source);
+        turn.Book(Holding.Keys, 1, Reason.Reward, source);
         if (++episode.Keys == starsForKeys.Count)
             LevelProgress.OpenNextEpisode(turn.Player);
 

@@ -6,13 +6,27 @@ internal sealed class LevelProgress
     public const int TutorialLevel = 1;
     public const int MaxStars = 3;
 
+    // The client sends its A/B switch of the episodes' gates only this early on the map.
+    private const int LastLevelOfEpisodeSwitch = 4;
+
     private readonly GameData _data;
 
-    public LevelProgress(Turns turns, GameData data)
+    public LevelProgress(Turns turns, AttributeRequests attributes, GameData data)
     {
         _data = data;
         turns.CatchingUp += turn => LeaveTheMapBehind(turn.Player);
+        attributes.Bound(
+            InfiniteLevel.Key,
+            (turn, value) => value is int level ? BoundBeyondTable(turn, level) : value
+        );
+        attributes.Bound(
+            "abEpisodes",
+            (turn, value) =>
+                turn.Attributes.GameLevelID <= LastLevelOfEpisodeSwitch ? value : turn.Attributes.AbEpisodes
+        );
     }
+
+    private static AttributeField InfiniteLevel { get; } = AttributeField.Of("infiniteLevelID");
 
     /// <summary>The error code with which a match on this level is refused, or null when it may start.</summary>
     public string? RefusalFor(Turn turn, int levelId)
@@ -39,7 +53,8 @@ internal sealed class LevelProgress
     }
 
     /// <summary>Records a win. The client itself counts the piggy bank, the chests and the levels beyond the table.</summary>
-    public void RecordWin(Turn turn, int levelId, int stars)
+    /// <param name="match">The match that was won, for the ledger.</param>
+    public void RecordWin(Turn turn, int levelId, int stars, string match)
     {
         var (player, attributes) = (turn.Player, turn.Attributes);
         attributes.LoseTimeoutTS = 0;
@@ -48,12 +63,24 @@ internal sealed class LevelProgress
 
         var (episode, position) = Math.DivRem(levelId - 1, Episode.Levels);
         ref var best = ref player.Episodes[episode].Stars[position];
+        var before = best;
         best = Math.Max(best, levelId == TutorialLevel ? MaxStars : Math.Clamp(stars, 1, MaxStars));
+        turn.Book(Holding.Stars, best - before, Reason.Reward, $"level {levelId}, {match}");
 
         if (!attributes.AbEpisodes && levelId == LastOpenLevel(player))
             OpenNextEpisode(player);
         else if (levelId == attributes.GameLevelID)
             attributes.GameLevelID = Math.Min(levelId + 1, LastOpenLevel(player));
+    }
+
+    /// <summary>
+    /// The player has played a classic match to its end, won or lost. At the end of the table and beyond it, the client
+    /// then moves on to its next level beyond the table.
+    /// </summary>
+    public void RecordFinish(Turn turn, int levelId)
+    {
+        if (IsBeyondTable(turn.Attributes) || levelId >= TableOf(turn.Attributes).Count)
+            turn.Player.Earned[InfiniteLevel.Key] = turn.Player.Earned.GetValueOrDefault(InfiniteLevel.Key) + 1;
     }
 
     /// <summary>Records a loss or a forfeit. The tutorial starts again by itself, so it has no timeout.</summary>
@@ -81,6 +108,20 @@ internal sealed class LevelProgress
     }
 
     private static bool IsBeyondTable(PlayerAttributes attributes) => attributes.InfiniteLevelID > 0;
+
+    // The client names the level after the one that it has finished, so each match played to its end beyond the end
+    // of the table opens one level more, and nothing else does.
+    private int BoundBeyondTable(Turn turn, int written)
+    {
+        var current = turn.Attributes.InfiniteLevelID;
+        turn.Player.Earned.Remove(InfiniteLevel.Key, out var finished);
+        if (written <= current)
+            return Math.Max(0, written);
+
+        return finished == 0
+            ? current
+            : Math.Min(written, Math.Max(current, TableOf(turn.Attributes).Count) + finished);
+    }
 
     private static int LastOpenLevel(PlayerState player) => player.Episodes.Count * Episode.Levels;
 

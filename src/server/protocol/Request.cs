@@ -17,6 +17,9 @@ internal sealed record Request(Connection Connection, string Type, int Id, Map B
             _ => null,
         };
 
+    /// <summary>The request as the ledger names what set a change off.</summary>
+    public string Origin => ActionId is { } action ? $"request {Id} {Type} {action}" : $"request {Id} {Type}";
+
     public static Request? Read(Connection connection, ReadOnlyMemory<byte> bytes) =>
         MapPack.Read(bytes) is { } envelope && envelope.Text("t") is { } type && envelope.Int("id") is int id and not 0
             ? new Request(connection, type, id, envelope.Nested("data") ?? [])

@@ -9,6 +9,7 @@ internal sealed class Checkout(
     Turns turns,
     LogicTrees trees,
     Subscriptions subscriptions,
+    EarnedCounter piggyBank,
     GameData data,
     RemoteSettings settings
 )
@@ -38,25 +39,28 @@ internal sealed class Checkout(
                 if (
                     database.Execute("INSERT OR IGNORE INTO receipts VALUES ($1, $2, $3)", token, playerId, product) > 0
                 )
-                    Grant(turn, product);
-            }
+                    Grant(turn, product, token);
+            },
+            "a store order"
         );
         return HttpStatusCode.OK;
     }
 
     // The client empties the piggy bank and ends the offer too, but only after it has read the attributes again.
-    private void Grant(Turn turn, string product)
+    private void Grant(Turn turn, string product, string token)
     {
         var attributes = turn.Attributes;
-        turn.Player.Credit(data.Economy.ProductCoins[product]);
+        var isOffer = product.Contains(".offer", StringComparison.Ordinal);
+        var receipt = $"{product}, receipt {token}";
+        turn.Credit(data.Economy.ProductCoins[product], isOffer ? Reason.Offer : Reason.Purchase, receipt);
         attributes.NumPayments++;
 
         if (product == PiggyBank)
         {
-            turn.Player.Credit(attributes.Moneybox);
-            attributes.Moneybox = 0;
+            turn.Credit(piggyBank.Savings(turn), Reason.Purchase, $"the savings in {receipt}");
+            piggyBank.Empty(turn);
         }
-        else if (product.Contains(".offer", StringComparison.Ordinal))
+        else if (isOffer)
         {
             attributes.OfferTS = turn.Now - settings.SpecialOfferDuration;
         }

@@ -6,7 +6,7 @@ namespace Quovapix.Journeys.LongRun;
 
 /// <summary>
 /// Plays one install at random from a seed until so many matches have ended, and checks on the way that the map can
-/// always be reached and at the end that the client's balance is the server's.
+/// always be reached and at the end that the client's balance, on screen too, is the server's and the server's ledger.
 /// </summary>
 internal sealed class Monkey(int seed, int matches)
 {
@@ -307,18 +307,44 @@ internal sealed class Monkey(int seed, int matches)
         var controls = Pressables(popups.SelectMany(popup => popup.FindAll<Pressable>()));
         if (controls.Count == 0)
             controls = Pressables(Scenes.FindAll<Pressable>());
-        return WayBackKeys
-                .Concat(WaysBack)
-                .Select(name => controls.Find(control => control.Name == name))
-                .FirstOrDefault(control => control is not null)
+        return KnownWayBack(controls)
             ?? (popups.Count == 0 ? null : controls.ElementAtOrDefault(_random.Next(Math.Max(1, controls.Count))));
+    }
+
+    private static Pressable? KnownWayBack(List<Pressable> controls) =>
+        WayBackKeys
+            .Concat(WaysBack)
+            .Select(name => controls.Find(control => control.Name == name))
+            .FirstOrDefault(control => control is not null);
+
+    // A window that shows a reward holds the map's counter back until the window is closed.
+    private void ShowBalance(int coins)
+    {
+        var since = Time.Now;
+        while (_game.Map.coinsText.Number != coins)
+        {
+            if (Time.Now - since > WayBackSeconds)
+                throw new InvalidOperationException(
+                    $"The map shows {_game.Map.coinsText.Number} coins and the server holds {coins}; the windows are "
+                        + $"[{string.Join(", ", _game.Windows)}]."
+                );
+
+            if (KnownWayBack(Pressables(Scenes.FindAll<Pressable>())) is { } control)
+            {
+                Note($"  press {Describe(control)}");
+                Host.Press(control);
+            }
+            _game.Run(0.5);
+        }
     }
 
     private void AssertBalance()
     {
+        Assert.Empty(_game.Server.Reconcile());
         var stored = _game.StoredPlayer;
         var character = _game.Character;
         Assert.Equal(stored.Attributes.Coins, character.Coins);
+        ShowBalance(stored.Attributes.Coins);
         Assert.Equal(
             stored.Episodes.Select(episode => (episode.Stars.Sum(), episode.Keys)),
             character.UserInfo?.episodes.Select(episode => (episode.stars, episode.keys)) ?? []

@@ -128,9 +128,12 @@ public sealed class EpisodeTests
     [Fact]
     public void Beyond_the_table_the_latest_levels_that_lack_a_star_are_remembered()
     {
+        // The player has just played level 301 to its end, which the server lets open the next.
         using var game = Journey.OnMap(player: player =>
-            player.Attributes.InfiniteTwoStarsLevels = [.. Enumerable.Range(230, 64).Reverse()]
-        );
+        {
+            player.Attributes.InfiniteTwoStarsLevels = [.. Enumerable.Range(230, 64).Reverse()];
+            (player.Attributes.InfiniteLevelID, player.Earned["infiniteLevelID"]) = (301, 1);
+        });
 
         game.Character.SaveInfiniteAttrs(300, stars: 2);
         game.Character.SaveInfiniteAttrs(301, stars: 1);

@@ -46,11 +46,16 @@ public abstract class ServerTest : IAsyncLifetime
         await _client.RegisterAsync("first device");
     }
 
+    // Every test ends with books that add up, whatever it did to the players.
     protected async Task StopAsync()
     {
-        if (_server is not null)
-            await _server.DisposeAsync();
+        if (_server is null)
+            return;
+
+        var differences = _server.Reconcile();
+        await _server.DisposeAsync();
         _server = null;
+        Assert.Empty(differences);
     }
 
     protected async Task RestartAsync(TimeSpan downtime = default)
@@ -87,7 +92,7 @@ public abstract class ServerTest : IAsyncLifetime
     }
 
     private protected void InTurn(Action<Turn> work) =>
-        Server.Game.Dispatcher.Post(() => Server.Game.Turns.Run(Client.PlayerId, work));
+        Server.Game.Dispatcher.Post(() => Server.Game.Turns.Run(Client.PlayerId, work, "a test"));
 
     protected async Task<JsonNode> GetJsonAsync(string url) =>
         Json.Parse(await Http.GetStringAsync(new Uri(Server.BaseUrl, url)));

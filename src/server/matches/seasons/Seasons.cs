@@ -77,7 +77,7 @@ internal sealed class Seasons(Leaderboards boards, AttributeRequests attributes,
         if (turn.Player.Season.CrownWaits)
         {
             turn.Player.Season.CrownWaits = false;
-            Pay(turn, data.Variables.Member(Prizes, "crown") ?? 0);
+            Pay(turn, data.Variables.Member(Prizes, "crown") ?? 0, $"the crown of season {turn.Player.Season.Version}");
         }
         return Reply.Ok();
     }
@@ -87,15 +87,15 @@ internal sealed class Seasons(Leaderboards boards, AttributeRequests attributes,
         if (WaitingPlacePrize(turn) is { } coins)
         {
             turn.Player.Season.PlacePrizeTaken = true;
-            Pay(turn, coins);
+            Pay(turn, coins, $"the place prize of season {turn.Player.Season.Version}");
         }
         return Reply.Ok();
     }
 
     // The client neither waits for a claim's reply nor asks for its balance afterwards.
-    private void Pay(Turn turn, int coins)
+    private void Pay(Turn turn, int coins, string source)
     {
-        turn.Player.Credit(coins);
+        turn.Credit(coins, Reason.Prize, source);
         attributes.PushAll(turn);
     }
 
