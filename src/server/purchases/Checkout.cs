@@ -3,7 +3,10 @@ using System.Net;
 
 namespace Quovapix.Server.Purchases;
 
-/// <summary>Credits what the store has sold. The store reports an order until it is answered, so each token pays once.</summary>
+/// <summary>
+/// Credits what the store has sold, once its signature is checked. The store reports an order until it is answered, so
+/// each token pays once.
+/// </summary>
 internal sealed class Checkout(
     Database database,
     Turns turns,
@@ -15,9 +18,6 @@ internal sealed class Checkout(
 {
     private const string PiggyBank = "quovapix.moneybox";
     private const int MaxTokenLength = 256;
-
-    /// <summary>What the store must show. It lasts as long as the database, so running clients outlive a restart.</summary>
-    public string Key { get; } = KeyIn(database);
 
     /// <summary>Takes an order: {"account": "quova_live:7", "product": "quovapix.hard_1", "token": unique text}.</summary>
     public HttpStatusCode Credit(Map order)
@@ -72,14 +72,4 @@ internal sealed class Checkout(
         && int.TryParse(number, CultureInfo.InvariantCulture, out var id)
             ? id
             : null;
-
-    private static string KeyIn(Database database)
-    {
-        if (database.Text("SELECT value FROM keys WHERE name = 'store'") is { } known)
-            return known;
-
-        var key = Secrets.Create();
-        database.Execute("INSERT INTO keys VALUES ('store', $1)", key);
-        return key;
-    }
 }

@@ -101,7 +101,7 @@ internal sealed partial class Journey : IDisposable
         if (!_hasLaunched)
             Install();
 
-        QuovapixApp.Start(Platform(StandIns.Create(ServerUrl, OpenLink)));
+        QuovapixApp.Start(Platform(StandIns.Create(ServerUrl, StoreSecret, OpenLink)));
         WatchNetwork();
         Host.HoldWhile(() =>
         {

@@ -28,6 +28,13 @@ internal sealed partial class ShopView
 
     public Node piggyDiscount => field ??= new Tag(piggyDiscountText, Tone.Berry).Rotated(-12);
 
+    /// <summary>Shows while a paid purchase has yet to reach the server.</summary>
+    public Node PurchaseWaitingNotice =>
+        field ??= Notice("icons/hourglass", "SHOP_PURCHASE_WAITING", new Spinner(84).Tinted(Palette.Night));
+
+    /// <summary>Shows when the store could not read back its record of paid purchases.</summary>
+    public Node PurchaseRecordNotice => field ??= Notice("icons/warning", "SHOP_PURCHASE_RECORD_DAMAGED");
+
     private Insets ContentInsets => windowCounter is null ? PageInsets : PageInsets with { Bottom = Metrics.Margin };
 
     protected override Node BuildPage()
@@ -46,6 +53,8 @@ internal sealed partial class ShopView
             {
                 new Row { balance, new Spacer() }.FillWidth(),
                 new Ribbon("SHOP_TITLE"),
+                PurchaseWaitingNotice,
+                PurchaseRecordNotice,
                 Showcase().ListedIn<Node>(OfferModeItemsDeactivate),
                 new Column { OfferItem, MoneyboxItem }
                     .FillWidth()
@@ -58,6 +67,19 @@ internal sealed partial class ShopView
             }.Stretched(),
         }.Stretched();
     }
+
+    private static Panel Notice(string icon, string key, params Node[] moving) =>
+        new Panel
+        {
+            new Row(Metrics.Gap)
+            {
+                new Picture(icon, size: 96),
+                new LocalizedLabel(key, TextStyle.Body).FillWidth().Lines(3),
+                moving,
+            }.FillWidth(),
+        }
+            .FillWidth()
+            .Inactive();
 
     private static Column Showcase() =>
         new(Metrics.SmallGap)
