@@ -55,7 +55,7 @@ internal sealed partial class ShopView
                 new Ribbon("SHOP_TITLE"),
                 PurchaseWaitingNotice,
                 PurchaseRecordNotice,
-                Showcase().ListedIn<Node>(OfferModeItemsDeactivate),
+                Showcase.ListedIn<Node>(OfferModeItemsDeactivate),
                 new Column { OfferItem, MoneyboxItem }
                     .FillWidth()
                     .ListedIn<Node>(OfferModeItemsActivate),
@@ -81,8 +81,9 @@ internal sealed partial class ShopView
             .FillWidth()
             .Inactive();
 
-    private static Column Showcase() =>
-        new(Metrics.SmallGap)
+    /// <summary>Its content makes room for a notice about purchases, which matters more.</summary>
+    private Column Showcase =>
+        field ??= new Column(Metrics.SmallGap)
         {
             Rays.Behind(new Picture("coins/pile-6", 168)),
             new LocalizedLabel("SHOP_TEXT", TextStyle.LightBody).Lines(2),

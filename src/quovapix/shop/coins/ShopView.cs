@@ -117,6 +117,8 @@ internal sealed partial class ShopView(Label? windowCounter = null) : MainSceneV
     {
         PurchaseWaitingNotice.Active = IAPService.WaitingPurchases > 0;
         PurchaseRecordNotice.Active = IAPService.IsPurchaseRecordDamaged;
+        foreach (var part in Showcase.Children)
+            part.Active = !PurchaseWaitingNotice.Active && !PurchaseRecordNotice.Active;
     }
 
     private void ShowCoins() => _pageCounter.Text = CountFormatter.Format(Attributes.coins);

@@ -1,0 +1,75 @@
+using Quovapix.Desktop;
+
+namespace Quovapix.Journeys.Shop;
+
+public sealed class StoreOutageTests
+{
+    private const string FirstPack = "quovapix.hard_1";
+
+    // The store tries again every few seconds at the most, and the server's answer is on loopback.
+    private const double CreditedWithinSeconds = 6;
+
+    [Theory]
+    [InlineData(20, true)]
+    [InlineData(40, false)]
+    public void An_order_paid_while_the_server_is_out_of_reach_waits_in_the_shop_and_is_credited_soon_after_its_return(
+        int outageSeconds,
+        bool overUdp
+    )
+    {
+        using var game = new Journey
+        {
+            Level = 4,
+            OffersUdp = overUdp,
+            Player = player => player.Attributes.Coins = 100,
+            Settings = { ["specialOffers"] = 0, ["piggyBank"] = false },
+        }.LaunchToMap();
+        var outcomes = Outcomes.Heard();
+        var shop = (ShopPopup)Popups.Show("Shop");
+        game.Until(() => shop.IsVisible && game.Get<IAPService>().CheckInitialized());
+        var waiting = shop.shopView.PurchaseWaitingNotice;
+        Assert.False(waiting.ActiveInHierarchy);
+
+        game.Get<IAPService>().BuyItem(FirstPack);
+        // The link goes as the player pays, before the game has noticed.
+        var buy = Assert.IsType<Button>(game.WaitFor<TestStoreSheet>().Find("STANDIN_STORE_BUY"));
+        buy.Released += game.StopServer;
+        game.Host.Press(buy);
+        var cutAt = Time.UnscaledNow;
+        game.Until(() =>
+            waiting.ActiveInHierarchy
+            && game.Host.TryFind<TestStoreSheet>() is null
+            && game.Host.TryFind<ConnectionProblem>() is { IsVisible: true }
+        );
+        if (outageSeconds == 20)
+            game.Screenshots("shop-purchase-waiting", refresh: shop.shopView.Refresh);
+        // The shop may give way to the disconnect window; wherever it shows, it says that the purchase waits.
+        game.Host.StepUntil(
+            () =>
+                Time.UnscaledNow - cutAt >= outageSeconds
+                || outcomes.Failures > 0
+                || shop.shopView.ActiveInHierarchy && !waiting.ActiveInHierarchy,
+            outageSeconds + 5,
+            "the outage has lasted"
+        );
+        Assert.True(
+            (outcomes.Failures, IAPService.WaitingPurchases) == (0, 1)
+                && (!shop.shopView.ActiveInHierarchy || waiting.ActiveInHierarchy),
+            $"{outcomes.Failures} failures, {IAPService.WaitingPurchases} waiting, windows {string.Join(", ", game.Windows)}"
+        );
+
+        game.StartServer();
+        var backAt = Time.UnscaledNow;
+        game.Until(() => outcomes.Succeeded is [FirstPack], CreditedWithinSeconds);
+        Assert.InRange(Time.UnscaledNow - backAt, 0, CreditedWithinSeconds);
+        Assert.Equal((120, 1), (game.StoredPlayer.Attributes.Coins, game.StoredPlayer.Attributes.NumPayments));
+        Assert.Equal(0, IAPService.WaitingPurchases);
+
+        if (game.Host.TryFind<DisconnectWindow>() is not null)
+            game.Press("DISCONNECT_RECONNECT");
+        game.WaitForMap();
+        game.Until(() => game.Character.Coins == 120);
+        Assert.Empty(game.Events("IAP failed"));
+        Assert.Single(game.Events("IAP payment"));
+    }
+}
