@@ -28,6 +28,9 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http, 
     private const double FirstRetrySeconds = 1;
     private const double LongestRetrySeconds = 4;
 
+    // A link that drops every packet must not hold an order for long once it is back.
+    private static readonly TimeSpan _orderTimeout = TimeSpan.FromSeconds(5);
+
     private readonly PendingPurchases _pending = new(Path.Combine(Device.DataFolder, "store", "pending.json"));
     private readonly Dictionary<string, StoreProduct> _products = [];
     private readonly Dictionary<string, PendingPurchase> _undelivered = [];
@@ -146,7 +149,7 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http, 
         request.Content.Headers.ContentType = new("application/json") { CharSet = "utf-8" };
         if (secret is not null)
             request.Headers.Add(SignatureHeader, Sign(secret, order));
-        http.Send(request, (error, _) => Answered(pending, error));
+        http.Send(request, (error, _) => Answered(pending, error), _orderTimeout);
     }
 
     private void Answered(PendingPurchase pending, string? error)

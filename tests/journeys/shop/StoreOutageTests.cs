@@ -72,4 +72,54 @@ public sealed class StoreOutageTests
         Assert.Empty(game.Events("IAP failed"));
         Assert.Single(game.Events("IAP payment"));
     }
+
+    [Fact]
+    public void An_order_whose_link_drops_every_packet_waits_in_the_open_shop_and_is_credited_soon_after_the_link_returns()
+    {
+        Journey? started = null;
+        using var link = new CuttableLink(() => started?.ServerUrl ?? new Uri("http://127.0.0.1:0/"));
+        using var game = started = new Journey
+        {
+            Level = 4,
+            Player = player => player.Attributes.Coins = 100,
+            Settings =
+            {
+                ["specialOffers"] = 0,
+                ["piggyBank"] = false,
+                ["store_purchases_url"] = $"{link.Url}store/purchases",
+            },
+        }.LaunchToMap();
+        var outcomes = Outcomes.Heard();
+        var shop = (ShopPopup)Popups.Show("Shop");
+        game.Until(() => shop.IsVisible && game.Get<IAPService>().CheckInitialized());
+
+        link.IsCut = true;
+        game.Get<IAPService>().BuyItem(FirstPack);
+        game.AnswerStore("STANDIN_STORE_BUY");
+        var cutAt = Time.UnscaledNow;
+        game.Host.StepUntil(
+            () =>
+                Time.UnscaledNow - cutAt >= 20
+                || outcomes.Failures > 0
+                || !shop.shopView.PurchaseWaitingNotice.ActiveInHierarchy && Time.UnscaledNow - cutAt > 1,
+            60,
+            "the cut has lasted"
+        );
+        Assert.Equal(
+            (0, 1, true, 100),
+            (
+                outcomes.Failures,
+                IAPService.WaitingPurchases,
+                shop.shopView.PurchaseWaitingNotice.ActiveInHierarchy,
+                game.StoredPlayer.Attributes.Coins
+            )
+        );
+
+        link.IsCut = false;
+        var back = System.Diagnostics.Stopwatch.StartNew();
+        game.Until(() => outcomes.Succeeded is [FirstPack]);
+        Assert.InRange(back.Elapsed.TotalSeconds, 0, 10);
+        game.Until(() => shop.currentMoneyText.Text == "120");
+        Assert.Equal((120, 0), (game.StoredPlayer.Attributes.Coins, IAPService.WaitingPurchases));
+    }
 }
