@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Quovapix.Desktop;
 
 namespace Quovapix.Journeys.Shop;
@@ -121,5 +122,34 @@ public sealed class StoreOutageTests
         Assert.InRange(back.Elapsed.TotalSeconds, 0, 10);
         game.Until(() => shop.currentMoneyText.Text == "120");
         Assert.Equal((120, 0), (game.StoredPlayer.Attributes.Coins, IAPService.WaitingPurchases));
+    }
+
+    [Fact]
+    public void A_damaged_record_of_paid_purchases_is_told_in_the_shop_and_what_its_copy_holds_is_credited()
+    {
+        using var game = Journey.Undisturbed(level: 4, player => player.Attributes.Coins = 100);
+        game.ExpectedErrors.Add("pending purchases cannot be read");
+        var folder = Directory.CreateDirectory(Path.Combine(game.DataFolder, "store")).FullName;
+        var kept = new PendingPurchase(
+            $"quova_live:{KeltoApi.Context.Auth.UserID}",
+            new StorePurchase(FirstPack, "kept-in-the-copy", "TEST.1")
+        );
+        File.WriteAllBytes(
+            Path.Combine(folder, "pending.json.bak"),
+            JsonSerializer.SerializeToUtf8Bytes(new[] { kept })
+        );
+        File.WriteAllText(Path.Combine(folder, "pending.json"), "[{\"Account\":\"quova_li");
+
+        game.Relaunch().WaitForMap();
+        var shop = (ShopPopup)Popups.Show("Shop");
+        game.Until(() => shop.IsVisible && shop.shopView.PurchaseRecordNotice.ActiveInHierarchy);
+        game.Until(() => game.StoredPlayer.Attributes.Coins == 120 && game.Character.Coins == 120);
+        game.Run(2);
+        if (game.Host.TryFind<ShopPopup>() is not { IsVisible: true })
+            shop = (ShopPopup)Popups.Show("Shop");
+        game.Until(() => shop.IsVisible && shop.shopView.PurchaseRecordNotice.ActiveInHierarchy);
+        game.Screenshots("shop-purchase-record-damaged", refresh: shop.shopView.Refresh);
+        Assert.Equal("[{\"Account\":\"quova_li", File.ReadAllText(Path.Combine(folder, "pending.json.damaged")));
+        Assert.Equal(1, game.StoredPlayer.Attributes.NumPayments);
     }
 }
