@@ -3,10 +3,7 @@ using System.Net;
 
 namespace Quovapix.Server.Purchases;
 
-/// <summary>
-/// Credits what the store has sold, once its signature is checked. The store reports an order until it is answered, so
-/// each token pays once.
-/// </summary>
+/// <summary>Credits what the store has sold. The store reports an order until it is answered, so each token pays once.</summary>
 internal sealed class Checkout(
     Database database,
     Turns turns,
