@@ -172,7 +172,12 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http, 
         if (_retrySeconds == FirstRetrySeconds)
             Log.Warning(
                 $"[TestStore] The server did not take {pending.Purchase.ProductId}, which is sent again in {_retrySeconds} s: {error}"
-                    + (secret is null ? $"; the store has no secret for this server in {SecretPath}" : "")
+                    + (
+                        secret is null ? $"; the store has no secret for this server in {SecretPath}"
+                        : error.StartsWith("401", StringComparison.Ordinal)
+                            ? $"; the server refuses the store's signature, so copy its store-secret into {SecretPath}"
+                        : ""
+                    )
             );
         RetryLater();
     }
