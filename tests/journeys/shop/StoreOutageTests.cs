@@ -77,19 +77,14 @@ public sealed class StoreOutageTests
     [Fact]
     public void An_order_whose_link_drops_every_packet_waits_in_the_open_shop_and_is_credited_soon_after_the_link_returns()
     {
-        Journey? started = null;
-        using var link = new CuttableLink(() => started?.ServerUrl ?? new Uri("http://127.0.0.1:0/"));
-        using var game = started = new Journey
+        using var game = new Journey
         {
             Level = 4,
             Player = player => player.Attributes.Coins = 100,
-            Settings =
-            {
-                ["specialOffers"] = 0,
-                ["piggyBank"] = false,
-                ["store_purchases_url"] = $"{link.Url}store/purchases",
-            },
-        }.LaunchToMap();
+            Settings = { ["specialOffers"] = 0, ["piggyBank"] = false },
+        };
+        using var link = StoreLinkOf(game);
+        game.LaunchToMap();
         var outcomes = Outcomes.Heard();
         var shop = (ShopPopup)Popups.Show("Shop");
         game.Until(() => shop.IsVisible && game.Get<IAPService>().CheckInitialized());
@@ -151,5 +146,36 @@ public sealed class StoreOutageTests
         game.Screenshots("shop-purchase-record-damaged", refresh: shop.shopView.Refresh);
         Assert.Equal("[{\"Account\":\"quova_li", File.ReadAllText(Path.Combine(folder, "pending.json.damaged")));
         Assert.Equal(1, game.StoredPlayer.Attributes.NumPayments);
+    }
+
+    [Fact]
+    public void Beside_the_piggy_bank_the_notice_of_a_waiting_purchase_leaves_every_line_of_the_shop_whole()
+    {
+        using var game = new Journey
+        {
+            Level = 12,
+            Player = player => (player.Attributes.Coins, player.Attributes.Moneybox) = (100, 150),
+            Settings = { ["piggyBank"] = true, ["specialOffers"] = 0 },
+        };
+        using var link = StoreLinkOf(game);
+        game.LaunchToMap();
+        var shop = (ShopPopup)Popups.Show("Shop");
+        game.Until(() => shop.IsVisible && game.Get<IAPService>().CheckInitialized());
+        link.IsCut = true;
+        game.Get<IAPService>().BuyItem(FirstPack);
+        game.AnswerStore("STANDIN_STORE_BUY");
+        game.Until(() =>
+            shop.shopView.PurchaseWaitingNotice.ActiveInHierarchy && game.Host.TryFind<TestStoreSheet>() is null
+        );
+        Assert.True(shop.shopView.MoneyboxItem.ActiveInHierarchy);
+        game.Screenshots("shop-purchase-waiting-piggy", refresh: shop.shopView.Refresh);
+    }
+
+    // The game keeps its own link; only the store's orders go the way that the test cuts.
+    private static CuttableLink StoreLinkOf(Journey game)
+    {
+        var link = new CuttableLink(() => game.ServerUrl);
+        game.Settings["store_purchases_url"] = $"{link.Url}store/purchases";
+        return link;
     }
 }

@@ -30,7 +30,7 @@ internal sealed partial class ShopView
 
     /// <summary>Shows while a paid purchase has yet to reach the server.</summary>
     public Node PurchaseWaitingNotice =>
-        field ??= Notice("icons/hourglass", "SHOP_PURCHASE_WAITING", new Spinner(84).Tinted(Palette.Night));
+        field ??= Notice("icons/hourglass", "SHOP_PURCHASE_WAITING", new Spinner(Metrics.Icon).Tinted(Palette.Night));
 
     /// <summary>Shows when the store could not read back its record of paid purchases.</summary>
     public Node PurchaseRecordNotice => field ??= Notice("icons/warning", "SHOP_PURCHASE_RECORD_DAMAGED");
@@ -68,12 +68,12 @@ internal sealed partial class ShopView
         }.Stretched();
     }
 
-    private static Panel Notice(string icon, string key, params Node[] moving) =>
-        new Panel
+    private static Card Notice(string icon, string key, params Node[] moving) =>
+        new Card
         {
             new Row(Metrics.Gap)
             {
-                new Picture(icon, size: 96),
+                new Picture(icon, size: Metrics.Icon),
                 new LocalizedLabel(key, TextStyle.Body).FillWidth().Lines(3),
                 moving,
             }.FillWidth(),
