@@ -10,6 +10,7 @@ internal sealed class Game : IDisposable
         _database = database;
         Data = data;
         Settings = settings;
+        StoreSignature = StoreSignature.For(options);
         Dispatcher = new Dispatcher(options.Clock, options.LogError);
         Store = new PlayerStore(database);
         Ledger = new Ledger(database, Store, options.LogError, options.Clock.UnixSeconds());
@@ -75,6 +76,7 @@ internal sealed class Game : IDisposable
     public Boosters Boosters { get; }
     public Leaderboards Leaderboards { get; }
     public Checkout Checkout { get; }
+    public StoreSignature StoreSignature { get; }
     public SocialNetwork Social { get; }
     public AccountStore Accounts { get; }
 
