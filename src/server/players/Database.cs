@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Quovapix.Server.Players;
 
@@ -40,10 +41,10 @@ internal sealed class Database : IDisposable
         {
             Directory.CreateDirectory(folder);
             if (File.Exists(path))
-                WriteAheadLog.Check(path);
+                DatabaseHeader.Read(path);
             else
                 Create(path);
-            database.Prepare(isNew: false);
+            database.Prepare(path, isNew: false);
             return database;
         }
         catch (Exception error)
@@ -108,22 +109,52 @@ internal sealed class Database : IDisposable
         File.Delete(draft);
         File.Delete(draft + "-wal");
         using (var database = new Database(draft))
-            database.Prepare(isNew: true);
+            database.Prepare(draft, isNew: true);
         File.Move(draft, path);
     }
 
-    private void Prepare(bool isNew)
+    private void Prepare(string path, bool isNew)
     {
         _connection.Open();
-        Execute("PRAGMA locking_mode = EXCLUSIVE");
+        CheckWithoutWriting(path, isNew);
+
+        // A commit is then in the system's hands when it returns, and outlives the process without waiting for the disk.
+        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
+        Execute($"BEGIN EXCLUSIVE; {Schema} COMMIT");
+    }
+
+    /// <summary>
+    /// Takes the lock and checks the files. Until they pass, closing neither copies the log into the database nor
+    /// deletes it, and no statement may write, so that files that fail are left byte for byte.
+    /// </summary>
+    private void CheckWithoutWriting(string path, bool isNew)
+    {
+        CheckpointOnClose(false);
+        // Set before the first read, the lock keeps SQLite from making the shared-memory file or reading one.
+        Execute("PRAGMA locking_mode = EXCLUSIVE; PRAGMA query_only = 1");
+        Int("PRAGMA schema_version");
+
+        if (!isNew)
+            WriteAheadLog.Check(path, DatabaseHeader.Read(path));
         if (Text("PRAGMA quick_check(1)") is var verdict and not "ok")
             throw new InvalidDataException(verdict?.ReplaceLineEndings(" "));
         if (!isNew && Int("SELECT COUNT(*) FROM sqlite_master WHERE name = 'players'") == 0)
             throw new InvalidDataException("It has no table of players.");
 
-        // A commit is then in the system's hands when it returns, and outlives the process without waiting for the disk.
-        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
-        Execute($"BEGIN EXCLUSIVE; {Schema} COMMIT");
+        Execute("PRAGMA query_only = 0");
+        CheckpointOnClose(true);
+    }
+
+    private void CheckpointOnClose(bool isOn)
+    {
+        var result = raw.sqlite3_db_config(
+            _connection.Handle,
+            raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE,
+            isOn ? 0 : 1,
+            out _
+        );
+        if (result != raw.SQLITE_OK)
+            throw new SqliteException($"SQLite cannot keep its log on closing: error {result}.", result);
     }
 
     private SqliteCommand Command(string sql, ReadOnlySpan<object> values)

@@ -1,0 +1,215 @@
+using System.Security.Cryptography;
+using Quovapix.Server.Players;
+
+namespace Quovapix.Server.Tests;
+
+/// <summary>The database and its log as a crash leaves them, damaged by hand or by another program.</summary>
+public sealed class DamagedFileTests : ServerTest
+{
+    private const int PageSize = 4096;
+    private const int LogHeaderBytes = 32;
+    private const int FrameBytes = 24 + PageSize;
+
+    private string DatabasePath => Path.Combine(Folder, Database.FileName);
+    private string LogPath => DatabasePath + WriteAheadLog.Suffix;
+
+    public static TheoryData<string, string> Damages =>
+        new()
+        {
+            { "database cut to half", "in database main" },
+            { "database filled with random bytes", "does not begin with the header of a database" },
+            { "database emptied", "It is empty" },
+            { "database cut inside its header", "shorter than the header" },
+            { "database overwritten after its first page", "in database main" },
+            { "log header overwritten", "does not begin with a header" },
+            { "log header checksum overwritten", "fails its checksum" },
+            { "log cut inside its header", "shorter than its header" },
+            { "log frame damaged before a commit", "holds a commit after frame 1," },
+            { "log frame damaged before the last commit", "holds a commit after frame" },
+            { "log with the header of another database's log", "belongs to neither its frames" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public async Task A_damaged_file_is_refused_and_every_file_is_left_byte_for_byte(string damage, string reason)
+    {
+        var crash = await CrashAfterAsync(() => BuyAsync("hard_1", "token"));
+        var foreign = damage.Contains("another", StringComparison.Ordinal) ? await ForeignLogAsync() : [];
+        await LayAsync(Damaged(damage, crash, foreign));
+        // Another program may have left the shared-memory file that the server itself never makes.
+        await File.WriteAllBytesAsync(DatabasePath + "-shm", RandomBytes(32768));
+        var left = Snapshot();
+
+        var refusal = await RefusalAsync(Options);
+
+        Assert.Equal(left, Snapshot());
+        Assert.Contains("is damaged or cannot be opened, and was left as it is", refusal);
+        Assert.Contains(reason, refusal);
+    }
+
+    [Fact]
+    public async Task A_log_older_or_newer_than_its_database_is_refused_and_left()
+    {
+        // Adding players grows the database, so that commits write its first page, and with it the change counter.
+        var first = await CrashAfterAsync(() => AddPlayersAsync(30));
+        await ReplayAsync(first);
+        await StartAsync();
+        var later = await CrashAfterAsync(() => AddPlayersAsync(30));
+        await ReplayAsync(later);
+        var checkpointed = await File.ReadAllBytesAsync(DatabasePath);
+
+        await LayAsync(first with { Database = checkpointed });
+        Assert.Contains("is older than the database", await RefusalAsync(Options));
+        await LayAsync(later with { Database = first.Database });
+        var left = Snapshot();
+        Assert.Contains("is newer than the database", await RefusalAsync(Options));
+        Assert.Equal(left, Snapshot());
+    }
+
+    public static TheoryData<string> Crashes =>
+        [
+            "right after the commit",
+            "inside a frame of the next commit",
+            "between frames of the next commit",
+            "with garbage after the log",
+        ];
+
+    [Theory]
+    [MemberData(nameof(Crashes))]
+    public async Task A_purchase_that_lives_only_in_the_log_of_a_crash_is_kept(string crash)
+    {
+        var (player, bought) = (Client.PlayerId, 0);
+        var first = await CrashAfterAsync(async () =>
+        {
+            await BuyAsync("hard_1", "first");
+            bought = Coins;
+        });
+        await LayAsync(first);
+        await StartAsync();
+        var second = await CrashAfterAsync(() => BuyAsync("hard_1", "second"));
+        var (log, next) = (first.Log!, second.Log!);
+        // A crash in the middle of the next commit leaves part of it after the last whole one.
+        await LayAsync(
+            first with
+            {
+                Log = crash switch
+                {
+                    "inside a frame of the next commit" => next[..(log.Length + FrameBytes / 2)],
+                    "between frames of the next commit" => next[..(log.Length + FrameBytes)],
+                    "with garbage after the log" => [.. log, .. Enumerable.Repeat((byte)'Z', 1000)],
+                    _ => log,
+                },
+            }
+        );
+
+        await using var server = await GameServer.StartAsync(Options);
+
+        Assert.Equal(bought, server.ReadPlayer(player).Attributes.Coins);
+    }
+
+    private sealed record Files(byte[] Database, byte[]? Log);
+
+    private static Files Damaged(string damage, Files crash, byte[] foreign)
+    {
+        var (database, log) = (crash.Database, crash.Log ?? throw new InvalidOperationException("No log was left."));
+        return damage switch
+        {
+            "database cut to half" => crash with { Database = database[..(database.Length / 2)] },
+            "database filled with random bytes" => crash with { Database = RandomBytes(database.Length) },
+            "database emptied" => crash with { Database = [] },
+            "database cut inside its header" => crash with { Database = database[..50] },
+            "database overwritten after its first page" => crash with { Database = Filled(database, PageSize) },
+            "log header overwritten" => crash with { Log = Filled(log, 0) },
+            "log header checksum overwritten" => crash with { Log = Filled(log, 24, 8) },
+            "log cut inside its header" => crash with { Log = log[..16] },
+            "log frame damaged before a commit" => crash with { Log = Flipped(log, frame: 0) },
+            "log frame damaged before the last commit" => crash with { Log = Flipped(log, frame: FrameCount(log) - 2) },
+            "log with the header of another database's log" => crash with
+            {
+                Log = [.. foreign[..LogHeaderBytes], .. log[LogHeaderBytes..]],
+            },
+            _ => throw new ArgumentOutOfRangeException(nameof(damage), damage, null),
+        };
+    }
+
+    private static int FrameCount(byte[] log) => (log.Length - LogHeaderBytes) / FrameBytes;
+
+    private static byte[] Filled(byte[] bytes, int from, int? length = null)
+    {
+        var copy = bytes.ToArray();
+        copy.AsSpan(from, length ?? copy.Length - from).Fill(0x5A);
+        return copy;
+    }
+
+    /// <summary>Changes one byte of the page in the frame, as a bad sector or a stray write would.</summary>
+    private static byte[] Flipped(byte[] log, int frame)
+    {
+        var copy = log.ToArray();
+        copy[LogHeaderBytes + frame * FrameBytes + 24 + 100] ^= 0xFF;
+        return copy;
+    }
+
+    private static byte[] RandomBytes(int length)
+    {
+        var bytes = new byte[length];
+        new Random(7).NextBytes(bytes);
+        return bytes;
+    }
+
+    private async Task AddPlayersAsync(int count)
+    {
+        for (var index = 0; index < count; index++)
+            Server.CreatePlayer($"device {Guid.NewGuid()}");
+        await Task.CompletedTask;
+    }
+
+    /// <summary>The log of another server's database, taken while that server runs.</summary>
+    private async Task<byte[]> ForeignLogAsync()
+    {
+        var other = Options with { DataFolder = Path.Combine(Folder, "other") };
+        await using var server = await GameServer.StartAsync(other);
+        for (var index = 0; index < 3; index++)
+            server.CreatePlayer($"other device {index}");
+        var log = await File.ReadAllBytesAsync(
+            Path.Combine(other.DataFolder, Database.FileName) + WriteAheadLog.Suffix
+        );
+        return log;
+    }
+
+    /// <summary>The files as a kill right after the work would leave them: its commits are in the log alone.</summary>
+    private async Task<Files> CrashAfterAsync(Func<Task> work)
+    {
+        await work();
+        var files = new Files(await File.ReadAllBytesAsync(DatabasePath), await File.ReadAllBytesAsync(LogPath));
+        await StopAsync();
+        return files;
+    }
+
+    /// <summary>Starts on the files, so that the log is replayed, and stops, which copies it into the database.</summary>
+    private async Task ReplayAsync(Files files)
+    {
+        await LayAsync(files);
+        await StartAsync();
+        await StopAsync();
+    }
+
+    private async Task LayAsync(Files files)
+    {
+        await File.WriteAllBytesAsync(DatabasePath, files.Database);
+        if (files.Log is { } log)
+            await File.WriteAllBytesAsync(LogPath, log);
+        else
+            File.Delete(LogPath);
+    }
+
+    private Dictionary<string, string> Snapshot() =>
+        Directory
+            .GetFiles(Folder)
+            .ToDictionary(
+                path => Path.GetFileName(path),
+                path => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)))
+            );
+
+    private static async Task<string> RefusalAsync(ServerOptions options) =>
+        (await Assert.ThrowsAsync<ServerStartException>(() => GameServer.StartAsync(options))).Message;
+}
