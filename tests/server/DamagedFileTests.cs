@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Security.Cryptography;
 using Quovapix.Server.Players;
 
@@ -27,6 +28,10 @@ public sealed class DamagedFileTests : ServerTest
             { "log frame damaged before a commit", "holds a commit after frame 1," },
             { "log frame damaged before the last commit", "holds a commit after frame" },
             { "log with the header of another database's log", "belongs to neither its frames" },
+            { "log emptied", "did not stop cleanly" },
+            { "log deleted", "did not stop cleanly" },
+            { "log cut to its header", "did not stop cleanly" },
+            { "log cut inside its first frame", "did not stop cleanly" },
         };
 
     [Theory]
@@ -78,24 +83,23 @@ public sealed class DamagedFileTests : ServerTest
     [MemberData(nameof(Crashes))]
     public async Task A_purchase_that_lives_only_in_the_log_of_a_crash_is_kept(string crash)
     {
-        var (player, bought) = (Client.PlayerId, 0);
-        var first = await CrashAfterAsync(async () =>
-        {
-            await BuyAsync("hard_1", "first");
-            bought = Coins;
-        });
-        await LayAsync(first);
-        await StartAsync();
-        var second = await CrashAfterAsync(() => BuyAsync("hard_1", "second"));
-        var (log, next) = (first.Log!, second.Log!);
-        // A crash in the middle of the next commit leaves part of it after the last whole one.
+        var player = Client.PlayerId;
+        await BuyAsync("hard_1", "first");
+        var (bought, first) = (Coins, await CopyAsync());
+        var next = (await CrashAfterAsync(() => BuyAsync("hard_1", "second"))).Log!;
+        var log = first.Log!;
+        // A crash in the middle of the next commit leaves part of it over what the log held after the last whole one.
+        var start = Enumerable
+            .Range(0, FrameCount(next))
+            .First(frame => !FrameOf(next, frame).SequenceEqual(FrameOf(log, frame)));
+        byte[] Torn(int length) => [.. next[..(FrameOffset(start) + length)], .. log.Skip(FrameOffset(start) + length)];
         await LayAsync(
             first with
             {
                 Log = crash switch
                 {
-                    "inside a frame of the next commit" => next[..(log.Length + FrameBytes / 2)],
-                    "between frames of the next commit" => next[..(log.Length + FrameBytes)],
+                    "inside a frame of the next commit" => Torn(FrameBytes / 2),
+                    "between frames of the next commit" => Torn(FrameBytes),
                     "with garbage after the log" => [.. log, .. Enumerable.Repeat((byte)'Z', 1000)],
                     _ => log,
                 },
@@ -105,6 +109,71 @@ public sealed class DamagedFileTests : ServerTest
         await using var server = await GameServer.StartAsync(Options);
 
         Assert.Equal(bought, server.ReadPlayer(player).Attributes.Coins);
+    }
+
+    [Fact]
+    public async Task A_log_that_holds_nothing_after_a_clean_stop_is_normal()
+    {
+        var (player, coins) = (Client.PlayerId, Coins);
+        await StopAsync();
+        // A kill before the first commit leaves the log that SQLite makes when it opens the database.
+        await File.WriteAllBytesAsync(LogPath, []);
+
+        await using var server = await GameServer.StartAsync(Options);
+
+        Assert.Equal(coins, server.ReadPlayer(player).Attributes.Coins);
+    }
+
+    [Fact]
+    public async Task A_log_whose_header_was_rewritten_for_the_next_log_is_taken_as_a_crash_leaves_it()
+    {
+        var (player, coins) = (Client.PlayerId, 0);
+        var crash = await CrashAfterAsync(async () =>
+        {
+            await BuyAsync("hard_1", "token");
+            coins = Coins;
+        });
+        await LayAsync(crash);
+        Files checkpointed;
+        await using (var server = await GameServer.StartAsync(Options))
+            checkpointed = await CopyAsync();
+        // The next commit after a checkpoint writes the next log's header first, then its frames over the old ones.
+        await LayAsync(
+            checkpointed with
+            {
+                Log = [.. NextHeader(checkpointed.Log!), .. checkpointed.Log![LogHeaderBytes..]],
+            }
+        );
+
+        await using var restarted = await GameServer.StartAsync(Options);
+
+        Assert.Equal(coins, restarted.ReadPlayer(player).Attributes.Coins);
+    }
+
+    /// <summary>The header with which SQLite restarts a log once a checkpoint has copied all of it.</summary>
+    private static byte[] NextHeader(byte[] log)
+    {
+        var header = log[..LogHeaderBytes];
+        BinaryPrimitives.WriteUInt32BigEndian(
+            header.AsSpan(12),
+            BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(12)) + 1
+        );
+        BinaryPrimitives.WriteUInt32BigEndian(
+            header.AsSpan(16),
+            BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(16)) + 1
+        );
+        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(20), 0x600DF00D);
+        // The magic 0x377F0682 has SQLite sum the words in little-endian order.
+        uint first = 0,
+            second = 0;
+        for (var offset = 0; offset < 24; offset += 8)
+        {
+            first += BinaryPrimitives.ReadUInt32LittleEndian(header.AsSpan(offset)) + second;
+            second += BinaryPrimitives.ReadUInt32LittleEndian(header.AsSpan(offset + 4)) + first;
+        }
+        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(24), first);
+        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(28), second);
+        return header;
     }
 
     private sealed record Files(byte[] Database, byte[]? Log);
@@ -128,11 +197,20 @@ public sealed class DamagedFileTests : ServerTest
             {
                 Log = [.. foreign[..LogHeaderBytes], .. log[LogHeaderBytes..]],
             },
+            "log emptied" => crash with { Log = [] },
+            "log deleted" => crash with { Log = null },
+            "log cut to its header" => crash with { Log = log[..LogHeaderBytes] },
+            "log cut inside its first frame" => crash with { Log = log[..(LogHeaderBytes + FrameBytes - 1)] },
             _ => throw new ArgumentOutOfRangeException(nameof(damage), damage, null),
         };
     }
 
     private static int FrameCount(byte[] log) => (log.Length - LogHeaderBytes) / FrameBytes;
+
+    private static int FrameOffset(int frame) => LogHeaderBytes + frame * FrameBytes;
+
+    private static ReadOnlySpan<byte> FrameOf(byte[] log, int frame) =>
+        FrameOffset(frame + 1) <= log.Length ? log.AsSpan(FrameOffset(frame), FrameBytes) : [];
 
     private static byte[] Filled(byte[] bytes, int from, int? length = null)
     {
@@ -180,10 +258,13 @@ public sealed class DamagedFileTests : ServerTest
     private async Task<Files> CrashAfterAsync(Func<Task> work)
     {
         await work();
-        var files = new Files(await File.ReadAllBytesAsync(DatabasePath), await File.ReadAllBytesAsync(LogPath));
+        var files = await CopyAsync();
         await StopAsync();
         return files;
     }
+
+    private async Task<Files> CopyAsync() =>
+        new(await File.ReadAllBytesAsync(DatabasePath), await File.ReadAllBytesAsync(LogPath));
 
     /// <summary>Starts on the files, so that the log is replayed, and stops, which copies it into the database.</summary>
     private async Task ReplayAsync(Files files)

@@ -21,6 +21,7 @@ internal sealed class Database : IDisposable
 
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
+    private bool _isMarkedRunning;
 
     private Database(string path)
     {
@@ -36,6 +37,8 @@ internal sealed class Database : IDisposable
     public static Database Open(string folder)
     {
         var path = Path.GetFullPath(Path.Combine(folder, FileName));
+        var log = path + WriteAheadLog.Suffix;
+        var hadLog = File.Exists(log);
         var database = new Database(path);
         try
         {
@@ -51,6 +54,9 @@ internal sealed class Database : IDisposable
             when (error is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             database.Dispose();
+            // SQLite makes an empty log when it opens a database that has none.
+            if (!hadLog && new FileInfo(log) is { Exists: true, Length: 0 })
+                File.Delete(log);
             throw new ServerStartException(
                 error is SqliteException { SqliteErrorCode: Busy }
                     ? $"The database {path} is in use by another copy of Quovapix."
@@ -97,6 +103,8 @@ internal sealed class Database : IDisposable
 
     public void Dispose()
     {
+        if (_isMarkedRunning)
+            UnmarkRunning();
         foreach (var command in _prepared.Values)
             command.Dispose();
         _connection.Dispose();
@@ -121,6 +129,48 @@ internal sealed class Database : IDisposable
         // A commit is then in the system's hands when it returns, and outlives the process without waiting for the disk.
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
         Execute($"BEGIN EXCLUSIVE; {Schema} COMMIT");
+        if (!isNew)
+            MarkRunning();
+    }
+
+    /// <summary>
+    /// Copies into the database that it is in use, and so always has a log beside it that holds a whole frame: the
+    /// mark's own commit stays in the log, which SQLite never shortens, until a clean stop copies it in and deletes it.
+    /// </summary>
+    private void MarkRunning()
+    {
+        Execute("INSERT OR REPLACE INTO keys VALUES ('running', 'yes')");
+        Execute("PRAGMA wal_checkpoint(PASSIVE)");
+        _isMarkedRunning = true;
+    }
+
+    private void UnmarkRunning()
+    {
+        try
+        {
+            Execute("DELETE FROM keys WHERE name = 'running'");
+        }
+        catch (SqliteException)
+        {
+            // The mark stays in the database, so the log must stay beside it.
+            CheckpointOnClose(false);
+        }
+    }
+
+    /// <summary>
+    /// Throws when the database says that the server that used it last did not stop cleanly, and its log holds not even
+    /// one frame: SQLite would then start from the last checkpoint, without the commits that the log held.
+    /// </summary>
+    private void CheckLogKept(string path)
+    {
+        if (
+            !WriteAheadLog.HoldsAFrame(path, DatabaseHeader.Read(path))
+            && Int("SELECT COUNT(*) FROM sqlite_master WHERE name = 'keys'") == 1
+            && Text("SELECT value FROM keys WHERE name = 'running'") is not null
+        )
+            throw new InvalidDataException(
+                $"The server that used it last did not stop cleanly, and its write-ahead log {path}{WriteAheadLog.Suffix} is missing or holds no whole frame."
+            );
     }
 
     /// <summary>
@@ -140,6 +190,8 @@ internal sealed class Database : IDisposable
             throw new InvalidDataException(verdict?.ReplaceLineEndings(" "));
         if (!isNew && Int("SELECT COUNT(*) FROM sqlite_master WHERE name = 'players'") == 0)
             throw new InvalidDataException("It has no table of players.");
+        if (!isNew)
+            CheckLogKept(path);
 
         Execute("PRAGMA query_only = 0");
         CheckpointOnClose(true);

@@ -51,6 +51,11 @@ internal static class WriteAheadLog
         }
     }
 
+    /// <summary>Whether the log beside the database is long enough to hold a header and one whole frame.</summary>
+    public static bool HoldsAFrame(string databasePath, DatabaseHeader database) =>
+        new FileInfo(databasePath + Suffix) is { Exists: true } log
+        && log.Length >= HeaderBytes + FrameHeaderBytes + database.PageSize;
+
     private static LogHeader ReadHeader(FileStream file)
     {
         Span<byte> bytes = stackalloc byte[HeaderBytes];
