@@ -28,6 +28,7 @@ public sealed class DamagedFileTests : ServerTest
             { "log frame damaged before a commit", "holds a commit after frame 1," },
             { "log frame damaged before the last commit", "holds a commit after frame" },
             { "log with the header of another database's log", "belongs to neither its frames" },
+            { "log of another database", "belongs to another database, or to another checkpoint" },
             { "log emptied", "did not stop cleanly" },
             { "log deleted", "did not stop cleanly" },
             { "log cut to its header", "did not stop cleanly" },
@@ -69,6 +70,58 @@ public sealed class DamagedFileTests : ServerTest
         var left = Snapshot();
         Assert.Contains("is newer than the database", await RefusalAsync(Options));
         Assert.Equal(left, Snapshot());
+    }
+
+    [Fact]
+    public async Task A_log_that_follows_a_later_checkpoint_than_the_database_is_refused_and_left()
+    {
+        await BuyAsync("hard_1", "first");
+        var first = await CrashAfterAsync(() => BuyAsync("hard_1", "second"));
+        await LayAsync(first);
+        // The next server checkpoints the log into the database, and starts a new one.
+        await StartAsync();
+        var (player, coins) = (0, 0);
+        var later = await CrashAfterAsync(async () =>
+        {
+            await BuyAsync("hard_1", "third");
+            (player, coins) = (Client.PlayerId, Coins);
+        });
+
+        await LayAsync(later with { Database = first.Database });
+        var left = Snapshot();
+        var refusal = await RefusalAsync(Options);
+
+        Assert.Equal(left, Snapshot());
+        Assert.Contains("belongs to another database, or to another checkpoint", refusal);
+        await LayAsync(later);
+        await using var server = await GameServer.StartAsync(Options);
+        Assert.Equal(coins, server.ReadPlayer(player).Attributes.Coins);
+    }
+
+    [Fact]
+    public async Task Every_crash_of_a_long_run_leaves_files_that_start_with_all_that_it_wrote()
+    {
+        List<(Files Files, int Player)> crashes = [];
+        for (var round = 0; round < 6; round++)
+        {
+            for (var index = 0; index < 80; index++)
+                Server.CreatePlayer($"device {round}.{index}");
+            var last = Server.CreatePlayer($"last device {round}");
+            crashes.Add((await CopyAsync(), last));
+        }
+        await StopAsync();
+        // Each checkpoint restarts the log with the count of checkpoints in its header one higher.
+        Assert.True(
+            crashes.Select(crash => BinaryPrimitives.ReadUInt32BigEndian(crash.Files.Log.AsSpan(12))).Distinct().Count()
+                > 2
+        );
+
+        foreach (var (files, player) in crashes)
+        {
+            await LayAsync(files);
+            await using var server = await GameServer.StartAsync(Options);
+            server.ReadPlayer(player);
+        }
     }
 
     public static TheoryData<string> Crashes =>
@@ -197,6 +250,7 @@ public sealed class DamagedFileTests : ServerTest
             {
                 Log = [.. foreign[..LogHeaderBytes], .. log[LogHeaderBytes..]],
             },
+            "log of another database" => crash with { Log = foreign },
             "log emptied" => crash with { Log = [] },
             "log deleted" => crash with { Log = null },
             "log cut to its header" => crash with { Log = log[..LogHeaderBytes] },

@@ -9,6 +9,9 @@ internal sealed class Database : IDisposable
     public const string FileName = "server.db";
 
     private const int Busy = 5;
+
+    // The server makes the checkpoints, not SQLite, so that the database records which log each one takes in.
+    private const int WritesPerCheckpoint = 250;
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS players (id INTEGER PRIMARY KEY, state TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS logins (login TEXT PRIMARY KEY, player INTEGER NOT NULL, password_hash TEXT NOT NULL);
@@ -19,12 +22,15 @@ internal sealed class Database : IDisposable
         CREATE TABLE IF NOT EXISTS social_tokens (token_hash TEXT PRIMARY KEY, person INTEGER NOT NULL);
         """;
 
+    private readonly string _path;
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
     private bool _isMarkedRunning;
+    private int _writes;
 
     private Database(string path)
     {
+        _path = path;
         var settings = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -67,7 +73,13 @@ internal sealed class Database : IDisposable
     }
 
     /// <summary>Runs a statement whose parameters are $1, $2 and so on, and returns how many rows it changed.</summary>
-    public int Execute(string sql, params ReadOnlySpan<object> values) => Command(sql, values).ExecuteNonQuery();
+    public int Execute(string sql, params ReadOnlySpan<object> values)
+    {
+        var changed = Command(sql, values).ExecuteNonQuery();
+        if (_isMarkedRunning && ++_writes >= WritesPerCheckpoint && raw.sqlite3_get_autocommit(_connection.Handle) != 0)
+            TryCheckpoint();
+        return changed;
+    }
 
     public int? Int(string sql, params ReadOnlySpan<object> values) =>
         (int?)(long?)Command(sql, values).ExecuteScalar();
@@ -134,43 +146,101 @@ internal sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Copies into the database that it is in use, and so always has a log beside it that holds a whole frame: the
-    /// mark's own commit stays in the log, which SQLite never shortens, until a clean stop copies it in and deletes it.
+    /// Records in the database that it is in use, and so always has a log beside it that holds a whole frame: SQLite
+    /// never shortens the log, and deletes it only when a clean stop has copied it in.
     /// </summary>
     private void MarkRunning()
     {
-        Execute("INSERT OR REPLACE INTO keys VALUES ('running', 'yes')");
-        Execute("PRAGMA wal_checkpoint(PASSIVE)");
+        Execute("PRAGMA wal_autocheckpoint = 0");
+        Checkpoint();
         _isMarkedRunning = true;
+    }
+
+    /// <summary>
+    /// Copies the log into the database together with its generation. The first write after that restarts the log
+    /// one generation on, so the log beside the database is always the one that it records, or the next.
+    /// </summary>
+    private void Checkpoint()
+    {
+        // A write first, as a new log gets its header, and a restarted one its next header, only with its first frame.
+        Command("INSERT OR REPLACE INTO keys VALUES ('running', 'yes')", []).ExecuteNonQuery();
+        Command("INSERT OR REPLACE INTO keys VALUES ('log', $1)", [WriteAheadLog.ReadGeneration(_path).ToString()])
+            .ExecuteNonQuery();
+        Command("PRAGMA wal_checkpoint(PASSIVE)", []).ExecuteNonQuery();
+        _writes = 0;
+    }
+
+    private void TryCheckpoint()
+    {
+        try
+        {
+            Checkpoint();
+        }
+        catch (Exception error) when (error is SqliteException or IOException or InvalidDataException)
+        {
+            // The write that came before has been committed, and the log only grows until the next attempt.
+        }
     }
 
     private void UnmarkRunning()
     {
         try
         {
-            Execute("DELETE FROM keys WHERE name = 'running'");
+            Execute("DELETE FROM keys WHERE name IN ('running', 'log')");
         }
         catch (SqliteException)
         {
-            // The mark stays in the database, so the log must stay beside it.
+            // The marks stay in the database, so the log must stay beside it.
             CheckpointOnClose(false);
         }
     }
 
     /// <summary>
-    /// Throws when the database says that the server that used it last did not stop cleanly, and its log holds not even
-    /// one frame: SQLite would then start from the last checkpoint, without the commits that the log held.
+    /// Throws when the server that used the database last did not stop cleanly, and the log beside it is not the one
+    /// that it left: SQLite would replay another database's commits, or start without those that the log held.
     /// </summary>
     private void CheckLogKept(string path)
     {
         if (
-            !WriteAheadLog.HoldsAFrame(path, DatabaseHeader.Read(path))
-            && Int("SELECT COUNT(*) FROM sqlite_master WHERE name = 'keys'") == 1
-            && Text("SELECT value FROM keys WHERE name = 'running'") is not null
+            Int("SELECT COUNT(*) FROM sqlite_master WHERE name = 'keys'") != 1
+            || Text("SELECT value FROM keys WHERE name = 'running'") is null
         )
+            return;
+
+        var log = path + WriteAheadLog.Suffix;
+        if (!WriteAheadLog.HoldsAFrame(path, DatabaseHeader.Read(path)))
             throw new InvalidDataException(
-                $"The server that used it last did not stop cleanly, and its write-ahead log {path}{WriteAheadLog.Suffix} is missing or holds no whole frame."
+                $"The server that used it last did not stop cleanly, and its write-ahead log {log} is missing or holds no whole frame."
             );
+        if (TakenGeneration(path) is { } taken && !WriteAheadLog.ReadGeneration(path).IsTakenOrAfter(taken))
+            throw new InvalidDataException(
+                $"Its write-ahead log {log} belongs to another database, or to another checkpoint of this one."
+            );
+    }
+
+    /// <summary>
+    /// The generation of the log that the database file last took in, read from the file alone: the log may hold
+    /// another database's record. Where a crash has torn a checkpoint, the record read is that one or the one before.
+    /// </summary>
+    private static LogGeneration? TakenGeneration(string path)
+    {
+        var settings = new SqliteConnectionStringBuilder
+        {
+            DataSource = $"{new Uri(path).AbsoluteUri}?immutable=1",
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        };
+        try
+        {
+            using var connection = new SqliteConnection(settings.ToString());
+            connection.Open();
+            using var command = new SqliteCommand("SELECT value FROM keys WHERE name = 'log'", connection);
+            return LogGeneration.TryParse(command.ExecuteScalar() as string);
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
     }
 
     /// <summary>

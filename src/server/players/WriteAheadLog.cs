@@ -56,6 +56,24 @@ internal static class WriteAheadLog
         new FileInfo(databasePath + Suffix) is { Exists: true } log
         && log.Length >= HeaderBytes + FrameHeaderBytes + database.PageSize;
 
+    /// <summary>The generation in the header of the log beside the database.</summary>
+    public static LogGeneration ReadGeneration(string databasePath)
+    {
+        using var file = new FileStream(
+            databasePath + Suffix,
+            FileMode.Open,
+            FileAccess.Read,
+            FileShare.ReadWrite | FileShare.Delete
+        );
+        Span<byte> bytes = stackalloc byte[HeaderBytes];
+        if (file.ReadAtLeast(bytes, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes)
+            throw new InvalidDataException("The write-ahead log is shorter than its header.");
+        return new LogGeneration(
+            BinaryPrimitives.ReadUInt32BigEndian(bytes[12..]),
+            BinaryPrimitives.ReadUInt32BigEndian(bytes[16..])
+        );
+    }
+
     private static LogHeader ReadHeader(FileStream file)
     {
         Span<byte> bytes = stackalloc byte[HeaderBytes];
