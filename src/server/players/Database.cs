@@ -184,9 +184,11 @@ internal sealed class Database : IDisposable
 
     private void UnmarkRunning()
     {
+        // Not through a write that may checkpoint, which would record them again.
+        _isMarkedRunning = false;
         try
         {
-            Execute("DELETE FROM keys WHERE name IN ('running', 'log')");
+            Command("DELETE FROM keys WHERE name IN ('running', 'log')", []).ExecuteNonQuery();
         }
         catch (SqliteException)
         {
