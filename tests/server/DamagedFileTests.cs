@@ -99,6 +99,20 @@ public sealed class DamagedFileTests : ServerTest
     }
 
     [Fact]
+    public async Task A_log_cut_to_half_after_a_checkpoint_is_refused_and_left()
+    {
+        await AddPlayersAsync(300);
+        var crash = await CrashAfterAsync(() => BuyAsync("hard_1", "token"));
+        await LayAsync(crash with { Log = crash.Log![..(crash.Log.Length / 2)] });
+        var left = Snapshot();
+
+        var refusal = await RefusalAsync(Options);
+
+        Assert.Equal(left, Snapshot());
+        Assert.Contains("shorter than at its last checkpoint", refusal);
+    }
+
+    [Fact]
     public async Task Every_crash_of_a_long_run_leaves_files_that_start_with_all_that_it_wrote()
     {
         List<(Files Files, int Player)> crashes = [];

@@ -146,8 +146,8 @@ internal sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Records in the database that it is in use, and so always has a log beside it that holds a whole frame: SQLite
-    /// never shortens the log, and deletes it only when a clean stop has copied it in.
+    /// Records in the database that it is in use, with the mark of its log, which then always lies beside it: SQLite
+    /// deletes the log only when a clean stop has copied it in.
     /// </summary>
     private void MarkRunning()
     {
@@ -157,14 +157,14 @@ internal sealed class Database : IDisposable
     }
 
     /// <summary>
-    /// Copies the log into the database together with its generation. The first write after that restarts the log
-    /// one generation on, so the log beside the database is always the one that it records, or the next.
+    /// Copies the log into the database together with its mark. The first write after that restarts the log one
+    /// generation on, over the old one.
     /// </summary>
     private void Checkpoint()
     {
         // A write first, as a new log gets its header, and a restarted one its next header, only with its first frame.
-        Command("INSERT OR REPLACE INTO keys VALUES ('running', 'yes')", []).ExecuteNonQuery();
-        Command("INSERT OR REPLACE INTO keys VALUES ('log', $1)", [WriteAheadLog.ReadGeneration(_path).ToString()])
+        Command("INSERT OR REPLACE INTO keys VALUES ('log', 'marking')", []).ExecuteNonQuery();
+        Command("INSERT OR REPLACE INTO keys VALUES ('log', $1)", [WriteAheadLog.ReadMark(_path).ToString()])
             .ExecuteNonQuery();
         Command("PRAGMA wal_checkpoint(PASSIVE)", []).ExecuteNonQuery();
         _writes = 0;
@@ -184,47 +184,44 @@ internal sealed class Database : IDisposable
 
     private void UnmarkRunning()
     {
-        // Not through a write that may checkpoint, which would record them again.
+        // Not through a write that may checkpoint, which would record the mark again.
         _isMarkedRunning = false;
         try
         {
-            Command("DELETE FROM keys WHERE name IN ('running', 'log')", []).ExecuteNonQuery();
+            Command("DELETE FROM keys WHERE name = 'log'", []).ExecuteNonQuery();
         }
         catch (SqliteException)
         {
-            // The marks stay in the database, so the log must stay beside it.
+            // The mark stays in the database, so the log must stay beside it.
             CheckpointOnClose(false);
         }
     }
 
     /// <summary>
     /// Throws when the server that used the database last did not stop cleanly, and the log beside it is not the one
-    /// that it left: SQLite would replay another database's commits, or start without those that the log held.
+    /// that it left: SQLite would start without the commits that the log held, or replay another database's.
     /// </summary>
-    private void CheckLogKept(string path)
+    private static void CheckLogKept(string path)
     {
-        if (
-            Int("SELECT COUNT(*) FROM sqlite_master WHERE name = 'keys'") != 1
-            || Text("SELECT value FROM keys WHERE name = 'running'") is null
-        )
+        if (TakenMark(path) is not { } taken)
             return;
 
         var log = path + WriteAheadLog.Suffix;
-        if (!WriteAheadLog.HoldsAFrame(path, DatabaseHeader.Read(path)))
+        if (new FileInfo(log) is not { Exists: true } file || file.Length < taken.Length)
             throw new InvalidDataException(
-                $"The server that used it last did not stop cleanly, and its write-ahead log {log} is missing or holds no whole frame."
+                $"The server that used it last did not stop cleanly, and its write-ahead log {log} is missing, or shorter than at its last checkpoint."
             );
-        if (TakenGeneration(path) is { } taken && !WriteAheadLog.ReadGeneration(path).IsTakenOrAfter(taken))
+        if (!WriteAheadLog.ReadMark(path).Follows(taken))
             throw new InvalidDataException(
                 $"Its write-ahead log {log} belongs to another database, or to another checkpoint of this one."
             );
     }
 
     /// <summary>
-    /// The generation of the log that the database file last took in, read from the file alone: the log may hold
-    /// another database's record. Where a crash has torn a checkpoint, the record read is that one or the one before.
+    /// The mark of the log that the database file last took in, read from the file alone: the log may hold another
+    /// database's. Where a crash has torn a checkpoint, the mark read is that one's or the one before.
     /// </summary>
-    private static LogGeneration? TakenGeneration(string path)
+    private static LogMark? TakenMark(string path)
     {
         var settings = new SqliteConnectionStringBuilder
         {
@@ -237,7 +234,7 @@ internal sealed class Database : IDisposable
             using var connection = new SqliteConnection(settings.ToString());
             connection.Open();
             using var command = new SqliteCommand("SELECT value FROM keys WHERE name = 'log'", connection);
-            return LogGeneration.TryParse(command.ExecuteScalar() as string);
+            return LogMark.TryParse(command.ExecuteScalar() as string);
         }
         catch (SqliteException)
         {

@@ -51,13 +51,8 @@ internal static class WriteAheadLog
         }
     }
 
-    /// <summary>Whether the log beside the database is long enough to hold a header and one whole frame.</summary>
-    public static bool HoldsAFrame(string databasePath, DatabaseHeader database) =>
-        new FileInfo(databasePath + Suffix) is { Exists: true } log
-        && log.Length >= HeaderBytes + FrameHeaderBytes + database.PageSize;
-
-    /// <summary>The generation in the header of the log beside the database.</summary>
-    public static LogGeneration ReadGeneration(string databasePath)
+    /// <summary>The mark of the log beside the database, from its header and its length.</summary>
+    public static LogMark ReadMark(string databasePath)
     {
         using var file = new FileStream(
             databasePath + Suffix,
@@ -68,9 +63,10 @@ internal static class WriteAheadLog
         Span<byte> bytes = stackalloc byte[HeaderBytes];
         if (file.ReadAtLeast(bytes, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes)
             throw new InvalidDataException("The write-ahead log is shorter than its header.");
-        return new LogGeneration(
+        return new LogMark(
             BinaryPrimitives.ReadUInt32BigEndian(bytes[12..]),
-            BinaryPrimitives.ReadUInt32BigEndian(bytes[16..])
+            BinaryPrimitives.ReadUInt32BigEndian(bytes[16..]),
+            file.Length
         );
     }
 
