@@ -53,7 +53,7 @@ internal sealed class Database : IDisposable
                 DatabaseHeader.Read(path);
             else
                 Create(path);
-            database.Prepare(path, isNew: false);
+            database.Prepare(isNew: false);
             return database;
         }
         catch (Exception error)
@@ -129,14 +129,14 @@ internal sealed class Database : IDisposable
         File.Delete(draft);
         File.Delete(draft + "-wal");
         using (var database = new Database(draft))
-            database.Prepare(draft, isNew: true);
+            database.Prepare(isNew: true);
         File.Move(draft, path);
     }
 
-    private void Prepare(string path, bool isNew)
+    private void Prepare(bool isNew)
     {
         _connection.Open();
-        CheckWithoutWriting(path, isNew);
+        CheckWithoutWriting(isNew);
 
         // A commit is then in the system's hands when it returns, and outlives the process without waiting for the disk.
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
@@ -246,7 +246,7 @@ internal sealed class Database : IDisposable
     /// Takes the lock and checks the files. Until they pass, closing neither copies the log into the database nor
     /// deletes it, and no statement may write, so that files that fail are left byte for byte.
     /// </summary>
-    private void CheckWithoutWriting(string path, bool isNew)
+    private void CheckWithoutWriting(bool isNew)
     {
         CheckpointOnClose(false);
         // Set before the first read, the lock keeps SQLite from making the shared-memory file or reading one.
@@ -254,13 +254,13 @@ internal sealed class Database : IDisposable
         Int("PRAGMA schema_version");
 
         if (!isNew)
-            WriteAheadLog.Check(path, DatabaseHeader.Read(path));
+            WriteAheadLog.Check(_path, DatabaseHeader.Read(_path));
         if (Text("PRAGMA quick_check(1)") is var verdict and not "ok")
             throw new InvalidDataException(verdict?.ReplaceLineEndings(" "));
         if (!isNew && Int("SELECT COUNT(*) FROM sqlite_master WHERE name = 'players'") == 0)
             throw new InvalidDataException("It has no table of players.");
         if (!isNew)
-            CheckLogKept(path);
+            CheckLogKept(_path);
 
         Execute("PRAGMA query_only = 0");
         CheckpointOnClose(true);
