@@ -11,6 +11,8 @@ public sealed class DamagedFileTests : ServerTest
     private const int LogHeaderBytes = 32;
     private const int FrameBytes = 24 + PageSize;
 
+    private int _added;
+
     private string DatabasePath => Path.Combine(Folder, Database.FileName);
     private string LogPath => DatabasePath + WriteAheadLog.Suffix;
 
@@ -302,11 +304,11 @@ public sealed class DamagedFileTests : ServerTest
         return bytes;
     }
 
-    private async Task AddPlayersAsync(int count)
+    private Task AddPlayersAsync(int count)
     {
         for (var index = 0; index < count; index++)
-            Server.CreatePlayer($"device {Guid.NewGuid()}");
-        await Task.CompletedTask;
+            Server.CreatePlayer($"device {_added++}");
+        return Task.CompletedTask;
     }
 
     /// <summary>The log of another server's database, taken while that server runs.</summary>
