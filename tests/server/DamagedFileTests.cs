@@ -140,6 +140,30 @@ public sealed class DamagedFileTests : ServerTest
         }
     }
 
+    [Fact]
+    public async Task Every_checkpoint_that_a_crash_tears_leaves_files_that_start_with_all_that_was_written()
+    {
+        var (player, coins) = (0, 0);
+        var crash = await CrashAfterAsync(async () =>
+        {
+            await BuyAsync("hard_1", "token");
+            (player, coins) = (Client.PlayerId, Coins);
+        });
+        await LayAsync(crash);
+        Files checkpointed;
+        await using (var server = await GameServer.StartAsync(Options))
+            checkpointed = await CopyAsync();
+
+        for (var pages = 0; pages * PageSize <= checkpointed.Database.Length; pages++)
+        {
+            // A checkpoint writes the pages in order: a crash leaves those before some page new and the rest as they were.
+            var torn = checkpointed.Database[..(pages * PageSize)].Concat(crash.Database.Skip(pages * PageSize));
+            await LayAsync(checkpointed with { Database = [.. torn] });
+            await using var server = await GameServer.StartAsync(Options);
+            Assert.Equal(coins, server.ReadPlayer(player).Attributes.Coins);
+        }
+    }
+
     public static TheoryData<string> Crashes =>
         [
             "right after the commit",
