@@ -29,6 +29,7 @@ public sealed class DamagedFileTests : ServerTest
             { "log cut inside its header", "shorter than its header" },
             { "log frame damaged before a commit", "holds a commit after frame 1," },
             { "log frame damaged before the last commit", "holds a commit after frame" },
+            { "log frame's salt damaged before the last commit", "holds a commit after frame" },
             { "log with the header of another database's log", "belongs to neither its frames" },
             { "log of another database", "belongs to another database, or to another checkpoint" },
             { "log emptied", "did not stop cleanly" },
@@ -285,6 +286,10 @@ public sealed class DamagedFileTests : ServerTest
             "log header checksum overwritten" => crash with { Log = Filled(log, 24, 8) },
             "log cut inside its header" => crash with { Log = log[..16] },
             "log frame damaged before a commit" => crash with { Log = Flipped(log, frame: 0) },
+            "log frame's salt damaged before the last commit" => crash with
+            {
+                Log = Flipped(log, frame: FrameCount(log) - 2, at: 8),
+            },
             "log frame damaged before the last commit" => crash with { Log = Flipped(log, frame: FrameCount(log) - 2) },
             "log with the header of another database's log" => crash with
             {
@@ -313,11 +318,11 @@ public sealed class DamagedFileTests : ServerTest
         return copy;
     }
 
-    /// <summary>Changes one byte of the page in the frame, as a bad sector or a stray write would.</summary>
-    private static byte[] Flipped(byte[] log, int frame)
+    /// <summary>Changes one byte of the frame, by default in its page, as a bad sector or a stray write would.</summary>
+    private static byte[] Flipped(byte[] log, int frame, int at = 24 + 100)
     {
         var copy = log.ToArray();
-        copy[LogHeaderBytes + frame * FrameBytes + 24 + 100] ^= 0xFF;
+        copy[FrameOffset(frame) + at] ^= 0xFF;
         return copy;
     }
 

@@ -122,8 +122,8 @@ internal static class WriteAheadLog
             }
             else if (chainHolds)
                 (chainHolds, end) = (false, index);
-            else if (current.Fits(frame, previous.Sums, header.IsBigEndian) && current.Salts == previous.Salts)
-                CheckAfterEnd(header, current, index, end);
+            else if (current.Fits(frame, previous.Sums, header.IsBigEndian))
+                CheckAfterEnd(header, current, previous, index, end);
             previous = current;
         }
 
@@ -135,14 +135,20 @@ internal static class WriteAheadLog
     /// A frame after the end that follows on from the one before it was written by SQLite. Those that a crash or a
     /// rollback leaves there belong to a transaction that never committed, or to an earlier log, whose salts differ.
     /// </summary>
-    private static void CheckAfterEnd(LogHeader header, Frame frame, long index, long end)
+    private static void CheckAfterEnd(LogHeader header, Frame frame, Frame previous, long index, long end)
     {
         if (frame.Salts == header.Salts && frame.CommitSize != 0)
             throw new InvalidDataException($"holds a commit after frame {end + 1}, which fails its checksum");
 
         // A new log begins by writing its header, with the first salt one higher, and then its first frame over the
         // earlier log's: the frames that open the log belong either to its header or to the log just before it.
-        if (index == 1 && end == 0 && frame.Salts != header.Salts && header.Salts.First != frame.Salts.First + 1)
+        if (
+            index == 1
+            && end == 0
+            && frame.Salts == previous.Salts
+            && frame.Salts != header.Salts
+            && header.Salts.First != frame.Salts.First + 1
+        )
             throw new InvalidDataException("has a header that belongs to neither its frames nor the log before them");
     }
 
