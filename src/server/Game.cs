@@ -16,10 +16,11 @@ internal sealed class Game : IDisposable
         Router = new Router(Turns, settings.ClientKey, options.LogError);
         Bots = new BotRoster(data.BotNames);
 
-        var accounts = Accounts = new AccountStore(database);
-        Logins = new Logins(Router, Turns, accounts, data.Economy);
-        Social = new SocialNetwork(database);
-        Bindings.Register(Router, accounts, Store, Social);
+        var attempts = new Attempts(options.Clock, options.Attempts);
+        var accounts = Accounts = new AccountStore(database, attempts);
+        Logins = new Logins(Router, Turns, accounts, data.Economy, attempts);
+        Social = new SocialNetwork(database, Dispatcher, attempts);
+        Bindings.Register(Router, accounts, Store, Social, attempts);
         Attributes = new AttributeRequests(Router, accounts, Store);
         Profile = new Profile(Router, data);
 

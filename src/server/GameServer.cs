@@ -61,11 +61,14 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Makes the account that the device with this id will be given when it registers.</summary>
     public int CreatePlayer(string deviceId) => _game.Dispatcher.Invoke(() => _game.Logins.CreateFor(deviceId));
 
-    /// <summary>Binds the local social network's person of that name to the player, as a login on another device would.</summary>
-    public void LinkSocialProfile(int playerId, string name) =>
+    /// <summary>
+    /// Binds the local social network's person of that name to the player, as a sign-in on another device would; a new
+    /// person is held by the password.
+    /// </summary>
+    public void LinkSocialProfile(int playerId, string name, string password) =>
         _game.Dispatcher.Invoke(() =>
         {
-            var person = SocialNetwork.IdText(_game.Social.Enrol(name));
+            var person = SocialNetwork.IdText(_game.Social.Enrol(name, password));
             _game.Accounts.Bind(new ExternalId(SocialNetwork.Provider, person), playerId);
             return person;
         });

@@ -9,6 +9,9 @@ public sealed record ServerOptions(string DataFolder, TimeProvider Clock, int Se
     /// <summary>Where to listen; port 0 takes a free one.</summary>
     public string Url { get; init; } = "http://127.0.0.1:0";
 
+    /// <summary>How far failed logins and new accounts are let through before they must wait.</summary>
+    public AttemptRules Attempts { get; init; } = new();
+
     /// <summary>Hears of the server's own faults, on any thread.</summary>
     public Action<string> LogError { get; init; } = Console.Error.WriteLine;
 }

@@ -21,6 +21,22 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void Other_users_cannot_look_into_a_data_folder_even_one_that_an_earlier_version_left_open()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Windows keeps a user's folders from others by itself.");
+        if (OperatingSystem.IsWindows())
+            return;
+        var (made, opened) = (Path.Combine(_folder, "made"), Directory.CreateDirectory(Path.Combine(_folder, "open")));
+        opened.UnixFileMode = (UnixFileMode)0b111_101_101;
+
+        DataFolder.Open(made).Dispose();
+        DataFolder.Open(opened.FullName).Dispose();
+
+        var ownerOnly = (UnixFileMode)0b111_000_000;
+        Assert.Equal((ownerOnly, ownerOnly), (File.GetUnixFileMode(made), File.GetUnixFileMode(opened.FullName)));
+    }
+
+    [Fact]
     public void An_unwritable_data_folder_is_reported_as_such()
     {
         var file = Path.Combine(_folder, "file");
@@ -41,17 +57,57 @@ public sealed class HostTests : IDisposable
         File.SetAttributes(log, FileAttributes.Normal);
     }
 
-    [Fact]
-    public void Frames_come_sixty_a_second_despite_oversleeping_and_do_not_rush_after_a_stall()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    public void Frames_come_at_the_rate_asked_for_despite_oversleeping_and_do_not_rush_after_a_stall(int rate)
     {
         var clock = new FakeTimeProvider();
         var pacer = new FramePacer(clock);
         clock.Advance(TimeSpan.FromSeconds(5));
 
         var startedAt = clock.GetTimestamp();
-        for (var frame = 0; frame <= 600; frame++)
-            clock.Advance(pacer.TakeRest() + TimeSpan.FromMilliseconds(frame % 7));
+        for (var frame = 0; frame <= 10 * rate; frame++)
+            clock.Advance(pacer.TakeRest(rate) + TimeSpan.FromMilliseconds(frame % 7));
         Assert.Equal(10, clock.GetElapsedTime(startedAt).TotalSeconds, 0.02);
+    }
+
+    [Fact]
+    public void Without_a_rate_frames_come_as_fast_as_they_are_made_and_a_rate_set_later_counts_from_the_last_frame()
+    {
+        var clock = new FakeTimeProvider();
+        var pacer = new FramePacer(clock);
+
+        for (var frame = 0; frame < 100; frame++)
+        {
+            Assert.Equal(TimeSpan.Zero, pacer.TakeRest(0));
+            clock.Advance(TimeSpan.FromMilliseconds(3));
+        }
+        Assert.Equal(1000.0 / 60 - 3, pacer.TakeRest(60).TotalMilliseconds, 0.01);
+    }
+
+    [Fact]
+    public void The_screen_saver_is_held_off_while_the_game_asks_and_let_back_after()
+    {
+        SDL.SDL3.SDL_SetHint(SDL.SDL3.SDL_HINT_VIDEO_DRIVER, "dummy");
+        Assert.True(SDL.SDL3.SDL_Init(SDL.SDL_InitFlags.SDL_INIT_VIDEO), SDL.SDL3.SDL_GetError());
+        try
+        {
+            // SDL holds the screen saver off from its start, unless told otherwise.
+            var screenSaver = new ScreenSaver();
+            List<bool> enabled = [];
+            foreach (var neverSleep in new[] { false, true, true, false })
+            {
+                screenSaver.Follow(neverSleep);
+                enabled.Add(SDL.SDL3.SDL_ScreenSaverEnabled());
+            }
+
+            Assert.Equal([true, false, false, true], enabled);
+        }
+        finally
+        {
+            SDL.SDL3.SDL_Quit();
+        }
     }
 
     [Fact]

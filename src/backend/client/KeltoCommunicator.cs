@@ -45,7 +45,10 @@ public sealed partial class KeltoCommunicator : IDisposable
 
     public void Start() => InitClient();
 
-    /// <summary>Closes the connection for good. <see cref="ConnectionFailed"/> is raised before this returns.</summary>
+    /// <summary>
+    /// Closes the connection for good. When it was open, <see cref="ConnectionFailed"/> is raised before this returns; an
+    /// attempt that is under way is dropped without a word.
+    /// </summary>
     public void Disconnect()
     {
         Log("Disconnect");
@@ -54,6 +57,9 @@ public sealed partial class KeltoCommunicator : IDisposable
         CancelRestoreDelay();
         if (Client is { Connected: true })
             Client.Disconnect();
+        else
+            // An attempt that is under way would otherwise open a link that the caller asked to drop.
+            Client?.Disconnect(raiseEvent: false);
     }
 
     public void Dispose()

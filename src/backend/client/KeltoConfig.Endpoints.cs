@@ -24,16 +24,22 @@ public sealed partial class KeltoConfig
 
     public bool CheckUdpAvailable() => ServerUdpUrls is [{ Host.Length: > 0, Port: > 0 }, ..];
 
+    /// <summary>The endpoint in use. An index that no longer fits the list is brought back into it, and stored so.</summary>
     public string? GetWebSocketUrl()
     {
-        _webSocketUrlIndex = GetValidIndex(ServerWebSocketUrls, _webSocketUrlIndex, next: false);
-        return ServerWebSocketUrls.ElementAtOrDefault(_webSocketUrlIndex);
+        var index = GetValidIndex(ServerWebSocketUrls, _webSocketUrlIndex, next: false);
+        if (index != _webSocketUrlIndex)
+            Remember(KeltoPrefs.GetWebSocketUrlIndex(ContextId), _webSocketUrlIndex = index);
+        return ServerWebSocketUrls.ElementAtOrDefault(index);
     }
 
+    /// <inheritdoc cref="GetWebSocketUrl"/>
     public UdpAddress? GetUdpAddress()
     {
-        _udpUrlIndex = GetValidIndex(ServerUdpUrls, _udpUrlIndex, next: false);
-        return ServerUdpUrls.ElementAtOrDefault(_udpUrlIndex);
+        var index = GetValidIndex(ServerUdpUrls, _udpUrlIndex, next: false);
+        if (index != _udpUrlIndex)
+            Remember(KeltoPrefs.GetUdpUrlIndex(ContextId), _udpUrlIndex = index);
+        return ServerUdpUrls.ElementAtOrDefault(index);
     }
 
     public void NextWebSocketUrl()

@@ -23,16 +23,27 @@ public sealed partial class KeltoObject
     public static string EscapeCommas(string text) => text.Replace("\"", "\\\"", StringComparison.Ordinal);
 
     /// <summary>
-    /// The object in the backend's dialect of JSON: a quote inside a text gains an extra backslash, control characters
-    /// stay raw, and the key "params" is written "param".
+    /// The object in the backend's dialect of JSON: a quote inside a text or a key gains an extra backslash, control
+    /// characters are escaped, and the key "params" is written "param".
     /// </summary>
+    /// <exception cref="ArgumentException">Maps and lists nest more than 128 deep.</exception>
     public string ToJSONString() => ConvertToJSONString(this);
 
-    /// <summary>The JSON text for a log line: passwords, keys and tokens are masked at any depth.</summary>
+    /// <summary>
+    /// The JSON text for a log line: passwords, keys and tokens are masked at any depth. An object nested too deep is
+    /// described, not thrown at the caller, since a log line must not stop the message that it shows.
+    /// </summary>
     public string ToMaskedJSONString()
     {
         var builder = new StringBuilder();
-        new JSONWriter(builder, maskSecrets: true).Write(this);
+        try
+        {
+            new JSONWriter(builder, maskSecrets: true).Write(this);
+        }
+        catch (ArgumentException error)
+        {
+            return error.Message;
+        }
         return builder.ToString();
     }
 }

@@ -6,9 +6,11 @@ internal sealed class DataFolder : IDisposable
     // The system drops the lock with the process, so a crash never leaves the folder held.
     private readonly FileStream _lock;
 
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
     private DataFolder(string path)
     {
-        Path = Directory.CreateDirectory(path).FullName;
+        Path = MakePrivate(Directory.CreateDirectory(path)).FullName;
         _lock = new FileStream(PathOf("lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
     }
 
@@ -47,6 +49,15 @@ internal sealed class DataFolder : IDisposable
     }
 
     public string PathOf(string name) => System.IO.Path.Combine(Path, name);
+
+    // It holds the device's id, which finds the player's account, so other users may not even look inside; earlier
+    // versions left it open to them.
+    private static DirectoryInfo MakePrivate(DirectoryInfo folder)
+    {
+        if (!OperatingSystem.IsWindows() && (folder.UnixFileMode & ~OwnerOnly) != 0)
+            folder.UnixFileMode &= OwnerOnly;
+        return folder;
+    }
 
     // A copy that once ran as another user may have left files that this one can read but not change.
     private void CheckWritable()

@@ -21,6 +21,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly WindowInput _input;
     private readonly AudioOutput _audio;
     private readonly FramePacer _pacer;
+    private readonly ScreenSaver _screenSaver = new();
     private readonly TimeProvider _clock;
     private volatile bool _isClosing;
 
@@ -45,6 +46,8 @@ internal sealed class DesktopHost : IDisposable
         {
             TakeEvents();
             _runtime.Step();
+            _window.Follow(Display.VSyncCount);
+            _screenSaver.Follow(Display.NeverSleep);
             _input.ShowState();
             if (!_runtime.IsPaused)
             {
@@ -55,9 +58,10 @@ internal sealed class DesktopHost : IDisposable
                     hasShown = true;
                 }
             }
-            SDL_DelayNS((ulong)_pacer.TakeRest().TotalNanoseconds);
+            SDL_DelayNS((ulong)_pacer.TakeRest(Display.TargetFrameRate).TotalNanoseconds);
         }
 
+        _screenSaver.Follow(false);
         _window.Hide();
         _runtime.Quit();
     }

@@ -7,7 +7,7 @@ namespace Quovapix.Desktop;
 
 /// <summary>
 /// Keeps each problem report as a JSON file in the data folder's "reports", with its log. Every secret that the
-/// protected store holds is blotted out of it first.
+/// protected store holds, and the device's id, is blotted out of it first.
 /// </summary>
 internal sealed class FileReports(string dataFolder, ProtectedStore secrets, StandInHttp http) : IUserReportClient
 {
@@ -73,6 +73,7 @@ internal sealed class FileReports(string dataFolder, ProtectedStore secrets, Sta
     private string WithoutSecrets(string text) =>
         secrets
             .Values()
+            .Append(Device.UniqueId)
             .Where(secret => secret.Length >= 8)
             .SelectMany(secret => new[] { secret, JsonEncodedText.Encode(secret).ToString() })
             .Distinct()

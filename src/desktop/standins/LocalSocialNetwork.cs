@@ -8,8 +8,9 @@ using Tarvel.Kelto;
 namespace Quovapix.Desktop;
 
 /// <summary>
-/// A social network kept by the game's server: the player logs in by picking or naming a profile, and the same
-/// name is always the same person, so that two accounts can claim one profile. The login outlasts the game.
+/// A social network kept by the game's server: the player signs in with a profile's name and its password, which
+/// the first sign-in of a name chooses, so that the same profile can be taken to another device. The login outlasts
+/// the game, and is kept in the protected store.
 /// </summary>
 internal sealed class LocalSocialNetwork(Uri server, IKeltoSecrets secrets, StandInHttp http) : ISocialClient
 {
@@ -44,7 +45,11 @@ internal sealed class LocalSocialNetwork(Uri server, IKeltoSecrets secrets, Stan
     {
         Log.Info($"[Social] Login asked for {string.Join(", ", permissions)}");
         var sheet = StandInSheets.Show<SocialLoginSheet>(SocialLoginSheet.PopupName);
-        sheet.Offer(RememberedNames, name => LogIn(name, onResult), () => onResult(new(null, Cancelled: true)));
+        sheet.Offer(
+            RememberedNames,
+            (name, password) => LogIn(sheet, name, password, onResult),
+            () => onResult(new(null, Cancelled: true))
+        );
     }
 
     public void GetAppLink(Action<string> onLink) => MainThread.Post(() => onLink(""));
@@ -57,17 +62,32 @@ internal sealed class LocalSocialNetwork(Uri server, IKeltoSecrets secrets, Stan
         http.Send(request, (error, body) => onResult(new GraphResult(error, body)));
     }
 
-    private void LogIn(string name, Action<SocialLoginResult> onResult)
+    private void LogIn(SocialLoginSheet sheet, string name, string password, Action<SocialLoginResult> onResult)
     {
+        // A profile made before passwords takes its first from the device that holds its login.
+        var body = new
+        {
+            name,
+            password,
+            access_token = secrets.Get(TokenKey),
+        };
         var request = new HttpRequestMessage(HttpMethod.Post, new Uri(_graph, "login"))
         {
-            Content = new StringContent(JsonSerializer.Serialize(new { name }), Encoding.UTF8, "application/json"),
+            Content = new StringContent(JsonSerializer.Serialize(body), Encoding.UTF8, "application/json"),
         };
         http.Send(
             request,
-            (error, body) =>
+            (error, answer) =>
             {
-                if (error is null && Read(body) is { } login)
+                if (RefusalOf(error, answer) is { } refusal)
+                {
+                    Log.Info($"[Social] The sign-in was refused: {error}");
+                    sheet.Refuse(refusal);
+                    return;
+                }
+
+                sheet.Close();
+                if (error is null && Read(answer) is { } login)
                 {
                     AccessToken = login;
                     secrets.Set(UserKey, login.UserId);
@@ -77,6 +97,31 @@ internal sealed class LocalSocialNetwork(Uri server, IKeltoSecrets secrets, Stan
                 onResult(new SocialLoginResult(error ?? (AccessToken is null ? "no login in the answer" : null)));
             }
         );
+    }
+
+    /// <summary>The text that tells the player why the network turned the sign-in down, if it did.</summary>
+    private static string? RefusalOf(string? error, string answer)
+    {
+        if (error is null)
+            return null;
+
+        try
+        {
+            using var refusal = JsonDocument.Parse(answer);
+            return refusal.RootElement.TryGetProperty("error", out var reason)
+                ? $"{reason}" switch
+                {
+                    "wrong_password" => "STANDIN_SOCIAL_WRONG_PASSWORD",
+                    "too_many_attempts" => "STANDIN_SOCIAL_TOO_MANY",
+                    "password_too_short" => "STANDIN_SOCIAL_SHORT_PASSWORD",
+                    _ => null,
+                }
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     private static SocialAccessToken? Read(string body)

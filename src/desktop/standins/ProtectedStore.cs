@@ -40,7 +40,7 @@ internal sealed class ProtectedStore(string dataFolder) : IKeltoSecrets
     public void Set(string key, string value)
     {
         var encrypted = Provider.CreateProtector(key).Protect(Encoding.UTF8.GetBytes(value));
-        AtomicFile.Write(PathOf(key), encrypted);
+        AtomicFile.Write(PathOf(key), encrypted, isPrivate: true);
     }
 
     /// <summary>Every secret that can be read.</summary>

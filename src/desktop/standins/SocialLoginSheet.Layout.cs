@@ -11,9 +11,10 @@ internal sealed partial class SocialLoginSheet
             new Tag(new LocalizedLabel("STANDIN_SOCIAL_MARK", TextStyle.Tag), Tone.Berry),
             _text,
             _profiles.FillWidth(),
-            new Row(Metrics.SmallGap) { _name, new Button("STANDIN_SOCIAL_LOGIN", Tone.Go, OnLogInClick).Small() }
-                .FillWidth()
-                .Tall(120),
+            _name,
+            _password,
+            _problem,
+            new Button("STANDIN_SOCIAL_LOGIN", Tone.Go, OnLogInClick),
             new LinkButton("COMMON_CANCEL", OnCancelClick),
         };
 }

@@ -15,6 +15,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private readonly IWindowSurface _surface;
     private Task<SKBitmap>? _icon;
+    private int _vSyncCount = -1;
 
     private GameWindow(SDL_Window* handle, IWindowSurface surface, Task<SKBitmap> icon)
     {
@@ -77,6 +78,16 @@ internal sealed unsafe class GameWindow : IDisposable
         _surface.Present();
         if (_icon is { IsCompleted: true } icon)
             SetIcon(icon);
+    }
+
+    /// <summary>Takes the number of refreshes that the game asks each picture to wait for, when it has changed.</summary>
+    public void Follow(int vSyncCount)
+    {
+        if (vSyncCount == _vSyncCount)
+            return;
+
+        _vSyncCount = vSyncCount;
+        _surface.SetVSync(vSyncCount);
     }
 
     public void Hide() => SDL_HideWindow(Handle);

@@ -9,4 +9,7 @@ internal interface IWindowSurface : IDisposable
     SKCanvas Begin(SKSizeI size);
 
     void Present();
+
+    /// <summary>Makes each picture wait for so many refreshes of the display before it shows; 0 for none.</summary>
+    void SetVSync(int count);
 }

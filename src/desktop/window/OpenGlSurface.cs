@@ -52,7 +52,6 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
             return null;
         }
 
-        SDL_GL_SetSwapInterval(1);
         return new OpenGlSurface(window, gl, skia);
     }
 
@@ -79,6 +78,8 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
         skia.Flush();
         SDL_GL_SwapWindow(window);
     }
+
+    public void SetVSync(int count) => SDL_GL_SetSwapInterval(count);
 
     public void Dispose()
     {

@@ -28,6 +28,8 @@ internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurfac
             SDL_UpdateWindowSurface(window);
     }
 
+    public void SetVSync(int count) => SDL_SetWindowSurfaceVSync(window, count);
+
     public void Dispose()
     {
         _surface?.Dispose();

@@ -17,7 +17,10 @@ public static class Device
         set => Folder.Value = Directory.CreateDirectory(value).FullName;
     }
 
-    /// <summary>32 hexadecimal digits, the same for as long as the data folder lasts.</summary>
+    /// <summary>
+    /// 32 hexadecimal digits, the same for as long as the data folder lasts. It finds the player's account again, so
+    /// it is kept as a password is: only the user may read its file, and it is never logged.
+    /// </summary>
     public static string UniqueId => Id.Value;
 
     /// <summary>The user's language, such as "de" or "pt-BR".</summary>
@@ -38,10 +41,15 @@ public static class Device
     {
         var path = Path.Combine(DataFolder, "device-id");
         if (File.Exists(path) && Guid.TryParse(File.ReadAllText(path), out var stored))
+        {
+            // Earlier versions left it readable by everyone.
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             return stored.ToString("N");
+        }
 
         var id = Guid.NewGuid().ToString("N");
-        AtomicFile.Write(path, Encoding.ASCII.GetBytes(id));
+        AtomicFile.Write(path, Encoding.ASCII.GetBytes(id), isPrivate: true);
         return id;
     }
 

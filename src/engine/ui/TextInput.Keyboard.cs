@@ -60,6 +60,8 @@ public partial class TextInput : IKeyboardHandler
             case Key.SelectAll:
                 _editor.SelectAll();
                 break;
+            case Key.Copy or Key.Cut when IsConcealed:
+                break;
             case Key.Copy when _editor.HasSelection:
                 Port.Clipboard?.Text = _editor.SelectedText;
                 break;

@@ -7,10 +7,12 @@ public partial class TextInput : Node, IPressHandler, IDragHandler, IHoverHandle
 {
     private const float CaretWidth = 4;
     private const double BlinkPeriod = 1;
+    private const char ConcealingDot = '\u2022';
 
     private readonly TextEditor _editor = new();
     private readonly Label _label;
     private readonly Label _placeholder;
+    private string _text = "";
     private double _lastEditAt;
 
     public TextInput(TextStyle style, Insets padding = default)
@@ -28,7 +30,7 @@ public partial class TextInput : Node, IPressHandler, IDragHandler, IHoverHandle
 
     public string Text
     {
-        get => _label.Text;
+        get => _text;
         set
         {
             _editor.SelectAll();
@@ -42,6 +44,17 @@ public partial class TextInput : Node, IPressHandler, IDragHandler, IHoverHandle
     {
         get => _placeholder.Text;
         set => _placeholder.Text = value;
+    }
+
+    /// <summary>Shows a dot for each character, as a password field does, and keeps the text off the clipboard.</summary>
+    public bool IsConcealed
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowText();
+        }
     }
 
     /// <summary>In characters; 0 for no limit.</summary>
@@ -89,8 +102,9 @@ public partial class TextInput : Node, IPressHandler, IDragHandler, IHoverHandle
 
     private void ShowText()
     {
-        _label.Text = _editor.Text;
-        _placeholder.Active = Text.Length == 0;
+        _text = _editor.Text;
+        _label.Text = IsConcealed ? new string(ConcealingDot, _text.Length) : _text;
+        _placeholder.Active = _text.Length == 0;
     }
 
     /// <summary>The x, in this node's space, of the gap before the character at a position.</summary>

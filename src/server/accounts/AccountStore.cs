@@ -1,7 +1,9 @@
+using System.Net;
+
 namespace Quovapix.Server.Accounts;
 
 /// <summary>The ways into an account: its logins and the external ids bound to it.</summary>
-internal sealed class AccountStore(Database database)
+internal sealed class AccountStore(Database database, Attempts attempts)
 {
     /// <summary>
     /// Makes one more login for the player. Only hashes are kept, so an old password cannot be told again; it stays
@@ -14,16 +16,22 @@ internal sealed class AccountStore(Database database)
         return new() { ["uid"] = login, ["password"] = password };
     }
 
-    public (int PlayerId, string ErrorCode) Authenticate(string? login, string? password)
+    /// <summary>
+    /// Checks a login and its password. An address or a login that has failed too often is held back for a while, even
+    /// with the right password.
+    /// </summary>
+    public (int PlayerId, string ErrorCode) Authenticate(IPAddress from, string? login, string? password)
     {
-        if (database.Text("SELECT password_hash FROM logins WHERE login = $1", login ?? "") is not { } hash)
-            return (0, ErrorCodes.NoSuchUser);
+        var key = $"login:{login}";
+        if (!attempts.MayTry(from, key))
+            return (0, ErrorCodes.UserOnline);
 
-        return
-            Secrets.AreEqual(Secrets.Hash(password ?? ""), hash)
-            && database.Int("SELECT player FROM logins WHERE login = $1", login ?? "") is { } playerId
-            ? (playerId, ErrorCodes.Ok)
-            : (0, ErrorCodes.LoginDataWrong);
+        var (playerId, errorCode) = Check(login ?? "", password ?? "");
+        if (errorCode == ErrorCodes.Ok)
+            attempts.Succeeded(key);
+        else
+            attempts.Failed(from, key);
+        return (playerId, errorCode);
     }
 
     public int? OwnerOf(ExternalId? id) =>
@@ -44,4 +52,16 @@ internal sealed class AccountStore(Database database)
                 Bind(id, playerId);
             return playerId;
         });
+
+    private (int PlayerId, string ErrorCode) Check(string login, string password)
+    {
+        if (database.Text("SELECT password_hash FROM logins WHERE login = $1", login) is not { } hash)
+            return (0, ErrorCodes.NoSuchUser);
+
+        return
+            Secrets.AreEqual(Secrets.Hash(password), hash)
+            && database.Int("SELECT player FROM logins WHERE login = $1", login) is { } playerId
+            ? (playerId, ErrorCodes.Ok)
+            : (0, ErrorCodes.LoginDataWrong);
+    }
 }

@@ -8,11 +8,12 @@ internal sealed class Logins
     private readonly Turns _turns;
     private readonly AccountStore _accounts;
     private readonly Economy _economy;
+    private readonly Attempts _attempts;
     private int _lastConnectionId;
 
-    public Logins(Router router, Turns turns, AccountStore accounts, Economy economy)
+    public Logins(Router router, Turns turns, AccountStore accounts, Economy economy, Attempts attempts)
     {
-        (_turns, _accounts, _economy) = (turns, accounts, economy);
+        (_turns, _accounts, _economy, _attempts) = (turns, accounts, economy, attempts);
         router.OnGuest("user.login", LogIn);
         router.OnGuest("auth.registerAndLogin", RegisterAndLogIn);
     }
@@ -24,7 +25,11 @@ internal sealed class Logins
 
     private void LogIn(Request request)
     {
-        var (playerId, errorCode) = _accounts.Authenticate(request.Body.Text("login"), request.Body.Text("auth"));
+        var (playerId, errorCode) = _accounts.Authenticate(
+            request.Connection.Address,
+            request.Body.Text("login"),
+            request.Body.Text("auth")
+        );
         if (errorCode == ErrorCodes.Ok)
             Admit(request, playerId, (turn, login) => turn.SendAhead(request.EnvelopeFor(Reply.Ok(login))));
         else
@@ -43,6 +48,16 @@ internal sealed class Logins
                 .DistinctBy(id => id.Provider),
         ];
         var known = _accounts.OwnerOf(ids.Find(id => id.Provider == ExternalId.Device));
+        var address = request.Connection.Address;
+        if (known is null && !_attempts.MayRegister(address))
+        {
+            request.Answer(Reply.Error(ErrorCodes.UserOnline));
+            return;
+        }
+
+        // An unknown device id is a miss to whoever guesses ids, so each new account counts against the address.
+        if (known is null)
+            _attempts.Registered(address);
         var playerId = known ?? Open(ids);
 
         var registration = _accounts.IssueLogin(playerId);

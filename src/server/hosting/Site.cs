@@ -71,7 +71,7 @@ internal sealed class Site
             ("GET", ["pages", var file]) => Pages.Get(file),
             ("POST", ["api", "v1", "log", "batch"]) => await PostAsync(request, _game.Settings.ClientKey, _logs.Append),
             ("POST", ["graph", "login"]) => await ReadAsync(request) is { } login
-                ? _game.Dispatcher.Invoke(() => _game.Social.LogIn(login))
+                ? await _game.Social.LogInAsync(login, request.HttpContext.Connection.RemoteIpAddress ?? IPAddress.None)
                 : new(HttpStatusCode.BadRequest),
             ("GET", ["graph", "me"]) => _game.Dispatcher.Invoke(() =>
                 _game.Social.Me(request.Headers.Authorization, new Uri(BaseUrlOf(request), "graph/"))

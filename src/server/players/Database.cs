@@ -20,6 +20,7 @@ internal sealed class Database : IDisposable
         CREATE TABLE IF NOT EXISTS keys (name TEXT PRIMARY KEY, value TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS social_people (id INTEGER PRIMARY KEY, name_key TEXT UNIQUE NOT NULL, name TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS social_tokens (token_hash TEXT PRIMARY KEY, person INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS social_secrets (person INTEGER PRIMARY KEY, hash TEXT NOT NULL);
         """;
 
     private readonly string _path;
@@ -53,6 +54,7 @@ internal sealed class Database : IDisposable
                 DatabaseHeader.Read(path);
             else
                 Create(path);
+            KeepFromOtherUsers(path);
             database.Prepare(isNew: false);
             return database;
         }
@@ -120,6 +122,13 @@ internal sealed class Database : IDisposable
         foreach (var command in _prepared.Values)
             command.Dispose();
         _connection.Dispose();
+    }
+
+    // It holds the hashes of passwords that people chose. Its journal files take its mode when they are made.
+    private static void KeepFromOtherUsers(string path)
+    {
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
     }
 
     // The tables are made under another name, so that a file under the real name that lacks them has been damaged.

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Net;
 
 namespace Quovapix.Server.Protocol;
 
@@ -12,6 +13,9 @@ internal abstract class Connection(Router router, Dispatcher dispatcher, Uri bas
 
     /// <summary>The address under which this client reaches the server's files.</summary>
     public Uri BaseUrl => baseUrl;
+
+    /// <summary>Where the client is, by which its failed attempts are counted.</summary>
+    public IPAddress Address { get; init; } = IPAddress.None;
 
     public int? PlayerId { get; set; }
 

@@ -13,6 +13,9 @@ internal static class ErrorCodes
     public const string NoSuchUser = "noSuchUser";
     public const string NoSuchAuth = "noSuchAuth";
     public const string LoginDataWrong = "loginDataWrong";
+
+    // The client waits and logs in again on it, which is what an address or an account held back for now needs.
+    public const string UserOnline = "userOnline";
     public const string WrongState = "wrongState";
     public const string NotEnoughMoney = "notEnoughMoney";
     public const string NotEnoughStars = "notEnoughStars";

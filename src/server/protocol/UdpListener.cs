@@ -89,7 +89,10 @@ internal sealed class UdpListener
             return known;
 
         known?.Close();
-        var connection = new UdpConnection(_router, _dispatcher, _baseUrl, packet => Send(packet, sender));
+        var connection = new UdpConnection(_router, _dispatcher, _baseUrl, packet => Send(packet, sender))
+        {
+            Address = ((IPEndPoint)sender).Address,
+        };
         _connections[sender] = connection;
         KeepTicking();
         return connection;

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Net;
 using System.Net.WebSockets;
 using Microsoft.AspNetCore.Http;
 
@@ -24,7 +25,10 @@ internal sealed class WebSocketListener(Router router, Dispatcher dispatcher)
     public async Task ServeAsync(HttpContext context, Uri baseUrl)
     {
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
-        var connection = new WebSocketConnection(router, dispatcher, baseUrl);
+        var connection = new WebSocketConnection(router, dispatcher, baseUrl)
+        {
+            Address = context.Connection.RemoteIpAddress ?? IPAddress.None,
+        };
         dispatcher.Post(() => _connections.Add(connection));
 
         _ = ReadAsync(socket, connection);

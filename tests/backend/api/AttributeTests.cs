@@ -62,13 +62,34 @@ public sealed class AttributeTests : ContextTest
         );
     }
 
-    [Fact]
-    public void A_stale_value_from_the_server_does_not_replace_a_pending_write()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stale_value_from_the_server_does_not_replace_a_pending_write(bool crossesTheBatch)
     {
-        Attributes.moneybox.SetValue(0);
-        Push("attr.getAll", "{'data':[{'key':'moneybox','val':3}]}");
+        List<string> shown = [];
+        Attributes.moneybox.ValueChanged += (_, value) => shown.Add($"{value}");
+        var stale = Data("{'data':[{'key':'moneybox','val':3}]}");
+        Peer.On(
+            "attr.setMulti",
+            request =>
+            {
+                // Sent by the server before it read the batch, it reaches the client after the batch left.
+                if (crossesTheBatch)
+                    Peer.Push("attr.getAll", stale);
+                Peer.Reply(request, new { data = request.Data["data"] });
+            }
+        );
 
-        Assert.Equal("{'data':[{'key':'moneybox','val':0,'action':'set'}]}", Body(WaitForRequest("attr.setMulti")));
+        Attributes.moneybox.SetValue(0);
+        if (!crossesTheBatch)
+            Push("attr.getAll", "{'data':[{'key':'moneybox','val':3}]}");
+        var batch = WaitForRequest("attr.setMulti");
+        Host.Settle();
+
+        Assert.Equal("{'data':[{'key':'moneybox','val':0,'action':'set'}]}", Body(batch));
+        Assert.Equal(0, (int)Attributes.moneybox);
+        Assert.Equal(crossesTheBatch ? ["0", "3", "0"] : ["0"], shown);
     }
 
     [Fact]

@@ -72,6 +72,29 @@ public sealed class CommunicatorTests : IDisposable
     [Theory]
     [InlineData(Link.WebSocket)]
     [InlineData(Link.Udp)]
+    public void A_disconnect_asked_while_an_attempt_is_under_way_keeps_the_link_down(Link link)
+    {
+        var client = new TestClient(_host, link);
+        var opened = 0;
+        client.Communicator.ConnectionSucceeded += () => opened++;
+
+        client.Communicator.Start();
+        client.Communicator.Disconnect();
+        _host.Advance(3000);
+
+        Assert.Equal(0, opened);
+        Assert.False(client.Communicator.Connected);
+        Assert.Empty(Peer.RequestsOf("user.login"));
+        Assert.Empty(client.Failures);
+
+        // Nothing of the dropped attempt is left to get in the way of the next start.
+        client.Start();
+        Assert.Equal(1, opened);
+    }
+
+    [Theory]
+    [InlineData(Link.WebSocket)]
+    [InlineData(Link.Udp)]
     public void Quitting_in_the_middle_of_an_attempt_leaves_nothing_running(Link link)
     {
         var client = new TestClient(_host, link);

@@ -68,4 +68,17 @@ public sealed class ConfigTests : IDisposable
             return config;
         }
     }
+
+    [Fact]
+    public void A_stored_index_out_of_range_is_brought_back_and_stored_so()
+    {
+        var (webSocketKey, udpKey) = (KeltoPrefs.GetWebSocketUrlIndex(""), KeltoPrefs.GetUdpUrlIndex(""));
+        _host.Preferences.Values[webSocketKey] = 4;
+        _host.Preferences.Values[udpKey] = 4;
+        var config = new KeltoConfig();
+        config.InitializeFromJSON("""{"server_urls":["wss://a","wss://b"],"server_udp_urls":["a:1","b:2"]}""");
+
+        Assert.Equal(("wss://a", "a"), (config.GetWebSocketUrl(), config.GetUdpAddress()?.Host));
+        Assert.Equal((0, 0), ((int)_host.Preferences.Values[webSocketKey], (int)_host.Preferences.Values[udpKey]));
+    }
 }

@@ -51,8 +51,25 @@ public sealed class JsonTests
         };
 
         Assert.Equal(
-            $$"""{"param":{"bytes":[1,200]},"text":"a\\\"b\\c{{'\t'}}","rest":[1e+20,true,"c",null,null]}""",
+            """{"param":{"bytes":[1,200]},"text":"a\\\"b\\c\t","rest":[1e+20,true,"c",null,null]}""",
             map.ToJSONString()
         );
+    }
+
+    [Fact]
+    public void Keys_and_control_characters_are_escaped_so_that_every_reader_takes_the_text()
+    {
+        const string key = "name\":\"x\",\"admin\":true,\"z";
+        var text = new KeltoObject { [key] = "line\nfeed\0cut\u001f\r" }.ToJSONString();
+
+        Assert.Equal("""{"name\\\":\\\"x\\\",\\\"admin\\\":true,\\\"z":"line\nfeed\u0000cut\u001f\r"}""", text);
+        using var standard = System.Text.Json.JsonDocument.Parse(text);
+        Assert.Equal(
+            key.Replace("\"", "\\\"", StringComparison.Ordinal),
+            Assert.Single(standard.RootElement.EnumerateObject()).Name
+        );
+        var read = Assert.IsType<KeltoObject>(KeltoObject.FromJSONString(text));
+        Assert.Equal("line\nfeed\0cut\u001f\r", Assert.Single(read.Values));
+        Assert.Null(read["admin"]);
     }
 }

@@ -65,4 +65,65 @@ public sealed class KeltoObjectTests
         Assert.Throws<InvalidCastException>(() => TypeConverter.Convert<int>(list));
         Assert.Throws<FormatException>(() => TypeConverter.Convert<int>("x"));
     }
+
+    [Theory]
+    [InlineData(128, true)]
+    [InlineData(129, false)]
+    [InlineData(100_000, false)]
+    public void Both_writers_refuse_a_value_nested_deeper_than_the_readers_take(int depth, bool written)
+    {
+        var map = Nested(depth);
+        byte[] buffer = [];
+
+        void ToJson() => KeltoObject.FromJSONString(map.ToJSONString());
+        void ToMessagePack() =>
+            MessagePackDeserializer.Parse(new MessagePackSerializerNonAlloc().Serialize(ref buffer, map));
+
+        foreach (var write in new Action[] { ToJson, ToMessagePack })
+        {
+            if (written)
+                write();
+            else
+                Assert.Contains("more than 128 deep", Assert.Throws<ArgumentException>(write).Message);
+        }
+        Assert.Equal(written, !map.ToMaskedJSONString().Contains("more than 128 deep", StringComparison.Ordinal));
+
+        // What the reader takes, the writer writes again, an empty list at the bottom included.
+        var text = $"{{\"a\":{new string('[', depth - 1)}{new string(']', depth - 1)}}}";
+        if (written)
+            Assert.Equal(text, KeltoObject.FromJSONString(text)?.ToJSONString());
+        else
+            Assert.Contains(
+                "Nesting is too deep",
+                Assert.Throws<FormatException>(() => KeltoObject.FromJSONString(text)).Message
+            );
+    }
+
+    [Fact]
+    public void A_value_that_holds_itself_is_refused_and_not_followed_forever()
+    {
+        var map = new KeltoObject();
+        map["list"] = new List<object?> { map };
+        byte[] buffer = [];
+
+        Assert.Throws<ArgumentException>(() => map.ToJSONString());
+        Assert.Throws<ArgumentException>(() => new MessagePackSerializerNonAlloc().Serialize(ref buffer, map));
+    }
+
+    /// <summary>Maps inside one another, alternating with lists, <paramref name="depth"/> in all.</summary>
+    private static KeltoObject Nested(int depth)
+    {
+        var outer = new KeltoObject();
+        object inner = outer;
+        for (var level = 1; level < depth; level++)
+        {
+            object next = level % 2 == 0 ? new KeltoObject() : new List<object?>();
+            if (inner is KeltoObject map)
+                map["a"] = next;
+            else
+                ((List<object?>)inner).Add(next);
+            inner = next;
+        }
+        return outer;
+    }
 }

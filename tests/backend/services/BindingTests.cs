@@ -11,7 +11,7 @@ public sealed class BindingTests : ContextTest
     }
 
     [Fact]
-    public void A_social_login_that_comes_later_is_bound_once_and_no_secret_is_logged()
+    public void A_social_login_that_comes_later_is_bound_once_and_no_secret_or_external_id_is_logged()
     {
         LogIn();
         Context.Communicator.Disconnect();
@@ -30,7 +30,10 @@ public sealed class BindingTests : ContextTest
         );
         Assert.EndsWith($"'loginInt':'account-7','authInt':'{Password}','auth':'{Token}'}}", Body(bind));
         Assert.True(Host.Log.Has("send user.bind"));
-        Assert.All([Password, Token, ScriptedPeer.ClientKey], secret => Assert.False(Host.Log.Has(secret)));
+        Assert.All(
+            [Password, Token, ScriptedPeer.ClientKey, "social-1", "device-1"],
+            secret => Assert.False(Host.Log.Has(secret), secret)
+        );
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class LogReporterTests : ContextTest
     }
 
     [Fact]
-    public void A_long_log_leaves_in_portions_and_is_kept_until_all_are_accepted()
+    public void A_long_log_leaves_in_portions_and_only_what_was_accepted_is_cleared()
     {
         int[] lengths = [50_000, 50_000, 300_000, 1];
         foreach (var length in lengths)
@@ -45,8 +45,17 @@ public sealed class LogReporterTests : ContextTest
         Assert.Equal([2, 1, 2], portions.Select(lines => lines.Length));
         Assert.Equal(lengths, portions.SelectMany(lines => lines).SkipLast(1).Select(line => line.Length));
 
+        // What was logged while the upload ran, its own result included, waits for the next one.
         Assert.True(Send());
-        Assert.Empty(TakePortions());
+        Assert.Equal(
+            [
+                [
+                    "[LogReporter] - Send result code = 200 OK",
+                    "[LogReporter] - Sent successfully. UserId = 7, ConnectionId = 77",
+                ],
+            ],
+            TakePortions()
+        );
     }
 
     [Fact]

@@ -87,6 +87,29 @@ public sealed class LoginTests : ContextTest
         Assert.Equal([1, 2, 3, 4], times.Zip(times.Skip(1), (earlier, later) => (later - earlier) / 1000));
     }
 
+    [Fact]
+    public void A_retry_that_was_waiting_when_the_link_came_back_sends_no_second_login()
+    {
+        RegisterAndRestart();
+        Peer.On(
+            "user.login",
+            request =>
+            {
+                // The first answer sets off a retry, and the link drops; the next login is left unanswered.
+                if (Peer.RequestsOf("user.login").Count > 1)
+                    return;
+                Peer.Reply(request, errorCode: "userOnline");
+                Peer.DropConnection();
+            }
+        );
+
+        Connect();
+        Host.RunUntil(() => Peer.RequestsOf("user.login").Count == 2);
+        Host.Advance(5000);
+
+        Assert.Equal(2, Peer.RequestsOf("user.login").Count);
+    }
+
     [Theory]
     [InlineData("auth.registerAndLogin")]
     [InlineData("user.login")]

@@ -117,14 +117,15 @@ public sealed class TableLoadingTests : ContextTest
     }
 
     [Theory]
-    [InlineData(503, "", true)]
-    [InlineData(200, "<html>", true)]
+    [InlineData(503, "", true, "Tables - LoadVersion Failed to load url")]
+    [InlineData(200, "<html>", true, "Tables - LoadVersion Failed to prase versions json")]
     [InlineData(200, """{"tables":[{"name":"DailyQuests","version":"../../2"}]}""", true)]
-    [InlineData(404, "", false)]
-    public void A_bad_version_file_leads_to_the_next_mirror_but_a_missing_one_does_not(
+    [InlineData(404, "", false, "Tables - LoadVersion Failed to load url")]
+    public void A_bad_version_file_is_reported_and_leads_to_the_next_mirror_but_a_missing_one_does_not(
         int status,
         string body,
-        bool movesOn
+        bool movesOn,
+        string? reported = null
     )
     {
         Web.Answer("/first/version.json", body, status);
@@ -134,6 +135,11 @@ public sealed class TableLoadingTests : ContextTest
 
         Assert.Equal("/first/version.json", Web.Paths[0]);
         Assert.Equal(movesOn ? (Network, 2) : (BuiltIn, 1), Outcome);
+        if (reported is not null)
+            Assert.Equal(
+                Web.Url + "/first/version.json",
+                _tracker.Events.Single(e => e["event_type"] as string == reported)["url"]
+            );
     }
 
     [Fact]

@@ -97,6 +97,31 @@ public sealed class UdpTests : IDisposable
     }
 
     [Fact]
+    public void A_failure_of_the_network_loop_is_reported_and_closes_the_link()
+    {
+        var tracker = new RecordingTracker();
+        Analytics.SetTracker(tracker);
+        var client = new TestClient(_host, Link.Udp).Start();
+        // The host's log fails once, while the loop reads a datagram from the socket.
+        var failed = false;
+        _host.Log.LineWritten += (line, _, _) =>
+        {
+            if (!failed && line.EndsWith("OnUdpClientDataReceived", StringComparison.Ordinal))
+            {
+                failed = true;
+                throw new IOException("log full");
+            }
+        };
+
+        Peer.Udp.SendDatagram([(byte)KcpChannel.Unreliable, (byte)KcpOpCodes.KeltoResponse, 0, 0, 0, 0]);
+        _host.RunUntil(() => client.Failures.Count > 0);
+
+        Assert.Equal(["NetworkLoop error"], tracker.Errors);
+        Assert.True(_host.Log.Has("[KeltoClient] NetworkLoop - Exception: System.IO.IOException: log full"));
+        Assert.True(client.Failures[0].WillRestore);
+    }
+
+    [Fact]
     public void Random_datagrams_and_messages_never_keep_the_client_from_getting_an_answer_afterwards()
     {
         var client = new TestClient(_host, Link.Udp).Start();

@@ -35,6 +35,23 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_user_may_read_the_device_id_even_from_a_file_that_an_earlier_version_left_open()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Windows keeps a user's files from others by itself.");
+        if (OperatingSystem.IsWindows())
+            return;
+        var path = Path.Combine(_folder, "device-id");
+        const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+        var id = Device.UniqueId;
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(path));
+        File.SetUnixFileMode(path, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        Restart();
+
+        Assert.Equal((id, OwnerOnly), (Device.UniqueId, File.GetUnixFileMode(path)));
+    }
+
+    [Fact]
     public void Preferences_are_buffered_until_a_pause_or_the_timer()
     {
         Preferences.SetInt("a", 1);

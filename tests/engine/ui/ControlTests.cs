@@ -80,6 +80,26 @@ public sealed class ControlTests : EngineTest
     }
 
     [Fact]
+    public void A_concealed_field_shows_a_dot_for_each_character_and_keeps_its_text_off_the_clipboard()
+    {
+        var field = Host.Show(new TextInput(Style) { IsConcealed = true }.Wide(600));
+        Host.Clipboard.Text = "before";
+
+        Host.Press(field);
+        Host.Type("s3cret");
+        Host.PressKey(Key.SelectAll);
+        Host.PressKey(Key.Copy);
+        Host.PressKey(Key.Cut);
+
+        Assert.Equal(("s3cret", "before"), (field.Text, Host.Clipboard.Text));
+        Assert.Contains(field.Children.OfType<Label>(), label => label.Text == "\u2022\u2022\u2022\u2022\u2022\u2022");
+        Assert.DoesNotContain(
+            field.Children.OfType<Label>(),
+            label => label.Text.Contains('s', StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
     public void A_drag_selects_and_escape_takes_the_edit_back()
     {
         var field = Host.Show(new TextInput(Style) { Text = "Ann" }.Wide(600));

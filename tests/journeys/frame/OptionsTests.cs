@@ -94,6 +94,20 @@ public sealed class OptionsTests
         }
     }
 
+    [Fact]
+    public void The_language_list_is_brought_up_to_date_once_more_after_the_window_has_settled()
+    {
+        using var game = Journey.OnMap(level: 4);
+        Open(game, "Options");
+        var languages = game.Host.Find<LanguageList>();
+        Assert.Equal(1, languages.VerticalNormalizedPosition, 0.001);
+
+        Preferences.SetString(Prefs.LOCALE, "de");
+        game.Run(0.5);
+
+        Assert.Equal(1 - 2 / 7f, languages.VerticalNormalizedPosition, 0.001);
+    }
+
     private static void Open(Journey game, string button)
     {
         game.ClearMap();

@@ -10,7 +10,9 @@ public sealed class ReportTests
         using var game = Journey.OnMap(level: 5);
         var password = PlatformServices.Current.Secrets.Get("com.tarvel.kelto.AuthKey");
         Assert.NotNull(password);
+        Assert.DoesNotContain(game.LogLines, line => line.Contains(Device.UniqueId, StringComparison.Ordinal));
         Log.Info($"A careless line that holds {password}");
+        Log.Info($"Another that holds {Device.UniqueId}");
 
         game.ClearMap();
         game.Press("Options");
@@ -25,7 +27,9 @@ public sealed class ReportTests
         var report = File.ReadAllText(Directory.GetFiles(folder)[0]);
         Assert.Contains($"User ID - {KeltoApi.Context.Auth.UserID} - (Options)", report, StringComparison.Ordinal);
         Assert.Contains("A careless line that holds [secret]", report, StringComparison.Ordinal);
+        Assert.Contains("Another that holds [secret]", report, StringComparison.Ordinal);
         Assert.DoesNotContain(password, report, StringComparison.Ordinal);
+        Assert.DoesNotContain(Device.UniqueId, report, StringComparison.Ordinal);
         Assert.Contains("Report Submit Success", game.LogLines);
         Assert.DoesNotContain("Report Submitting Error", game.LogLines);
     }

@@ -8,6 +8,8 @@ public sealed class SocialLoginTests
 {
     private const string OtherName = "Mira";
     private const int OtherLevel = 7;
+    private const string OtherPassword = "Mira's own password";
+    private const string OwnPassword = "a password of my own";
 
     [Fact]
     public void A_new_profile_is_linked_and_stored_with_the_account()
@@ -27,7 +29,7 @@ public sealed class SocialLoginTests
         var other = MakeOtherAccount(game);
         var own = KeltoApi.Context.Auth.UserID;
 
-        LogIn(game, OtherName.ToUpperInvariant());
+        LogIn(game, OtherName.ToUpperInvariant(), OtherPassword);
         game.WaitFor<SelectAccountWindow>();
         Assert.True(game.Shows(Choice()));
         game.Screenshots("select-account");
@@ -51,7 +53,7 @@ public sealed class SocialLoginTests
         MakeOtherAccount(game);
         var own = KeltoApi.Context.Auth.UserID;
 
-        LogIn(game, OtherName);
+        LogIn(game, OtherName, OtherPassword);
         game.WaitFor<SelectAccountWindow>();
         game.Press("SELECT_ACCOUNT_WINDOW_KEEP");
 
@@ -62,6 +64,57 @@ public sealed class SocialLoginTests
         game.WaitForMap();
         game.Run(3);
         Assert.Equal(own, KeltoApi.Context.Auth.UserID);
+        Assert.DoesNotContain(nameof(SelectAccountWindow), game.Windows);
+    }
+
+    [Fact]
+    public void A_password_that_does_not_match_the_name_is_told_on_the_sheet_which_stays_for_another_try()
+    {
+        using var game = Journey.OnMap(level: 5);
+        MakeOtherAccount(game);
+
+        LogIn(game, OtherName, "not her password");
+        game.Until(() => game.Shows("STANDIN_SOCIAL_WRONG_PASSWORD"));
+        game.Screenshots("social-login-refused");
+        Assert.Contains(SocialLoginSheet.PopupName, game.Windows);
+        Assert.Equal("", game.Host.Find<TextField>("profilePassword").Text);
+
+        game.Press(game.Host.Find<TextField>("profilePassword"));
+        game.Host.Type("short");
+        game.Press("STANDIN_SOCIAL_LOGIN");
+        game.Until(() =>
+            game.Shows(LocaleManager.FormatString("STANDIN_SOCIAL_SHORT_PASSWORD", SocialLoginSheet.MinPasswordLength))
+        );
+
+        game.Press(game.Host.Find<TextField>("profilePassword"));
+        game.Host.Type(OtherPassword);
+        game.Press("STANDIN_SOCIAL_LOGIN");
+        game.WaitFor<SelectAccountWindow>();
+    }
+
+    [Fact]
+    public void A_profile_signed_in_to_on_a_second_device_brings_back_the_account_of_the_first()
+    {
+        using var game = Journey.OnMap(level: 5);
+        var first = KeltoApi.Context.Auth.UserID;
+        LogIn(game, "Pia");
+        game.Until(() =>
+            game.LogLines.Any(line => line.EndsWith("[AuthBinding] (fb) OnBindResponse - ok", StringComparison.Ordinal))
+        );
+
+        game.MoveToNewDevice();
+        game.WaitForMap();
+        var second = KeltoApi.Context.Auth.UserID;
+        Assert.NotEqual(first, second);
+        LogIn(game, "pia");
+        game.WaitFor<SelectAccountWindow>();
+        game.Press("SELECT_ACCOUNT_WINDOW_LOAD");
+
+        game.Until(() => KeltoApi.Context.Auth.UserID == first && game.IsOnMap, seconds: 60);
+        game.Relaunch();
+        game.WaitForMap();
+        game.Run(3);
+        Assert.Equal(first, KeltoApi.Context.Auth.UserID);
         Assert.DoesNotContain(nameof(SelectAccountWindow), game.Windows);
     }
 
@@ -134,7 +187,7 @@ public sealed class SocialLoginTests
                 player.Attributes.Level = OtherLevel;
             }
         );
-        game.Server.LinkSocialProfile(other, OtherName);
+        game.Server.LinkSocialProfile(other, OtherName, OtherPassword);
         return other;
     }
 
@@ -153,11 +206,13 @@ public sealed class SocialLoginTests
         game.WaitFor<SocialLoginSheet>();
     }
 
-    private static void LogIn(Journey game, string name)
+    private static void LogIn(Journey game, string name, string password = OwnPassword)
     {
         OpenSheet(game);
         game.Press(game.Host.Find<TextField>("profileName"));
         game.Host.Type(name);
+        game.Press(game.Host.Find<TextField>("profilePassword"));
+        game.Host.Type(password);
         game.Press("STANDIN_SOCIAL_LOGIN");
     }
 

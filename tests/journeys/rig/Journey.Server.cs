@@ -53,7 +53,7 @@ internal sealed partial class Journey
 
     public void StartServer()
     {
-        var folder = Directory.CreateDirectory(Path.Combine(DataFolder, "server")).FullName;
+        var folder = Directory.CreateDirectory(Path.Combine(_folder.FullName, "server")).FullName;
         File.WriteAllText(Path.Combine(folder, "settings.json"), JsonSerializer.Serialize(Settings));
         var options = new ServerOptions(folder, Clock, Seed) { LogError = Log.Error };
         _server = ServerUrl.Port == 0 ? ListenFirst(options) : Listen(options with { Url = ServerUrl.AbsoluteUri });

@@ -13,6 +13,9 @@ internal sealed partial class Journey : IDisposable
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("quovapix-");
     private HeadlessHost? _host;
     private bool _hasLaunched;
+    private string? _deviceFolder;
+    private bool _isNewDevice;
+    private int _devices = 1;
 
     /// <summary>The level on the map at which the player stands, all before it won. At 1 the install is brand new.</summary>
     public int Level { get; init; } = 1;
@@ -31,7 +34,9 @@ internal sealed partial class Journey : IDisposable
 
     public int Seed { get; init; } = 1;
     public ManualClock Clock { get; init; } = new();
-    public string DataFolder => _folder.FullName;
+
+    /// <summary>The game's data folder on the device that it runs on now.</summary>
+    public string DataFolder => _deviceFolder ?? _folder.FullName;
     public HeadlessHost Host => _host ?? throw new InvalidOperationException("The game is not running.");
 
     /// <summary>The addresses that the game has handed to the desktop.</summary>
@@ -55,6 +60,18 @@ internal sealed partial class Journey : IDisposable
         FailOnErrors();
     }
 
+    /// <summary>
+    /// Closes the game and installs it on another device, a data folder of its own, where the same server has made it
+    /// an account at the same level. No frame has run when it returns.
+    /// </summary>
+    public Journey MoveToNewDevice()
+    {
+        Quit();
+        _deviceFolder = Directory.CreateDirectory(Path.Combine(_folder.FullName, $"device-{++_devices}")).FullName;
+        _isNewDevice = true;
+        return Launch();
+    }
+
     /// <summary>Closes the game and starts it again on the same data folder.</summary>
     public Journey Relaunch()
     {
@@ -72,7 +89,7 @@ internal sealed partial class Journey : IDisposable
         {
             Log.MessageReceived -= Record;
             StopServer();
-            if (Directory.Exists(DataFolder))
+            if (_folder.Exists)
                 _folder.Delete(recursive: true);
         }
     }
@@ -100,6 +117,8 @@ internal sealed partial class Journey : IDisposable
         Device.Language = Language;
         if (!_hasLaunched)
             Install();
+        else if (_isNewDevice)
+            SetUpNewDevice();
 
         QuovapixApp.Start(Platform(StandIns.Create(ServerUrl, OpenLink)));
         WatchNetwork();
@@ -117,6 +136,14 @@ internal sealed partial class Journey : IDisposable
         StartServer();
         if (!OffersUdp)
             WithdrawUdp();
+        if (Level > 1 || Player is not null)
+            PresetPlayer();
+        Prepare?.Invoke();
+    }
+
+    private void SetUpNewDevice()
+    {
+        _isNewDevice = false;
         if (Level > 1 || Player is not null)
             PresetPlayer();
         Prepare?.Invoke();

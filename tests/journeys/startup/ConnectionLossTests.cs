@@ -1,3 +1,5 @@
+using Quovapix.Journeys.Match;
+
 namespace Quovapix.Journeys.Startup;
 
 public sealed class ConnectionLossTests
@@ -39,6 +41,41 @@ public sealed class ConnectionLossTests
         Assert.Equal(default, game.Server.Traffic);
         game.WaitForMap();
         Assert.Equal(["onstart", "reconnect"], game.Events("Server login").Select(login => (string?)login["type"]));
+    }
+
+    [Theory]
+    [InlineData("asked on the map", "disconnect", "Connection failed")]
+    [InlineData("room gone after a login", "disconnectAfterReconnect", "Reconnection failed")]
+    public void A_restart_while_the_link_is_up_reports_the_loss_once(string cause, string type, string error)
+    {
+        using var game = Journey.OnMap();
+        if (cause == "asked on the map")
+        {
+            Restart(() => EventController.Invoke(EventMessage.ManualDisconnect, false));
+        }
+        else
+        {
+            game.EnterMatch();
+            var login = new KeltoObject { ["connectionID"] = "9", ["isInRoom"] = false };
+            Restart(() => game.Get<ServerService>().ProcessKeltoMessage("user.login", "ok", login, 1));
+        }
+
+        void Restart(Action restart)
+        {
+            var disconnects = 0;
+            EventController.AddListener(EventMessage.OnDisconnect, new Action(() => disconnects++));
+            restart();
+            game.WaitFor<DisconnectWindow>(seconds: 5);
+            Assert.Equal(1, disconnects);
+        }
+
+        Assert.Equal([type], game.Events("Server disconnect").Select(loss => (string?)loss["type"]));
+        Assert.Equal(
+            [error],
+            game.Events("Error")
+                .Select(failure => (string?)failure["type"])
+                .Where(name => name is "Connection failed" or "Reconnection failed")
+        );
     }
 
     [Fact]

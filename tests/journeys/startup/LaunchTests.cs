@@ -55,6 +55,29 @@ public sealed class LaunchTests
     }
 
     [Fact]
+    public void Against_the_development_backend_the_seconds_played_go_on_under_the_development_key()
+    {
+        var build = Path.Combine(AppContext.BaseDirectory, "assets", "settings", "build.json");
+        var developmentKey = System
+            .Text.Json.JsonDocument.Parse(File.ReadAllText(build))
+            .RootElement.GetProperty("DevelopmentClientKey")
+            .GetString();
+        using var game = new Journey
+        {
+            Level = 2,
+            Settings = { ["kelto_project"] = $$"""{"client_key":"{{developmentKey}}","project_name":"quova"}""" },
+        }.Launch();
+        game.Until(() => AppScenes.IsMain);
+        var production = Preferences.GetInt("com.tarvel.app.InGameTime");
+
+        game.Run(3);
+
+        Assert.True(CompositionRoot.debug);
+        Assert.Equal(ServerService.inGameTime, Preferences.GetInt("com.tarvel.app.DevInGameTime"));
+        Assert.Equal(production, Preferences.GetInt("com.tarvel.app.InGameTime"));
+    }
+
+    [Fact]
     public void An_older_account_on_a_new_install_skips_the_tutorial()
     {
         using var game = new Journey { Level = 7, Prepare = () => Preferences.DeleteKey(Prefs.TUTORIAL) }.Launch();

@@ -44,6 +44,18 @@ public sealed class ReplyModelTests
         Assert.Equal(["{\"crown\":500}", "180.5", ""], texts);
     }
 
+    [Fact]
+    public void A_version_is_read_as_a_whole_number()
+    {
+        Assert.Equal(
+            6,
+            new KeltoObject { ["version"] = "6" }
+                .ToModel<VersionModel>()
+                .version
+        );
+        Assert.Equal(0, new KeltoObject().ToModel<VersionModel>().version);
+    }
+
     private sealed class Reply : BaseResponseModel
     {
         public string? id { get; set; }

@@ -13,16 +13,28 @@ internal sealed class AttributeBatch(AbstractKeltoApiService service) : IDisposa
     private readonly Lock _setRequestsLock = new();
     private IDisposable? _window;
 
-    public void AddSetRequest(string key, object? value, KeltoApiUserAttribute.SetCallback? callback)
+    public void AddSetRequest(
+        KeltoApiUserAttribute attribute,
+        object? value,
+        KeltoApiUserAttribute.SetCallback? callback
+    )
     {
         lock (_setRequestsLock)
         {
-            _setRequests[key] = new SetRequest(value, _setRequests.GetValueOrDefault(key).Callback + callback);
+            var callbacks = _setRequests.GetValueOrDefault(attribute.Key).Callback + callback;
+            _setRequests[attribute.Key] = new SetRequest(attribute, value, callbacks);
             _window ??= _mainThread.PostAfter(
                 TimeSpan.FromMilliseconds(SET_REQUEST_DELAY_MILLISECONDS),
                 DelayedSendSetRequests
             );
         }
+    }
+
+    /// <summary>Whether a write to the key waits for the batch.</summary>
+    public bool IsPending(string key)
+    {
+        lock (_setRequestsLock)
+            return _setRequests.ContainsKey(key);
     }
 
     public void Dispose() => CloseWindow();
@@ -41,6 +53,10 @@ internal sealed class AttributeBatch(AbstractKeltoApiService service) : IDisposa
             ?.Request(
                 (code, reply) =>
                 {
+                    // A value that the server told while the batch was on its way is older than the batch.
+                    if (code == KeltoErrorCodes.OK)
+                        foreach (var (_, write) in writes)
+                            write.Attribute.Confirm(write.Value);
                     foreach (var (_, write) in writes)
                         write.Callback?.Invoke(code, reply.Text("key"), reply?["val"]);
                 }
@@ -59,5 +75,9 @@ internal sealed class AttributeBatch(AbstractKeltoApiService service) : IDisposa
         }
     }
 
-    private readonly record struct SetRequest(object? Value, KeltoApiUserAttribute.SetCallback? Callback);
+    private readonly record struct SetRequest(
+        KeltoApiUserAttribute Attribute,
+        object? Value,
+        KeltoApiUserAttribute.SetCallback? Callback
+    );
 }

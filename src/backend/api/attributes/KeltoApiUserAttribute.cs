@@ -17,6 +17,9 @@ public abstract class KeltoApiUserAttribute(AbstractKeltoApiService service, str
     /// <summary>Takes the server's value, which is never sent back.</summary>
     internal abstract void Receive(object? val);
 
+    /// <summary>Takes a value that the server has just accepted from this client.</summary>
+    internal virtual void Confirm(object? val) { }
+
     /// <summary>Collections compare element by element, and a missing one equals an empty one.</summary>
     protected static bool AreEqual<T>(T objA, T objB) =>
         (objA, objB) switch
@@ -52,7 +55,17 @@ public sealed class KeltoApiUserAttribute<T>(AbstractKeltoApiService service, st
         {
             _value = val;
             RaiseValueChangedEvent(oldValue, val);
-            _keltoApi.GetBatch(typeof(T)).AddSetRequest(Key, _value, callback);
+            _keltoApi.GetBatch(typeof(T)).AddSetRequest(this, _value, callback);
         }
     }
+
+    // The server has not seen a write that waits for its batch, so what it tells of the key meanwhile is older.
+    internal override void Receive(object? val)
+    {
+        if (!_keltoApi.GetBatch(typeof(T)).IsPending(Key))
+            base.Receive(val);
+    }
+
+    /// <summary>The server took a write; unless a newer one waits, the value shown is the one written.</summary>
+    internal override void Confirm(object? val) => Receive(val);
 }

@@ -22,7 +22,9 @@ internal sealed class JSONDecoder
     private object? ParseValue(JSONToken token, int depth) =>
         token.Type switch
         {
-            _ when depth > MessageLimits.MaxDepth => throw _tokenizer.Error("Nesting is too deep"),
+            // An empty map or list counts too, so that all that is read can be written again.
+            JSONTokenType.LEFT_BRACE or JSONTokenType.LEFT_BRACKET when depth >= MessageLimits.MaxDepth =>
+                throw _tokenizer.Error("Nesting is too deep"),
             JSONTokenType.LEFT_BRACE => ParseObject(depth + 1),
             JSONTokenType.LEFT_BRACKET => ParseArray(depth + 1),
             JSONTokenType.TRUE or JSONTokenType.FALSE or JSONTokenType.NULL => token.Value,

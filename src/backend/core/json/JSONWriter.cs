@@ -9,14 +9,17 @@ internal readonly struct JSONWriter(StringBuilder builder, bool maskSecrets)
 {
     private const string Mask = "***";
 
-    public void Write(object? value)
+    /// <exception cref="ArgumentException">Maps and lists nest deeper than any reader takes.</exception>
+    public void Write(object? value) => Write(value, depth: 0);
+
+    private void Write(object? value, int depth)
     {
         if (TypeConverter.AsMap(value) is { } map)
-            WriteMap(map);
+            WriteMap(map, MessageLimits.Enter(depth));
         else if (value is string or char)
             WriteText(TypeConverter.ToText(value, CultureInfo.InvariantCulture));
         else if (value is IEnumerable elements)
-            WriteList(elements);
+            WriteList(elements, MessageLimits.Enter(depth));
         else if (value?.GetType().IsPrimitive == true)
             builder.Append(TypeConverter.ToText(value, CultureInfo.InvariantCulture).ToLowerInvariant());
         else
@@ -25,36 +28,56 @@ internal readonly struct JSONWriter(StringBuilder builder, bool maskSecrets)
 
     private static bool IsSecret(string key) => key is "auth" or "authInt" or "password" or "ckey" or "token";
 
-    private void WriteMap(KeltoObject map)
+    // An external id travels as the "login" beside its "provider", and a device's id is as good as a password.
+    private static bool IsExternalId(KeltoObject map, string key) => key == "login" && map.ContainsKey("provider");
+
+    // A key is escaped as a text is: keys come from replies too, and a quote in one must not end it.
+    private void WriteMap(KeltoObject map, int depth)
     {
         var separator = "";
         builder.Append('{');
         foreach (var (key, value) in map)
         {
-            builder.Append(separator).Append('"').Append(key == "params" ? "param" : key).Append("\":");
-            Write(maskSecrets && IsSecret(key) ? Mask : value);
+            builder.Append(separator);
+            WriteText(key == "params" ? "param" : key);
+            builder.Append(':');
+            Write(maskSecrets && (IsSecret(key) || IsExternalId(map, key)) ? Mask : value, depth);
             separator = ",";
         }
         builder.Append('}');
     }
 
-    private void WriteList(IEnumerable elements)
+    private void WriteList(IEnumerable elements, int depth)
     {
         var separator = "";
         builder.Append('[');
         foreach (var element in elements)
         {
             builder.Append(separator);
-            Write(element);
+            Write(element, depth);
             separator = ",";
         }
         builder.Append(']');
     }
 
-    // Quotes are escaped twice. The readers of profiles and task notes count on the extra backslash.
+    // Quotes are escaped twice. The readers of profiles and task notes count on the extra backslash. Control characters
+    // are written as escapes that every reader, the library's own included, reads back.
     private void WriteText(string text)
     {
-        var escaped = KeltoObject.EscapeCommas(text).Replace(@"\", @"\\", StringComparison.Ordinal);
-        builder.Append('"').Append(KeltoObject.EscapeCommas(escaped)).Append('"');
+        builder.Append('"');
+        foreach (var character in text)
+        {
+            _ = character switch
+            {
+                '"' => builder.Append(@"\\\"""),
+                '\\' => builder.Append(@"\\"),
+                '\n' => builder.Append(@"\n"),
+                '\r' => builder.Append(@"\r"),
+                '\t' => builder.Append(@"\t"),
+                < ' ' => builder.Append(CultureInfo.InvariantCulture, $@"\u{(int)character:x4}"),
+                _ => builder.Append(character),
+            };
+        }
+        builder.Append('"');
     }
 }

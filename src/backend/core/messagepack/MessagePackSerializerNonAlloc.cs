@@ -23,12 +23,12 @@ internal sealed class MessagePackSerializerNonAlloc
     public ArraySegment<byte> Serialize(ref byte[] buffer, int start, KeltoObject map)
     {
         (_buffer, _position) = (buffer, start);
-        WriteMap(map);
+        WriteMap(map, MessageLimits.Enter(0));
         buffer = _buffer;
         return new ArraySegment<byte>(buffer, 0, _position);
     }
 
-    private void Write(object? value)
+    private void Write(object? value, int depth)
     {
         switch (value)
         {
@@ -39,22 +39,22 @@ internal sealed class MessagePackSerializerNonAlloc
                 WriteInteger(number);
                 break;
             case KeltoObject map:
-                WriteMap(map);
+                WriteMap(map, MessageLimits.Enter(depth));
                 break;
             case null or ValueType and IConvertible:
                 WriteScalar(value);
                 break;
             case IKeltoObjectConvertable record:
-                Write(record.ConvertToKeltoObject());
+                Write(record.ConvertToKeltoObject(), depth);
                 break;
             case IDictionary map:
-                WriteMap(map);
+                WriteMap(map, MessageLimits.Enter(depth));
                 break;
             case IList list:
-                WriteList(list);
+                WriteList(list, MessageLimits.Enter(depth));
                 break;
             default:
-                WriteMap(TypeConverter.AsMap(value) ?? throw Unsupported(value));
+                WriteMap(TypeConverter.AsMap(value) ?? throw Unsupported(value), MessageLimits.Enter(depth));
                 break;
         }
     }
@@ -110,31 +110,31 @@ internal sealed class MessagePackSerializerNonAlloc
         Encoding.UTF8.GetBytes(text, Reserve(length));
     }
 
-    private void WriteMap(KeltoObject map)
+    private void WriteMap(KeltoObject map, int depth)
     {
         PutCount(map.Count, FixMap, Map16, Map32);
         foreach (var (key, value) in map)
         {
             WriteText(key);
-            Write(value);
+            Write(value, depth);
         }
     }
 
-    private void WriteMap(IDictionary map)
+    private void WriteMap(IDictionary map, int depth)
     {
         PutCount(map.Count, FixMap, Map16, Map32);
         foreach (DictionaryEntry entry in map)
         {
-            Write(entry.Key);
-            Write(entry.Value);
+            Write(entry.Key, depth);
+            Write(entry.Value, depth);
         }
     }
 
-    private void WriteList(IList list)
+    private void WriteList(IList list, int depth)
     {
         PutCount(list.Count, FixArray, Array16, Array32);
         for (var index = 0; index < list.Count; index++)
-            Write(list[index]);
+            Write(list[index], depth);
     }
 
     private void PutCount(int count, byte fixCode, byte code16, byte code32)

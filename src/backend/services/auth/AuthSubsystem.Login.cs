@@ -5,6 +5,7 @@ public sealed partial class AuthSubsystem
     private const int MaxLoginRetries = 4;
 
     private int _loginAttempt;
+    private IDisposable? _delayedAuthorize;
 
     private string LogPrefix => $"[{nameof(AuthSubsystem)}] ({_communicator.InstanceId})";
 
@@ -22,6 +23,8 @@ public sealed partial class AuthSubsystem
 
     private void OnConnectionSucceeded()
     {
+        // A retry of the link before is called off: this one logs in afresh, and a second login would cross it.
+        CancelDelayedAuthorize();
         JustRegistered = false;
         _loginAttempt = 0;
         if (AutoLogin)
@@ -86,7 +89,17 @@ public sealed partial class AuthSubsystem
         }
     }
 
-    private void DelayedAuthorize() => _host.MainThread.PostAfter(TimeSpan.FromSeconds(++_loginAttempt), Authorize);
+    private void DelayedAuthorize()
+    {
+        CancelDelayedAuthorize();
+        _delayedAuthorize = _host.MainThread.PostAfter(TimeSpan.FromSeconds(++_loginAttempt), Authorize);
+    }
+
+    private void CancelDelayedAuthorize()
+    {
+        _delayedAuthorize?.Dispose();
+        _delayedAuthorize = null;
+    }
 
     private void OnUnexpectedCode(string messageType, string errorCode)
     {

@@ -57,7 +57,7 @@ public partial class AuthBinding
     protected virtual void CheckAuthExists(string user_id, CheckAuthExistsCallback? callback)
     {
         var login = GetContextBoundUserId(user_id);
-        Log($"CheckAuthExists {login}");
+        Log($"CheckAuthExists {Masked(login)}");
         Send(
             KeltoMessageTypes.AUTH_EXISTS,
             NewBody(login).Optional("userID", _auth.UserID),

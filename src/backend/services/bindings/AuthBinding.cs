@@ -82,10 +82,13 @@ public partial class AuthBinding
 
     private void OnIdFetched(string uid)
     {
-        LogStep($"OnIdFetched: {uid}");
+        LogStep($"OnIdFetched: {Masked(uid)}");
         if (uid.Length > 0 && !IsBindDone)
             CheckAuthExists(uid, null);
     }
+
+    /// <summary>How an external id shows in the log: a device's id is as good as a password, so none is written.</summary>
+    internal static string Masked(string id) => id.Length > 0 ? "***" : "";
 
     private void Log(string line) => DebugLogger.Log($"[AuthBinding] ({ProviderId}) {line}");
 

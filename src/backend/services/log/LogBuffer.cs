@@ -36,11 +36,12 @@ internal sealed class LogBuffer
         }
     }
 
-    public void Clear()
+    /// <summary>Drops the lines before the index; those that came later, during an upload, stay for the next.</summary>
+    public void ClearBefore(long index)
     {
         lock (_lock)
         {
-            while (_records.Count > 0)
+            while (_records.Count > 0 && _firstIndex < index)
                 DropOldest();
         }
     }

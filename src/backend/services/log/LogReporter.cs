@@ -38,7 +38,7 @@ public sealed partial class LogReporter(KeltoContext context)
             ? id
             : 0;
         var userId = context.Auth.UserID;
-        var (accepted, status) = await _host.OverHttp(client =>
+        var (accepted, status, sent) = await _host.OverHttp(client =>
         {
             client.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", clientKey);
             return PostPortions(client, url, connectionId, userId);
@@ -48,12 +48,13 @@ public sealed partial class LogReporter(KeltoContext context)
         if (accepted)
         {
             Write(KeltoLogType.Log, $"- Sent successfully. UserId = {userId}, ConnectionId = {connectionId}");
-            _buffer.Clear();
+            _buffer.ClearBefore(sent);
         }
         return accepted;
     }
 
-    private async Task<(bool Accepted, HttpStatusCode Status)> PostPortions(
+    /// <summary>Posts the portions in turn, up to the first that is refused; gives the index past the last one sent.</summary>
+    private async Task<(bool Accepted, HttpStatusCode Status, long Sent)> PostPortions(
         HttpClient client,
         string url,
         int connectionId,
@@ -61,15 +62,16 @@ public sealed partial class LogReporter(KeltoContext context)
     )
     {
         HttpStatusCode status = default;
-        for (long index = 0; GetPortionContent(ref index, connectionId, userId) is { } portion; )
+        long index = 0;
+        while (GetPortionContent(ref index, connectionId, userId) is { } portion)
         {
             using var content = new StringContent(portion, Encoding.UTF8, "application/json");
             using var response = await client.PostAsync(url, content);
             status = response.StatusCode;
             if (!response.IsSuccessStatusCode)
-                return (false, status);
+                return (false, status, 0);
         }
-        return (true, status);
+        return (true, status, index);
     }
 
     private bool Refuse(string reason)

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using System.Text.Json;
 
 namespace Tarvel.Kelto;
 
@@ -71,7 +72,7 @@ internal sealed class TablesVersionsLoader
             {
                 null => (null, true),
                 { Body: [] } empty => (null, ReportEmpty(url, empty.Status)),
-                var answer => (ReadVersions(url, answer.Body), false),
+                var answer => ReadVersions(url, answer.Body),
             };
         }
         catch (HttpRequestException error)
@@ -110,10 +111,22 @@ internal sealed class TablesVersionsLoader
         return false;
     }
 
-    private Dictionary<string, long>? ReadVersions(string url, byte[] body)
+    private (Dictionary<string, long>? Versions, bool Retry) ReadVersions(string url, byte[] body)
     {
         var json = Encoding.UTF8.GetString(body).TrimStart('\uFEFF');
-        var versions = ParseVersionsJson(json);
+        Dictionary<string, long>? versions;
+        var retry = false;
+        try
+        {
+            versions = ParseVersionsJson(json);
+        }
+        catch (JsonException)
+        {
+            // A page in place of the file, from a mirror that is of no use just now; the next one may be.
+            Log("Faield to prase versions json");
+            (versions, retry) = (null, true);
+        }
+
         if (versions is null)
             _analytics.TrackEvent(
                 "Tables - LoadVersion Failed to prase versions json",
@@ -121,7 +134,7 @@ internal sealed class TablesVersionsLoader
             );
         else
             Log($"LoadVersion done - {versions.Count} items");
-        return versions;
+        return (versions, retry);
     }
 
     private async Task<bool> Pause(CancellationToken cancellation)

@@ -44,6 +44,12 @@ internal sealed partial class KcpConnection
             // An unreachable port shows up here; whether the server is gone is for the time-out to decide.
             return null;
         }
+        catch (ObjectDisposedException error)
+        {
+            DebugLogger.Log($"KCP Connection: Disconnecting because {error}. This is fine.");
+            Disconnect();
+            return null;
+        }
     }
 
     private void RawInput(KcpChannel channel, ReadOnlySpan<byte> content)

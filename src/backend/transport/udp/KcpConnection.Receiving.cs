@@ -9,7 +9,6 @@ internal sealed partial class KcpConnection
 
     private void TickIncoming()
     {
-        SocketReceive();
         if (_state == KcpState.Disconnected)
             return;
 

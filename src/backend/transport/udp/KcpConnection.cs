@@ -73,8 +73,13 @@ internal sealed partial class KcpConnection : IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads the socket, then handles what came and what is due. A failure while reading, other than the socket's own,
+    /// is left to the caller, which owns the loop.
+    /// </summary>
     public void Tick()
     {
+        SocketReceive();
         try
         {
             TickIncoming();

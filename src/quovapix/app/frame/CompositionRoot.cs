@@ -35,6 +35,9 @@ internal sealed class CompositionRoot : SceneSingleton<CompositionRoot>
     {
         Log.Info($"CompositionRoot  =============   Application Version : {Device.AppVersion}");
         debug = false;
+        Display.VSyncCount = 1;
+        Display.TargetFrameRate = 60;
+        Display.NeverSleep = true;
         InitSystem();
     }
 

@@ -17,6 +17,9 @@ internal static class TextStyles
         public static TextStyle Body => Plain(45, Palette.Ink);
         public static TextStyle Caption => Plain(36, Palette.SoftInk);
 
+        /// <summary>A line on cream that says what went wrong.</summary>
+        public static TextStyle Problem => Plain(36, Tone.Berry.Lip);
+
         /// <summary>The number at the end of a row.</summary>
         public static TextStyle Value => Plain(48, Tone.Grape.Bottom);
 

@@ -40,13 +40,13 @@ internal sealed partial class ServerService
             CoroutineController.StartCoroutine(InGameTimerRoutine(), nameof(InGameTimerRoutine));
     }
 
+    // The key is read at each write: the settings step may switch to the development keys while the counter runs.
     private static IEnumerator<Wait> InGameTimerRoutine()
     {
-        var key = Prefs.IN_GAME_TIME;
         while (true)
         {
             yield return Wait.RealSeconds(1);
-            Preferences.SetInt(key, ++inGameTime);
+            Preferences.SetInt(Prefs.IN_GAME_TIME, ++inGameTime);
         }
     }
 

@@ -6,6 +6,7 @@ internal sealed partial class ServerService
     private int _reconnectionCounter;
     private bool _isRelogin;
     private bool _isDroppingLink;
+    private bool _isRestarting;
 
     /// <summary>The app has restarted, and the login that follows has not been reported yet.</summary>
     public bool IsReconnect { get; set; }
@@ -29,12 +30,16 @@ internal sealed partial class ServerService
 
         if (will_restore)
             WaitForRestore();
+        else if (_isRestarting)
+            ReportLoss();
         else
             GiveUp();
     }
 
     /// <summary>Ends everything that depends on the connection and starts over from the start scene.</summary>
-    public void Reconnect(bool isRelogin)
+    public void Reconnect(bool isRelogin) => Restart(isRelogin, lossReported: false);
+
+    private void Restart(bool isRelogin, bool lossReported)
     {
         ConnectionID = null;
         _isRelogin = isRelogin;
@@ -58,7 +63,10 @@ internal sealed partial class ServerService
         else
         {
             AsyncSceneLoader.instance.RestartApp();
-            Communicator.Disconnect();
+            if (lossReported)
+                DropLinkSilently();
+            else
+                DropLinkReportingLoss();
         }
     }
 
@@ -72,13 +80,18 @@ internal sealed partial class ServerService
 
     private void GiveUp()
     {
+        ReportLoss();
+        Log.Info("Connection attempts ended, restart the game");
+        Restart(isRelogin: false, lossReported: true);
+    }
+
+    private void ReportLoss()
+    {
         HideWaitingWindows();
         TrackDisconnect();
         Log.Info("OnConnectionFailed");
         _reconnectionCounter++;
         ShowStatus("LOADING_CONNECTION_FAILED");
-        Log.Info("Connection attempts ended, restart the game");
-        Reconnect(isRelogin: false);
     }
 
     // A communicator that is still logged in would ignore the next start, and no login would ever follow.
@@ -87,6 +100,14 @@ internal sealed partial class ServerService
         _isDroppingLink = true;
         Communicator.Disconnect();
         _isDroppingLink = false;
+    }
+
+    // Dropping a live link is a loss like any other, reported once; the restart that it belongs to is already under way.
+    private void DropLinkReportingLoss()
+    {
+        _isRestarting = true;
+        Communicator.Disconnect();
+        _isRestarting = false;
     }
 
     private void HideWaitingWindows()

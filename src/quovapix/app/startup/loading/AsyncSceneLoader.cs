@@ -21,6 +21,8 @@ internal sealed class AsyncSceneLoader : SceneSingleton<AsyncSceneLoader>
 
     public static AsyncSceneLoader instance => Instance;
 
+    protected override void InitSingleton() => Display.NeverSleep = true;
+
     /// <summary>Another scene is on its way. It arrives even if the task that asked for it is stopped.</summary>
     public bool IsLoading => _load is { IsDone: false };
 

@@ -4,6 +4,8 @@ namespace Quovapix.App;
 [Popup("Option")]
 internal sealed partial class OptionPopup : Window
 {
+    private const double LanguagesRefreshDelay = 0.4;
+
     private readonly Tab settingsToggle = new("OPTIONS_SETTINGS");
     private readonly Tab profileTabToggle = new("OPTIONS_PROFILE");
     private readonly Column panelSettings = new Column(Metrics.Gap).FillWidth();
@@ -26,6 +28,8 @@ internal sealed partial class OptionPopup : Window
 
     protected override void OnEnable() => MainSceneViewsController.Lock(this);
 
+    protected override void Start() => StartRoutine(RefreshLanguagesOnceSettled());
+
     protected override void OnDisable() => MainSceneViewsController.Unlock(this, true);
 
     private static void OnOptionButtonClose() => PopupBus.Hide<IOptionPopupService>();
@@ -35,6 +39,14 @@ internal sealed partial class OptionPopup : Window
         (panelSettings.Active, profileTab.Active) = (true, false);
         RefreshSettings();
         RefreshLanguages();
+    }
+
+    // Once the window has opened, the list is brought up to date again, in case the choice changed meanwhile.
+    private IEnumerator<Wait> RefreshLanguagesOnceSettled()
+    {
+        yield return Wait.Seconds(LanguagesRefreshDelay);
+        if (panelSettings.Active)
+            RefreshLanguages();
     }
 
     private void OnTab2Toggle()
