@@ -265,7 +265,7 @@ internal sealed class Database : IDisposable
         if (!isNew)
             WriteAheadLog.Check(_path, DatabaseHeader.Read(_path));
         if (Text("PRAGMA quick_check(1)") is var verdict and not "ok")
-            throw new InvalidDataException(verdict?.ReplaceLineEndings(" "));
+            throw new InvalidDataException($"SQLite's own check finds: {verdict?.ReplaceLineEndings(" ")}");
         if (!isNew && Int("SELECT COUNT(*) FROM sqlite_master WHERE name = 'players'") == 0)
             throw new InvalidDataException("It has no table of players.");
         if (!isNew)
