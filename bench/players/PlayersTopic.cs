@@ -95,7 +95,9 @@ internal sealed class PlayersTopic() : Topic("players")
         {
             var seeding = Stopwatch.StartNew();
             await RegisterWithPoints(folder.FullName, RegisteredOnTheBoard);
-            Console.WriteLine($"  {RegisteredOnTheBoard:N0} players registered in {seeding.Elapsed.TotalSeconds:0.0} s");
+            Console.WriteLine(
+                $"  {RegisteredOnTheBoard:N0} players registered in {seeding.Elapsed.TotalSeconds:0.0} s"
+            );
 
             var load = LoadAverage();
             using var server = await StandaloneServer.StartAsync(folder.FullName);

@@ -97,14 +97,7 @@ internal sealed class SimulatedPlayer(Uri server, string clientKey, ReplyRecord 
 
     private async Task LogInAsync(string login, string password, CancellationToken stop)
     {
-        await AskAsync(
-            "user.login",
-            stop,
-            ("ckey", clientKey),
-            ("login", login),
-            ("auth", password),
-            ("version", 6)
-        );
+        await AskAsync("user.login", stop, ("ckey", clientKey), ("login", login), ("auth", password), ("version", 6));
         await AskAsync("attr.getAll", stop);
         await AskAsync("vars.getAll", stop);
         await AskAsync("leaderboard.get", stop, Board(("getPrev", true), ("minPlace", 1), ("limit", 100)));
@@ -124,13 +117,7 @@ internal sealed class SimulatedPlayer(Uri server, string clientKey, ReplyRecord 
     /// <summary>Whether the match was played to its end; false when the server refused it.</summary>
     private async Task<bool> PlayMatchAsync(int level, CancellationToken stop)
     {
-        var joined = await AskAsync(
-            "matchmaking.add",
-            stop,
-            ("typeID", "game"),
-            ("levelID", level),
-            ("subtype", "")
-        );
+        var joined = await AskAsync("matchmaking.add", stop, ("typeID", "game"), ("levelID", level), ("subtype", ""));
         if (!joined.IsOk)
             return false;
 
@@ -177,12 +164,13 @@ internal sealed class SimulatedPlayer(Uri server, string clientKey, ReplyRecord 
     {
         var list = attributes.Map().GetValueOrDefault("data") as object[] ?? [];
         return list.OfType<Dictionary<object, object?>>()
-                .Where(entry => (string?)entry.GetValueOrDefault("key") == "gameLevelID")
-                .Select(entry => Convert.ToInt32(entry.GetValueOrDefault("val"), CultureInfo.InvariantCulture))
-                .FirstOrDefault(1);
+            .Where(entry => (string?)entry.GetValueOrDefault("key") == "gameLevelID")
+            .Select(entry => Convert.ToInt32(entry.GetValueOrDefault("val"), CultureInfo.InvariantCulture))
+            .FirstOrDefault(1);
     }
 
-    private TimeSpan Seconds(double least, double most) => TimeSpan.FromSeconds(least + _random.NextDouble() * (most - least));
+    private TimeSpan Seconds(double least, double most) =>
+        TimeSpan.FromSeconds(least + _random.NextDouble() * (most - least));
 
     private async Task ConnectAsync(CancellationToken stop)
     {
@@ -220,7 +208,8 @@ internal sealed class SimulatedPlayer(Uri server, string clientKey, ReplyRecord 
                 Take(Wire.Read(frame.WrittenMemory.ToArray()));
             }
         }
-        catch (Exception error) when (error is WebSocketException or ObjectDisposedException or OperationCanceledException)
+        catch (Exception error)
+            when (error is WebSocketException or ObjectDisposedException or OperationCanceledException)
         {
             // The link has ended; a request that waits on it times out.
         }

@@ -31,7 +31,7 @@ internal sealed class Game : IDisposable
         var trees = new LogicTrees(Turns, data);
         LogicRequests.Register(Router, trees, data);
 
-        Leaderboards = new Leaderboards(Router, Store, Bots);
+        Leaderboards = new Leaderboards(Router, Store, new BoardStore(database), Bots);
         Tournament.Register(Router, Turns, Attributes, Leaderboards, data.Economy);
 
         Checkout = new Checkout(database, Turns, trees, new Subscriptions(Turns, Logins, data.Economy), data, settings);

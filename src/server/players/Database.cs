@@ -16,6 +16,17 @@ internal sealed class Database : IDisposable
         CREATE TABLE IF NOT EXISTS keys (name TEXT PRIMARY KEY, value TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS social_people (id INTEGER PRIMARY KEY, name_key TEXT UNIQUE NOT NULL, name TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS social_tokens (token_hash TEXT PRIMARY KEY, person INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS rooms (player INTEGER PRIMARY KEY, state TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS places (board TEXT, player INTEGER, place INTEGER NOT NULL, PRIMARY KEY (board, player)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS settled_boards (board TEXT PRIMARY KEY);
+        """;
+
+    // The points of each board, in the order of its places. They were once read from the players' records alone.
+    private const string Scores = """
+        CREATE TABLE scores (board TEXT, player INTEGER, score INTEGER NOT NULL, PRIMARY KEY (board, player)) WITHOUT ROWID;
+        CREATE INDEX scores_in_order ON scores (board, score DESC, player);
+        INSERT INTO scores SELECT points.key, players.id, points.value
+            FROM players, json_each(players.state, '$.scores') AS points WHERE points.value > 0;
         """;
 
     private readonly SqliteConnection _connection;
@@ -77,6 +88,16 @@ internal sealed class Database : IDisposable
         return texts;
     }
 
+    /// <summary>The rows of two whole numbers.</summary>
+    public List<(int First, int Second)> Pairs(string sql, params ReadOnlySpan<object> values)
+    {
+        List<(int, int)> pairs = [];
+        using var rows = Command(sql, values).ExecuteReader();
+        while (rows.Read())
+            pairs.Add((rows.GetInt32(0), rows.GetInt32(1)));
+        return pairs;
+    }
+
     /// <summary>Keeps all that the work writes, or nothing if it fails. Transactions may nest.</summary>
     public T InTransaction<T>(Func<T> work)
     {
@@ -123,7 +144,9 @@ internal sealed class Database : IDisposable
 
         // A commit is then in the system's hands when it returns, and outlives the process without waiting for the disk.
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
-        Execute($"BEGIN EXCLUSIVE; {Schema} COMMIT");
+        Execute("BEGIN EXCLUSIVE");
+        var hasScores = Int("SELECT COUNT(*) FROM sqlite_master WHERE name = 'scores'") > 0;
+        Execute($"{Schema} {(hasScores ? "" : Scores)} COMMIT");
     }
 
     private SqliteCommand Command(string sql, ReadOnlySpan<object> values)

@@ -1,0 +1,50 @@
+namespace Quovapix.Server.Boards;
+
+/// <summary>
+/// Reads the people's points of a board in the order of its places, from their index, and keeps the final places
+/// of a period that is over, worked out once for everybody.
+/// </summary>
+internal sealed class BoardStore(Database database)
+{
+    /// <summary>How many people have more points on the board than this, or as many and a lower id; one left out.</summary>
+    public int CountAhead(string board, int score, int id, int except) =>
+        database.Int(
+            """
+            SELECT COUNT(*) FROM scores
+            WHERE board = $1 AND (score > $2 OR (score = $2 AND player < $3)) AND player <> $4
+            """,
+            board,
+            score,
+            id,
+            except
+        ) ?? 0;
+
+    /// <summary>So many people of the board after the first few, the best first; one left out.</summary>
+    public List<(int Id, int Score)> Ranked(string board, int skip, int take, int except) =>
+        database.Pairs(
+            """
+            SELECT player, score FROM scores WHERE board = $1 AND player <> $4
+            ORDER BY score DESC, player LIMIT $3 OFFSET $2
+            """,
+            board,
+            skip,
+            take,
+            except
+        );
+
+    public bool IsSettled(string board) =>
+        database.Int("SELECT COUNT(*) FROM settled_boards WHERE board = $1", board) > 0;
+
+    /// <summary>Keeps the place of each person on a board, and that it is done.</summary>
+    public void Settle(string board, IEnumerable<(int Id, int Place)> places) =>
+        database.InTransaction(() =>
+        {
+            foreach (var (id, place) in places)
+                database.Execute("INSERT OR REPLACE INTO places VALUES ($1, $2, $3)", board, id, place);
+            return database.Execute("INSERT INTO settled_boards VALUES ($1)", board);
+        });
+
+    /// <summary>The kept place of a person on a settled board; 0 for one without points there.</summary>
+    public int PlaceOf(string board, int id) =>
+        database.Int("SELECT place FROM places WHERE board = $1 AND player = $2", board, id) ?? 0;
+}
