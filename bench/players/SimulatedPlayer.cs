@@ -213,7 +213,9 @@ internal sealed class SimulatedPlayer(Uri server, string clientKey, ReplyRecord 
         {
             // The link has ended; a request that waits on it times out.
         }
-        _waiting?.TrySetException(new IOException("The server closed the link."));
+        // A link that was left on purpose has nobody waiting on it any more.
+        if (_socket == socket)
+            _waiting?.TrySetException(new IOException("The server closed the link."));
     }
 
     private void Take(Envelope message)
