@@ -4,6 +4,7 @@ namespace Quovapix.Server;
 internal sealed class Game : IDisposable
 {
     private readonly Database _database;
+    private readonly BoardReaders _boardReaders;
 
     private Game(ServerOptions options, Database database, GameData data, RemoteSettings settings)
     {
@@ -13,7 +14,7 @@ internal sealed class Game : IDisposable
         Dispatcher = new Dispatcher(options.Clock, options.LogError);
         Store = new PlayerStore(database);
         Turns = new Turns(database, Store, Dispatcher, new Random(options.Seed));
-        Router = new Router(Turns, settings.ClientKey, options.LogError);
+        Router = new Router(Turns, Dispatcher, settings.ClientKey, options.LogError);
         Bots = new BotRoster(data.BotNames);
 
         var accounts = Accounts = new AccountStore(database);
@@ -31,7 +32,8 @@ internal sealed class Game : IDisposable
         var trees = new LogicTrees(Turns, data);
         LogicRequests.Register(Router, trees, data);
 
-        Leaderboards = new Leaderboards(Router, Store, new BoardStore(database), Bots);
+        _boardReaders = new BoardReaders(database);
+        Leaderboards = new Leaderboards(Router, new BoardStore(database), _boardReaders, Bots);
         Tournament.Register(Router, Turns, Attributes, Leaderboards, data.Economy);
 
         Checkout = new Checkout(database, Turns, trees, new Subscriptions(Turns, Logins, data.Economy), data, settings);
@@ -81,6 +83,7 @@ internal sealed class Game : IDisposable
     public void Dispose()
     {
         Dispatcher.Stop();
+        _boardReaders.Dispose();
         _database.Dispose();
     }
 }

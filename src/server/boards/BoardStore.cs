@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+
 namespace Quovapix.Server.Boards;
 
 /// <summary>
@@ -44,7 +47,60 @@ internal sealed class BoardStore(Database database)
             return database.Execute("INSERT INTO settled_boards VALUES ($1)", board);
         });
 
+    /// <summary>The stored player, as far as a board shows it.</summary>
+    public PlayerState PersonOf(int id) =>
+        JsonSerializer.Deserialize(
+            database.Text("SELECT state FROM players WHERE id = $1", id) ?? throw new KeyNotFoundException($"{id}"),
+            ServerJson.Default.PlayerState
+        ) ?? throw new InvalidDataException("A stored player is empty.");
+
     /// <summary>The kept place of a person on a settled board; 0 for one without points there.</summary>
     public int PlaceOf(string board, int id) =>
         database.Int("SELECT place FROM places WHERE board = $1 AND player = $2", board, id) ?? 0;
+}
+
+/// <summary>
+/// Connections that only read the boards, a few at a time, so that a page is read while the game goes on. Once it is
+/// disposed, a read throws <see cref="ObjectDisposedException"/>.
+/// </summary>
+internal sealed class BoardReaders(Database database) : IDisposable
+{
+    private const int MostAtOnce = 4;
+
+    private readonly ConcurrentBag<Database> _idle = [];
+    private readonly SemaphoreSlim _turns = new(MostAtOnce);
+    private volatile bool _closed;
+
+    public T Read<T>(Func<BoardStore, T> read)
+    {
+        _turns.Wait();
+        try
+        {
+            ObjectDisposedException.ThrowIf(_closed, this);
+            var reader = _idle.TryTake(out var idle) ? idle : database.OpenReader();
+            try
+            {
+                return read(new BoardStore(reader));
+            }
+            finally
+            {
+                _idle.Add(reader);
+            }
+        }
+        finally
+        {
+            _turns.Release();
+        }
+    }
+
+    /// <summary>Waits for the reads in hand, and takes no more.</summary>
+    public void Dispose()
+    {
+        for (var slot = 0; slot < MostAtOnce; slot++)
+            _turns.Wait();
+        _closed = true;
+        while (_idle.TryTake(out var reader))
+            reader.Dispose();
+        _turns.Release(MostAtOnce);
+    }
 }

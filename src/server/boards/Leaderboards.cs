@@ -11,14 +11,14 @@ internal sealed class Leaderboards
 {
     private const int MaxPageSize = 100;
 
-    private readonly PlayerStore _players;
     private readonly BoardStore _scores;
+    private readonly BoardReaders _readers;
     private readonly BotRoster _bots;
     private readonly List<BoardFinder> _boards = [];
 
-    public Leaderboards(Router router, PlayerStore players, BoardStore scores, BotRoster bots)
+    public Leaderboards(Router router, BoardStore scores, BoardReaders readers, BotRoster bots)
     {
-        (_players, _scores, _bots) = (players, scores, bots);
+        (_scores, _readers, _bots) = (scores, readers, bots);
         router.On("leaderboard.get", GetPage);
     }
 
@@ -31,14 +31,15 @@ internal sealed class Leaderboards
     public int PlaceOf(Turn turn, BoardPeriod period)
     {
         if (turn.Now < period.End)
-            return new Standing(this, turn, period).PlaceOfPlayer;
+            return new Standing(_scores, period, turn.Now, _bots, PlayerOf(turn, period)).PlaceOfPlayer;
 
         if (!_scores.IsSettled(period.Key))
-            _scores.Settle(period.Key, new Standing(this, turn, period, everybody: true).PlacesOfPeople());
+            _scores.Settle(period.Key, new Standing(_scores, period, turn.Now, _bots, player: null).PlacesOfPeople());
         return _scores.PlaceOf(period.Key, turn.Player.Id);
     }
 
-    private Reply GetPage(Turn turn, Map body)
+    // Only what the player's turn decides is taken inside it; the board itself is read outside.
+    private Func<Reply> GetPage(Turn turn, Map body)
     {
         var (previous, firstPlace) = (body.Flag("getPrev"), Math.Max(1, body.Int("minPlace") ?? 1));
         var page = new Map { ["getPrev"] = previous, ["minPlace"] = firstPlace };
@@ -47,28 +48,37 @@ internal sealed class Leaderboards
             _boards.Select(find => find(turn, boardId, previous)).FirstOrDefault(found => found is not null)
             is not { } period
         )
-            return new Reply(ErrorCodes.ParamsWrong, page);
+            return () => new Reply(ErrorCodes.ParamsWrong, page);
 
-        var standing = new Standing(this, turn, period);
+        var (now, baseUrl, getSelf) = (turn.Now, turn.Connection?.BaseUrl, body.Flag("getSelf"));
+        var (player, own) = (PlayerOf(turn, period), BoardRow.Of(turn.Player, period, turn.Now));
         var size = body.Int("limit") is int limit and > 0 and < MaxPageSize ? limit : MaxPageSize;
-        page["list"] = standing
-            .Page(firstPlace, size)
-            .Select((row, index) => Describe(turn, period, row).Describe(firstPlace + index))
-            .ToList();
         page["period"] = period.Number;
         page["startTS"] = period.Start;
         page["endTS"] = period.End;
         // At 0 the client would ask again without a pause.
-        page["timeLeft"] = Math.Max(1, period.End - turn.Now);
-        if (body.Flag("getSelf") && standing.PlaceOfPlayer is > 0 and var place)
-            page["self"] = BoardRow.Of(turn.Player, period, turn.Now).Describe(place);
-        return Reply.Ok(page);
+        page["timeLeft"] = Math.Max(1, period.End - now);
+        return () =>
+            _readers.Read(scores =>
+            {
+                var standing = new Standing(scores, period, now, _bots, player);
+                page["list"] = standing
+                    .Page(firstPlace, size)
+                    .Select(row =>
+                        row.Bot is { } bot ? BoardRow.Of(bot, row.Score, baseUrl)
+                        : row.Id == own.Id ? own
+                        : BoardRow.Of(scores.PersonOf(row.Id), period, now)
+                    )
+                    .Select((row, index) => row.Describe(firstPlace + index))
+                    .ToList();
+                if (getSelf && standing.PlaceOfPlayer is > 0 and var place)
+                    page["self"] = own.Describe(place);
+                return Reply.Ok(page);
+            });
     }
 
-    private BoardRow Describe(Turn turn, BoardPeriod period, Entry row) =>
-        row.Bot is { } bot ? BoardRow.Of(bot, row.Score, turn.Connection?.BaseUrl)
-        : row.Id == turn.Player.Id ? BoardRow.Of(turn.Player, period, turn.Now)
-        : BoardRow.Of(_players.Load(row.Id), period, turn.Now);
+    private static Entry PlayerOf(Turn turn, BoardPeriod period) =>
+        new(turn.Player.Id, turn.Player.Scores.GetValueOrDefault(period.Key));
 
     /// <summary>A place on a board: a person, or a bot.</summary>
     private readonly record struct Entry(int Id, int Score, Bot? Bot = null)
@@ -78,7 +88,8 @@ internal sealed class Leaderboards
 
     /// <summary>
     /// A board at a moment. The stored people, less the turn's player, are read from the index; the turn's player,
-    /// whose stored copy may be behind, stands with the bots among the few that are set in.
+    /// whose stored copy may be behind, stands with the bots among the few that are set in. Without a player, it
+    /// holds everybody as stored.
     /// </summary>
     private sealed class Standing
     {
@@ -87,16 +98,13 @@ internal sealed class Leaderboards
         private readonly int _playerId;
         private readonly List<Entry> _setIn;
 
-        public Standing(Leaderboards boards, Turn turn, BoardPeriod period, bool everybody = false)
+        public Standing(BoardStore scores, BoardPeriod period, int now, BotRoster bots, Entry? player)
         {
-            (_scores, _period, _playerId) = (boards._scores, period, everybody ? 0 : turn.Player.Id);
-            var bots = BotScores
-                .At(turn.Now, period, boards._bots)
-                .Select(bot => new Entry(bot.Bot.Id, bot.Score, bot.Bot));
-            var player = new Entry(turn.Player.Id, turn.Player.Scores.GetValueOrDefault(period.Key));
+            (_scores, _period, _playerId) = (scores, period, player?.Id ?? 0);
+            var setIn = BotScores.At(now, period, bots).Select(bot => new Entry(bot.Bot.Id, bot.Score, bot.Bot));
             _setIn =
             [
-                .. (everybody ? bots : bots.Append(player))
+                .. (player is { } entry ? setIn.Append(entry) : setIn)
                     .Where(entry => entry.Score > 0)
                     .OrderByDescending(entry => entry.Score)
                     .ThenBy(entry => entry.Id),

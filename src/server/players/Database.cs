@@ -2,10 +2,14 @@ using Microsoft.Data.Sqlite;
 
 namespace Quovapix.Server.Players;
 
-/// <summary>The server's SQLite file. It is held exclusively, so two servers cannot share a data folder.</summary>
+/// <summary>
+/// The server's SQLite file. The server holds a lock file beside it, so two servers cannot share a data folder; besides
+/// the connection that writes, it may open connections that only read, and see the last commit while it goes on.
+/// </summary>
 internal sealed class Database : IDisposable
 {
     public const string FileName = "server.db";
+    public const string LockFileName = "server.lock";
 
     private const int Busy = 5;
     private const string Schema = """
@@ -29,17 +33,21 @@ internal sealed class Database : IDisposable
             FROM players, json_each(players.state, '$.scores') AS points WHERE points.value > 0;
         """;
 
+    private readonly string _path;
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
+    private FileStream? _lock;
 
-    private Database(string path)
+    private Database(string path, bool readOnly = false)
     {
         var settings = new SqliteConnectionStringBuilder
         {
             DataSource = path,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
             DefaultTimeout = 1,
         };
+        _path = path;
         _connection = new SqliteConnection(settings.ToString());
     }
 
@@ -50,6 +58,7 @@ internal sealed class Database : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            database._lock = TakeLock(folder, path);
             if (File.Exists(path))
                 WriteAheadLog.Check(path);
             else
@@ -58,16 +67,31 @@ internal sealed class Database : IDisposable
             return database;
         }
         catch (Exception error)
-            when (error is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+            when (error
+                    is ServerStartException
+                        or SqliteException
+                        or InvalidDataException
+                        or IOException
+                        or UnauthorizedAccessException
+            )
         {
             database.Dispose();
-            throw new ServerStartException(
-                error is SqliteException { SqliteErrorCode: Busy }
-                    ? $"The database {path} is in use by another copy of Quovapix."
-                    : $"The database {path} is damaged or cannot be opened, and was left as it is: {error.Message}",
-                error
-            );
+            throw error as ServerStartException
+                ?? new ServerStartException(
+                    error is SqliteException { SqliteErrorCode: Busy }
+                        ? InUse(path)
+                        : $"The database {path} is damaged or cannot be opened, and was left as it is: {error.Message}",
+                    error
+                );
         }
+    }
+
+    /// <summary>A connection of its own that only reads, and sees each commit of this one once it is made.</summary>
+    public Database OpenReader()
+    {
+        var reader = new Database(_path, readOnly: true);
+        reader._connection.Open();
+        return reader;
     }
 
     /// <summary>Runs a statement whose parameters are $1, $2 and so on, and returns how many rows it changed.</summary>
@@ -120,6 +144,27 @@ internal sealed class Database : IDisposable
         foreach (var command in _prepared.Values)
             command.Dispose();
         _connection.Dispose();
+        _lock?.Dispose();
+    }
+
+    private static string InUse(string path) => $"The database {path} is in use by another copy of Quovapix.";
+
+    // The system lets go of the lock when the process ends, however it ends.
+    private static FileStream TakeLock(string folder, string path)
+    {
+        try
+        {
+            return new FileStream(
+                Path.Combine(folder, LockFileName),
+                FileMode.OpenOrCreate,
+                FileAccess.ReadWrite,
+                FileShare.None
+            );
+        }
+        catch (IOException error) when (error is not FileNotFoundException and not DirectoryNotFoundException)
+        {
+            throw new ServerStartException(InUse(path), error);
+        }
     }
 
     // The tables are made under another name, so that a file under the real name that lacks them has been damaged.
@@ -135,12 +180,18 @@ internal sealed class Database : IDisposable
 
     private void Prepare(bool isNew)
     {
+        // The checks touch nothing beside the file, as a connection that shares its log with others would.
         _connection.Open();
         Execute("PRAGMA locking_mode = EXCLUSIVE");
         if (Text("PRAGMA quick_check(1)") is var verdict and not "ok")
             throw new InvalidDataException(verdict?.ReplaceLineEndings(" "));
         if (!isNew && Int("SELECT COUNT(*) FROM sqlite_master WHERE name = 'players'") == 0)
             throw new InvalidDataException("It has no table of players.");
+        foreach (var command in _prepared.Values)
+            command.Dispose();
+        _prepared.Clear();
+        _connection.Close();
+        _connection.Open();
 
         // A commit is then in the system's hands when it returns, and outlives the process without waiting for the disk.
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
