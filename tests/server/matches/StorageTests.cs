@@ -1,0 +1,62 @@
+using Microsoft.Data.Sqlite;
+using Quovapix.Server.Players;
+
+namespace Quovapix.Server.Tests;
+
+public sealed class StorageTests : MatchTest
+{
+    private const string BoardID = "exp_delta_week";
+
+    private string DatabasePath => Path.Combine(Folder, Database.FileName);
+
+    [Fact]
+    public async Task A_data_folder_of_an_older_server_keeps_its_board_points_and_the_match_in_play()
+    {
+        EditPlayer(player => player.WeekScore = 700_000);
+        await StartMatchAsync(1);
+        await ClickAsync(0);
+        await StopAsync();
+
+        // An older server kept the points and the room only in the player's record.
+        await using (var older = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
+        {
+            older.Open();
+            using var command = older.CreateCommand();
+            command.CommandText = """
+                UPDATE players SET state = json_set(players.state, '$.room', json(rooms.state)) FROM rooms
+                    WHERE rooms.player = players.id;
+                DROP TABLE rooms; DROP TABLE scores; DROP TABLE places; DROP TABLE settled_boards;
+                """;
+            command.ExecuteNonQuery();
+        }
+        await StartAsync();
+
+        Assert.True(Client.IsInRoom);
+        var join = The(await Client.TakePushesAsync(), "room.join");
+        Assert.Equal([0], Found(join.List("users")[0]));
+        var other = await ConnectAsync();
+        await other.RegisterAsync("second device");
+        var first = (await other.GetAsync("leaderboard.get", new { boardID = BoardID })).List("list")[0];
+        Assert.Equal((Client.PlayerId, 700_000), (first.Int("id"), first.Int("score")));
+    }
+
+    [Fact]
+    public async Task A_crash_in_the_middle_of_a_match_loses_no_find()
+    {
+        Edit(attributes => attributes.GameLevelID = 2);
+        await StartMatchAsync(2);
+        await FindAsync(3);
+
+        // A kill leaves the database and its log as they are at this moment.
+        var paths = new[] { DatabasePath, DatabasePath + "-wal" };
+        var left = await Task.WhenAll(paths.Select(path => File.ReadAllBytesAsync(path)));
+        await StopAsync();
+        foreach (var (path, bytes) in paths.Zip(left))
+            await File.WriteAllBytesAsync(path, bytes);
+        await StartAsync();
+
+        Assert.True(Client.IsInRoom);
+        var join = The(await Client.TakePushesAsync(), "room.join");
+        Assert.Equal([0, 1, 2], Found(join.List("users")[0]));
+    }
+}
