@@ -71,9 +71,10 @@ internal sealed class BoardReaders(Database database) : IDisposable
     private readonly SemaphoreSlim _turns = new(MostAtOnce);
     private volatile bool _closed;
 
-    public T Read<T>(Func<BoardStore, T> read)
+    /// <summary>Reads when a connection is free; the wait holds no thread.</summary>
+    public async Task<T> ReadAsync<T>(Func<BoardStore, T> read)
     {
-        _turns.Wait();
+        await _turns.WaitAsync().ConfigureAwait(false);
         try
         {
             ObjectDisposedException.ThrowIf(_closed, this);

@@ -39,7 +39,7 @@ internal sealed class Leaderboards
     }
 
     // Only what the player's turn decides is taken inside it; the board itself is read outside.
-    private Func<Reply> GetPage(Turn turn, Map body)
+    private Func<Task<Reply>> GetPage(Turn turn, Map body)
     {
         var (previous, firstPlace) = (body.Flag("getPrev"), Math.Max(1, body.Int("minPlace") ?? 1));
         var page = new Map { ["getPrev"] = previous, ["minPlace"] = firstPlace };
@@ -48,7 +48,7 @@ internal sealed class Leaderboards
             _boards.Select(find => find(turn, boardId, previous)).FirstOrDefault(found => found is not null)
             is not { } period
         )
-            return () => new Reply(ErrorCodes.ParamsWrong, page);
+            return () => Task.FromResult(new Reply(ErrorCodes.ParamsWrong, page));
 
         var (now, baseUrl, getSelf) = (turn.Now, turn.Connection?.BaseUrl, body.Flag("getSelf"));
         var (player, own) = (PlayerOf(turn, period), BoardRow.Of(turn.Player, period, turn.Now));
@@ -59,7 +59,7 @@ internal sealed class Leaderboards
         // At 0 the client would ask again without a pause.
         page["timeLeft"] = Math.Max(1, period.End - now);
         return () =>
-            _readers.Read(scores =>
+            _readers.ReadAsync(scores =>
             {
                 var standing = new Standing(scores, period, now, _bots, player);
                 page["list"] = standing

@@ -7,7 +7,7 @@ internal delegate Reply Handler(Turn turn, Map body);
 /// Takes what a request needs of the player inside a turn, and gives the work that answers it outside, where it holds
 /// up no other player: it may only read, from connections of its own.
 /// </summary>
-internal delegate Func<Reply> ReadingHandler(Turn turn, Map body);
+internal delegate Func<Task<Reply>> ReadingHandler(Turn turn, Map body);
 
 /// <summary>Checks who may ask what, and hands each request to its handler. Every request gets one reply.</summary>
 internal sealed class Router(Turns turns, Dispatcher dispatcher, string clientKey, Action<string> logError)
@@ -70,23 +70,23 @@ internal sealed class Router(Turns turns, Dispatcher dispatcher, string clientKe
             request.Answer(Reply.Error(ErrorCodes.UnknownRequest));
     }
 
-    private Func<Reply> Prepare(int playerId, ReadingHandler handler, Request request)
+    private Func<Task<Reply>> Prepare(int playerId, ReadingHandler handler, Request request)
     {
-        Func<Reply>? work = null;
+        Func<Task<Reply>>? work = null;
         turns.Run(playerId, turn => work = handler(turn, request.Body));
         return work ?? throw new InvalidOperationException($"{request.Type} gave no work.");
     }
 
     // The reply leaves after the turn's pushes, through the dispatcher as every message does.
-    private void AnswerOutside(Request request, Func<Reply> work)
+    private void AnswerOutside(Request request, Func<Task<Reply>> work)
     {
         Interlocked.Increment(ref _reading);
-        _ = Task.Run(() =>
+        _ = Task.Run(async () =>
         {
             Reply reply;
             try
             {
-                reply = work();
+                reply = await work().ConfigureAwait(false);
             }
             catch (ObjectDisposedException)
             {
