@@ -16,6 +16,10 @@ internal sealed class PlayersTopic() : Topic("players")
     private const int RegisteredOnTheBoard = 20_000;
     private const int BoardAsks = 30;
 
+    // Before the boards had an index, 5,000 players waited 20 s for the median reply, and a board of 20,000 took 313 ms.
+    private const double MostMillisecondsAtTheTop = 500;
+    private const double MostMillisecondsForTheBoard = 50;
+
     private static readonly TimeSpan Window = TimeSpan.FromSeconds(60);
 
     public override IEnumerable<Figure> Measure()
@@ -73,11 +77,16 @@ internal sealed class PlayersTopic() : Topic("players")
                 new($"{name}: load average of the last minute, before", load, ""),
                 new($"{name}: replies a second", record.Replies / record.Seconds, "/s"),
                 new($"{name}: reply, median", Percentile(record.Milliseconds, 0.5), "ms"),
-                new($"{name}: reply, 99th percentile", Percentile(record.Milliseconds, 0.99), "ms"),
+                new(
+                    $"{name}: reply, 99th percentile",
+                    Percentile(record.Milliseconds, 0.99),
+                    "ms",
+                    MostMillisecondsAtTheTop
+                ),
                 new($"{name}: reply, longest", Percentile(record.Milliseconds, 1), "ms"),
                 new($"{name}: board reply, median", Percentile(record.BoardMilliseconds, 0.5), "ms"),
                 new($"{name}: board reply, 99th percentile", Percentile(record.BoardMilliseconds, 0.99), "ms"),
-                new($"{name}: players who failed", record.Failures, ""),
+                new($"{name}: players who failed", record.Failures, "", 0),
                 new($"{name}: server's processor use", cores, "cores"),
                 new($"{name}: server's resident memory", megabytes, "MB"),
             ];
@@ -108,7 +117,7 @@ internal sealed class PlayersTopic() : Topic("players")
             return
             [
                 new($"{name}: load average of the last minute, before", load, ""),
-                new($"{name}: reply, median of {BoardAsks}", Percentile(times, 0.5), "ms"),
+                new($"{name}: reply, median of {BoardAsks}", Percentile(times, 0.5), "ms", MostMillisecondsForTheBoard),
                 new($"{name}: reply, longest", Percentile(times, 1), "ms"),
             ];
         }
