@@ -79,12 +79,15 @@ internal sealed class BoardReaders(Database database) : IDisposable
         {
             ObjectDisposedException.ThrowIf(_closed, this);
             var reader = _idle.TryTake(out var idle) ? idle : database.OpenReader();
+            // One transaction, so that all of a page comes from one moment.
+            reader.Execute("BEGIN");
             try
             {
                 return read(new BoardStore(reader));
             }
             finally
             {
+                reader.Execute("COMMIT");
                 _idle.Add(reader);
             }
         }
