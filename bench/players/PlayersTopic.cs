@@ -20,6 +20,7 @@ internal sealed class PlayersTopic() : Topic("players")
     private const double MostMillisecondsAtTheTop = 500;
     private const double MostMillisecondsForTheBoard = 50;
 
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan Window = TimeSpan.FromSeconds(60);
 
     public override IEnumerable<Figure> Measure()
@@ -57,6 +58,8 @@ internal sealed class PlayersTopic() : Topic("players")
                     await Task.Delay(TimeSpan.FromSeconds(1));
             }
 
+            // The last to start are still logging in, and the server's code still being compiled.
+            await Task.Delay(Settling);
             var processorBefore = server.ProcessorTime;
             record.Open();
             await Task.Delay(Window);

@@ -180,7 +180,8 @@ internal sealed class Database : IDisposable
 
     private void Prepare(bool isNew)
     {
-        // The checks touch nothing beside the file, as a connection that shares its log with others would.
+        // Checked in exclusive mode, a damaged file gets no shared-memory file beside it; then the connection opens
+        // again in the normal mode, in which connections that only read can share the log.
         _connection.Open();
         Execute("PRAGMA locking_mode = EXCLUSIVE");
         if (Text("PRAGMA quick_check(1)") is var verdict and not "ok")
