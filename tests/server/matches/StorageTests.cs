@@ -47,8 +47,8 @@ public sealed class StorageTests : MatchTest
         await StartMatchAsync(2);
         await FindAsync(3);
 
-        // A kill leaves the database and its log as they are at this moment.
-        var paths = new[] { DatabasePath, DatabasePath + "-wal" };
+        // A kill leaves the database, its log and the log's shared index as they are at this moment.
+        var paths = new[] { DatabasePath, DatabasePath + "-wal", DatabasePath + "-shm" };
         var left = await Task.WhenAll(paths.Select(path => File.ReadAllBytesAsync(path)));
         await StopAsync();
         foreach (var (path, bytes) in paths.Zip(left))
