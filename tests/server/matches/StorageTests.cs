@@ -9,6 +9,18 @@ public sealed class StorageTests : MatchTest
 
     private string DatabasePath => Path.Combine(Folder, Database.FileName);
 
+    // Read beside the running server, as any reader of the file may.
+    private (string Record, string Match) Stored()
+    {
+        using var reader = new SqliteConnection($"Data Source={DatabasePath};Mode=ReadOnly;Pooling=False");
+        reader.Open();
+        using var command = reader.CreateCommand();
+        command.CommandText = "SELECT players.state, rooms.state FROM players JOIN rooms ON rooms.player = players.id";
+        using var row = command.ExecuteReader();
+        Assert.True(row.Read());
+        return (row.GetString(0), row.GetString(1));
+    }
+
     [Fact]
     public async Task A_data_folder_of_an_older_server_keeps_its_board_points_and_the_match_in_play()
     {
@@ -38,6 +50,23 @@ public sealed class StorageTests : MatchTest
         await other.RegisterAsync("second device");
         var first = (await other.GetAsync("leaderboard.get", new { boardID = BoardID })).List("list")[0];
         Assert.Equal((Client.PlayerId, 700_000), (first.Int("id"), first.Int("score")));
+    }
+
+    [Fact]
+    public async Task A_find_rewrites_the_match_and_leaves_the_player_s_record_alone()
+    {
+        Edit(attributes => attributes.GameLevelID = 2);
+        await StartMatchAsync(2);
+        var (record, match) = Stored();
+
+        Assert.Single(Only(await FindAsync(1), "game.clicked"));
+        var afterOwnFind = Stored();
+        Assert.NotEmpty(Only(await WaitAsync(30), "game.clicked"));
+
+        Assert.Equal(record, afterOwnFind.Record);
+        Assert.Equal(record, Stored().Record);
+        Assert.NotEqual(match, afterOwnFind.Match);
+        Assert.NotEqual(afterOwnFind.Match, Stored().Match);
     }
 
     [Fact]
