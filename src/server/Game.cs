@@ -4,6 +4,7 @@ namespace Quovapix.Server;
 internal sealed class Game : IDisposable
 {
     private readonly Database _database;
+    private readonly BoardReaders _boardReaders;
 
     private Game(ServerOptions options, Database database, GameData data, RemoteSettings settings)
     {
@@ -15,7 +16,7 @@ internal sealed class Game : IDisposable
         Store = new PlayerStore(database);
         Ledger = new Ledger(database, Store, options.LogError, options.Clock.UnixSeconds());
         Turns = new Turns(database, Store, Ledger, Dispatcher, new Random(options.Seed));
-        Router = new Router(Turns, settings.ClientKey, options.LogError);
+        Router = new Router(Turns, Dispatcher, settings.ClientKey, options.LogError);
         Bots = new BotRoster(data.BotNames);
 
         var attempts = new Attempts(options.Clock, options.Attempts);
@@ -45,7 +46,8 @@ internal sealed class Game : IDisposable
         var winningStreak = new EarnedCounter(Attributes, trees, "winnerChest", 1, variables.Int("winnerChestWins"));
         var chestKeys = new EarnedCounter(Attributes, trees, "mysticChestKey", 1, variables.Int("mysticChestKeyCount"));
 
-        Leaderboards = new Leaderboards(Router, Store, Bots);
+        _boardReaders = new BoardReaders(database);
+        Leaderboards = new Leaderboards(Router, new BoardStore(database), _boardReaders, Bots);
         Tournament.Register(Router, Turns, Attributes, Leaderboards, data.Economy);
 
         var subscriptions = new Subscriptions(Turns, Logins, data.Economy);
@@ -99,6 +101,7 @@ internal sealed class Game : IDisposable
     public void Dispose()
     {
         Dispatcher.Stop();
+        _boardReaders.Dispose();
         _database.Dispose();
     }
 }

@@ -158,8 +158,9 @@ public sealed class DamagedFileTests : ServerTest
         for (var pages = 0; pages * PageSize <= checkpointed.Database.Length; pages++)
         {
             // A checkpoint writes the pages in order: a crash leaves those before some page new and the rest as they were.
-            var torn = checkpointed.Database[..(pages * PageSize)].Concat(crash.Database.Skip(pages * PageSize));
-            await LayAsync(checkpointed with { Database = [.. torn] });
+            // The checkpoint may also grow the file, by the pages of tables made at the start.
+            var rest = crash.Database.Length > pages * PageSize ? crash.Database[(pages * PageSize)..] : [];
+            await LayAsync(checkpointed with { Database = [.. checkpointed.Database[..(pages * PageSize)], .. rest] });
             await using var server = await GameServer.StartAsync(Options);
             Assert.Equal(coins, server.ReadPlayer(player).Attributes.Coins);
         }

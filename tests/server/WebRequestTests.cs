@@ -85,7 +85,7 @@ public sealed class WebRequestTests : ServerTest
         (string Url, string? Key, string Body)[] posts =
         [
             (settings.Text("social_graph_url") + "login", null, """{"name":"Mallory"}"""),
-            (settings.Text("store_purchases_url"), settings.Text("store_key"), """{"account":"x"}"""),
+            (settings.Text("store_purchases_url"), null, """{"account":"x"}"""),
             (Json.Parse(settings.Text("kelto_service")).At("log_reporter").Text("url"), key, """{"list":["x"]}"""),
             (new Uri(Server.BaseUrl, "api/userreporting/projects/p/ping").ToString(), null, "\"Ping\""),
         ];

@@ -3,10 +3,14 @@ using SQLitePCL;
 
 namespace Quovapix.Server.Players;
 
-/// <summary>The server's SQLite file. It is held exclusively, so two servers cannot share a data folder.</summary>
+/// <summary>
+/// The server's SQLite file. The server holds a lock file beside it, so two servers cannot share a data folder; besides
+/// the connection that writes, it may open connections that only read, and see the last commit while it goes on.
+/// </summary>
 internal sealed class Database : IDisposable
 {
     public const string FileName = "server.db";
+    public const string LockFileName = "server.lock";
 
     private const int Busy = 5;
 
@@ -21,20 +25,33 @@ internal sealed class Database : IDisposable
         CREATE TABLE IF NOT EXISTS social_people (id INTEGER PRIMARY KEY, name_key TEXT UNIQUE NOT NULL, name TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS social_tokens (token_hash TEXT PRIMARY KEY, person INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS social_secrets (person INTEGER PRIMARY KEY, hash TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS rooms (player INTEGER PRIMARY KEY, state TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS places (board TEXT, player INTEGER, place INTEGER NOT NULL, PRIMARY KEY (board, player)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS settled_boards (board TEXT PRIMARY KEY);
+        """;
+
+    // The points of each board, in the order of its places. They were once read from the players' records alone.
+    private const string Scores = """
+        CREATE TABLE scores (board TEXT, player INTEGER, score INTEGER NOT NULL, PRIMARY KEY (board, player)) WITHOUT ROWID;
+        CREATE INDEX scores_in_order ON scores (board, score DESC, player);
+        INSERT INTO scores SELECT points.key, players.id, points.value
+            FROM players, json_each(players.state, '$.scores') AS points WHERE points.value > 0;
         """;
 
     private readonly string _path;
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _prepared = [];
+    private FileStream? _lock;
     private bool _isMarkedRunning;
     private int _writes;
 
-    private Database(string path)
+    private Database(string path, bool readOnly = false)
     {
         _path = path;
         var settings = new SqliteConnectionStringBuilder
         {
             DataSource = path,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
             DefaultTimeout = 1,
         };
@@ -50,6 +67,7 @@ internal sealed class Database : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            database._lock = TakeLock(folder, path);
             if (File.Exists(path))
                 DatabaseHeader.Read(path);
             else
@@ -59,19 +77,35 @@ internal sealed class Database : IDisposable
             return database;
         }
         catch (Exception error)
-            when (error is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+            when (error
+                    is ServerStartException
+                        or SqliteException
+                        or InvalidDataException
+                        or IOException
+                        or UnauthorizedAccessException
+            )
         {
+            var isInUse = error is ServerStartException || error is SqliteException { SqliteErrorCode: Busy };
             database.Dispose();
             // SQLite makes an empty log when it opens a database that has none.
-            if (!hadLog && new FileInfo(log) is { Exists: true, Length: 0 })
+            if (!isInUse && !hadLog && new FileInfo(log) is { Exists: true, Length: 0 })
                 File.Delete(log);
-            throw new ServerStartException(
-                error is SqliteException { SqliteErrorCode: Busy }
-                    ? $"The database {path} is in use by another copy of Quovapix."
-                    : $"The database {path} is damaged or cannot be opened, and was left as it is: {error.Message}",
-                error
-            );
+            throw error as ServerStartException
+                ?? new ServerStartException(
+                    isInUse
+                        ? InUse(path)
+                        : $"The database {path} is damaged or cannot be opened, and was left as it is: {error.Message}",
+                    error
+                );
         }
+    }
+
+    /// <summary>A connection of its own that only reads, and sees each commit of this one once it is made.</summary>
+    public Database OpenReader()
+    {
+        var reader = new Database(_path, readOnly: true);
+        reader._connection.Open();
+        return reader;
     }
 
     /// <summary>Runs a statement whose parameters are $1, $2 and so on, and returns how many rows it changed.</summary>
@@ -107,6 +141,10 @@ internal sealed class Database : IDisposable
         return texts;
     }
 
+    /// <summary>The rows of two whole numbers.</summary>
+    public List<(int First, int Second)> Pairs(string sql, params ReadOnlySpan<object> values) =>
+        Rows(sql, rows => (rows.GetInt32(0), rows.GetInt32(1)), values);
+
     /// <summary>Keeps all that the work writes, or nothing if it fails. Transactions may nest.</summary>
     public T InTransaction<T>(Func<T> work)
     {
@@ -131,6 +169,27 @@ internal sealed class Database : IDisposable
         foreach (var command in _prepared.Values)
             command.Dispose();
         _connection.Dispose();
+        _lock?.Dispose();
+    }
+
+    private static string InUse(string path) => $"The database {path} is in use by another copy of Quovapix.";
+
+    // The system lets go of the lock when the process ends, however it ends.
+    private static FileStream TakeLock(string folder, string path)
+    {
+        try
+        {
+            return new FileStream(
+                Path.Combine(folder, LockFileName),
+                FileMode.OpenOrCreate,
+                FileAccess.ReadWrite,
+                FileShare.None
+            );
+        }
+        catch (IOException error) when (error is not FileNotFoundException and not DirectoryNotFoundException)
+        {
+            throw new ServerStartException(InUse(path), error);
+        }
     }
 
     // It holds the hashes of passwords that people chose. Its journal files take its mode when they are made.
@@ -155,12 +214,31 @@ internal sealed class Database : IDisposable
     {
         _connection.Open();
         CheckWithoutWriting(isNew);
+        ReopenShared();
 
         // A commit is then in the system's hands when it returns, and outlives the process without waiting for the disk.
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
-        Execute($"BEGIN EXCLUSIVE; {Schema} COMMIT");
+        Execute("BEGIN EXCLUSIVE");
+        var hasScores = Int("SELECT COUNT(*) FROM sqlite_master WHERE name = 'scores'") > 0;
+        Execute($"{Schema} {(hasScores ? "" : Scores)} COMMIT");
         if (!isNew)
             MarkRunning();
+    }
+
+    /// <summary>
+    /// The files are checked in exclusive mode, in which a damaged file gets no shared-memory file beside it; the
+    /// connection then opens again in the normal mode, in which connections that only read can share the log, and
+    /// closes again by copying the log in.
+    /// </summary>
+    private void ReopenShared()
+    {
+        // The log stays as it is, for the checkpoint that records its mark.
+        CheckpointOnClose(false);
+        foreach (var command in _prepared.Values)
+            command.Dispose();
+        _prepared.Clear();
+        _connection.Close();
+        _connection.Open();
     }
 
     /// <summary>
