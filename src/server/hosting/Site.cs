@@ -155,12 +155,12 @@ internal sealed class Site
     /// <summary>
     /// The address that this client used, which is the one that it is known to reach, if it names this server: the
     /// address that the connection came to, or "localhost" on loopback. Anything else would be a name that someone
-    /// else's page gave to this address.
+    /// else's page gave to this address. The port named may be a relay's; the addresses given out keep this server's.
     /// </summary>
     private static Uri? OwnBaseUrlOf(HttpRequest request)
     {
         var (host, connection) = (request.Host, request.HttpContext.Connection);
-        if (!host.HasValue || connection.LocalIpAddress is not { } local || (host.Port ?? 80) != connection.LocalPort)
+        if (!host.HasValue || connection.LocalIpAddress is not { } local)
             return null;
 
         if (local.IsIPv4MappedToIPv6)
