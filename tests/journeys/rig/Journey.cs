@@ -72,6 +72,7 @@ internal sealed partial class Journey : IDisposable
         {
             Log.MessageReceived -= Record;
             StopServer();
+            _link?.Dispose();
             if (Directory.Exists(DataFolder))
                 _folder.Delete(recursive: true);
         }
@@ -115,8 +116,7 @@ internal sealed partial class Journey : IDisposable
         _hasLaunched = true;
         Log.MessageReceived += Record;
         StartServer();
-        if (!OffersUdp)
-            WithdrawUdp();
+        PointTheGameAtTheServer();
         if (Level > 1 || Player is not null)
             PresetPlayer();
         Prepare?.Invoke();
