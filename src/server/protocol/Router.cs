@@ -50,7 +50,11 @@ internal sealed class Router(Turns turns, string clientKey, Action<string> logEr
         else if (playerId is not { } id)
             request.Answer(Reply.Error(ErrorCodes.NotLoggedIn));
         else if (_handlers.TryGetValue((request.Type, request.ActionId), out var handler))
-            turns.Run(id, turn => turn.SendAhead(request.EnvelopeFor(handler(turn, request.Body))));
+            turns.Run(
+                id,
+                turn =>
+                    turn.SendAhead(request.EnvelopeFor(Payments.Once(turn, request.ActionId, request.Body, handler)))
+            );
         else
             request.Answer(Reply.Error(ErrorCodes.UnknownRequest));
     }
