@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace Tarvel.Kelto.Api;
 
 /// <summary>Runs server actions. All travel as "action.run" and are told apart by their "actionID".</summary>
@@ -37,6 +39,15 @@ public sealed class KeltoApiModuleAction : KeltoApiModule
     public delegate void DebugCrownRoyaleCallback(string errorCode);
     public delegate void DebugPreCrownRoyaleCallback(string errorCode);
     public delegate void RoyaleFinishHandler(string errorCode, int state);
+
+    // What costs coins carries a payment id, so that sending it again after a lost link cannot charge twice.
+    private static readonly HashSet<string> PaidActions =
+    [
+        "game.payHint",
+        "game.payMiss",
+        "game.payTimeout",
+        "winnerChest.replay",
+    ];
 
     public KeltoApiModuleAction(KeltoApiService service)
         : base(service) => SubscribeOnMessageReceived(OnMessageReceived);
@@ -122,8 +133,13 @@ public sealed class KeltoApiModuleAction : KeltoApiModule
     public bool DebugPreCrownRoyale(DebugPreCrownRoyaleCallback? callback = null) =>
         SendAction("debug.preCrownRoyale", (code, _) => callback?.Invoke(code));
 
-    private bool SendAction(string actionID, AbstractCommunicatorRequest.ResponseHandler onReply) =>
-        Send(KeltoMessageTypes.ACTION_RUN, new() { ["actionID"] = actionID }, onReply);
+    private bool SendAction(string actionID, AbstractCommunicatorRequest.ResponseHandler onReply)
+    {
+        KeltoObject body = new() { ["actionID"] = actionID };
+        if (PaidActions.Contains(actionID))
+            body[AbstractCommunicatorRequest.PaymentIdEntry] = Convert.ToHexString(RandomNumberGenerator.GetBytes(12));
+        return Send(KeltoMessageTypes.ACTION_RUN, body, onReply);
+    }
 
     private void OnMessageReceived(string messageType, string errorCode, KeltoObject? data, int requestId)
     {

@@ -1,0 +1,104 @@
+namespace Quovapix.Journeys.Match;
+
+/// <summary>What the player pays for while the link is dead, with the server up, is charged once and shown, or neither.</summary>
+public sealed class PaidOutageTests
+{
+    private const int Coins = 100;
+    private const int HintPrice = 10;
+    private const double OutageSeconds = 10;
+
+    [Theory]
+    [InlineData(false, "delivered late")]
+    [InlineData(false, "lost")]
+    [InlineData(true, "delivered late")]
+    [InlineData(true, "lost")]
+    public void Hints_bought_during_an_outage_are_each_charged_once_and_shown(bool overUdp, string fate)
+    {
+        using var game = InMatch(overUdp);
+        var hint = game.GameScene.InputSystem.buttonHint;
+
+        Outage(
+            game,
+            fate,
+            meanwhile: () =>
+            {
+                game.Press(hint);
+                game.Press(hint);
+            }
+        );
+
+        game.Run(3);
+        Assert.Equal(Coins - 2 * HintPrice, game.StoredPlayer.Attributes.Coins);
+        Assert.Equal(
+            (Coins - 2 * HintPrice, Coins - 2 * HintPrice),
+            (game.Field.LocalCoinsCount, game.Character.Coins)
+        );
+        Assert.Equal(2, game.Field.MarkViews.Count(mark => mark.IsHintActivated));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_end_of_a_break_paid_for_during_an_outage_is_charged_once_and_starts_the_level(bool overUdp)
+    {
+        using var game = new Journey
+        {
+            Level = 4,
+            OffersUdp = overUdp,
+            ThroughProxy = true,
+            Player = player =>
+                (player.Attributes.Coins, player.Attributes.Level, player.Attributes.Exp) = (Coins, 6, 6500),
+            Prepare = () =>
+            {
+                Preferences.SetInt(Prefs.IS_TASKS_UNLOCKED, 1);
+                Preferences.SetInt(Prefs.IS_COLLECTIONS_UNLOCKED, 1);
+            },
+            Settings =
+            {
+                ["battleRoyale"] = false,
+                ["specialOffers"] = 0,
+                ["piggyBank"] = false,
+            },
+        }.Launch();
+        game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed);
+        game.EditPlayer(player => player.Attributes.LoseTimeoutTS = ServerService.GetServerTS());
+        game.Character.GetAllAttrs();
+        game.Until(() => game.Character.GetLoseTimeoutTime() > 0);
+        game.Press(game.Map.levels[2].button);
+        game.WaitFor<ClockWindow>();
+
+        Outage(game, "lost", meanwhile: () => game.Press("CLOCK_PLAY_NOW"));
+
+        game.Until(() => game.CanPlay, seconds: 60);
+        Assert.Equal(3, game.Get<RoomServerService>().LevelID);
+        Assert.Equal((Coins - 30, Coins - 30), (game.StoredPlayer.Attributes.Coins, game.Character.Coins));
+    }
+
+    private static Journey InMatch(bool overUdp) =>
+        new Journey
+        {
+            Level = MatchSteps.TwoPlayerLevel,
+            OffersUdp = overUdp,
+            ThroughProxy = true,
+            Player = player => player.Attributes.Coins = Coins,
+        }
+            .LaunchToMap()
+            .EnterMatch();
+
+    // The link dies without a word, as a route that drops everything does; the server stays up all along.
+    private static void Outage(Journey game, string fate, Action meanwhile)
+    {
+        game.Run(1);
+        game.Link.Hold();
+        meanwhile();
+        game.Run(OutageSeconds);
+        if (fate == "lost")
+            game.Link.Cut();
+        game.Link.Release();
+        game.Until(
+            () => KeltoApi.Context.Communicator.LoggedIn && !game.Windows.Contains(nameof(ConnectionProblem)),
+            seconds: 60
+        );
+        game.Run(1);
+    }
+}
