@@ -37,6 +37,52 @@ public sealed class PaidOutageTests
     }
 
     [Theory]
+    [InlineData(false, "delivered late")]
+    [InlineData(false, "lost")]
+    [InlineData(true, "lost")]
+    public void A_hint_bought_as_the_link_dies_for_good_is_charged_once_and_shown_after_the_reconnect(
+        bool overUdp,
+        string fate
+    )
+    {
+        using var game = InMatch(overUdp);
+        game.Run(1);
+        game.Link.Hold();
+        game.Press(game.GameScene.InputSystem.buttonHint);
+        game.WaitFor<DisconnectWindow>(seconds: 300);
+        if (fate == "lost")
+            game.Link.Cut();
+        game.Link.Release();
+        game.Press("DISCONNECT_RECONNECT");
+        game.Until(() => game.CanPlay, seconds: 60);
+
+        game.Run(3);
+        Assert.Equal(Coins - HintPrice, game.StoredPlayer.Attributes.Coins);
+        Assert.Equal((Coins - HintPrice, Coins - HintPrice), (game.Field.LocalCoinsCount, game.Character.Coins));
+        Assert.Single(game.Field.MarkViews, mark => mark.IsHintActivated);
+    }
+
+    [Fact]
+    public void A_hint_paid_just_before_the_game_was_killed_is_charged_once_and_shown_after_the_relaunch()
+    {
+        using var game = InMatch(overUdp: false);
+        game.Run(1);
+        game.Link.Hold();
+        game.Press(game.GameScene.InputSystem.buttonHint);
+        game.Run(1);
+
+        // The request reaches the server only after the game has gone.
+        game.Quit();
+        game.Link.Release();
+        game.Launch().Until(() => game.CanPlay, seconds: 60);
+
+        game.Run(3);
+        Assert.Equal(Coins - HintPrice, game.StoredPlayer.Attributes.Coins);
+        Assert.Equal((Coins - HintPrice, Coins - HintPrice), (game.Field.LocalCoinsCount, game.Character.Coins));
+        Assert.Single(game.Field.MarkViews, mark => mark.IsHintActivated);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_end_of_a_break_paid_for_during_an_outage_is_charged_once_and_starts_the_level(bool overUdp)

@@ -30,8 +30,9 @@ internal sealed class LinkProxy : IDisposable
         _random = new Random(seed);
         _listener.Start();
         _udp.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        _ = AcceptAsync();
-        _ = RelayFromClientsAsync();
+        // On the pool, away from the game's main thread, which runs only while the game is stepped.
+        _ = Task.Run(AcceptAsync);
+        _ = Task.Run(RelayFromClientsAsync);
     }
 
     public string WebSocketUrl => $"ws://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/ws";

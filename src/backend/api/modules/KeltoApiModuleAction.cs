@@ -96,8 +96,11 @@ public sealed class KeltoApiModuleAction : KeltoApiModule
     public bool GamePayTimeout(GamePayTimeoutCallback? callback = null) =>
         SendAction("game.payTimeout", (code, _) => callback?.Invoke(code));
 
-    public bool GamePayHint(GamePayHintCallback? callback = null) =>
-        SendAction("game.payHint", (code, _) => callback?.Invoke(code));
+    /// <param name="paymentID">
+    /// The id that an earlier request for this hint carried, whose answer never came; a new one when null.
+    /// </param>
+    public bool GamePayHint(GamePayHintCallback? callback = null, string? paymentID = null) =>
+        SendAction("game.payHint", (code, _) => callback?.Invoke(code), paymentID);
 
     public bool LbClaimReward(LbClaimRewardCallback? callback = null) =>
         SendAction("lb.claimReward", (code, reply) => callback?.Invoke(code, reply.Int("reward")));
@@ -133,11 +136,18 @@ public sealed class KeltoApiModuleAction : KeltoApiModule
     public bool DebugPreCrownRoyale(DebugPreCrownRoyaleCallback? callback = null) =>
         SendAction("debug.preCrownRoyale", (code, _) => callback?.Invoke(code));
 
-    private bool SendAction(string actionID, AbstractCommunicatorRequest.ResponseHandler onReply)
+    /// <summary>A new id for one payment, for a caller that must be able to repeat the payment later.</summary>
+    public static string NewPaymentID() => Convert.ToHexString(RandomNumberGenerator.GetBytes(12));
+
+    private bool SendAction(
+        string actionID,
+        AbstractCommunicatorRequest.ResponseHandler onReply,
+        string? paymentID = null
+    )
     {
         KeltoObject body = new() { ["actionID"] = actionID };
         if (PaidActions.Contains(actionID))
-            body[AbstractCommunicatorRequest.PaymentIdEntry] = Convert.ToHexString(RandomNumberGenerator.GetBytes(12));
+            body[AbstractCommunicatorRequest.PaymentIdEntry] = paymentID ?? NewPaymentID();
         return Send(KeltoMessageTypes.ACTION_RUN, body, onReply);
     }
 
