@@ -85,6 +85,25 @@ public sealed class PaidOutageTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void A_penalty_paid_during_an_outage_is_charged_once_and_lets_the_player_on(bool overUdp)
+    {
+        using var game = InMatch(overUdp);
+        for (var miss = 0; miss < 7; miss++)
+            game.TapMiss();
+        game.WaitFor<PenaltyWindow>();
+
+        Outage(game, "lost", meanwhile: () => game.Press("COMMON_CONTINUE"));
+
+        game.Until(() => game.CanPlay && !game.Windows.Contains(nameof(PenaltyWindow)));
+        game.Run(3);
+        Assert.Equal((Coins - 30, Coins - 30), (game.StoredPlayer.Attributes.Coins, game.Character.Coins));
+        Assert.False(game.Room.TooManyMisses);
+        Assert.Equal(2, game.Field.MissWarnings);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void The_end_of_a_break_paid_for_during_an_outage_is_charged_once_and_starts_the_level(bool overUdp)
     {
         using var game = new Journey
