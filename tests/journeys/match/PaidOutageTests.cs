@@ -63,6 +63,28 @@ public sealed class PaidOutageTests
     }
 
     [Fact]
+    public void Hints_bought_over_a_link_that_loses_datagrams_are_each_charged_once_and_shown()
+    {
+        using var game = InMatch(overUdp: true);
+        game.Link.Loss = 0.2;
+        var hint = game.GameScene.InputSystem.buttonHint;
+
+        game.Press(hint);
+        game.Run(2);
+        game.Press(hint);
+        game.FindPair();
+        game.Link.Loss = 0;
+        game.Until(() => game.CanPlay || !AppScenes.IsGame, seconds: 60);
+
+        game.Run(3);
+        Assert.True(game.Link.Dropped > 0);
+        Assert.Equal(
+            (Coins - 2 * HintPrice, Coins - 2 * HintPrice),
+            (game.StoredPlayer.Attributes.Coins, game.Character.Coins)
+        );
+    }
+
+    [Fact]
     public void A_hint_paid_just_before_the_game_was_killed_is_charged_once_and_shown_after_the_relaunch()
     {
         using var game = InMatch(overUdp: false);
