@@ -128,7 +128,36 @@ public sealed class PaidOutageTests
     [InlineData(true)]
     public void The_end_of_a_break_paid_for_during_an_outage_is_charged_once_and_starts_the_level(bool overUdp)
     {
-        using var game = new Journey
+        using var game = AtTheClock(overUdp);
+
+        Outage(game, "lost", meanwhile: () => game.Press("CLOCK_PLAY_NOW"));
+
+        game.Until(() => game.CanPlay, seconds: 60);
+        Assert.Equal(3, game.Get<RoomServerService>().LevelID);
+        Assert.Equal((Coins - 30, Coins - 30), (game.StoredPlayer.Attributes.Coins, game.Character.Coins));
+    }
+
+    [Fact]
+    public void The_end_of_a_break_paid_as_the_link_dies_for_good_is_charged_once_and_the_break_is_over()
+    {
+        using var game = AtTheClock(overUdp: false);
+        game.Link.Hold();
+        game.Press("CLOCK_PLAY_NOW");
+        game.WaitFor<DisconnectWindow>(seconds: 300);
+
+        // The request lands once the route is back, and its answer is lost with the old connection.
+        game.Link.Release();
+        game.Press("DISCONNECT_RECONNECT");
+        game.WaitForMap();
+        game.Run(3);
+
+        Assert.Equal((Coins - 30, Coins - 30), (game.StoredPlayer.Attributes.Coins, game.Character.Coins));
+        Assert.Equal((0, 0), (game.StoredPlayer.Attributes.LoseTimeoutTS, game.Character.GetLoseTimeoutTime()));
+    }
+
+    private static Journey AtTheClock(bool overUdp)
+    {
+        var game = new Journey
         {
             Level = 4,
             OffersUdp = overUdp,
@@ -146,19 +175,16 @@ public sealed class PaidOutageTests
                 ["specialOffers"] = 0,
                 ["piggyBank"] = false,
             },
-        }.Launch();
-        game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed);
-        game.EditPlayer(player => player.Attributes.LoseTimeoutTS = ServerService.GetServerTS());
-        game.Character.GetAllAttrs();
-        game.Until(() => game.Character.GetLoseTimeoutTime() > 0);
-        game.Press(game.Map.levels[2].button);
-        game.WaitFor<ClockWindow>();
-
-        Outage(game, "lost", meanwhile: () => game.Press("CLOCK_PLAY_NOW"));
-
-        game.Until(() => game.CanPlay, seconds: 60);
-        Assert.Equal(3, game.Get<RoomServerService>().LevelID);
-        Assert.Equal((Coins - 30, Coins - 30), (game.StoredPlayer.Attributes.Coins, game.Character.Coins));
+        };
+        return game.Launch(then: () =>
+        {
+            game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed);
+            game.EditPlayer(player => player.Attributes.LoseTimeoutTS = ServerService.GetServerTS());
+            game.Character.GetAllAttrs();
+            game.Until(() => game.Character.GetLoseTimeoutTime() > 0);
+            game.Press(game.Map.levels[2].button);
+            game.WaitFor<ClockWindow>();
+        });
     }
 
     private static Journey InMatch(bool overUdp) =>
