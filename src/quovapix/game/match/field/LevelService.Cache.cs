@@ -63,12 +63,11 @@ internal sealed partial class LevelService
             return;
 
         if (
-            _offlineRequest.GetValueOrDefault(mark.index, RequestStatus.ClickVer)
-            is RequestStatus.Null
-                or RequestStatus.Hint
+            _offlineRequest.TryGetValue(mark.index, out var status)
+            && status is RequestStatus.Null or RequestStatus.Hint
         )
             KeepHintPayment(mark.index, paymentID);
-        ChangeCachedRequest(mark.index, status => status == RequestStatus.Null ? RequestStatus.Hint : status);
+        ChangeCachedRequest(mark.index, old => old == RequestStatus.Null ? RequestStatus.Hint : old);
     }
 
     private void ChangeCachedRequest(int index, Func<RequestStatus, RequestStatus> change)
