@@ -138,21 +138,25 @@ public sealed class PaidOutageTests
     }
 
     [Fact]
-    public void The_end_of_a_break_paid_as_the_link_dies_for_good_is_charged_once_and_the_break_is_over()
+    public void The_end_of_a_break_paid_as_the_link_dies_for_good_is_charged_with_the_break_ended_or_not_at_all()
     {
         using var game = AtTheClock(overUdp: false);
         game.Link.Hold();
         game.Press("CLOCK_PLAY_NOW");
         game.WaitFor<DisconnectWindow>(seconds: 300);
 
-        // The request lands once the route is back, and its answer is lost with the old connection.
+        // The request lands once the route is back, unless the server has closed the old connection by then; either
+        // way its answer is lost.
         game.Link.Release();
         game.Press("DISCONNECT_RECONNECT");
         game.WaitForMap();
         game.Run(3);
 
-        Assert.Equal((Coins - 30, Coins - 30), (game.StoredPlayer.Attributes.Coins, game.Character.Coins));
-        Assert.Equal((0, 0), (game.StoredPlayer.Attributes.LoseTimeoutTS, game.Character.GetLoseTimeoutTime()));
+        var stored = game.StoredPlayer.Attributes;
+        var isPaid = stored.Coins == Coins - 30;
+        Assert.True(isPaid || stored.Coins == Coins, $"{stored.Coins} coins are left");
+        Assert.Equal(stored.Coins, game.Character.Coins);
+        Assert.Equal((isPaid, isPaid), (stored.LoseTimeoutTS == 0, game.Character.GetLoseTimeoutTime() == 0));
     }
 
     private static Journey AtTheClock(bool overUdp)
