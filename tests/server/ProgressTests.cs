@@ -134,6 +134,48 @@ public sealed class ProgressTests : ServerTest
         Assert.Equal((0, endsTimeout), (Coins, Refusal(1) is null));
     }
 
+    [Theory]
+    [InlineData("game.payHint", 10)]
+    [InlineData("game.payMiss", 30)]
+    [InlineData("game.payTimeout", 30)]
+    [InlineData("winnerChest.replay", 50)]
+    public async Task A_paid_action_sent_again_after_a_lost_answer_is_answered_alike_and_charged_once(
+        string action,
+        int price
+    )
+    {
+        Edit(attributes => (attributes.Coins, attributes.WinnerChest, attributes.LoseTimeoutTS) = (100, 3, Now));
+        var payment = new { actionID = action, paymentID = "0f3a9c" };
+        Assert.Equal("ok", (await Client.AskAsync("action.run", payment)).Code);
+
+        // The answer was lost with the link; the client logs in anew and repeats the request.
+        await RestartAsync();
+        var again = await Client.AskAsync("action.run", payment);
+
+        Assert.Equal(("ok", action), (again.Code, again.Data.Text("actionID")));
+        Assert.Equal(100 - price, Coins);
+    }
+
+    [Fact]
+    public async Task Only_the_same_action_with_the_same_payment_id_counts_as_a_repeat()
+    {
+        Edit(attributes => attributes.Coins = 15);
+        var hint = new { actionID = "game.payHint", paymentID = "a" };
+        await Client.AskAsync("action.run", hint);
+        Assert.Equal("ok", (await Client.AskAsync("action.run", hint)).Code);
+        Assert.Equal(5, Coins);
+
+        // A refusal is the answer to that payment, also once the coins are there.
+        Assert.Equal("notEnoughMoney", (await Client.AskAsync("action.run", hint with { paymentID = "b" })).Code);
+        Edit(attributes => attributes.Coins = 100);
+        Assert.Equal("notEnoughMoney", (await Client.AskAsync("action.run", hint with { paymentID = "b" })).Code);
+
+        await Client.AskAsync("action.run", new { actionID = "game.payMiss", paymentID = "a" });
+        await Client.AskAsync("action.run", hint with { paymentID = new string('c', 65) });
+        await Client.AskAsync("action.run", hint with { paymentID = new string('c', 65) });
+        Assert.Equal(100 - 30 - 10 - 10, Coins);
+    }
+
     [Fact]
     public async Task A_timeout_is_not_paid_for_twice()
     {

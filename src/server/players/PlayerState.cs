@@ -54,6 +54,9 @@ public sealed class PlayerState
         set => Scores[Seasons.KeyOf(Season.Version)] = value;
     }
 
+    /// <summary>The last actions sent with a payment id, oldest first, so that a repeat of one is not done again.</summary>
+    public List<Payment> Payments { get; set; } = [];
+
     /// <summary>The unfinished match that the player is in. It is stored apart, and read here from older records.</summary>
     [JsonInclude, JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     internal RoomState? Room { get; set; }

@@ -63,7 +63,12 @@ internal sealed class Router(Turns turns, Dispatcher dispatcher, string clientKe
         else if (playerId is not { } id)
             request.Answer(Reply.Error(ErrorCodes.NotLoggedIn));
         else if (_handlers.TryGetValue((request.Type, request.ActionId), out var handler))
-            turns.Run(id, turn => turn.SendAhead(request.EnvelopeFor(handler(turn, request.Body))), request.Origin);
+            turns.Run(
+                id,
+                turn =>
+                    turn.SendAhead(request.EnvelopeFor(Payments.Once(turn, request.ActionId, request.Body, handler))),
+                request.Origin
+            );
         else if (_readingHandlers.TryGetValue(request.Type, out var reading))
             AnswerOutside(request, Prepare(id, reading, request));
         else

@@ -39,6 +39,32 @@ public sealed class ModuleTests : ContextTest
     }
 
     [Fact]
+    public void Whatever_costs_coins_carries_a_payment_id_of_its_own()
+    {
+        Action[] paid =
+        [
+            () => KeltoApi.Action.GamePayHint(),
+            () => KeltoApi.Action.GamePayHint(),
+            () => KeltoApi.Action.GamePayMiss(),
+            () => KeltoApi.Action.GamePayTimeout(),
+            () => KeltoApi.Action.Run("winnerChest.replay"),
+        ];
+        List<string> ids = [];
+        foreach (var pay in paid)
+        {
+            pay();
+            var request = WaitForRequest("action.run");
+            ids.Add(Assert.IsType<string>(request.Data["paymentID"]));
+            Answer(request, null);
+        }
+
+        KeltoApi.Action.Run("chest.open");
+        Assert.False(WaitForRequest("action.run").Data.ContainsKey("paymentID"));
+        Assert.Equal(paid.Length, ids.Distinct().Count());
+        Assert.All(ids, id => Assert.InRange(id.Length, 16, 64));
+    }
+
+    [Fact]
     public void A_room_is_joined_and_played_in()
     {
         KeltoApi.Matchmaking.Add("game", 17, "", code => Hear(code));

@@ -118,6 +118,34 @@ public sealed class RequestTests : IDisposable
         );
     }
 
+    [Theory]
+    [InlineData(3, "ok", 2)]
+    [InlineData(0, "notReady", 1)]
+    public void A_payment_sent_into_a_lost_link_goes_out_once_more_after_the_next_login(
+        int restoreAttempts,
+        string outcome,
+        int sent
+    )
+    {
+        _client.Start();
+        _client.Communicator.RestoreConnectionAttempts = restoreAttempts;
+        var plain = _client.Request("action.run", new() { ["actionID"] = "user.info" });
+        var paid = _client.Request("action.run", new() { ["actionID"] = "game.payHint", ["paymentID"] = "p1" });
+        _host.Advance(200);
+
+        Peer.DropConnection();
+        _host.WaitFor(() => _client.Failures.Count > 0);
+        Peer.Answer("action.run");
+        if (restoreAttempts > 0)
+            _host.RunUntil(() => paid.Count > 0);
+
+        Assert.Equal(["notReady", outcome], plain.Concat(paid).Select(answer => answer.ErrorCode));
+        var payments = Peer.RequestsOf("action.run").FindAll(request => request.Data.ContainsKey("paymentID"));
+        Assert.Equal(sent, payments.Count);
+        Assert.All(payments, request => Assert.Equal("p1", request.Data["paymentID"]));
+        Assert.Empty(_client.Communicator.Requests);
+    }
+
     [Fact]
     public void Requests_that_cannot_be_sent_are_answered_at_once()
     {

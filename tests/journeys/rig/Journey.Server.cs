@@ -27,6 +27,7 @@ internal sealed partial class Journey
 
     private GameServer? _server;
     private NetworkWatch? _network;
+    private LinkProxy? _link;
 
     /// <summary>Remote settings that override the server's own, from its next start on.</summary>
     public Dictionary<string, object> Settings { get; } = [];
@@ -39,6 +40,11 @@ internal sealed partial class Journey
 
     /// <summary>Without it the game falls back on WebSocket.</summary>
     public bool OffersUdp { get; init; } = true;
+
+    /// <summary>The game's link to the server runs through a <see cref="Link"/> that can fail with the server up.</summary>
+    public bool ThroughProxy { get; init; }
+
+    public LinkProxy Link => _link ?? throw new InvalidOperationException("The link runs through no proxy.");
 
     public GameServer Server => _server ?? throw new InvalidOperationException("The server is not running.");
 
@@ -118,20 +124,26 @@ internal sealed partial class Journey
     }
 
     // The setting names the server's own address, which is known only once it has started.
-    private void WithdrawUdp()
+    private void PointTheGameAtTheServer()
     {
+        if (OffersUdp && !ThroughProxy)
+            return;
+
         StopServer();
+        if (ThroughProxy)
+            _link = new LinkProxy(ServerUrl.Port, Seed);
         Settings["kelto_service"] = JsonSerializer.Serialize(
             new
             {
-                server_urls = new[] { $"ws://{ServerUrl.Authority}/ws" },
+                server_urls = new[] { _link?.WebSocketUrl ?? $"ws://{ServerUrl.Authority}/ws" },
+                server_udp_urls = OffersUdp && _link is not null ? new[] { _link.UdpAddress } : [],
                 tables_path = new[] { $"{ServerUrl}tables/{{0}}/" },
             }
         );
         StartServer();
     }
 
-    private void WatchNetwork() => _network = new NetworkWatch(KeltoHost.Current.Activity, _server);
+    private void WatchNetwork() => _network = new NetworkWatch(KeltoHost.Current.Activity, _server, _link);
 
     private void PresetPlayer()
     {

@@ -89,6 +89,7 @@ internal sealed partial class Journey : IDisposable
         {
             Log.MessageReceived -= Record;
             StopServer();
+            _link?.Dispose();
             if (_folder.Exists)
                 _folder.Delete(recursive: true);
         }
@@ -134,8 +135,7 @@ internal sealed partial class Journey : IDisposable
         _hasLaunched = true;
         Log.MessageReceived += Record;
         StartServer();
-        if (!OffersUdp)
-            WithdrawUdp();
+        PointTheGameAtTheServer();
         if (Level > 1 || Player is not null)
             PresetPlayer();
         Prepare?.Invoke();

@@ -3,14 +3,18 @@ using Quovapix.Server;
 
 namespace Quovapix.Journeys;
 
-/// <summary>Tells whether anything is on its way between the client and the server, if one is running.</summary>
-internal sealed class NetworkWatch(KeltoActivity client, GameServer? server)
+/// <summary>
+/// Tells whether anything is on its way between the client and the server, if one is running. What a link proxy holds
+/// or loses is not on its way.
+/// </summary>
+internal sealed class NetworkWatch(KeltoActivity client, GameServer? server, LinkProxy? link = null)
 {
     // A frame sent into a closing link never arrives, and nothing else tells of its loss.
     private static readonly TimeSpan _lostAfter = TimeSpan.FromSeconds(1);
 
     private readonly Stopwatch _missingFor = new();
     private Shortfall _lost = Shortfall.Between(client, server?.Traffic ?? default);
+    private long _dropped = link?.Dropped ?? 0;
 
     public bool IsBusy
     {
@@ -18,10 +22,10 @@ internal sealed class NetworkWatch(KeltoActivity client, GameServer? server)
         {
             var traffic = server?.Traffic ?? default;
             var shortfall = Shortfall.Between(client, traffic);
-            if (!client.IsQuiet || traffic.IsBusy)
+            if (client.IsWorking || traffic.IsBusy || (!client.IsQuiet && !MayLoseAnswers))
                 return true;
 
-            if (server is not null && shortfall != _lost)
+            if (server is not null && shortfall != _lost && !IsLossExplained())
             {
                 _missingFor.Start();
                 if (_missingFor.Elapsed < _lostAfter)
@@ -32,6 +36,20 @@ internal sealed class NetworkWatch(KeltoActivity client, GameServer? server)
             _lost = shortfall;
             return false;
         }
+    }
+
+    // A wait for the server's answer then may never end, unless time passes and the client gives up or sends again.
+    private bool MayLoseAnswers => link is { IsHeld: true } or { Loss: > 0 };
+
+    private bool IsLossExplained()
+    {
+        if (link is null)
+            return false;
+
+        var dropped = link.Dropped;
+        var isExplained = link.IsHeld || dropped != _dropped;
+        _dropped = dropped;
+        return isExplained;
     }
 
     /// <summary>How many more frames were sent than have arrived.</summary>

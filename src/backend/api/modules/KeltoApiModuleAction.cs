@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace Tarvel.Kelto.Api;
 
 /// <summary>Runs server actions. All travel as "action.run" and are told apart by their "actionID".</summary>
@@ -37,6 +39,15 @@ public sealed class KeltoApiModuleAction : KeltoApiModule
     public delegate void DebugCrownRoyaleCallback(string errorCode);
     public delegate void DebugPreCrownRoyaleCallback(string errorCode);
     public delegate void RoyaleFinishHandler(string errorCode, int state);
+
+    // What costs coins carries a payment id, so that sending it again after a lost link cannot charge twice.
+    private static readonly HashSet<string> PaidActions =
+    [
+        "game.payHint",
+        "game.payMiss",
+        "game.payTimeout",
+        "winnerChest.replay",
+    ];
 
     public KeltoApiModuleAction(KeltoApiService service)
         : base(service) => SubscribeOnMessageReceived(OnMessageReceived);
@@ -85,8 +96,11 @@ public sealed class KeltoApiModuleAction : KeltoApiModule
     public bool GamePayTimeout(GamePayTimeoutCallback? callback = null) =>
         SendAction("game.payTimeout", (code, _) => callback?.Invoke(code));
 
-    public bool GamePayHint(GamePayHintCallback? callback = null) =>
-        SendAction("game.payHint", (code, _) => callback?.Invoke(code));
+    /// <param name="paymentID">
+    /// The id that an earlier request for this hint carried, whose answer never came; a new one when null.
+    /// </param>
+    public bool GamePayHint(GamePayHintCallback? callback = null, string? paymentID = null) =>
+        SendAction("game.payHint", (code, _) => callback?.Invoke(code), paymentID);
 
     public bool LbClaimReward(LbClaimRewardCallback? callback = null) =>
         SendAction("lb.claimReward", (code, reply) => callback?.Invoke(code, reply.Int("reward")));
@@ -122,8 +136,20 @@ public sealed class KeltoApiModuleAction : KeltoApiModule
     public bool DebugPreCrownRoyale(DebugPreCrownRoyaleCallback? callback = null) =>
         SendAction("debug.preCrownRoyale", (code, _) => callback?.Invoke(code));
 
-    private bool SendAction(string actionID, AbstractCommunicatorRequest.ResponseHandler onReply) =>
-        Send(KeltoMessageTypes.ACTION_RUN, new() { ["actionID"] = actionID }, onReply);
+    /// <summary>A new id for one payment, for a caller that must be able to repeat the payment later.</summary>
+    public static string NewPaymentID() => Convert.ToHexString(RandomNumberGenerator.GetBytes(12));
+
+    private bool SendAction(
+        string actionID,
+        AbstractCommunicatorRequest.ResponseHandler onReply,
+        string? paymentID = null
+    )
+    {
+        KeltoObject body = new() { ["actionID"] = actionID };
+        if (PaidActions.Contains(actionID))
+            body[AbstractCommunicatorRequest.PaymentIdEntry] = paymentID ?? NewPaymentID();
+        return Send(KeltoMessageTypes.ACTION_RUN, body, onReply);
+    }
 
     private void OnMessageReceived(string messageType, string errorCode, KeltoObject? data, int requestId)
     {

@@ -39,7 +39,14 @@ public abstract partial class AbstractCommunicatorRequest
 
     private void OnConnectionClosed(bool willRetry)
     {
-        if (RequestId != 0)
+        if (RequestId != 0 && willRetry && IsRepeatable)
+        {
+            // It may have been done before the link went, or not; the server does it once however often it comes.
+            Log($"Repeating request {RequestId} {MessageType} after the next login");
+            _waitingForResponse = false;
+            OnWillReconnect();
+        }
+        else if (RequestId != 0)
         {
             Log($"Disposing request {RequestId} {MessageType}");
             InvokeCallback(KeltoErrorCodes.NOT_READY, EMPTY_DATA);

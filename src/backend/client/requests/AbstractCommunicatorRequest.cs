@@ -36,6 +36,12 @@ public abstract partial class AbstractCommunicatorRequest : IDisposable
     /// <summary>Comes with the codes that a request makes itself. It is shared, so nothing may be put into it.</summary>
     internal static KeltoObject EMPTY_DATA { get; } = [];
 
+    /// <summary>
+    /// The body entry that names one payment. The server answers a request that carries one again without doing it a
+    /// second time, so such a request outlives a lost link and goes out once more after the next login.
+    /// </summary>
+    internal const string PaymentIdEntry = "paymentID";
+
     internal bool IsRoomRequest => MessageType.StartsWith(KeltoMessageTypes.PREFIX_ROOM, StringComparison.Ordinal);
 
     /// <summary>Null once the request is disposed.</summary>
@@ -45,6 +51,8 @@ public abstract partial class AbstractCommunicatorRequest : IDisposable
     private protected int RequestId { get; private set; }
 
     private protected bool HasCallback => _callback is not null;
+
+    private bool IsRepeatable => Data?.ContainsKey(PaymentIdEntry) == true;
 
     /// <summary>Sends the request as soon as the connection allows. A second call does nothing.</summary>
     public void Request(ResponseHandler? callback = null)

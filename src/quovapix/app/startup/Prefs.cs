@@ -56,6 +56,7 @@ internal static class Prefs
     public static string IN_GAME_TIME => Key("InGameTime");
     public static string IS_AMPLITUDE_ENABLED => Key("IsAmplitudeEnabled");
     public static string CACHED_REQUEST => Key("CachedRequest");
+    public static string CACHED_HINT_PAYMENTS => Key("CachedHintPayments");
     public static string GAMELEVELID => Key("GameLevelID");
 
     public static void UpdatePrefs() => _isDevelopment.Value = CompositionRoot.debug;

@@ -10,7 +10,10 @@ internal sealed partial class LevelService
     public void AddCachedPayedHintRequest()
     {
         if (_offlineRequest.Where(entry => entry.Value == RequestStatus.Hint).ToList() is [var first, ..])
+        {
             _offlineRequest[first.Key] = RequestStatus.HintPayed;
+            ForgetHintPayment(first.Key);
+        }
         SaveCachedRequests();
     }
 
@@ -28,7 +31,11 @@ internal sealed partial class LevelService
 
     public void RemoveCachedClickRequest(int index) => ChangeCachedRequest(index, _ => RequestStatus.ClickVer);
 
-    public void ResetCachedHintRequests() => Preferences.DeleteKey(Prefs.CACHED_REQUEST);
+    public void ResetCachedHintRequests()
+    {
+        Preferences.DeleteKey(Prefs.CACHED_REQUEST);
+        ForgetHintPayments();
+    }
 
     private static SortedDictionary<int, RequestStatus> ParseCachedRequests(string text)
     {
@@ -42,15 +49,25 @@ internal sealed partial class LevelService
         }
     }
 
-    private void CreateOfflineRequestList() =>
+    private void CreateOfflineRequestList()
+    {
         _offlineRequest = new(
             Enumerable.Range(FirstShownIndex, DiffCount).ToDictionary(index => index, _ => RequestStatus.Null)
         );
+        _hintPayments = [];
+    }
 
-    private void AddCachedHintRequest()
+    private void AddCachedHintRequest(string paymentID)
     {
-        if (NextUnhinted is { } mark)
-            ChangeCachedRequest(mark.index, status => status == RequestStatus.Null ? RequestStatus.Hint : status);
+        if (NextUnhinted is not { } mark)
+            return;
+
+        if (
+            _offlineRequest.TryGetValue(mark.index, out var status)
+            && status is RequestStatus.Null or RequestStatus.Hint
+        )
+            KeepHintPayment(mark.index, paymentID);
+        ChangeCachedRequest(mark.index, old => old == RequestStatus.Null ? RequestStatus.Hint : old);
     }
 
     private void ChangeCachedRequest(int index, Func<RequestStatus, RequestStatus> change)

@@ -23,6 +23,7 @@ internal sealed partial class LevelService
 
     private void BuyHint()
     {
+        var paymentID = KeltoApiModuleAction.NewPaymentID();
         SpendHintPrice();
         AmplitudeTracker.SetDynamicData(
             AmplitudeTracker.DYNAMIC_PROPERTY_LOCATION,
@@ -30,7 +31,7 @@ internal sealed partial class LevelService
                 ? AmplitudeTracker.DYNAMIC_PROPERTY_LOCATION_BATTLE_ROYALE_USE_BOOSTER
                 : AmplitudeTracker.DYNAMIC_PROPERTY_LOCATION_LEVEL_USE_BOOSTER
         );
-        AddCachedHintRequest();
+        AddCachedHintRequest(paymentID);
         OnPayHint(true);
         if (!Tutorial.IsFinished)
             TrackHintUsed();
@@ -38,7 +39,7 @@ internal sealed partial class LevelService
             AnaliticsGamelevel.PREFS_BOOSTERS,
             Preferences.GetInt(AnaliticsGamelevel.PREFS_BOOSTERS) + 1
         );
-        _roomService.GamePayHint();
+        _roomService.GamePayHint(paymentID);
     }
 
     // The server keeps the coins; this only shows the new balance before it answers.

@@ -55,6 +55,7 @@ internal sealed partial class LevelService
         {
             Log.Info($"{ResendLog}recovery offline Request");
             _offlineRequest = new(requests);
+            LoadHintPayments();
             foreach (var (index, status) in requests)
             {
                 Resend(index, status);
@@ -70,8 +71,14 @@ internal sealed partial class LevelService
         Log.Info($"{ResendLog}request {index} - {status}");
         switch (status)
         {
+            case RequestStatus.Hint when _hintPayments.TryGetValue(index, out var paymentID):
+                RepeatHintPayment(index, paymentID, thenClick: false);
+                break;
             case RequestStatus.Hint:
                 OnHintRequest();
+                break;
+            case RequestStatus.HintAndClick when _hintPayments.TryGetValue(index, out var paymentID):
+                RepeatHintPayment(index, paymentID, thenClick: true);
                 break;
             case RequestStatus.HintAndClick:
                 ResendHintAndClick(index);

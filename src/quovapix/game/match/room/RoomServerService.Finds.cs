@@ -26,9 +26,9 @@ internal sealed partial class RoomServerService
             _roundHits.Add(idx);
     }
 
-    public void GamePayHint()
+    public void GamePayHint(string paymentID)
     {
-        KeltoApi.Action.GamePayHint();
+        KeltoApi.Action.GamePayHint(paymentID: paymentID);
         var now = Time.Provider.GetUtcNow();
         var elapsed = now - (_imageStartTime ??= now);
         hitsUsageTimes.Add(int.CreateSaturating(Math.Round(elapsed.TotalSeconds)));

@@ -1,0 +1,65 @@
+using System.Text.Json;
+
+namespace Quovapix.Match;
+
+internal sealed partial class LevelService
+{
+    /// <summary>
+    /// The payment id of each cached hint whose payment the server has not confirmed, by difference index, stored
+    /// beside the cache. The payment may have been charged before the link went, so a replay repeats it under the
+    /// same id, which the server never charges twice, rather than paying anew.
+    /// </summary>
+    private SortedDictionary<int, string> _hintPayments = [];
+
+    private void KeepHintPayment(int index, string paymentID)
+    {
+        _hintPayments[index] = paymentID;
+        SaveHintPayments();
+    }
+
+    private void ForgetHintPayment(int index)
+    {
+        if (_hintPayments.Remove(index))
+            SaveHintPayments();
+    }
+
+    private void ForgetHintPayments()
+    {
+        _hintPayments = [];
+        Preferences.DeleteKey(Prefs.CACHED_HINT_PAYMENTS);
+    }
+
+    private void LoadHintPayments()
+    {
+        var text = Preferences.GetString(Prefs.CACHED_HINT_PAYMENTS);
+        try
+        {
+            _hintPayments = string.IsNullOrWhiteSpace(text) ? [] : Json.Read<SortedDictionary<int, string>>(text) ?? [];
+        }
+        catch (JsonException)
+        {
+            _hintPayments = [];
+        }
+    }
+
+    private void SaveHintPayments() => Preferences.SetString(Prefs.CACHED_HINT_PAYMENTS, Json.Write(_hintPayments));
+
+    /// <summary>Repeats a hint's payment, and shows the hint only once the server has taken it.</summary>
+    private void RepeatHintPayment(int index, string paymentID, bool thenClick) =>
+        KeltoApi.Action.GamePayHint(
+            errorCode =>
+            {
+                if (errorCode != KeltoErrorCodes.OK)
+                    return;
+
+                ForgetHintPayment(index);
+                OnPayHint(true);
+                if (!thenClick)
+                    return;
+                if (_offlineRequest.ContainsKey(index))
+                    _offlineRequest[index] = RequestStatus.Click;
+                ResendClick(index);
+            },
+            paymentID
+        );
+}
