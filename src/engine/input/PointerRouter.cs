@@ -13,6 +13,7 @@ internal sealed class PointerRouter(Raycaster raycaster)
     private Node? _dragCandidate;
     private Node? _dragged;
     private IHoverHandler? _hovered;
+    private Node? _clickedInBatch;
 
     public Vector2 Position { get; private set; }
     public bool IsOverWindow { get; set; }
@@ -23,12 +24,18 @@ internal sealed class PointerRouter(Raycaster raycaster)
 
     public void MoveTo(Vector2 position) => (Position, IsOverWindow) = (position, true);
 
+    /// <summary>Before the presses that the host reported since the last frame.</summary>
+    public void BeginBatch() => _clickedInBatch = null;
+
     public void Press()
     {
         Release(canClick: false);
         IsDown = true;
         _pressPosition = _lastDragPosition = Position;
         var e = Describe();
+        if (IsMadeBeforeItsTargetShowed(e.Target))
+            return;
+
         _pressed = Handlers.Answering<IPressHandler>(e.Target);
         _dragCandidate = Handlers.Answering<IDragHandler>(e.Target);
         Handlers.Send<IPressHandler>(_pressed, static (handler, e) => handler.OnPointerDown(e), e);
@@ -45,6 +52,8 @@ internal sealed class PointerRouter(Raycaster raycaster)
         var isClick = canClick && dragged is null && Handlers.Answering<IPressHandler>(e.Target) == pressed;
         IsDown = false;
         _pressed = _dragCandidate = _dragged = null;
+        if (isClick && pressed is not null)
+            _clickedInBatch = pressed;
         Handlers.Send<IPressHandler>(pressed, static (handler, e) => handler.OnPointerUp(e), e);
         Handlers.Send<IPressHandler>(isClick ? pressed : null, static (handler, e) => handler.OnPointerClick(e), e);
         Handlers.Send<IDragHandler>(dragged, static (handler, e) => handler.OnEndDrag(e), e);
@@ -74,6 +83,12 @@ internal sealed class PointerRouter(Raycaster raycaster)
         left?.OnHover(false);
         hovered?.OnHover(true);
     }
+
+    // A click may open a window or turn a page under the pointer. A press that the host reported after it, in the
+    // same batch, was made before the player could see what the click brought, so it may reach only what was
+    // clicked: a quick second click, or a doubled report, must not press what the window puts there.
+    private bool IsMadeBeforeItsTargetShowed(Node? target) =>
+        _clickedInBatch is { } clicked && Handlers.Answering<IPressHandler>(target) != clicked;
 
     private PointerEvent Describe() => new(Position, Position - _lastDragPosition, _pressPosition, Target);
 

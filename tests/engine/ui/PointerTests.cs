@@ -100,4 +100,30 @@ public sealed class PointerTests : EngineTest
 
         Assert.Equal(["down", "up", "click", "down", "up"], _events);
     }
+
+    [Theory]
+    [InlineData(true, new[] { "button", "window" })]
+    [InlineData(false, new[] { "button", "button", "button" })]
+    public void A_second_click_in_the_frame_of_the_first_cannot_press_the_window_that_the_first_opened(
+        bool opensWindow,
+        string[] expected
+    )
+    {
+        List<string> heard = [];
+        var window = new Layer(order: 1) { new Pressable(() => heard.Add("window")).Sized(400).Blocking() };
+        var button = new Pressable(() => heard.Add("button")).Sized(200);
+        button.Clicked += () => window.Active = opensWindow;
+        Host.Show(new Node { button, window.Inactive() });
+
+        var port = Host.Runtime.Input;
+        port.MovePointer(Screen.Center);
+        port.PressPointer();
+        port.ReleasePointer();
+        port.PressPointer();
+        port.ReleasePointer();
+        Host.Step();
+        Host.Click(Screen.Center);
+
+        Assert.Equal(expected, heard);
+    }
 }
