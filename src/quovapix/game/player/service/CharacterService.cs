@@ -32,6 +32,9 @@ internal sealed partial class CharacterService : Service
 
     private bool _piggyBankChecked;
 
+    /// <summary>The name in the server's last "user.info", before a linked profile's name took its place here.</summary>
+    private string? _serverName;
+
     /// <summary>Where the marker stands; 0 until it is first placed.</summary>
     private int mUserMapLevel;
 
