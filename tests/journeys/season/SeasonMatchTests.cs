@@ -196,6 +196,24 @@ public sealed class SeasonMatchTests
     }
 
     [Fact]
+    public void A_place_prize_taken_after_the_next_season_has_begun_brings_the_season_button_back_at_once()
+    {
+        using var game = SeasonSteps.OnSeasonLevel(1, player => player.SeasonScore = 900_000);
+        var version = game.StoredPlayer.Season.Version;
+        var nextSeason = TimeSpan.FromSeconds(game.Character.BattleRoyaleTimeLeft) + TimeSpan.FromDays(1.5);
+        game.Quit();
+        game.Clock.Advance(nextSeason);
+        game.Launch();
+        game.WaitFor<PopupBattleRoyalePrize>();
+        Assert.False(game.Map.BattleRoyaleButton.Active);
+
+        game.Press("COMMON_COLLECT");
+        game.Until(() => game.Map.BattleRoyaleButton.Active, seconds: 10);
+        Assert.Equal(version + 1, game.StoredPlayer.Season.Version);
+        Assert.Equal(version + 1, game.Character.BattleRoyaleVersion);
+    }
+
+    [Fact]
     public void A_won_battle_leaves_the_last_level_counted_as_won_so_the_winner_chest_offers_no_replay()
     {
         using var game = SeasonSteps.OnSeasonLevel(1);
