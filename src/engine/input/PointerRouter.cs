@@ -13,7 +13,7 @@ internal sealed class PointerRouter(Raycaster raycaster)
     private Node? _dragCandidate;
     private Node? _dragged;
     private IHoverHandler? _hovered;
-    private Node? _clickedInBatch;
+    private Node? _answeredInBatch;
 
     public Vector2 Position { get; private set; }
     public bool IsOverWindow { get; set; }
@@ -25,7 +25,7 @@ internal sealed class PointerRouter(Raycaster raycaster)
     public void MoveTo(Vector2 position) => (Position, IsOverWindow) = (position, true);
 
     /// <summary>Before the presses that the host reported since the last frame.</summary>
-    public void BeginBatch() => _clickedInBatch = null;
+    public void BeginBatch() => _answeredInBatch = null;
 
     public void Press()
     {
@@ -38,6 +38,7 @@ internal sealed class PointerRouter(Raycaster raycaster)
 
         _pressed = Handlers.Answering<IPressHandler>(e.Target);
         _dragCandidate = Handlers.Answering<IDragHandler>(e.Target);
+        _answeredInBatch ??= _pressed;
         Handlers.Send<IPressHandler>(_pressed, static (handler, e) => handler.OnPointerDown(e), e);
         Handlers.Send<IDragHandler>(_dragCandidate, static (handler, e) => handler.OnPotentialDrag(e), e);
     }
@@ -52,8 +53,6 @@ internal sealed class PointerRouter(Raycaster raycaster)
         var isClick = canClick && dragged is null && Handlers.Answering<IPressHandler>(e.Target) == pressed;
         IsDown = false;
         _pressed = _dragCandidate = _dragged = null;
-        if (isClick && pressed is not null)
-            _clickedInBatch = pressed;
         Handlers.Send<IPressHandler>(pressed, static (handler, e) => handler.OnPointerUp(e), e);
         Handlers.Send<IPressHandler>(isClick ? pressed : null, static (handler, e) => handler.OnPointerClick(e), e);
         Handlers.Send<IDragHandler>(dragged, static (handler, e) => handler.OnEndDrag(e), e);
@@ -84,11 +83,11 @@ internal sealed class PointerRouter(Raycaster raycaster)
         hovered?.OnHover(true);
     }
 
-    // A click may open a window or turn a page under the pointer. A press that the host reported after it, in the
-    // same batch, was made before the player could see what the click brought, so it may reach only what was
-    // clicked: a quick second click, or a doubled report, must not press what the window puts there.
+    // A press or its click may open a window or turn a page under the pointer. A press that the host reported after
+    // it, in the same batch, was made before the player could see what the first one brought, so it may reach only
+    // what the first reached: a quick second click, or a doubled report, must not press what the window puts there.
     private bool IsMadeBeforeItsTargetShowed(Node? target) =>
-        _clickedInBatch is { } clicked && Handlers.Answering<IPressHandler>(target) != clicked;
+        _answeredInBatch is { } first && Handlers.Answering<IPressHandler>(target) != first;
 
     private PointerEvent Describe() => new(Position, Position - _lastDragPosition, _pressPosition, Target);
 
