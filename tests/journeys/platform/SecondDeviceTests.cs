@@ -14,7 +14,13 @@ public sealed class SecondDeviceTests
     {
         using var game = SeasonSteps.OnSeasonLevel(
             1,
-            player => (player.Season.Crowns, player.SeasonScore, player.WeekScore) = (1, 900_000, 900_000)
+            player =>
+                (player.Season.Crowns, player.SeasonScore, player.WeekScore, player.Attributes.Moneybox) = (
+                    1,
+                    900_000,
+                    900_000,
+                    40
+                )
         );
         var account = KeltoApi.Context.Auth.UserID;
         game.ClearMap();
@@ -26,6 +32,8 @@ public sealed class SecondDeviceTests
         game.WaitForMap();
         // A new install starts below the season and the piggy bank.
         game.EditPlayer(player => (player.Attributes.GameLevelID, player.Trees) = (2, []));
+        Preferences.DeleteKey(Prefs.BATTLE_ROYALE_FIRST_TIME);
+        Preferences.DeleteKey(Prefs.PIGGY_BANK_UNLOCKED);
         game.Relaunch();
         game.ClearMap();
         LogIn(game);
@@ -39,6 +47,7 @@ public sealed class SecondDeviceTests
         game.Until(() => game.Map._piggyBankProgressor.Node.Active, seconds: 10);
         game.Run(3);
         Assert.DoesNotContain(nameof(UnlockBattleRoyalePopup), game.Windows);
+        Assert.DoesNotContain(nameof(PiggyBankWindow), game.Windows);
         Assert.Equal(Name, game.StoredPlayer.Name);
         game.ClearMap();
         game.Screenshots("second-device-map");
