@@ -56,10 +56,11 @@ internal sealed partial class CharacterService
     // that a linked profile gives goes there too. Only the server's own reply tells what it holds.
     private void ShareLinkedName(string name)
     {
-        if (_serverName is null || _serverName == name)
+        if (_serverName is null || _serverName == name || _sharedName == name)
             return;
 
-        _serverName = name;
+        // Asked once, so that a server that keeps another name is not asked over and over.
+        _serverName = _sharedName = name;
         KeltoApi.Action.UserSetName(name);
     }
 
