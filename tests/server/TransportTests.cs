@@ -82,6 +82,30 @@ public sealed class TransportTests : ServerTest
         await Client.AttributesAsync();
     }
 
+    [Theory]
+    [InlineData(Transport.WebSocket)]
+    [InlineData(Transport.Udp)]
+    public async Task A_link_on_which_nobody_logs_in_is_ended_in_half_a_minute_however_busy(Transport transport)
+    {
+        var stranger = await ConnectAsync(transport);
+        var player = await ConnectAsync(transport);
+        await player.RegisterAsync("second device");
+
+        for (var second = 1; second < 30; second++)
+        {
+            Assert.Equal("noSuchAuth", (await stranger.AskAsync("auth.exists")).Code);
+            await player.AttributesAsync();
+            for (var tick = 0; tick < 10; tick++)
+                Clock.Advance(TimeSpan.FromMilliseconds(100));
+        }
+        await player.AttributesAsync();
+        for (var tick = 0; tick < 10; tick++)
+            Clock.Advance(TimeSpan.FromMilliseconds(100));
+
+        Assert.Null(await stranger.NextAsync());
+        await player.AttributesAsync();
+    }
+
     [Fact]
     public async Task A_websocket_client_that_pings_and_closes_without_a_pong_keeps_its_link()
     {

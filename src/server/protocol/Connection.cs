@@ -8,6 +8,12 @@ internal abstract class Connection(Router router, Dispatcher dispatcher, Uri bas
 {
     public const int MaxRequestBytes = 256 * 1024;
 
+    /// <summary>
+    /// How long a link may stay open before anybody logs in on it. The game logs in as soon as its link opens, and
+    /// within seconds even when it must retry; a stranger's link would otherwise hold its place for ever.
+    /// </summary>
+    public static readonly TimeSpan LoginWindow = TimeSpan.FromSeconds(30);
+
     private const int MinBytesToDeflate = 13312;
     private const int BatchLengthBytes = 3;
 
@@ -23,6 +29,9 @@ internal abstract class Connection(Router router, Dispatcher dispatcher, Uri bas
     public bool CanPack { get; set; }
 
     public bool IsClosed { get; private set; }
+
+    /// <summary>Whether the link is open and nobody has logged in on it yet.</summary>
+    public bool IsGuest => !IsClosed && PlayerId is null;
 
     public void Send(Envelope envelope)
     {

@@ -29,7 +29,11 @@ internal sealed class WebSocketListener(Router router, Dispatcher dispatcher)
         {
             Address = context.Connection.RemoteIpAddress ?? IPAddress.None,
         };
-        dispatcher.Post(() => _connections.Add(connection));
+        dispatcher.Post(() =>
+        {
+            _connections.Add(connection);
+            dispatcher.Schedule(Connection.LoginWindow, EndIfStillAGuest);
+        });
 
         _ = ReadAsync(socket, connection);
         await connection
@@ -42,6 +46,12 @@ internal sealed class WebSocketListener(Router router, Dispatcher dispatcher)
             connection.Close();
             _connections.Remove(connection);
         });
+
+        void EndIfStillAGuest()
+        {
+            if (connection.IsGuest)
+                connection.Close();
+        }
     }
 
     public void CloseAll()
