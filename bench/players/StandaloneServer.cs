@@ -63,7 +63,11 @@ internal sealed class StandaloneServer : IDisposable
 
     public static async Task<StandaloneServer> StartAsync(string dataFolder)
     {
-        var process = ChildProcess.Start("dotnet", [Path, "--data", dataFolder, "--urls", "http://127.0.0.1:0"]);
+        // Every simulated player registers from loopback.
+        var process = ChildProcess.Start(
+            "dotnet",
+            [Path, "--data", dataFolder, "--urls", "http://127.0.0.1:0", "--registrations-per-address", "1000000"]
+        );
         try
         {
             var line = await process.StandardOutput.ReadLineAsync().WaitAsync(LongestStart);
