@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.WebSockets;
 using CsCheck;
 using MessagePack;
@@ -104,6 +105,50 @@ public sealed class TransportTests : ServerTest
 
         Assert.Null(await stranger.NextAsync());
         await player.AttributesAsync();
+    }
+
+    [Theory]
+    [InlineData(Transport.WebSocket)]
+    [InlineData(Transport.Udp)]
+    public async Task Strangers_from_a_few_addresses_that_fill_every_place_for_guests_never_lock_a_player_out(
+        Transport transport
+    )
+    {
+        List<TestClient> strangers = [];
+        for (var address = 2; address <= 5; address++)
+        for (var link = 0; link < 32; link++)
+            strangers.Add(await ConnectFromAsync(transport, IPAddress.Parse($"127.0.0.{address}")));
+
+        var player = await ConnectAsync(transport);
+        await player.RegisterAsync("second device");
+
+        Assert.Null(await strangers[0].NextAsync());
+        Assert.Equal("noSuchAuth", (await strangers[1].AskAsync("auth.exists")).Code);
+        await player.AttributesAsync();
+    }
+
+    [Fact]
+    public async Task An_address_holds_only_so_many_websocket_guests()
+    {
+        var from = IPAddress.Parse("127.0.0.2");
+        for (var link = 0; link < 32; link++)
+            await ConnectFromAsync(Transport.WebSocket, from);
+
+        await Assert.ThrowsAsync<WebSocketException>(() => ConnectFromAsync(Transport.WebSocket, from));
+        await (await ConnectAsync()).RegisterAsync("second device");
+    }
+
+    [Fact]
+    public async Task A_websocket_guest_may_send_only_a_small_request_and_a_player_a_large_one()
+    {
+        var stranger = await ConnectAsync();
+        var player = await ConnectAsync();
+        await player.RegisterAsync("second device");
+        var filler = new string('x', 32 * 1024);
+
+        await stranger.SendAsync(stranger.Pack("auth.exists", new { filler }), deflate: false);
+        Assert.Null(await stranger.NextAsync());
+        Assert.Equal("ok", (await player.AskAsync("attr.getAll", new { filler })).Code);
     }
 
     [Fact]

@@ -8,6 +8,9 @@ internal abstract class Connection(Router router, Dispatcher dispatcher, Uri bas
 {
     public const int MaxRequestBytes = 256 * 1024;
 
+    /// <summary>Far more than any request that comes before a login.</summary>
+    public const int MaxGuestRequestBytes = 16 * 1024;
+
     /// <summary>
     /// How long a link may stay open before anybody logs in on it. The game logs in as soon as its link opens, and
     /// within seconds even when it must retry; a stranger's link would otherwise hold its place for ever.

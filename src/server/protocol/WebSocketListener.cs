@@ -11,6 +11,7 @@ internal sealed class WebSocketListener(Router router, Dispatcher dispatcher)
     private const int ReadSize = 4096;
 
     private readonly HashSet<WebSocketConnection> _connections = [];
+    private readonly Guests _guests = new();
     private long _sent;
 
     public long Handled { get; private set; }
@@ -24,33 +25,32 @@ internal sealed class WebSocketListener(Router router, Dispatcher dispatcher)
 
     public async Task ServeAsync(HttpContext context, Uri baseUrl)
     {
-        using var socket = await context.WebSockets.AcceptWebSocketAsync();
         var connection = new WebSocketConnection(router, dispatcher, baseUrl)
         {
             Address = context.Connection.RemoteIpAddress ?? IPAddress.None,
         };
-        dispatcher.Post(() =>
+        if (!dispatcher.Invoke(() => Admit(connection)))
         {
-            _connections.Add(connection);
-            dispatcher.Schedule(Connection.LoginWindow, EndIfStillAGuest);
-        });
+            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            return;
+        }
 
-        _ = ReadAsync(socket, connection);
-        await connection
-            .WriteAsync(socket, () => Interlocked.Increment(ref _sent))
-            .WaitAsync(context.RequestAborted)
-            .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-
-        dispatcher.Post(() =>
+        try
         {
-            connection.Close();
-            _connections.Remove(connection);
-        });
-
-        void EndIfStillAGuest()
+            using var socket = await context.WebSockets.AcceptWebSocketAsync();
+            _ = ReadAsync(socket, connection);
+            await connection
+                .WriteAsync(socket, () => Interlocked.Increment(ref _sent))
+                .WaitAsync(context.RequestAborted)
+                .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        }
+        finally
         {
-            if (connection.IsGuest)
+            dispatcher.Post(() =>
+            {
                 connection.Close();
+                _connections.Remove(connection);
+            });
         }
     }
 
@@ -60,13 +60,30 @@ internal sealed class WebSocketListener(Router router, Dispatcher dispatcher)
             connection.Close();
     }
 
+    private bool Admit(WebSocketConnection connection)
+    {
+        if (!_guests.MakeRoomFor(connection.Address))
+            return false;
+
+        _guests.Add(connection);
+        _connections.Add(connection);
+        dispatcher.Schedule(Connection.LoginWindow, EndIfStillAGuest);
+        return true;
+
+        void EndIfStillAGuest()
+        {
+            if (connection.IsGuest)
+                connection.Close();
+        }
+    }
+
     // A receive is always pending, which is also what answers the client's pings.
     private async Task ReadAsync(WebSocket socket, WebSocketConnection connection)
     {
         var frame = new ArrayBufferWriter<byte>();
         try
         {
-            while (await ReadFrameAsync(socket, frame))
+            while (await ReadFrameAsync(socket, frame, connection))
             {
                 dispatcher.Post(() =>
                 {
@@ -82,14 +99,20 @@ internal sealed class WebSocketListener(Router router, Dispatcher dispatcher)
         dispatcher.Post(connection.Close);
     }
 
-    private static async Task<bool> ReadFrameAsync(WebSocket socket, ArrayBufferWriter<byte> frame)
+    // Until its player has logged in, a link is anybody's, and may make the server hold only a small request.
+    private static async Task<bool> ReadFrameAsync(
+        WebSocket socket,
+        ArrayBufferWriter<byte> frame,
+        WebSocketConnection connection
+    )
     {
         frame.ResetWrittenCount();
         while (true)
         {
             var piece = await socket.ReceiveAsync(frame.GetMemory(ReadSize), CancellationToken.None);
             frame.Advance(piece.Count);
-            if (piece.MessageType != WebSocketMessageType.Binary || frame.WrittenCount > Connection.MaxRequestBytes)
+            var most = connection.IsGuest ? Connection.MaxGuestRequestBytes : Connection.MaxRequestBytes;
+            if (piece.MessageType != WebSocketMessageType.Binary || frame.WrittenCount > most)
                 return false;
             if (piece.EndOfMessage)
                 return true;

@@ -73,6 +73,18 @@ public abstract class ServerTest : IAsyncLifetime
 
     protected UdpTestClient OpenUdp() => Keep(new UdpTestClient(Server.BaseUrl, Server.Game.Settings.ClientKey));
 
+    /// <summary>A client whose link comes from another address of this machine, such as 127.0.0.2.</summary>
+    protected async Task<TestClient> ConnectFromAsync(Transport transport, IPAddress from)
+    {
+        var key = Server.Game.Settings.ClientKey;
+        if (transport == Transport.WebSocket)
+            return Keep(await WebSocketTestClient.ConnectAsync(Server.BaseUrl, key, from));
+
+        var client = Keep(new UdpTestClient(Server.BaseUrl, key, from));
+        await client.ShakeHandsAsync();
+        return client;
+    }
+
     protected async Task<TestClient> ConnectAsync(Transport transport)
     {
         if (transport == Transport.WebSocket)

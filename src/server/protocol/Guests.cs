@@ -1,0 +1,34 @@
+using System.Net;
+
+namespace Quovapix.Server.Protocol;
+
+/// <summary>
+/// The links of one transport on which nobody has logged in yet. An address may hold only so many; when all places are
+/// taken, a newcomer ends the oldest guest, so that a few addresses that keep opening links never lock the others
+/// out. Used only inside the dispatcher.
+/// </summary>
+internal sealed class Guests
+{
+    // A player's game opens one link at a time, and logs in on it at once.
+    private const int MaxPerAddress = 32;
+    private const int MaxInAll = 128;
+
+    private readonly List<Connection> _waiting = [];
+
+    /// <summary>Whether the address may open one more link; the oldest guest may have to make room for it.</summary>
+    public bool MakeRoomFor(IPAddress address)
+    {
+        _waiting.RemoveAll(guest => !guest.IsGuest);
+        if (_waiting.Count(guest => guest.Address.Equals(address)) >= MaxPerAddress)
+            return false;
+
+        if (_waiting.Count >= MaxInAll)
+        {
+            _waiting[0].Close();
+            _waiting.RemoveAt(0);
+        }
+        return true;
+    }
+
+    public void Add(Connection guest) => _waiting.Add(guest);
+}
