@@ -31,4 +31,7 @@ internal sealed class Guests
     }
 
     public void Add(Connection guest) => _waiting.Add(guest);
+
+    /// <summary>Lets go of a link that has ended, so that its memory goes back at once.</summary>
+    public void Remove(Connection connection) => _waiting.Remove(connection);
 }

@@ -138,7 +138,10 @@ internal sealed class UdpListener
         foreach (var (address, connection) in _connections)
         {
             if (connection.IsClosed)
+            {
                 _connections.Remove(address);
+                _guests.Remove(connection);
+            }
             else
                 connection.Tick(TickInterval);
         }

@@ -50,6 +50,7 @@ internal sealed class WebSocketListener(Router router, Dispatcher dispatcher)
             {
                 connection.Close();
                 _connections.Remove(connection);
+                _guests.Remove(connection);
             });
         }
     }
