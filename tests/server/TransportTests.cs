@@ -108,15 +108,17 @@ public sealed class TransportTests : ServerTest
     }
 
     [Theory]
-    [InlineData(Transport.WebSocket)]
-    [InlineData(Transport.Udp)]
+    [InlineData(Transport.WebSocket, 256, 4)]
+    [InlineData(Transport.Udp, 32, 4)]
     public async Task Strangers_from_a_few_addresses_that_fill_every_place_for_guests_never_lock_a_player_out(
-        Transport transport
+        Transport transport,
+        int perAddress,
+        int addresses
     )
     {
         List<TestClient> strangers = [];
-        for (var address = 2; address <= 5; address++)
-        for (var link = 0; link < 32; link++)
+        for (var address = 2; address < 2 + addresses; address++)
+        for (var link = 0; link < perAddress; link++)
             strangers.Add(await ConnectFromAsync(transport, IPAddress.Parse($"127.0.0.{address}")));
 
         var player = await ConnectAsync(transport);
@@ -131,7 +133,7 @@ public sealed class TransportTests : ServerTest
     public async Task An_address_holds_only_so_many_websocket_guests()
     {
         var from = IPAddress.Parse("127.0.0.2");
-        for (var link = 0; link < 32; link++)
+        for (var link = 0; link < 256; link++)
             await ConnectFromAsync(Transport.WebSocket, from);
 
         await Assert.ThrowsAsync<WebSocketException>(() => ConnectFromAsync(Transport.WebSocket, from));

@@ -7,22 +7,20 @@ namespace Quovapix.Server.Protocol;
 /// taken, a newcomer ends the oldest guest, so that a few addresses that keep opening links never lock the others
 /// out. Used only inside the dispatcher.
 /// </summary>
-internal sealed class Guests
+/// <param name="maxPerAddress">How many guests one address may hold.</param>
+/// <param name="maxInAll">How many guests there may be at once.</param>
+internal sealed class Guests(int maxPerAddress, int maxInAll)
 {
-    // A player's game opens one link at a time, and logs in on it at once.
-    private const int MaxPerAddress = 32;
-    private const int MaxInAll = 128;
-
     private readonly List<Connection> _waiting = [];
 
     /// <summary>Whether the address may open one more link; the oldest guest may have to make room for it.</summary>
     public bool MakeRoomFor(IPAddress address)
     {
         _waiting.RemoveAll(guest => !guest.IsGuest);
-        if (_waiting.Count(guest => guest.Address.Equals(address)) >= MaxPerAddress)
+        if (_waiting.Count(guest => guest.Address.Equals(address)) >= maxPerAddress)
             return false;
 
-        if (_waiting.Count >= MaxInAll)
+        if (_waiting.Count >= maxInAll)
         {
             _waiting[0].Close();
             _waiting.RemoveAt(0);

@@ -19,7 +19,9 @@ internal sealed class UdpListener
     private readonly SocketAddress _sender;
     private readonly Action _takeDatagram;
     private readonly Dictionary<SocketAddress, UdpConnection> _connections = [];
-    private readonly Guests _guests = new();
+
+    // A player's game opens one link at a time, and logs in on it at once. Each guest's window costs memory.
+    private readonly Guests _guests = new(maxPerAddress: 32, maxInAll: 128);
     private readonly byte[] _datagram = new byte[UdpConnection.MaxDatagramBytes + 1];
     private bool _ticking;
 

@@ -11,7 +11,9 @@ internal sealed class WebSocketListener(Router router, Dispatcher dispatcher)
     private const int ReadSize = 4096;
 
     private readonly HashSet<WebSocketConnection> _connections = [];
-    private readonly Guests _guests = new();
+
+    // A guest costs little here, while many players behind one address may start at once.
+    private readonly Guests _guests = new(maxPerAddress: 256, maxInAll: 1024);
     private long _sent;
 
     public long Handled { get; private set; }
