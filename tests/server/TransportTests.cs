@@ -108,7 +108,7 @@ public sealed class TransportTests : ServerTest
     }
 
     [Theory]
-    [InlineData(Transport.WebSocket, 256, 4)]
+    [InlineData(Transport.WebSocket, 512, 4)]
     [InlineData(Transport.Udp, 32, 4)]
     public async Task Strangers_from_a_few_addresses_that_fill_every_place_for_guests_never_lock_a_player_out(
         Transport transport,
@@ -127,17 +127,6 @@ public sealed class TransportTests : ServerTest
         Assert.Null(await strangers[0].NextAsync());
         Assert.Equal("noSuchAuth", (await strangers[1].AskAsync("auth.exists")).Code);
         await player.AttributesAsync();
-    }
-
-    [Fact]
-    public async Task An_address_holds_only_so_many_websocket_guests()
-    {
-        var from = IPAddress.Parse("127.0.0.2");
-        for (var link = 0; link < 256; link++)
-            await ConnectFromAsync(Transport.WebSocket, from);
-
-        await Assert.ThrowsAsync<WebSocketException>(() => ConnectFromAsync(Transport.WebSocket, from));
-        await (await ConnectAsync()).RegisterAsync("second device");
     }
 
     [Fact]

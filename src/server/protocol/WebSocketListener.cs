@@ -10,10 +10,11 @@ internal sealed class WebSocketListener(Router router, Dispatcher dispatcher)
 {
     private const int ReadSize = 4096;
 
-    private readonly HashSet<WebSocketConnection> _connections = [];
+    // A guest costs little here, while a crowd behind one address may start at once: only the number in all is bound.
+    private const int MaxGuests = 2048;
 
-    // A guest costs little here, while many players behind one address may start at once.
-    private readonly Guests _guests = new(maxPerAddress: 256, maxInAll: 1024);
+    private readonly HashSet<WebSocketConnection> _connections = [];
+    private readonly Guests _guests = new(maxPerAddress: MaxGuests, maxInAll: MaxGuests);
     private long _sent;
 
     public long Handled { get; private set; }
