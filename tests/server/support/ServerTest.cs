@@ -68,6 +68,19 @@ public abstract class ServerTest : IAsyncLifetime
         await StartAsync();
     }
 
+    protected static async Task<string> RefusalAsync(ServerOptions options) =>
+        (await Assert.ThrowsAsync<ServerStartException>(() => GameServer.StartAsync(options))).Message;
+
+    /// <summary>A hash of each file of the data folder, by name, but for the empty lock that a running server holds.</summary>
+    protected Dictionary<string, string> Snapshot() =>
+        Directory
+            .GetFiles(Folder)
+            .Where(path => Path.GetFileName(path) != Database.LockFileName)
+            .ToDictionary(
+                path => Path.GetFileName(path),
+                path => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)))
+            );
+
     protected async Task<WebSocketTestClient> ConnectAsync() =>
         Keep(await WebSocketTestClient.ConnectAsync(Server.BaseUrl, Server.Game.Settings.ClientKey));
 
