@@ -56,7 +56,8 @@ internal sealed partial class ShopItem(int number, Func<ShopItem, Node> face, st
         EventController.AddListener(EventMessage.OnPurchaseSuccess, OnPurchaseSuccess);
         EventController.AddListener(EventMessage.OnPurchaseFailed, OnPurchaseFailed);
         Log.Info($"[ShopItem] BuyButton - {SKU}");
-        Store.BuyItem(SKU);
+        if (!Store.BuyItem(SKU))
+            StopListening();
     }
 
     protected override void Start()

@@ -6,22 +6,26 @@ internal sealed partial class IAPService
     private const string WaitForAttributesRoutine = "IAPWaitForAttributesReceivedRoutine";
     private const float LeastBlockSeconds = 0.1f;
 
-    /// <summary>Opens the store's sheet, unless the store isn't ready, a payment runs, or it can't sell the product.</summary>
-    public void BuyItem(string sku)
+    /// <summary>
+    /// Opens the store's sheet, unless the store isn't ready, a payment runs, or it can't sell the product. Whether it
+    /// did: a refused purchase sends neither success nor failure, so a window that waits for one must stop waiting.
+    /// </summary>
+    public bool BuyItem(string sku)
     {
         if (!CheckInitialized())
-            return;
+            return false;
 
         Log.Info(
             $"[IAPService] BuyItem - {sku} - _isPaymentProcessing = {_isPaymentProcessing}; _isPaymentBlocked = {_isPaymentBlocked}"
         );
         if (_isPaymentProcessing || _isPaymentBlocked || !CheckProductIsAvailable(sku))
-            return;
+            return false;
 
         _isPaymentBlocked = true;
         EventController.Invoke(EventMessage.BlockShopButtons, true);
         Store.SetAccountId(AccountId);
         Store.InitiatePurchase(sku);
+        return true;
     }
 
     void IStoreListener.ProcessPurchase(StorePurchase purchase)

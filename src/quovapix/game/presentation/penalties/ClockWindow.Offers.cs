@@ -72,7 +72,8 @@ internal sealed partial class ClockWindow
         EventController.AddListener(EventMessage.OnPurchaseSuccess, OnPurchaseSuccess);
         EventController.AddListener(EventMessage.OnPurchaseFailed, OnPurchaseFailed);
         Log.Info($"[ShopItem] BuyButton - {offerSkipSKU}");
-        Store.BuyItem(offerSkipSKU);
+        if (!Store.BuyItem(offerSkipSKU))
+            OnPurchaseFailed();
     }
 
     private void OnPurchaseSuccess(string sku)
