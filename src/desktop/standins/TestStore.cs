@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Engine;
+using Quovapix.App;
 using Quovapix.Shop;
 
 namespace Quovapix.Desktop;
@@ -40,6 +41,7 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http) 
             foreach (var definition in products)
                 if (prices.GetValueOrDefault(definition.Id) is { } entry)
                     _products[definition.Id] = new StoreProduct(definition.Id, definition.Type, Metadata(entry), true);
+            LocalizableText.OnLocalizableTextUpdate += RewritePrices;
             listener.OnInitialized([.. _products.Values]);
             foreach (var pending in _pending.All)
                 Deliver(pending, isNew: false);
@@ -64,7 +66,7 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http) 
             .Offer(
                 _prices[productId].Title,
                 _prices[productId].Amount,
-                () => PriceText(product.Metadata.localizedPrice),
+                () => _products[productId].Metadata.localizedPriceString,
                 onBought: () => Pay(productId),
                 onCancelled: () =>
                 {
@@ -125,6 +127,15 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http) 
         );
         if (isNew)
             _listener?.OnPurchaseFailed(pending.Purchase.ProductId, "PaymentPending");
+    }
+
+    // A phone's store writes its prices in the phone's language. Here that is the game's, which the player may change,
+    // and the store tells its products again, as it would after a change of the phone's language.
+    private void RewritePrices()
+    {
+        foreach (var (id, product) in _products.ToList())
+            _products[id] = product with { Metadata = Metadata(_prices[id]) };
+        _listener?.OnInitialized([.. _products.Values]);
     }
 
     private static ProductMetadata Metadata(PriceList.Entry entry) =>

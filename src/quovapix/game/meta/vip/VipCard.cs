@@ -44,11 +44,10 @@ internal sealed partial class VipCard(Vip vip, Label coinsText, int reward) : Vi
         UnavailableText.Active = !active && !available;
     }
 
-    /// <summary>Writes the price into the buy button's caption; an empty text stands for a missing value.</summary>
-    public void SetSubscriptionPrice(string? price, string? currencyCode) =>
+    /// <summary>Writes the price, as the store writes it, into the buy button's caption; an empty text stands for a missing value.</summary>
+    public void SetSubscriptionPrice(string? price) =>
         _buyPriceText.Text = LocaleManager
             .GetString("VIP_CARD_BUY")
-            .Replace("{1}", currencyCode ?? "", StringComparison.Ordinal)
             .Replace("{0}", price ?? "", StringComparison.Ordinal);
 
     public void OnBuyButton() => Store.BuyItem(Product);
