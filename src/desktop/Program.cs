@@ -45,7 +45,9 @@ internal static class Program
         using var window = GameWindow.Open();
         using var host = new DesktopHost(window, data, clock);
 
-        QuovapixApp.Start(StandIns.Create(server.AwaitUrl(), url => SDL3.SDL_OpenURL(url), DesktopNotifier.Find()));
+        QuovapixApp.Start(
+            StandIns.Create(server.AwaitUrl(), server.StoreSecret, url => SDL3.SDL_OpenURL(url), DesktopNotifier.Find())
+        );
         host.Run();
     }
 }

@@ -4,17 +4,19 @@ namespace Quovapix.Server;
 internal sealed class Game : IDisposable
 {
     private readonly Database _database;
+    private readonly BoardReaders _boardReaders;
 
     private Game(ServerOptions options, Database database, GameData data, RemoteSettings settings)
     {
         _database = database;
         Data = data;
         Settings = settings;
+        StoreSignature = StoreSignature.For(options);
         Dispatcher = new Dispatcher(options.Clock, options.LogError);
         Store = new PlayerStore(database);
         Ledger = new Ledger(database, Store, options.LogError, options.Clock.UnixSeconds());
         Turns = new Turns(database, Store, Ledger, Dispatcher, new Random(options.Seed));
-        Router = new Router(Turns, settings.ClientKey, options.LogError);
+        Router = new Router(Turns, Dispatcher, settings.ClientKey, options.LogError);
         Bots = new BotRoster(data.BotNames);
 
         var attempts = new Attempts(options.Clock, options.Attempts);
@@ -44,7 +46,8 @@ internal sealed class Game : IDisposable
         var winningStreak = new EarnedCounter(Attributes, trees, "winnerChest", 1, variables.Int("winnerChestWins"));
         var chestKeys = new EarnedCounter(Attributes, trees, "mysticChestKey", 1, variables.Int("mysticChestKeyCount"));
 
-        Leaderboards = new Leaderboards(Router, Store, Bots);
+        _boardReaders = new BoardReaders(database);
+        Leaderboards = new Leaderboards(Router, new BoardStore(database), _boardReaders, Bots);
         Tournament.Register(Router, Turns, Attributes, Leaderboards, data.Economy);
 
         var subscriptions = new Subscriptions(Turns, Logins, data.Economy);
@@ -75,6 +78,7 @@ internal sealed class Game : IDisposable
     public Boosters Boosters { get; }
     public Leaderboards Leaderboards { get; }
     public Checkout Checkout { get; }
+    public StoreSignature StoreSignature { get; }
     public SocialNetwork Social { get; }
     public AccountStore Accounts { get; }
 
@@ -97,6 +101,7 @@ internal sealed class Game : IDisposable
     public void Dispose()
     {
         Dispatcher.Stop();
+        _boardReaders.Dispose();
         _database.Dispose();
     }
 }

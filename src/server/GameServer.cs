@@ -32,7 +32,7 @@ public sealed class GameServer : IAsyncDisposable
                 _udp?.Sent ?? 0,
                 _webSockets.Handled,
                 _webSockets.Sent,
-                _udp?.IsBusy == true || _webSockets.IsBusy || _site.IsBusy
+                _udp?.IsBusy == true || _webSockets.IsBusy || _site.IsBusy || _game.Router.IsReading
             )
         );
 

@@ -14,4 +14,10 @@ public sealed record ServerOptions(string DataFolder, TimeProvider Clock, int Se
 
     /// <summary>Hears of the server's own faults, on any thread.</summary>
     public Action<string> LogError { get; init; } = Console.Error.WriteLine;
+
+    /// <summary>
+    /// The secret with which the store signs its orders, when the host shares one with its store; otherwise the server
+    /// keeps its own in the data folder, for the store to be given.
+    /// </summary>
+    public string? StoreSecret { get; init; }
 }

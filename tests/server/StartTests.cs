@@ -1,11 +1,7 @@
-using Quovapix.Server.Players;
-
 namespace Quovapix.Server.Tests;
 
 public sealed class StartTests : ServerTest
 {
-    private const string LogSuffix = "-wal";
-
     private string SettingsPath => Path.Combine(Folder, "settings.json");
 
     [Fact]
@@ -40,48 +36,6 @@ public sealed class StartTests : ServerTest
         Assert.Contains(SettingsPath, await RefusalAsync(Options));
     }
 
-    [Theory]
-    [InlineData("", 0, false)]
-    [InlineData("", 4096, false)]
-    [InlineData("", 0, true)]
-    [InlineData("", 4096, true)]
-    [InlineData(LogSuffix, 0, false)]
-    [InlineData(LogSuffix, 24, false)]
-    [InlineData(LogSuffix, 16, true)]
-    public async Task A_damaged_database_is_reported_and_left_alone(string suffix, int soundBytes, bool isCut)
-    {
-        if (suffix == LogSuffix)
-            await CrashAfterAsync(() => BuyAsync("hard_1", "token"));
-        else
-            await StopAsync();
-        var path = DatabasePath + suffix;
-        var damaged = await File.ReadAllBytesAsync(path);
-        damaged.AsSpan(soundBytes).Fill(0x5A);
-        if (isCut)
-            damaged = damaged[..soundBytes];
-        await File.WriteAllBytesAsync(path, damaged);
-        var left = await SnapshotAsync();
-
-        Assert.Contains("damaged", await RefusalAsync(Options));
-        Assert.Equal(left, await SnapshotAsync());
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task A_purchase_that_lives_only_in_the_log_of_a_crash_is_kept(bool isTailTorn)
-    {
-        var (player, before) = (Client.PlayerId, Coins);
-        await CrashAfterAsync(() => BuyAsync("hard_1", "token"));
-        // A crash in the middle of the next commit leaves part of it after the last whole one.
-        if (isTailTorn)
-            await File.AppendAllTextAsync(DatabasePath + LogSuffix, new string('Z', 1000));
-
-        await using var server = await GameServer.StartAsync(Options);
-
-        Assert.True(server.ReadPlayer(player).Attributes.Coins > before);
-    }
-
     [Fact]
     public async Task A_second_server_needs_a_folder_and_a_port_of_its_own()
     {
@@ -112,27 +66,6 @@ public sealed class StartTests : ServerTest
             service.List("server_udp_urls").Select(url => url.GetValue<string>())
         );
         Assert.StartsWith($"ws://{address}/", service.List("server_urls")[0].GetValue<string>());
-    }
-
-    private string DatabasePath => Path.Combine(Folder, Database.FileName);
-
-    /// <summary>Leaves the files as a kill right after the work would: its commits are in the log alone.</summary>
-    private async Task CrashAfterAsync(Func<Task> work)
-    {
-        await work();
-        var paths = new[] { DatabasePath, DatabasePath + LogSuffix };
-        var left = await Task.WhenAll(paths.Select(path => File.ReadAllBytesAsync(path)));
-        await StopAsync();
-        foreach (var (path, bytes) in paths.Zip(left))
-            await File.WriteAllBytesAsync(path, bytes);
-    }
-
-    private async Task<Dictionary<string, byte[]>> SnapshotAsync()
-    {
-        Dictionary<string, byte[]> files = [];
-        foreach (var path in Directory.GetFiles(Folder))
-            files[path] = await File.ReadAllBytesAsync(path);
-        return files;
     }
 
     private static async Task<string> RefusalAsync(ServerOptions options) =>

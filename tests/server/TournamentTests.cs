@@ -92,6 +92,69 @@ public sealed class TournamentTests : ServerTest
         Assert.Equal((241, 0), (await ListedPlaceAsync(), await ListedPlaceAsync()));
     }
 
+    [Fact]
+    public async Task Every_page_is_its_slice_of_one_ranking_with_ties_among_people_and_bots()
+    {
+        // Some people draw with bots and with each other; people come before bots on equal points, by their ids.
+        var botScores = (await PageAsync()).List("list").Select(row => row.Int("score")).ToList();
+        int[] scores = [botScores[0] + 1, botScores[0], botScores[0], botScores[5], botScores[^1], 1, 1, 0];
+        foreach (var score in scores)
+            Server.EditPlayer(Server.CreatePlayer($"rival {Guid.NewGuid()}"), rival => rival.WeekScore = score);
+        EditPlayer(player => player.WeekScore = botScores[5]);
+
+        List<JsonNode> all = [];
+        for (var page = await PageAsync(1); page.List("list").Count > 0; page = await PageAsync(all.Count + 1))
+            all.AddRange(page.List("list"));
+
+        Assert.Equal(Enumerable.Range(1, all.Count), all.Select(row => row.Int("place")));
+        Assert.All(
+            all.Zip(all.Skip(1)),
+            pair =>
+                Assert.True(
+                    pair.First.Int("score") > pair.Second.Int("score")
+                        || (
+                            pair.First.Int("score") == pair.Second.Int("score")
+                            && pair.First.Int("id") < pair.Second.Int("id")
+                        )
+                )
+        );
+        var people = all.Where(row => row.Int("id") < 1_000_000_000).Select(row => row.Int("score"));
+        Assert.Equal([.. scores.Append(botScores[5]).Where(score => score > 0).OrderDescending()], people);
+        Assert.Equal(
+            all.FindIndex(row => row.Int("id") == Client.PlayerId) + 1,
+            (await PageAsync()).At("self").Int("place")
+        );
+        foreach (var (first, limit) in new[] { (2, 7), (4, 3), (95, 20), (all.Count - 3, 10), (all.Count + 5, 10) })
+        {
+            var expected = all.Skip(first - 1).Take(limit).Select(row => (row.Int("id"), row.Int("score")));
+            var page = (await PageAsync(first, limit)).List("list");
+            Assert.Equal(expected, page.Select(row => (row.Int("id"), row.Int("score"))));
+        }
+    }
+
+    [Fact]
+    public async Task A_finished_week_is_ranked_once_and_everybody_keeps_the_place_of_its_end()
+    {
+        EditPlayer(player => player.WeekScore = 400_000);
+        var rivals = new[] { 500_000, 300_000 }
+            .Select(score =>
+            {
+                var rival = Server.CreatePlayer($"rival {score}");
+                Server.EditPlayer(rival, player => player.WeekScore = score);
+                return rival;
+            })
+            .ToList();
+        Clock.Advance(Week);
+
+        Assert.Equal(2, await ListedPlaceAsync());
+        // Points written into the finished week afterwards move no place that it gave.
+        Server.EditPlayer(rivals[1], player => player.WeekScore = 900_000);
+        var latecomer = await ConnectAsync();
+        await latecomer.RegisterAsync("rival 300000");
+        Assert.Equal(3, (await latecomer.AttributesAsync()).Int("lbExpDeltaWeekPlace"));
+        Assert.Equal(2, Player.Attributes.LbExpDeltaWeekPlace);
+    }
+
     private async Task<int> ListedPlaceAsync() => (await Client.AttributesAsync()).Int("lbExpDeltaWeekPlace");
 
     private async Task<JsonNode> PageAsync(int? minPlace = null, int? limit = null, bool getPrev = false)

@@ -12,7 +12,6 @@ public sealed class WebRequestTests : ServerTest
     [InlineData("evil.example")]
     [InlineData("evil.example:{port}")]
     [InlineData("127.0.0.2:{port}")]
-    [InlineData("127.0.0.1:1")]
     [InlineData("localhost.evil.example:{port}")]
     public async Task A_request_that_names_another_host_is_refused_and_never_echoed(string host)
     {
@@ -27,11 +26,14 @@ public sealed class WebRequestTests : ServerTest
         Assert.Equal(HttpStatusCode.BadRequest, await UpgradeAsync(host, origin: null));
     }
 
-    [Fact]
-    public async Task Settings_give_the_name_by_which_the_server_was_reached_if_it_is_its_own()
+    // A relay in front of the server names its own port; the addresses given out keep the server's.
+    [Theory]
+    [InlineData("LocalHost:{port}")]
+    [InlineData("localhost:1")]
+    public async Task Settings_give_the_name_by_which_the_server_was_reached_if_it_is_its_own(string host)
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(Server.BaseUrl, "settings.json"));
-        request.Headers.Host = $"LocalHost:{Server.BaseUrl.Port}";
+        request.Headers.Host = host.Replace("{port}", $"{Server.BaseUrl.Port}", StringComparison.Ordinal);
 
         using var response = await Http.SendAsync(request);
         var settings = Json.Parse(await response.Content.ReadAsStringAsync());
@@ -85,7 +87,7 @@ public sealed class WebRequestTests : ServerTest
         (string Url, string? Key, string Body)[] posts =
         [
             (settings.Text("social_graph_url") + "login", null, """{"name":"Mallory"}"""),
-            (settings.Text("store_purchases_url"), settings.Text("store_key"), """{"account":"x"}"""),
+            (settings.Text("store_purchases_url"), null, """{"account":"x"}"""),
             (Json.Parse(settings.Text("kelto_service")).At("log_reporter").Text("url"), key, """{"list":["x"]}"""),
             (new Uri(Server.BaseUrl, "api/userreporting/projects/p/ping").ToString(), null, "\"Ping\""),
         ];

@@ -10,22 +10,35 @@ internal sealed class ServerChoice : IDisposable
     private readonly Func<Uri> _awaitUrl;
     private readonly Task<GameServer>? _local;
 
-    private ServerChoice(Uri url) => _awaitUrl = () => url;
+    private ServerChoice(Uri url, string? storeSecret) => (_awaitUrl, StoreSecret) = (() => url, storeSecret);
 
     private ServerChoice(ServerOptions options)
     {
         var starting = _local = Task.Run(() => GameServer.StartAsync(options));
         _awaitUrl = () => starting.GetAwaiter().GetResult().BaseUrl;
+        StoreSecret = options.StoreSecret;
     }
+
+    /// <summary>
+    /// The secret with which the test store signs its orders to the server: made afresh for a server of its own, and for
+    /// another one the copy of that server's that the player has put into the data folder, if any.
+    /// </summary>
+    public string? StoreSecret { get; }
 
     /// <summary>A local server starts in the background, while the caller opens its window.</summary>
     public static ServerChoice Start(string? configuredUrl, DataFolder data, TimeProvider clock)
     {
         if (!string.IsNullOrEmpty(configuredUrl))
-            return new ServerChoice(ParseUrl(configuredUrl));
+            return new ServerChoice(ParseUrl(configuredUrl), TestStore.ReadSecret(data.PathOf(TestStore.SecretPath)));
 
         var seed = RandomNumberGenerator.GetInt32(int.MaxValue);
-        return new ServerChoice(new ServerOptions(data.PathOf("server"), clock, seed) { LogError = Log.Error });
+        return new ServerChoice(
+            new ServerOptions(data.PathOf("server"), clock, seed)
+            {
+                LogError = Log.Error,
+                StoreSecret = RandomNumberGenerator.GetHexString(64, lowercase: true),
+            }
+        );
     }
 
     /// <summary>The base address, ending in a slash.</summary>

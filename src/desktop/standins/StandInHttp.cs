@@ -18,13 +18,14 @@ internal sealed class StandInHttp(HttpMessageHandler handler) : IDisposable
     public static bool IsBusy => Volatile.Read(ref _inFlight) > 0;
 
     /// <summary>Sends the request, which it then disposes; the answer is an error, or none, and the body.</summary>
-    public void Send(HttpRequestMessage request, Action<string?, string> onAnswer)
+    /// <param name="timeout">Gives up sooner than other requests do, for one that is sent again anyway.</param>
+    public void Send(HttpRequestMessage request, Action<string?, string> onAnswer, TimeSpan? timeout = null)
     {
         var context = MainThread.Context;
         Interlocked.Increment(ref _inFlight);
         _ = Task.Run(async () =>
         {
-            var (error, body) = await Exchange(request);
+            var (error, body) = await Exchange(request, timeout ?? _client.Timeout);
             Interlocked.Decrement(ref _inFlight);
             context.Post(_ => onAnswer(error, body), null);
         });
@@ -32,15 +33,16 @@ internal sealed class StandInHttp(HttpMessageHandler handler) : IDisposable
 
     public void Dispose() => _client.Dispose();
 
-    private async Task<(string? Error, string Body)> Exchange(HttpRequestMessage request)
+    private async Task<(string? Error, string Body)> Exchange(HttpRequestMessage request, TimeSpan timeout)
     {
+        using var giveUp = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await _client.SendAsync(request);
-            var body = await response.Content.ReadAsStringAsync();
+            using var response = await _client.SendAsync(request, giveUp.Token);
+            var body = await response.Content.ReadAsStringAsync(giveUp.Token);
             return (response.IsSuccessStatusCode ? null : $"{(int)response.StatusCode} {response.ReasonPhrase}", body);
         }
-        catch (Exception error) when (error is HttpRequestException or TaskCanceledException)
+        catch (Exception error) when (error is HttpRequestException or OperationCanceledException)
         {
             return (error.Message, "");
         }

@@ -11,9 +11,15 @@ internal static class StandIns
 
     /// <summary>The stand-ins of the engine's present run, whose data folder must be set. They end with the run.</summary>
     /// <param name="server">The base address of the game's server.</param>
+    /// <param name="storeSecret">What the test store signs its orders with, which the server knows; without it no order is credited.</param>
     /// <param name="launch">Opens an address on the desktop, and tells whether it could.</param>
     /// <param name="notifier">Shows notifications on the desktop; without one they are logged.</param>
-    public static PlatformServices Create(Uri server, Func<string, bool> launch, DesktopNotifier? notifier = null)
+    public static PlatformServices Create(
+        Uri server,
+        string? storeSecret,
+        Func<string, bool> launch,
+        DesktopNotifier? notifier = null
+    )
     {
         Web.UseHandler(HandlerFor(server));
         var journal = _journal.Value;
@@ -33,7 +39,7 @@ internal static class StandIns
             Links = new BrowserLinks(launch),
             Haptics = new NoHaptics(),
             Secrets = secrets,
-            Store = new TestStore(name => remote.ActiveValues.GetValueOrDefault(name, ""), http),
+            Store = new TestStore(name => remote.ActiveValues.GetValueOrDefault(name, ""), http, storeSecret),
             Http = _http.Value,
             Social = new LocalSocialNetwork(server, secrets, http),
             Notifications = new DesktopNotifications(Device.DataFolder, notifier),

@@ -1,29 +1,65 @@
 using System.Globalization;
-using System.Net.Http.Headers;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Engine;
 using Quovapix.App;
 using Quovapix.Shop;
+using R3;
 
 namespace Quovapix.Desktop;
 
 /// <summary>
-/// A store that takes no money. A purchase is credited by the game's server, under the key that the server hands out,
-/// and only then reported; until the game confirms it, it is kept on disk and reported again at the next start.
+/// A store that takes no money. A purchase is credited by the game's server, to which the store signs each order with
+/// the secret that they share, and only then reported. Until the server has taken it, a paid order is sent again, ever
+/// less often down to every few seconds, for as long as the game runs; until the game confirms it, it is kept on disk
+/// and reported again at the next start.
 /// </summary>
-/// <param name="setting">Reads one of the remote settings, in which the server names its address for orders and its key.</param>
-internal sealed class TestStore(Func<string, string> setting, StandInHttp http) : IStoreClient
+/// <param name="setting">Reads one of the remote settings, in which the server names its address for orders.</param>
+/// <param name="secret">What orders are signed with; without it the server takes none, and they wait.</param>
+internal sealed class TestStore(Func<string, string> setting, StandInHttp http, string? secret) : IStoreClient
 {
+    /// <summary>In the data folder, the secret of a server that runs apart, as a player may copy it there.</summary>
+    public const string SecretPath = "store/secret";
+
+    /// <summary>The header that carries an order's signature, HMAC-SHA256 of its body in hexadecimal.</summary>
+    public const string SignatureHeader = "Store-Signature";
+
     private const string Currency = "USD";
+    private const double FirstRetrySeconds = 1;
+    private const double LongestRetrySeconds = 4;
+
+    // A link that drops every packet must not hold an order for long once it is back.
+    private static readonly TimeSpan _orderTimeout = TimeSpan.FromSeconds(5);
 
     private readonly PendingPurchases _pending = new(Path.Combine(Device.DataFolder, "store", "pending.json"));
     private readonly Dictionary<string, StoreProduct> _products = [];
+    private readonly Dictionary<string, PendingPurchase> _undelivered = [];
+    private readonly HashSet<string> _sending = [];
     private Dictionary<string, PriceList.Entry> _prices = [];
     private IStoreListener? _listener;
     private string _accountId = "";
     private bool _isSheetOpen;
+    private double _retrySeconds = FirstRetrySeconds;
+    private IDisposable? _retry;
+
+    public int WaitingPurchases => _undelivered.Count;
+
+    public bool IsRecordDamaged => _pending.DamagedCopy is not null;
+
+    /// <summary>The secret in that file, if there is one.</summary>
+    public static string? ReadSecret(string path)
+    {
+        try
+        {
+            return File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } secret ? secret : null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[TestStore] The store's secret in {path} cannot be read: {error.Message}");
+            return null;
+        }
+    }
 
     public void Initialize(IReadOnlyList<StoreProductDefinition> products, IStoreListener listener)
     {
@@ -44,7 +80,7 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http) 
             LocalizableText.OnLocalizableTextUpdate += RewritePrices;
             listener.OnInitialized([.. _products.Values]);
             foreach (var pending in _pending.All)
-                Deliver(pending, isNew: false);
+                Deliver(pending);
         });
     }
 
@@ -86,48 +122,88 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http) 
             new StorePurchase(productId, RandomNumberGenerator.GetHexString(32, lowercase: true), NewTransactionId())
         );
         _pending.Add(pending);
-        Deliver(pending, isNew: true);
+        Deliver(pending);
     }
 
-    // The server credits a token once, so a purchase reported again after a restart brings nothing twice.
-    private void Deliver(PendingPurchase pending, bool isNew)
+    // The server credits a token once, so an order sent again, in this run or after a restart, brings nothing twice.
+    private void Deliver(PendingPurchase pending)
     {
-        var order = JsonSerializer.Serialize(
+        var token = pending.Purchase.Token;
+        _undelivered[token] = pending;
+        if (!_sending.Add(token))
+            return;
+
+        if (!Uri.TryCreate(setting("store_purchases_url"), UriKind.Absolute, out var address))
+        {
+            MainThread.Post(() => Answered(pending, "the server has named no address for orders"));
+            return;
+        }
+
+        var order = JsonSerializer.SerializeToUtf8Bytes(
             new Dictionary<string, string>
             {
                 ["account"] = pending.Account,
                 ["product"] = pending.Purchase.ProductId,
-                ["token"] = pending.Purchase.Token,
+                ["token"] = token,
             }
         );
-        if (!Uri.TryCreate(setting("store_purchases_url"), UriKind.Absolute, out var address))
-        {
-            MainThread.Post(() => Credited(pending, isNew, "the server has named no address for orders"));
-            return;
-        }
-
-        var request = new HttpRequestMessage(HttpMethod.Post, address)
-        {
-            Content = new StringContent(order, Encoding.UTF8, "application/json"),
-        };
-        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", setting("store_key"));
-        http.Send(request, (error, _) => Credited(pending, isNew, error));
+        var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new ByteArrayContent(order) };
+        request.Content.Headers.ContentType = new("application/json") { CharSet = "utf-8" };
+        if (secret is not null)
+            request.Headers.Add(SignatureHeader, Sign(secret, order));
+        http.Send(request, (error, _) => Answered(pending, error), _orderTimeout);
     }
 
-    private void Credited(PendingPurchase pending, bool isNew, string? error)
+    private void Answered(PendingPurchase pending, string? error)
     {
+        var token = pending.Purchase.Token;
+        _sending.Remove(token);
         if (error is null)
         {
+            _undelivered.Remove(token);
+            if (_undelivered.Count == 0 && _retrySeconds > FirstRetrySeconds)
+            {
+                Log.Info("[TestStore] The server has taken the orders that waited");
+                _retrySeconds = FirstRetrySeconds;
+            }
             _listener?.ProcessPurchase(pending.Purchase);
             return;
         }
 
-        Log.Warning(
-            $"[TestStore] The server did not take {pending.Purchase.ProductId}, which waits for the next start: {error}"
-        );
-        if (isNew)
-            _listener?.OnPurchaseFailed(pending.Purchase.ProductId, "PaymentPending");
+        // A paid order is never reported as failed: it waits, and the shop says so, until the server takes it.
+        if (_retrySeconds == FirstRetrySeconds)
+            Log.Warning(
+                $"[TestStore] The server did not take {pending.Purchase.ProductId}, which is sent again in {_retrySeconds} s: {error}"
+                    + (
+                        secret is null ? $"; the store has no secret for this server in {SecretPath}"
+                        : error.StartsWith("401", StringComparison.Ordinal)
+                            ? $"; the server refuses the store's signature, so copy its store-secret into {SecretPath}"
+                        : ""
+                    )
+            );
+        RetryLater();
     }
+
+    // One timer for every order that waits, which sends them all again when it runs out.
+    private void RetryLater()
+    {
+        if (_retry is not null)
+            return;
+
+        var due = Time.UnscaledNow + _retrySeconds;
+        _retrySeconds = Math.Min(2 * _retrySeconds, LongestRetrySeconds);
+        _retry = Streams
+            .When(() => Time.UnscaledNow >= due)
+            .Subscribe(_ =>
+            {
+                _retry = null;
+                foreach (var pending in _undelivered.Values.ToList())
+                    Deliver(pending);
+            });
+    }
+
+    private static string Sign(string secret, ReadOnlySpan<byte> body) =>
+        Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(secret), body));
 
     // A phone's store writes its prices in the phone's language. Here that is the game's, which the player may change,
     // and the store tells its products again, as it would after a change of the phone's language.

@@ -47,7 +47,7 @@ internal sealed class RemoteSettings
     }
 
     // The client reads every setting as text, so lists and objects travel as JSON inside a string.
-    public Map For(Uri baseUrl, IPEndPoint? udp, string storeKey) =>
+    public Map For(Uri baseUrl, IPEndPoint? udp) =>
         Overlay(
             new Map
             {
@@ -59,7 +59,6 @@ internal sealed class RemoteSettings
                 ["support_url"] = $"{baseUrl}pages/support.html",
                 ["store_url"] = $"{baseUrl}pages/store.html",
                 ["store_purchases_url"] = $"{baseUrl}store/purchases",
-                ["store_key"] = storeKey,
                 ["social_graph_url"] = $"{baseUrl}graph/",
                 ["user_report_url"] = $"{baseUrl}",
             },

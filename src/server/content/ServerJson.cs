@@ -8,6 +8,7 @@ namespace Quovapix.Server.Content;
     RespectRequiredConstructorParameters = true
 )]
 [JsonSerializable(typeof(PlayerState))]
+[JsonSerializable(typeof(RoomState))]
 [JsonSerializable(typeof(Table<LevelRow>))]
 [JsonSerializable(typeof(Table<PlayerLevelRow>))]
 [JsonSerializable(typeof(Table<LogicTree>))]

@@ -77,9 +77,7 @@ internal sealed class Site
     private async Task<HttpAnswer> AnswerOwnAsync(HttpRequest request) =>
         (request.Method, (request.Path.Value ?? "").Split('/', StringSplitOptions.RemoveEmptyEntries)) switch
         {
-            ("GET", ["settings.json"]) => HttpAnswer.Json(
-                _game.Settings.For(BaseUrlOf(request), _udp, _game.Checkout.Key)
-            ),
+            ("GET", ["settings.json"]) => HttpAnswer.Json(_game.Settings.For(BaseUrlOf(request), _udp)),
             ("GET", ["tables", _, var file]) => _tables.Get(file),
             ("GET", ["quova", "content7", var differences, var file]) => _pictures.GetPair(differences, file),
             ("GET", ["portraits", var file]) => _pictures.GetPortrait(file),
@@ -97,11 +95,7 @@ internal sealed class Site
                 ? _pictures.GetFace(number)
                 : HttpAnswer.NotFound,
             ("POST", ["api", "userreporting", "projects", _, "ping"]) => new(HttpStatusCode.OK),
-            ("POST", ["store", "purchases"]) => await PostAsync(
-                request,
-                _game.Checkout.Key,
-                order => _game.Dispatcher.Invoke(() => _game.Checkout.Credit(order))
-            ),
+            ("POST", ["store", "purchases"]) => await PostOrderAsync(request),
             _ => HttpAnswer.NotFound,
         };
 
@@ -113,11 +107,27 @@ internal sealed class Site
         return new(await ReadAsync(request) is { } map ? take(map) : HttpStatusCode.BadRequest);
     }
 
-    private static async Task<Map?> ReadAsync(HttpRequest request)
+    // The signature covers the body as it came, so that no byte of the order can change on the way.
+    private async Task<HttpAnswer> PostOrderAsync(HttpRequest request)
+    {
+        var body = await ReadBytesAsync(request);
+        if (!_game.StoreSignature.Verifies(body, request.Headers[StoreSignature.Header]))
+            return new(HttpStatusCode.Unauthorized);
+
+        return new(
+            MapJson.Read(body) is { } order
+                ? _game.Dispatcher.Invoke(() => _game.Checkout.Credit(order))
+                : HttpStatusCode.BadRequest
+        );
+    }
+
+    private static async Task<Map?> ReadAsync(HttpRequest request) => MapJson.Read(await ReadBytesAsync(request));
+
+    private static async Task<byte[]> ReadBytesAsync(HttpRequest request)
     {
         var body = new MemoryStream();
         await request.Body.CopyToAsync(body, request.HttpContext.RequestAborted);
-        return MapJson.Read(body.ToArray());
+        return body.ToArray();
     }
 
     private static bool IsJson(string? contentType) =>
@@ -145,12 +155,12 @@ internal sealed class Site
     /// <summary>
     /// The address that this client used, which is the one that it is known to reach, if it names this server: the
     /// address that the connection came to, or "localhost" on loopback. Anything else would be a name that someone
-    /// else's page gave to this address.
+    /// else's page gave to this address. The port named may be a relay's; the addresses given out keep this server's.
     /// </summary>
     private static Uri? OwnBaseUrlOf(HttpRequest request)
     {
         var (host, connection) = (request.Host, request.HttpContext.Connection);
-        if (!host.HasValue || connection.LocalIpAddress is not { } local || (host.Port ?? 80) != connection.LocalPort)
+        if (!host.HasValue || connection.LocalIpAddress is not { } local)
             return null;
 
         if (local.IsIPv4MappedToIPv6)

@@ -54,8 +54,8 @@ public sealed class PlayerState
         set => Scores[Seasons.KeyOf(Season.Version)] = value;
     }
 
-    /// <summary>The unfinished match that the player is in.</summary>
-    [JsonInclude]
+    /// <summary>The unfinished match that the player is in. It is stored apart, and read here from older records.</summary>
+    [JsonInclude, JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     internal RoomState? Room { get; set; }
 
     public bool HasSubscription(string product, int now) => Subscriptions.GetValueOrDefault(product) > now;

@@ -3,13 +3,26 @@ namespace Quovapix.Server.Protocol;
 /// <summary>Answers a logged-in player's request, inside a turn of that player.</summary>
 internal delegate Reply Handler(Turn turn, Map body);
 
+/// <summary>
+/// Takes what a request needs of the player inside a turn, and gives the work that answers it outside, where it holds
+/// up no other player: it may only read, from connections of its own.
+/// </summary>
+internal delegate Func<Task<Reply>> ReadingHandler(Turn turn, Map body);
+
 /// <summary>Checks who may ask what, and hands each request to its handler. Every request gets one reply.</summary>
-internal sealed class Router(Turns turns, string clientKey, Action<string> logError)
+internal sealed class Router(Turns turns, Dispatcher dispatcher, string clientKey, Action<string> logError)
 {
     private readonly Dictionary<(string Type, string? ActionId), Handler> _handlers = [];
+    private readonly Dictionary<string, ReadingHandler> _readingHandlers = [];
     private readonly Dictionary<string, Action<Request>> _guestHandlers = [];
+    private int _reading;
+
+    /// <summary>Whether a reply is being worked out outside the dispatcher.</summary>
+    public bool IsReading => Volatile.Read(ref _reading) > 0;
 
     public void On(string type, Handler handler) => _handlers.Add((type, null), handler);
+
+    public void On(string type, ReadingHandler handler) => _readingHandlers.Add(type, handler);
 
     /// <summary>Handles one "actionID" of "action.run" or "room.event".</summary>
     public void On(string type, string actionId, Handler handler) => _handlers.Add((type, actionId), handler);
@@ -51,7 +64,46 @@ internal sealed class Router(Turns turns, string clientKey, Action<string> logEr
             request.Answer(Reply.Error(ErrorCodes.NotLoggedIn));
         else if (_handlers.TryGetValue((request.Type, request.ActionId), out var handler))
             turns.Run(id, turn => turn.SendAhead(request.EnvelopeFor(handler(turn, request.Body))), request.Origin);
+        else if (_readingHandlers.TryGetValue(request.Type, out var reading))
+            AnswerOutside(request, Prepare(id, reading, request));
         else
             request.Answer(Reply.Error(ErrorCodes.UnknownRequest));
+    }
+
+    private Func<Task<Reply>> Prepare(int playerId, ReadingHandler handler, Request request)
+    {
+        Func<Task<Reply>>? work = null;
+        turns.Run(playerId, turn => work = handler(turn, request.Body), request.Origin);
+        return work ?? throw new InvalidOperationException($"{request.Type} gave no work.");
+    }
+
+    // The reply leaves after the turn's pushes, through the dispatcher as every message does.
+    private void AnswerOutside(Request request, Func<Task<Reply>> work)
+    {
+        Interlocked.Increment(ref _reading);
+        _ = Task.Run(async () =>
+        {
+            Reply reply;
+            try
+            {
+                reply = await work().ConfigureAwait(false);
+            }
+            catch (ObjectDisposedException)
+            {
+                // The server is stopping, and nobody will be answered.
+                Interlocked.Decrement(ref _reading);
+                return;
+            }
+            catch (Exception error)
+            {
+                logError($"[Server] {request.Type} failed: {error}");
+                reply = Reply.Error(ErrorCodes.InternalError);
+            }
+            dispatcher.Post(() =>
+            {
+                request.Answer(reply);
+                Interlocked.Decrement(ref _reading);
+            });
+        });
     }
 }

@@ -17,9 +17,6 @@ internal sealed class Checkout(
     private const string PiggyBank = "quovapix.moneybox";
     private const int MaxTokenLength = 256;
 
-    /// <summary>What the store must show. It lasts as long as the database, so running clients outlive a restart.</summary>
-    public string Key { get; } = KeyIn(database);
-
     /// <summary>Takes an order: {"account": "quova_live:7", "product": "quovapix.hard_1", "token": unique text}.</summary>
     public HttpStatusCode Credit(Map order)
     {
@@ -76,14 +73,4 @@ internal sealed class Checkout(
         && int.TryParse(number, CultureInfo.InvariantCulture, out var id)
             ? id
             : null;
-
-    private static string KeyIn(Database database)
-    {
-        if (database.Text("SELECT value FROM keys WHERE name = 'store'") is { } known)
-            return known;
-
-        var key = Secrets.Create();
-        database.Execute("INSERT INTO keys VALUES ('store', $1)", key);
-        return key;
-    }
 }

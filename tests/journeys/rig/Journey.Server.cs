@@ -42,6 +42,10 @@ internal sealed partial class Journey
 
     public GameServer Server => _server ?? throw new InvalidOperationException("The server is not running.");
 
+    /// <summary>What the test store and the server share, as a host shares it with its own server.</summary>
+    public string StoreSecret { get; } =
+        System.Security.Cryptography.RandomNumberGenerator.GetHexString(64, lowercase: true);
+
     /// <summary>The same across restarts of the server.</summary>
     public Uri ServerUrl { get; private set; } = new("http://127.0.0.1:0/");
 
@@ -55,7 +59,7 @@ internal sealed partial class Journey
     {
         var folder = Directory.CreateDirectory(Path.Combine(_folder.FullName, "server")).FullName;
         File.WriteAllText(Path.Combine(folder, "settings.json"), JsonSerializer.Serialize(Settings));
-        var options = new ServerOptions(folder, Clock, Seed) { LogError = Log.Error };
+        var options = new ServerOptions(folder, Clock, Seed) { LogError = Log.Error, StoreSecret = StoreSecret };
         _server = ServerUrl.Port == 0 ? ListenFirst(options) : Listen(options with { Url = ServerUrl.AbsoluteUri });
         ServerUrl = _server.BaseUrl;
         if (_network is not null)

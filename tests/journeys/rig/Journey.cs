@@ -123,7 +123,7 @@ internal sealed partial class Journey : IDisposable
         else if (_isNewDevice)
             SetUpNewDevice();
 
-        QuovapixApp.Start(Platform(StandIns.Create(ServerUrl, OpenLink)));
+        QuovapixApp.Start(Platform(StandIns.Create(ServerUrl, StoreSecret, OpenLink)));
         WatchNetwork();
         Host.HoldWhile(() =>
         {

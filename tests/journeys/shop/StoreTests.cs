@@ -231,5 +231,9 @@ public sealed class StoreTests
         public void InitiatePurchase(string productId) => store.InitiatePurchase(productId);
 
         public void ConfirmPendingPurchase(StorePurchase purchase) { }
+
+        public int WaitingPurchases => store.WaitingPurchases;
+
+        public bool IsRecordDamaged => store.IsRecordDamaged;
     }
 }

@@ -226,7 +226,7 @@ public sealed class LaunchTests
         var traffic = game.Server.Traffic;
         Assert.Equal((overUdp, !overUdp), (traffic.DatagramsHandled > 0, traffic.WebSocketFramesHandled > 0));
         Assert.All(
-            [password, AppConfig.KELTO_CLIENT_KEY_LIVE, AppConfig.GetConfigValue("store_key", "")],
+            [password, AppConfig.KELTO_CLIENT_KEY_LIVE, game.StoreSecret],
             secret => Assert.DoesNotContain(game.LogLines, line => line.Contains(secret))
         );
     }

@@ -1,6 +1,9 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Http.Json;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
 using Quovapix.Server.Players;
 
@@ -105,22 +108,43 @@ public abstract class ServerTest : IAsyncLifetime
         return response.StatusCode;
     }
 
-    protected async Task<HttpStatusCode> BuyAsync(
-        string product,
-        string token,
-        string? key = null,
-        string? account = null
-    )
+    /// <summary>The secret that the server made in its data folder, which a store that it trusts would be given.</summary>
+    protected string StoreSecret => File.ReadAllText(Path.Combine(Folder, "store-secret")).Trim();
+
+    /// <summary>An order as the store sends it: its body as JSON, signed with the secret unless another signature is given.</summary>
+    protected static string Order(string product, string token, string account) =>
+        JsonSerializer.Serialize(
+            new
+            {
+                account,
+                product = $"quovapix.{product}",
+                token,
+            }
+        );
+
+    protected async Task<HttpStatusCode> PostOrderAsync(string body, string? signature)
     {
         var settings = await GetJsonAsync("settings.json");
-        account ??= $"quova_live:{Client.PlayerId}";
-        var order = new
+        using var request = new HttpRequestMessage(HttpMethod.Post, settings.Text("store_purchases_url"))
         {
-            account,
-            product = $"quovapix.{product}",
-            token,
+            Content = new StringContent(body, Encoding.UTF8, "application/json"),
         };
-        return await PostAsync(settings.Text("store_purchases_url"), key ?? settings.Text("store_key"), order);
+        if (signature is not null)
+            request.Headers.Add("Store-Signature", signature);
+        using var response = await Http.SendAsync(request);
+        return response.StatusCode;
+    }
+
+    protected string Sign(string body) =>
+        Convert.ToHexStringLower(
+            HMACSHA256.HashData(Encoding.UTF8.GetBytes(StoreSecret), Encoding.UTF8.GetBytes(body))
+        );
+
+    /// <summary>Buys for the logged-in player, or for another account, as the store that holds the secret would.</summary>
+    protected async Task<HttpStatusCode> BuyAsync(string product, string token, string? account = null)
+    {
+        var body = Order(product, token, account ?? $"quova_live:{Client.PlayerId}");
+        return await PostOrderAsync(body, Sign(body));
     }
 
     private T Keep<T>(T client)

@@ -28,6 +28,13 @@ internal sealed partial class ShopView
 
     public Node piggyDiscount => field ??= new Tag(piggyDiscountText, Tone.Berry).Rotated(-12);
 
+    /// <summary>Shows while a paid purchase has yet to reach the server.</summary>
+    public Node PurchaseWaitingNotice =>
+        field ??= Notice("icons/hourglass", "SHOP_PURCHASE_WAITING", new Spinner(Metrics.Icon).Tinted(Palette.Night));
+
+    /// <summary>Shows when the store could not read back its record of paid purchases.</summary>
+    public Node PurchaseRecordNotice => field ??= Notice("icons/warning", "SHOP_PURCHASE_RECORD_DAMAGED");
+
     private Insets ContentInsets => windowCounter is null ? PageInsets : PageInsets with { Bottom = Metrics.Margin };
 
     protected override Node BuildPage()
@@ -46,7 +53,9 @@ internal sealed partial class ShopView
             {
                 new Row { balance, new Spacer() }.FillWidth(),
                 new Ribbon("SHOP_TITLE"),
-                Showcase().ListedIn<Node>(OfferModeItemsDeactivate),
+                PurchaseWaitingNotice,
+                PurchaseRecordNotice,
+                Showcase.ListedIn<Node>(OfferModeItemsDeactivate),
                 new Column { OfferItem, MoneyboxItem }
                     .FillWidth()
                     .ListedIn<Node>(OfferModeItemsActivate),
@@ -59,8 +68,22 @@ internal sealed partial class ShopView
         }.Stretched();
     }
 
-    private static Column Showcase() =>
-        new(Metrics.SmallGap)
+    private static Card Notice(string icon, string key, params Node[] moving) =>
+        new Card
+        {
+            new Row(Metrics.Gap)
+            {
+                new Picture(icon, size: Metrics.Icon),
+                new LocalizedLabel(key, TextStyle.Body).FillWidth().Lines(3),
+                moving,
+            }.FillWidth(),
+        }
+            .FillWidth()
+            .Inactive();
+
+    /// <summary>Its content makes room for a notice about purchases, which matters more.</summary>
+    private Column Showcase =>
+        field ??= new Column(Metrics.SmallGap)
         {
             Rays.Behind(new Picture("coins/pile-6", 168)),
             new LocalizedLabel("SHOP_TEXT", TextStyle.LightBody).Lines(2),

@@ -84,6 +84,7 @@ internal sealed partial class ShopView(Label? windowCounter = null) : MainSceneV
 
         TickMoneybox();
         TickOffer();
+        ShowNotices();
     }
 
     private void RefreshPacks()
@@ -109,6 +110,15 @@ internal sealed partial class ShopView(Label? windowCounter = null) : MainSceneV
     {
         yield return Wait.NextFrame;
         Refresh();
+    }
+
+    // The store may still deliver what waits, so the shop says that it waits and never that it failed.
+    private void ShowNotices()
+    {
+        PurchaseWaitingNotice.Active = IAPService.WaitingPurchases > 0;
+        PurchaseRecordNotice.Active = IAPService.IsPurchaseRecordDamaged;
+        foreach (var part in Showcase.Children)
+            part.Active = !PurchaseWaitingNotice.Active && !PurchaseRecordNotice.Active;
     }
 
     private void ShowCoins() => _pageCounter.Text = CountFormatter.Format(Attributes.coins);

@@ -6,6 +6,12 @@ internal sealed partial class IAPService
     private const string WaitForAttributesRoutine = "IAPWaitForAttributesReceivedRoutine";
     private const float LeastBlockSeconds = 0.1f;
 
+    /// <summary>Purchases that are paid and that the store has yet to deliver.</summary>
+    public static int WaitingPurchases => Store.WaitingPurchases;
+
+    /// <summary>The store could not read back its record of paid purchases, and has kept it for support.</summary>
+    public static bool IsPurchaseRecordDamaged => Store.IsRecordDamaged;
+
     /// <summary>
     /// Opens the store's sheet, unless the store isn't ready, a payment runs, or it can't sell the product. Whether it
     /// did: a refused purchase sends neither success nor failure, so a window that waits for one must stop waiting.

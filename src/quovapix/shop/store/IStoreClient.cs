@@ -16,6 +16,12 @@ public interface IStoreClient
 
     /// <summary>Ends a purchase that has been delivered; a consumable can then be bought again.</summary>
     void ConfirmPendingPurchase(StorePurchase purchase);
+
+    /// <summary>Purchases that are paid and that the store has yet to deliver; it keeps trying.</summary>
+    int WaitingPurchases { get; }
+
+    /// <summary>The store found its own record of paid purchases damaged, and has kept it for support.</summary>
+    bool IsRecordDamaged { get; }
 }
 
 /// <summary>Hears the store's answers.</summary>
