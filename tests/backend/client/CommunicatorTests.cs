@@ -93,6 +93,40 @@ public sealed class CommunicatorTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Link.WebSocket, "WebSocket Connect to")]
+    [InlineData(Link.WebSocket, "OnWebSocketConnected")]
+    [InlineData(Link.WebSocket, "SendRequest - {\"t\":\"user.login\"")]
+    [InlineData(Link.Udp, "[UdpSocketWrapper] connect to")]
+    [InlineData(Link.Udp, "KcpState.Connected")]
+    [InlineData(Link.Udp, "KCP: received handshake")]
+    [InlineData(Link.Udp, "SendRequest - {\"t\":\"user.login\"")]
+    public void A_disconnect_at_any_moment_of_the_attempt_holds_and_the_next_start_connects_once(
+        Link link,
+        string moment
+    )
+    {
+        var client = new TestClient(_host, link);
+        var opened = 0;
+        client.Communicator.ConnectionSucceeded += () => opened++;
+
+        client.Communicator.Start();
+        _host.RunUntil(() => _host.Log.Has(moment));
+        client.Communicator.Disconnect();
+        var openedBefore = opened;
+        _host.Advance(3000);
+
+        Assert.Equal(openedBefore, opened);
+        Assert.False(client.Communicator.Connected);
+        Assert.False(client.Communicator.LoggedIn);
+        Assert.Equal(openedBefore == 0 ? [] : [false], client.Failures.Select(failure => failure.WillRestore));
+
+        client.Start();
+        _host.Advance(3000);
+        Assert.Equal(openedBefore + 1, opened);
+        Assert.True(client.Communicator.LoggedIn);
+    }
+
+    [Theory]
     [InlineData(Link.WebSocket)]
     [InlineData(Link.Udp)]
     public void Quitting_in_the_middle_of_an_attempt_leaves_nothing_running(Link link)
