@@ -93,6 +93,22 @@ public sealed class AttributeTests : ContextTest
     }
 
     [Fact]
+    public void A_refused_write_gives_way_to_the_value_that_the_server_told_while_it_waited()
+    {
+        List<string> shown = [];
+        Attributes.moneybox.ValueChanged += (_, value) => shown.Add($"{value}");
+        Peer.On("attr.setMulti", request => Peer.Reply(request, errorCode: "paramsWrong"));
+
+        Attributes.moneybox.SetValue(0);
+        Push("attr.getAll", "{'data':[{'key':'moneybox','val':3}]}");
+        WaitForRequest("attr.setMulti");
+        Host.Settle();
+
+        Assert.Equal(3, (int)Attributes.moneybox);
+        Assert.Equal(["0", "3"], shown);
+    }
+
+    [Fact]
     public void Nothing_is_sent_for_pushed_unchanged_first_or_read_only_values()
     {
         Push("attr.changed", "{'list':[{'key':'moneybox','val':50}]}");
