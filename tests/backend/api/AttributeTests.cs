@@ -92,15 +92,27 @@ public sealed class AttributeTests : ContextTest
         Assert.Equal(crossesTheBatch ? ["0", "3", "0"] : ["0"], shown);
     }
 
-    [Fact]
-    public void A_refused_write_gives_way_to_the_value_that_the_server_told_while_it_waited()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_refused_write_gives_way_to_the_value_that_the_server_told_meanwhile(bool crossesTheBatch)
     {
         List<string> shown = [];
         Attributes.moneybox.ValueChanged += (_, value) => shown.Add($"{value}");
-        Peer.On("attr.setMulti", request => Peer.Reply(request, errorCode: "paramsWrong"));
+        const string told = "{'data':[{'key':'moneybox','val':3}]}";
+        Peer.On(
+            "attr.setMulti",
+            request =>
+            {
+                if (crossesTheBatch)
+                    Peer.Push("attr.getAll", Data(told));
+                Peer.Reply(request, errorCode: "paramsWrong");
+            }
+        );
 
         Attributes.moneybox.SetValue(0);
-        Push("attr.getAll", "{'data':[{'key':'moneybox','val':3}]}");
+        if (!crossesTheBatch)
+            Push("attr.getAll", told);
         WaitForRequest("attr.setMulti");
         Host.Settle();
 
