@@ -133,6 +133,33 @@ public sealed class CommunicatorTests : IDisposable
     }
 
     [Theory]
+    [InlineData("WaitAndInitClient - start delay")]
+    [InlineData("WaitAndInitClient - delay finished")]
+    public void A_disconnect_while_the_link_is_restored_ends_the_restore_and_the_next_start_connects_once(string moment)
+    {
+        var client = new TestClient(_host).Start();
+        var opened = 0;
+        client.Communicator.ConnectionSucceeded += () => opened++;
+
+        Peer.DropConnection();
+        _host.RunUntil(() => _host.Log.Has(moment));
+        client.Communicator.Disconnect();
+        var openedBefore = opened;
+        _host.Advance(10_000);
+
+        Assert.Equal(openedBefore, opened);
+        Assert.False(client.Communicator.Connected);
+        Assert.Equal(
+            openedBefore == 0 ? [true] : [true, false],
+            client.Failures.Select(failure => failure.WillRestore)
+        );
+
+        client.Start();
+        _host.Advance(3000);
+        Assert.Equal(openedBefore + 1, opened);
+    }
+
+    [Theory]
     [InlineData(Link.WebSocket)]
     [InlineData(Link.Udp)]
     public void Quitting_in_the_middle_of_an_attempt_leaves_nothing_running(Link link)
