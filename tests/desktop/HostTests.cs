@@ -87,7 +87,7 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
-    public void The_screen_saver_is_held_off_while_the_game_asks_and_let_back_after()
+    public void The_screen_saver_is_held_off_while_the_game_asks_and_shows_and_let_back_after()
     {
         SDL.SDL3.SDL_SetHint(SDL.SDL3.SDL_HINT_VIDEO_DRIVER, "dummy");
         Assert.True(SDL.SDL3.SDL_Init(SDL.SDL_InitFlags.SDL_INIT_VIDEO), SDL.SDL3.SDL_GetError());
@@ -96,13 +96,23 @@ public sealed class HostTests : IDisposable
             // SDL holds the screen saver off from its start, unless told otherwise.
             var screenSaver = new ScreenSaver();
             List<bool> enabled = [];
-            foreach (var neverSleep in new[] { false, true, true, false })
+            foreach (
+                var (neverSleep, minimised) in new[]
+                {
+                    (false, false),
+                    (true, false),
+                    (true, false),
+                    (true, true),
+                    (true, false),
+                    (false, false),
+                }
+            )
             {
-                screenSaver.Follow(neverSleep);
+                screenSaver.Follow(neverSleep, minimised);
                 enabled.Add(SDL.SDL3.SDL_ScreenSaverEnabled());
             }
 
-            Assert.Equal([true, false, false, true], enabled);
+            Assert.Equal([true, false, false, true, false, true], enabled);
         }
         finally
         {

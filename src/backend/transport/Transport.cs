@@ -32,10 +32,30 @@ internal abstract class Transport(KeltoConfig config)
             }
             catch (Exception error)
             {
-                DebugLogger.LogError($"[Transport] Message not sent: {error}");
+                LogNotSent(error);
             }
             return Task.CompletedTask;
         });
+
+    /// <summary>Encodes the messages of a batch; one that cannot be encoded is left out, and costs no other.</summary>
+    protected static List<byte[]> EncodeEach(IReadOnlyList<KeltoObject> messages, Func<KeltoObject, byte[]> encode)
+    {
+        List<byte[]> items = new(messages.Count);
+        foreach (var message in messages)
+        {
+            try
+            {
+                items.Add(encode(message));
+            }
+            catch (Exception error)
+            {
+                LogNotSent(error);
+            }
+        }
+        return items;
+    }
+
+    private static void LogNotSent(Exception error) => DebugLogger.LogError($"[Transport] Message not sent: {error}");
 
     /// <summary>
     /// Encodes a message behind free room for a header, deflated when header and message reach the threshold. Only a

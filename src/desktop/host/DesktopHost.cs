@@ -47,7 +47,7 @@ internal sealed class DesktopHost : IDisposable
             TakeEvents();
             _runtime.Step();
             _window.Follow(Display.VSyncCount);
-            _screenSaver.Follow(Display.NeverSleep);
+            _screenSaver.Follow(Display.NeverSleep, isMinimised: _runtime.IsPaused);
             _input.ShowState();
             if (!_runtime.IsPaused)
             {

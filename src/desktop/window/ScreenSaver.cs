@@ -12,9 +12,13 @@ internal sealed class ScreenSaver
     // SDL may already hold it off from its start: what it does now is the starting point.
     private bool _isHeldOff = !SDL_ScreenSaverEnabled();
 
-    /// <summary>Follows the game's wish, when it has changed; with false the system's own rules apply again.</summary>
-    public void Follow(bool neverSleep)
+    /// <summary>
+    /// Follows the game's wish, when it has changed; with false the system's own rules apply again. A game that is
+    /// minimised shows nothing, so it lets the screen sleep until it is back.
+    /// </summary>
+    public void Follow(bool neverSleep, bool isMinimised = false)
     {
+        neverSleep &= !isMinimised;
         if (neverSleep == _isHeldOff)
             return;
 

@@ -92,6 +92,34 @@ public sealed class AttributeTests : ContextTest
         Assert.Equal(crossesTheBatch ? ["0", "3", "0"] : ["0"], shown);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_refused_write_gives_way_to_the_value_that_the_server_told_meanwhile(bool crossesTheBatch)
+    {
+        List<string> shown = [];
+        Attributes.moneybox.ValueChanged += (_, value) => shown.Add($"{value}");
+        const string told = "{'data':[{'key':'moneybox','val':3}]}";
+        Peer.On(
+            "attr.setMulti",
+            request =>
+            {
+                if (crossesTheBatch)
+                    Peer.Push("attr.getAll", Data(told));
+                Peer.Reply(request, errorCode: "paramsWrong");
+            }
+        );
+
+        Attributes.moneybox.SetValue(0);
+        if (!crossesTheBatch)
+            Push("attr.getAll", told);
+        WaitForRequest("attr.setMulti");
+        Host.Settle();
+
+        Assert.Equal(3, (int)Attributes.moneybox);
+        Assert.Equal(["0", "3"], shown);
+    }
+
     [Fact]
     public void Nothing_is_sent_for_pushed_unchanged_first_or_read_only_values()
     {

@@ -92,6 +92,73 @@ public sealed class CommunicatorTests : IDisposable
         Assert.Equal(1, opened);
     }
 
+    // Over a port that swallows datagrams the attempt gives way to WebSocket after five seconds.
+    [Theory]
+    [InlineData(Link.WebSocket, false, "WebSocket Connect to")]
+    [InlineData(Link.WebSocket, false, "OnWebSocketConnected")]
+    [InlineData(Link.WebSocket, false, "SendRequest - {\"t\":\"user.login\"")]
+    [InlineData(Link.Udp, false, "[UdpSocketWrapper] connect to")]
+    [InlineData(Link.Udp, false, "KcpState.Connected")]
+    [InlineData(Link.Udp, false, "KCP: received handshake")]
+    [InlineData(Link.Udp, false, "SendRequest - {\"t\":\"user.login\"")]
+    [InlineData(Link.Udp, true, "KcpState.Connected")]
+    [InlineData(Link.Udp, true, "WebSocket Connect to")]
+    [InlineData(Link.Udp, true, "OnWebSocketConnected")]
+    public void A_disconnect_at_any_moment_of_the_attempt_holds_and_the_next_start_connects_once(
+        Link link,
+        bool udpSwallowed,
+        string moment
+    )
+    {
+        var client = new TestClient(_host, link);
+        var opened = 0;
+        client.Communicator.ConnectionSucceeded += () => opened++;
+        Peer.Udp.Loss = udpSwallowed ? 1 : 0;
+
+        client.Communicator.Start();
+        _host.RunUntil(() => _host.Log.Has(moment));
+        client.Communicator.Disconnect();
+        var openedBefore = opened;
+        _host.Advance(6000);
+
+        Assert.Equal(openedBefore, opened);
+        Assert.False(client.Communicator.Connected);
+        Assert.False(client.Communicator.LoggedIn);
+        Assert.Equal(openedBefore == 0 ? [] : [false], client.Failures.Select(failure => failure.WillRestore));
+
+        client.Start();
+        _host.Advance(6000);
+        Assert.Equal(openedBefore + 1, opened);
+        Assert.True(client.Communicator.LoggedIn);
+    }
+
+    [Theory]
+    [InlineData("WaitAndInitClient - start delay")]
+    [InlineData("WaitAndInitClient - delay finished")]
+    public void A_disconnect_while_the_link_is_restored_ends_the_restore_and_the_next_start_connects_once(string moment)
+    {
+        var client = new TestClient(_host).Start();
+        var opened = 0;
+        client.Communicator.ConnectionSucceeded += () => opened++;
+
+        Peer.DropConnection();
+        _host.RunUntil(() => _host.Log.Has(moment));
+        client.Communicator.Disconnect();
+        var openedBefore = opened;
+        _host.Advance(10_000);
+
+        Assert.Equal(openedBefore, opened);
+        Assert.False(client.Communicator.Connected);
+        Assert.Equal(
+            openedBefore == 0 ? [true] : [true, false],
+            client.Failures.Select(failure => failure.WillRestore)
+        );
+
+        client.Start();
+        _host.Advance(3000);
+        Assert.Equal(openedBefore + 1, opened);
+    }
+
     [Theory]
     [InlineData(Link.WebSocket)]
     [InlineData(Link.Udp)]

@@ -72,4 +72,26 @@ public sealed class JsonTests
         Assert.Equal("line\nfeed\0cut\u001f\r", Assert.Single(read.Values));
         Assert.Null(read["admin"]);
     }
+
+    [Fact]
+    public void Half_a_surrogate_pair_is_escaped_so_that_the_text_survives_UTF8()
+    {
+        // Built here, not passed in: the test runner itself would carry such a text through UTF-8.
+        (string Text, string Written)[] cases =
+        [
+            ("a\ud83d", @"a\ud83d"),
+            ("\ude00b", @"\ude00b"),
+            ("\ude00\ud83d", @"\ude00\ud83d"),
+            ("\ud83d\ude00\u2028", "\ud83d\ude00\u2028"),
+        ];
+
+        foreach (var (text, written) in cases)
+        {
+            var json = new KeltoObject { ["name"] = text }.ToJSONString();
+            var stored = System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(json));
+
+            Assert.Equal($"{{\"name\":\"{written}\"}}", json);
+            Assert.Equal(text, KeltoObject.FromJSONString(stored)?["name"]);
+        }
+    }
 }

@@ -98,6 +98,28 @@ public sealed class DeliveryTests : IDisposable
     [Theory]
     [InlineData(Link.WebSocket)]
     [InlineData(Link.Udp)]
+    public void A_request_that_cannot_be_written_costs_only_itself_in_a_batch(Link link)
+    {
+        var client = new TestClient(_host, link).Start();
+        var tooDeep = new KeltoObject();
+        for (var depth = 0; depth < 200; depth++)
+            tooDeep = new KeltoObject { ["inner"] = tooDeep };
+
+        client.Communicator.BatchMode = true;
+        client.Request("note", new() { ["text"] = "before" });
+        client.Request("deep", tooDeep);
+        client.Request("note", new() { ["text"] = "after" });
+        client.Communicator.BatchMode = false;
+        _host.Advance(500);
+
+        Assert.Equal(["before", "after"], Peer.RequestsOf("note").Select(request => request.Data["text"]));
+        Assert.Empty(Peer.RequestsOf("deep"));
+        Assert.True(_host.Log.Has("[Transport] Message not sent: System.ArgumentException"));
+    }
+
+    [Theory]
+    [InlineData(Link.WebSocket)]
+    [InlineData(Link.Udp)]
     public void Batches_and_large_requests_reach_the_server_whole_and_in_order(Link link)
     {
         var client = new TestClient(_host, link).Start();

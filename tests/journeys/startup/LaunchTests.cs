@@ -55,8 +55,10 @@ public sealed class LaunchTests
     }
 
     [Fact]
-    public void Against_the_development_backend_the_seconds_played_go_on_under_the_development_key()
+    public void Against_the_development_backend_the_seconds_played_go_on_from_and_under_the_development_key()
     {
+        const int production = 5000;
+        const int development = 100;
         var build = Path.Combine(AppContext.BaseDirectory, "assets", "settings", "build.json");
         var developmentKey = System
             .Text.Json.JsonDocument.Parse(File.ReadAllText(build))
@@ -66,14 +68,19 @@ public sealed class LaunchTests
         {
             Level = 2,
             Settings = { ["kelto_project"] = $$"""{"client_key":"{{developmentKey}}","project_name":"quova"}""" },
+            Prepare = () =>
+            {
+                Preferences.SetInt("com.tarvel.app.InGameTime", production);
+                Preferences.SetInt("com.tarvel.app.DevInGameTime", development);
+            },
         }.Launch();
         game.Until(() => AppScenes.IsMain);
-        var production = Preferences.GetInt("com.tarvel.app.InGameTime");
 
         game.Run(3);
 
         Assert.True(CompositionRoot.debug);
         Assert.Equal(ServerService.inGameTime, Preferences.GetInt("com.tarvel.app.DevInGameTime"));
+        Assert.InRange(ServerService.inGameTime, development + 3, production - 1);
         Assert.Equal(production, Preferences.GetInt("com.tarvel.app.InGameTime"));
     }
 

@@ -53,10 +53,15 @@ internal sealed class AttributeBatch(AbstractKeltoApiService service) : IDisposa
             ?.Request(
                 (code, reply) =>
                 {
-                    // A value that the server told while the batch was on its way is older than the batch.
-                    if (code == KeltoErrorCodes.OK)
-                        foreach (var (_, write) in writes)
+                    // A value that the server told while the batch was on its way is older than the batch. A batch
+                    // lost with the link may or may not have been taken: the next list after the login tells.
+                    foreach (var (_, write) in writes)
+                    {
+                        if (code == KeltoErrorCodes.OK)
                             write.Attribute.Confirm(write.Value);
+                        else if (code != KeltoErrorCodes.NOT_READY)
+                            write.Attribute.Refuse();
+                    }
                     foreach (var (_, write) in writes)
                         write.Callback?.Invoke(code, reply.Text("key"), reply?["val"]);
                 }

@@ -20,6 +20,9 @@ public abstract class KeltoApiUserAttribute(AbstractKeltoApiService service, str
     /// <summary>Takes a value that the server has just accepted from this client.</summary>
     internal virtual void Confirm(object? val) { }
 
+    /// <summary>The server refused a write of this client's; it still holds what it last told.</summary>
+    internal virtual void Refuse() { }
+
     /// <summary>Collections compare element by element, and a missing one equals an empty one.</summary>
     protected static bool AreEqual<T>(T objA, T objB) =>
         (objA, objB) switch
@@ -59,13 +62,31 @@ public sealed class KeltoApiUserAttribute<T>(AbstractKeltoApiService service, st
         }
     }
 
+    // What the server told while a write waited, kept in case the server refuses the write.
+    private (bool IsKnown, object? Value) _told;
+
     // The server has not seen a write that waits for its batch, so what it tells of the key meanwhile is older.
     internal override void Receive(object? val)
     {
-        if (!_keltoApi.GetBatch(typeof(T)).IsPending(Key))
-            base.Receive(val);
+        if (IsPending)
+        {
+            _told = (true, val);
+            return;
+        }
+
+        _told = default;
+        base.Receive(val);
     }
 
     /// <summary>The server took a write; unless a newer one waits, the value shown is the one written.</summary>
     internal override void Confirm(object? val) => Receive(val);
+
+    /// <summary>Unless a newer write waits, the value shown goes back to the one that the server told meanwhile.</summary>
+    internal override void Refuse()
+    {
+        if (_told is (true, var told) && !IsPending)
+            Receive(told);
+    }
+
+    private bool IsPending => _keltoApi.GetBatch(typeof(T)).IsPending(Key);
 }

@@ -61,12 +61,14 @@ internal readonly struct JSONWriter(StringBuilder builder, bool maskSecrets)
     }
 
     // Quotes are escaped twice. The readers of profiles and task notes count on the extra backslash. Control characters
-    // are written as escapes that every reader, the library's own included, reads back.
+    // are written as escapes that every reader, the library's own included, reads back, and so is half of a surrogate
+    // pair on its own, which a UTF-8 text cannot carry and would turn into a replacement character.
     private void WriteText(string text)
     {
         builder.Append('"');
-        foreach (var character in text)
+        for (var index = 0; index < text.Length; index++)
         {
+            var character = text[index];
             _ = character switch
             {
                 '"' => builder.Append(@"\\\"""),
@@ -74,10 +76,15 @@ internal readonly struct JSONWriter(StringBuilder builder, bool maskSecrets)
                 '\n' => builder.Append(@"\n"),
                 '\r' => builder.Append(@"\r"),
                 '\t' => builder.Append(@"\t"),
-                < ' ' => builder.Append(CultureInfo.InvariantCulture, $@"\u{(int)character:x4}"),
+                < ' ' => AppendEscape(character),
+                _ when char.IsSurrogatePair(text, index) => builder.Append(character).Append(text[++index]),
+                _ when char.IsSurrogate(character) => AppendEscape(character),
                 _ => builder.Append(character),
             };
         }
         builder.Append('"');
     }
+
+    private StringBuilder AppendEscape(char character) =>
+        builder.Append(CultureInfo.InvariantCulture, $@"\u{(int)character:x4}");
 }

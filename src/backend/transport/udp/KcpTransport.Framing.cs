@@ -23,7 +23,11 @@ internal sealed partial class KcpTransport
     private void DoSendBatch(IReadOnlyList<KeltoObject> messages)
     {
         if (_kcpConnection is { } connection)
-            SendInOrder(() => connection.SendBatchReliable([.. messages.Select(ToBatchItem)]));
+            SendInOrder(() =>
+            {
+                if (EncodeEach(messages, ToBatchItem) is { Count: > 0 } items)
+                    connection.SendBatchReliable(items);
+            });
     }
 
     private byte[] ToBatchItem(KeltoObject message) => SerializeMessage(message, writeLength: false).ToArray();

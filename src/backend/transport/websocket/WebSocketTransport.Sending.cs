@@ -78,7 +78,10 @@ internal sealed partial class WebSocketTransport
 
     private void DoSendBatch(IReadOnlyList<KeltoObject> messages)
     {
-        var items = messages.Select(message => SerializeMessage(message).ToArray()).ToList();
+        var items = EncodeEach(messages, message => SerializeMessage(message).ToArray());
+        if (items.Count == 0)
+            return;
+
         var frame = new byte[BATCH_HEADER.Length + items.Sum(item => BytesUtil.Int3Size + item.Length)];
         BATCH_HEADER.CopyTo(frame);
         var offset = BATCH_HEADER.Length;

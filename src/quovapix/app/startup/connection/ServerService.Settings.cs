@@ -9,8 +9,13 @@ internal sealed partial class ServerService
 
     private static void ChoosePreferenceKeys()
     {
+        var inGameTimeKey = Prefs.IN_GAME_TIME;
         CompositionRoot.debug = AppConfig.IsDevelopmentBackend;
         Prefs.UpdatePrefs();
+
+        // The seconds were read under the keys before the switch; those of the other backend are not these.
+        if (Prefs.IN_GAME_TIME != inGameTimeKey)
+            inGameTime = Preferences.GetInt(Prefs.IN_GAME_TIME);
 
         // These experiments have ended, and their features stay hidden unless the switch reads "1".
         foreach (var key in new[] { Prefs.AB_GAME_PRODUCER, Prefs.AB_MYSTIC_CHEST, Prefs.AB_WINNER_CHEST })
