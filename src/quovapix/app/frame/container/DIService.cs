@@ -25,6 +25,16 @@ internal sealed class DIService
         }
     }
 
+    /// <summary>Every registration, in the order in which it was made.</summary>
+    public IReadOnlyList<DependencyObject> Records
+    {
+        get
+        {
+            lock (_lock)
+                return [.. _services.Values];
+        }
+    }
+
     public DIContainer GenerateContainer()
     {
         lock (_lock)

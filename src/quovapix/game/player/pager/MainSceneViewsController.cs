@@ -33,6 +33,11 @@ internal sealed partial class MainSceneViewsController : Component
 
     private MainSceneView? CurrentView => Views.ElementAtOrDefault(mCurrentViewIndex);
 
+    // The pages, and after them the map that shows with the map's page.
+    private int LastPage => Views.Count - 2;
+
+    private float MiddlePage => LastPage / 2f;
+
     /// <param name="index">The page.</param>
     /// <param name="add_to_queue">Whether a locked pager keeps the request for later, or drops it.</param>
     public void SwitchToView(int index, bool add_to_queue = false)
@@ -175,15 +180,21 @@ internal sealed partial class MainSceneViewsController : Component
         if (ViewsScrollRect.Content is not { } content)
             return;
 
-        if (ViewsScrollRect.itemSize.X is > 0 and var pageWidth)
-            ShowPagesAround(Math.Clamp(VIEW_MAP - content.AnchoredPosition.X / pageWidth, VIEW_SHOP, VIEW_LEADERBOARD));
+        // The scroll view centres its content on the middle page, so the content lies that page's offset from it.
+        var pageWidth = ViewsScrollRect.itemSize.X;
+        if (pageWidth > 0)
+            ShowPagesAround(Math.Clamp(MiddlePage - content.AnchoredPosition.X / pageWidth, VIEW_SHOP, LastPage));
 
-        mapCameraTransform.LocalPosition = mapCameraTransform.LocalPosition with { X = -content.LocalPosition.X };
+        var mapOffset = (MiddlePage - VIEW_MAP) * pageWidth;
+        mapCameraTransform.LocalPosition = mapCameraTransform.LocalPosition with
+        {
+            X = mapOffset - content.LocalPosition.X,
+        };
     }
 
     private void ShowPagesAround(float position)
     {
-        for (var page = VIEW_SHOP; page <= VIEW_LEADERBOARD; page++)
+        for (var page = VIEW_SHOP; page <= LastPage; page++)
         {
             var isInView = Math.Abs(page - position) < 1;
             if (Views[page].isActive() == isInView)
