@@ -149,6 +149,21 @@ public sealed class PlayFieldTests
     }
 
     [Fact]
+    public void A_find_on_the_second_pair_fills_every_slot_of_the_first()
+    {
+        using var game = InMatch();
+        game.Until(() => game.CanPlay);
+        var rival = game.Field.Users[1];
+        var perPair = game.Get<RoomServerService>().levelData?.DiffCount ?? 0;
+        rival.slots1[perPair - 1].Active = false;
+
+        game.Field.SetSlot(perPair, rival.userId, false, false);
+
+        Assert.All(rival.slots1.Take(perPair), slot => Assert.True(slot.IsFilled));
+        Assert.True(rival.slots2[0].IsFilled);
+    }
+
+    [Fact]
     public void A_tap_before_the_pair_has_its_marks_is_ignored()
     {
         using var game = InMatch();
