@@ -120,6 +120,19 @@ public sealed class PairLoadingTests : IDisposable
     }
 
     [Fact]
+    public void The_pairs_fetched_ahead_follow_the_last_played_within_the_count_of_their_own_difference_count()
+    {
+        var character = _game.Get<CharacterService>();
+        character.AllVars?.data.Insert(0, new() { key = "game.numImages5_1", val = 2 });
+        character.LastImageIDs["lastImageID5"] = Id;
+
+        _game.Get<RoomServerService>().PrecacheImagesNextLevel(2, GameMode.Classic, 1);
+        _game.Until(() => _mirror.Requests("").Count == 3, seconds: 4);
+
+        Assert.Equal([$"{Id + 1}_data.json", $"{Id + 1}_0.jpg", $"{Id + 1}_1.jpg"], _mirror.Requests(""));
+    }
+
+    [Fact]
     public void Damaged_cache_files_are_replaced()
     {
         File.WriteAllBytes(LevelDataLoader.GetCachedDataFilePath(Id, 5), FakeMirror.Outlines[..20]);
