@@ -126,6 +126,22 @@ public sealed class ContentTests : ServerTest
     }
 
     [Theory]
+    [InlineData("MysticChest General", "mysticChestKey", "mysticChestKeyCount")]
+    [InlineData("WinnerChest General", "winnerChest", "winnerChestWins")]
+    public async Task A_chest_opens_at_the_count_that_the_client_is_told_to_reach(
+        string node,
+        string key,
+        string target
+    )
+    {
+        var variables = (await Client.GetAsync("vars.getAll")).Entries();
+        var checks = Assets.LogicNodes.Values.Single(row => row.Text("name") == node).List("checks");
+
+        var threshold = checks.Single(check => check.Text("type") == "attr" && check.Text("name") == key);
+        Assert.Equal((">=", variables.Int(target)), (threshold.Text("operator"), threshold.Int("value")));
+    }
+
+    [Theory]
     [InlineData("GameLevels", 225, new[] { 2, 3, 4 }, 2)]
     [InlineData("GameLevels2", 225, new[] { 2, 3, 4 }, 2)]
     [InlineData("RoyalBattleLevels", 10, new[] { 4, 8, 16 }, 4)]

@@ -120,10 +120,9 @@ public sealed class LogicTests : ServerTest
         Assert.All((await Client.GetAsync("badge.get")).List("list"), badge => Assert.Equal(1, badge.Int("level")));
     }
 
-    // The winner chest's claim may overtake the client's write of the last win.
     [Theory]
     [InlineData("MysticChest", "mysticChestKey", "mysticChestKeyCount", 0, "mysticChestReward")]
-    [InlineData("WinnerChest", "winnerChest", "winnerChestWins", 1, "winnerChestReward")]
+    [InlineData("WinnerChest", "winnerChest", "winnerChestWins", 0, "winnerChestReward")]
     public async Task A_full_chest_pays_once_and_stays_empty_while_it_counts_down(
         string chest,
         string key,

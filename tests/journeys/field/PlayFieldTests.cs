@@ -148,6 +148,40 @@ public sealed class PlayFieldTests
         game.Screenshots("match-lost");
     }
 
+    [Fact]
+    public void A_find_on_the_second_pair_fills_every_slot_of_the_first()
+    {
+        using var game = InMatch();
+        game.Until(() => game.CanPlay);
+        var rival = game.Field.Users[1];
+        var perPair = game.Get<RoomServerService>().levelData?.DiffCount ?? 0;
+        rival.slots1[perPair - 1].Active = false;
+
+        game.Field.SetSlot(perPair, rival.userId, false, false);
+
+        Assert.All(rival.slots1.Take(perPair), slot => Assert.True(slot.IsFilled));
+        Assert.True(rival.slots2[0].IsFilled);
+    }
+
+    [Fact]
+    public void A_tap_before_the_pair_has_its_marks_is_ignored()
+    {
+        using var game = InMatch();
+        game.Until(() => game.CanPlay);
+        var stats = game.Get<RoomServerService>().levelStats;
+        var misses = stats.levelMisclicks;
+
+        // As between two pairs, when the next pair's marks are not built yet.
+        game.Field.MarkViews.Clear();
+        game.Field.Points.Clear();
+        game.Host.Click(game.GameScene.InputSystem.ImageOf(1).LocalToScreen(Vector2.Zero));
+        game.Run(1);
+
+        Assert.Equal((misses, 0), (stats.levelMisclicks, game.Get<IDifferenceCheckService>().CurMissCount));
+        Assert.True(game.IsInMatch);
+        Assert.DoesNotContain("DisconnectWindow", game.Windows);
+    }
+
     private static Journey InMatch(int level = 2, int coins = 0)
     {
         var game = Journey.OnMap(level, player => player.Attributes.Coins = coins);

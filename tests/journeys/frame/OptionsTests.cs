@@ -38,6 +38,26 @@ public sealed class OptionsTests
     }
 
     [Fact]
+    public void The_chosen_language_and_its_tick_lie_inside_the_list_also_under_the_pointer()
+    {
+        using var game = Journey.OnMap(level: 4);
+        Open(game, "Options");
+        var list = game.Host.Find<LanguageList>();
+        var rows = list.FindAll<Choice>();
+        var chosen = rows.Single(row => row.IsOn);
+
+        game.Host.Hover(chosen.LocalToScreen(chosen.Rect.Center));
+        game.Run(0.5);
+
+        var inside = list.WorldRect;
+        Assert.All(
+            [chosen.WorldRect, chosen.FindAll<Picture>().Single().WorldRect],
+            part => Assert.True(inside.Contains(part.Min) && inside.Contains(part.Max), $"{part} leaves {inside}")
+        );
+        game.Screenshots("options-language-chosen");
+    }
+
+    [Fact]
     public void Opening_the_profile_never_renames_but_an_emptied_name_falls_back_on_the_id()
     {
         using var game = Journey.OnMap(player: player => player.Name = "Mira");

@@ -105,5 +105,16 @@ public sealed class PagerTests : IDisposable
         Assert.Equal(VIEW_LEADERBOARD, Pager.currentViewIndex);
     }
 
+    [Fact]
+    public void A_page_switch_that_ends_the_queue_still_takes_the_player_to_the_game_that_waits()
+    {
+        Lock(this);
+        AddToQueue(VIEW_MAP, priority: 0);
+        _game.Character.IsPlay = true;
+        Unlock(this, process_queue: true);
+
+        _game.Until(() => AppScenes.IsGame, seconds: 20);
+    }
+
     private PageTab Tab(string key) => _game.Host.Find<PageTab>(key);
 }

@@ -15,8 +15,10 @@ internal sealed class FakeMirror : HttpMessageHandler
     public FakeMirror() => Web.UseHandler(this);
 
     public static byte[] Picture { get; } = DrawPicture();
-    public static byte[] Outlines { get; } =
-        Encoding.UTF8.GetBytes($"[{string.Join(',', Enumerable.Repeat(Outline, 5))}]");
+    public static byte[] Outlines { get; } = OutlinesOf(5);
+
+    public static byte[] OutlinesOf(int count) =>
+        Encoding.UTF8.GetBytes($"[{string.Join(',', Enumerable.Repeat(Outline, count))}]");
 
     /// <summary>Makes the answer from the file's name and its sound content; null is "not found".</summary>
     public Func<string, byte[], byte[]?> Tamper { get; set; } = (_, content) => content;

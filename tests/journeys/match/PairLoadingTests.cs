@@ -81,8 +81,10 @@ public sealed class PairLoadingTests : IDisposable
     [Theory]
     [InlineData("400_data.json", "missing")]
     [InlineData("400_data.json", "cut")]
-    [InlineData("400_data.json", "[]")]
+    [InlineData("400_data.json", "null")]
     [InlineData("400_data.json", "[null,{},{},{},{}]")]
+    [InlineData("400_data.json", "[{\"length\":\"three\",\"path\":[0,0,9,0,0,9]}]")]
+    [InlineData("400_data.json", "[{\"length\":4,\"path\":[0,0,9,0,0,9]}]")]
     [InlineData("400_1.jpg", "missing")]
     [InlineData("400_1.jpg", "cut")]
     [InlineData("400_1.jpg", "<html>")]
@@ -101,6 +103,33 @@ public sealed class PairLoadingTests : IDisposable
         Assert.Equal(fault == "missing" ? 1 : 0, _game.Events("Error").Count);
         _mirror.Tamper = (_, content) => content;
         _game.Until(() => _delivered.Count == 1, seconds: 1);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void A_pair_has_as_many_differences_as_its_file_lists(int listed)
+    {
+        _mirror.Tamper = (name, content) => name == "400_data.json" ? FakeMirror.OutlinesOf(listed) : content;
+
+        Assert.Equal(listed, Load().PictureData.Count);
+        Assert.Single(_mirror.Requests("400_data.json"));
+        Assert.Contains("5_400.json", CachedFiles);
+        Assert.Equal(listed, Load(Id).PictureData.Count);
+    }
+
+    [Fact]
+    public void The_pairs_fetched_ahead_follow_the_last_played_within_the_count_of_their_own_difference_count()
+    {
+        var character = _game.Get<CharacterService>();
+        character.AllVars?.data.Insert(0, new() { key = "game.numImages5_1", val = 2 });
+        character.LastImageIDs["lastImageID5"] = Id;
+
+        _game.Get<RoomServerService>().PrecacheImagesNextLevel(2, GameMode.Classic, 1);
+        _game.Until(() => _mirror.Requests("").Count == 3, seconds: 4);
+
+        Assert.Equal([$"{Id + 1}_data.json", $"{Id + 1}_0.jpg", $"{Id + 1}_1.jpg"], _mirror.Requests(""));
     }
 
     [Fact]

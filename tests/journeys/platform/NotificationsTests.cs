@@ -66,6 +66,26 @@ public sealed class NotificationsTests
     }
 
     [Fact]
+    public void The_tournament_reminder_set_during_a_match_falls_at_the_end_of_the_week()
+    {
+        using var game = Journey.OnMap(level: 5);
+        var board = game.Get<LeaderboardService>();
+        game.Until(() => board.TimeLeft > 0);
+        var weekEnd = Time.Provider.GetUtcNow().AddSeconds(board.TimeLeft);
+
+        game.StartMatch();
+        game.Until(() => game.CanPlay);
+        game.Run(30);
+        Minimise(game);
+
+        var reminder = Assert.Single(
+            Pending(game),
+            n => n.Content.Title == LocaleManager.GetString("NOTIFICATIONS_TITLE_TOURNAMENT_END")
+        );
+        Assert.InRange((reminder.FireTime - weekEnd).TotalSeconds, -2, 2);
+    }
+
+    [Fact]
     public void Switched_off_in_the_options_nothing_is_scheduled()
     {
         using var game = Journey.OnMap(level: 5);

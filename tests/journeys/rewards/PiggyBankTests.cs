@@ -159,6 +159,22 @@ public sealed class PiggyBankTests
     }
 
     [Fact]
+    public void The_savings_count_up_from_a_counter_that_groups_its_thousands()
+    {
+        using var game = OnMap(savings: 150);
+        game.Press("Play");
+        game.WinMatch();
+        game.WaitFor<WinWindow>();
+        game.Map._piggyBankText.Text = CountFormatter.Format(1250);
+
+        game.Press("Close");
+        game.Until(() => game.StoredPlayer.Attributes.Moneybox != 150, seconds: 60);
+        var saved = game.StoredPlayer.Attributes.Moneybox;
+
+        game.Until(() => game.Map._piggyBankText.Text == $"{saved}");
+    }
+
+    [Fact]
     public void The_window_opens_by_itself_once_a_run_and_not_again_within_three_hours()
     {
         using var game = OnMap(savings: 200);

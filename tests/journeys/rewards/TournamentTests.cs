@@ -57,6 +57,35 @@ public sealed class TournamentTests
     }
 
     [Fact]
+    public void A_new_avatar_shows_on_the_board_at_once()
+    {
+        using var game = Journey.Undisturbed(Level, player => player.Attributes.AvatarID = 2);
+        var avatars = SpriteAtlasManager.instance.avatarList;
+        game.Press(game.Host.Find<PageTab>("MAP_TAB_TOURNAMENT"));
+        game.Until(() => OwnRows().Any() && OwnRows().All(row => row.userAvatar.Sprite == avatars[1]), seconds: 10);
+
+        game.Press(game.Host.Find<PageTab>("MAP_TAB_MAP"));
+        game.Run(1);
+        game.Press("Options");
+        game.WaitFor<OptionPopup>();
+        game.Press("OPTIONS_PROFILE");
+        game.Press("avatars/4");
+        game.Press("Close");
+        game.Until(() => game.Windows is [] && game.StoredPlayer.Attributes.AvatarID == 4);
+        game.Press(game.Host.Find<PageTab>("MAP_TAB_TOURNAMENT"));
+
+        game.Until(() => OwnRows().All(row => row.userAvatar.Sprite == avatars[3]), seconds: 5);
+        game.Until(() =>
+            MainSceneViewsController.Instance?.currentViewIndex == MainSceneViewsController.VIEW_LEADERBOARD
+        );
+        game.Run(1);
+        game.Screenshots("tournament-new-avatar");
+
+        static IEnumerable<LeaderboardItem> OwnRows() =>
+            Scenes.FindAll<LeaderboardItem>().Where(row => row is { IsPlayer: true, Row: not null });
+    }
+
+    [Fact]
     public void Second_place_in_a_finished_week_wins_750_coins_once_and_then_shows_the_podium()
     {
         using var game = Journey.Undisturbed(Level);

@@ -220,6 +220,55 @@ public sealed class StoreTests
         game.AnswerStore(answer);
     }
 
+    [Fact]
+    public void A_purchase_reported_without_a_token_fails_and_leaves_the_next_one_possible()
+    {
+        var isTokenless = true;
+        using var game = new Journey
+        {
+            Level = 4,
+            Player = player => player.Attributes.Coins = 100,
+            Platform = platform => platform with { Store = new Tokenless(platform.Store, () => isTokenless) },
+        }.LaunchToMap();
+        var outcomes = Outcomes.Heard();
+
+        ReadyStore(game).BuyItem(FirstPack);
+        game.Until(() => outcomes.Failures == 1 && !outcomes.IsBlocked);
+        Assert.Equal(100, game.StoredPlayer.Attributes.Coins);
+
+        isTokenless = false;
+        Buy(game, FirstPack, "STANDIN_STORE_BUY");
+        game.Until(() => outcomes.Succeeded is [FirstPack] && game.Character.Coins == 120);
+    }
+
+    // A store that reports a purchase as completed but gives it no token.
+    private sealed class Tokenless(IStoreClient store, Func<bool> isTokenless) : IStoreClient
+    {
+        private IStoreListener? _listener;
+
+        public void Initialize(IReadOnlyList<StoreProductDefinition> products, IStoreListener listener)
+        {
+            _listener = listener;
+            store.Initialize(products, listener);
+        }
+
+        public void SetAccountId(string accountId) => store.SetAccountId(accountId);
+
+        public void InitiatePurchase(string productId)
+        {
+            if (isTokenless())
+                _listener?.ProcessPurchase(new StorePurchase(productId, "", "order-without-token"));
+            else
+                store.InitiatePurchase(productId);
+        }
+
+        public void ConfirmPendingPurchase(StorePurchase purchase) => store.ConfirmPendingPurchase(purchase);
+
+        public int WaitingPurchases => store.WaitingPurchases;
+
+        public bool IsRecordDamaged => store.IsRecordDamaged;
+    }
+
     // The game dies before it can tell the store that the coins have arrived.
     private sealed class Unconfirmed(IStoreClient store) : IStoreClient
     {

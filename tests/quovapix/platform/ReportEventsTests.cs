@@ -7,10 +7,12 @@ public sealed class ReportEventsTests
     [Theory]
     [InlineData(0, 0)]
     [InlineData(100, 100)]
-    [InlineData(101, 101)]
-    [InlineData(250, 125)]
+    [InlineData(101, 51)]
+    [InlineData(150, 75)]
+    [InlineData(199, 100)]
+    [InlineData(250, 84)]
     [InlineData(1000, 100)]
-    public void Every_record_reaches_the_report_in_order_in_about_a_hundred_events(int records, int events)
+    public void Every_record_reaches_the_report_once_in_order_in_at_most_a_hundred_events(int records, int events)
     {
         List<LogRecord> log =
         [
@@ -24,5 +26,11 @@ public sealed class ReportEventsTests
         var positions = log.Select(record => text.IndexOf($"\n{record.Message}\n", StringComparison.Ordinal)).ToList();
         Assert.DoesNotContain(-1, positions);
         Assert.Equal(positions.Order(), positions);
+        Assert.Equal(
+            records,
+            report.Sum(entry =>
+                entry.Message.Split('\n').Count(line => line.StartsWith("line ", StringComparison.Ordinal))
+            )
+        );
     }
 }

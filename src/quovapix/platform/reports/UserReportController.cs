@@ -34,14 +34,14 @@ internal sealed class UserReportController : SceneSingleton<UserReportController
         if (records.Count <= MaxEvents)
             return [.. records.Select(record => new UserReportEvent("info", record.ToString()))];
 
-        var (length, step) = ((records.Count + MaxEvents - 1) / MaxEvents, records.Count / MaxEvents);
-        List<UserReportEvent> events = [];
-        for (var start = 0; start < records.Count; start += step)
-        {
-            var run = records.Skip(start).Take(length).Select(record => $"{record}\n");
-            events.Add(new UserReportEvent("info", string.Concat(run)));
-        }
-        return events;
+        // Runs that follow one another without overlapping, so that no record is sent twice.
+        var length = (records.Count + MaxEvents - 1) / MaxEvents;
+        return
+        [
+            .. records
+                .Chunk(length)
+                .Select(run => new UserReportEvent("info", string.Concat(run.Select(record => $"{record}\n")))),
+        ];
     }
 
     protected override void InitSingleton() => _records = new LogRecords();

@@ -80,14 +80,30 @@ internal sealed partial class IAPService
         TrackSubscription(purchase);
     }
 
-    // A purchase is confirmed once; a token that is empty or already confirmed brings nothing more.
+    // A purchase is confirmed once; a token that is empty or already confirmed brings nothing more. Either way no
+    // payment is being completed any longer, so the next purchase may start.
     private bool Confirm(StorePurchase purchase)
     {
-        if (purchase.Token.Length == 0 || !_productsToConsume.Remove(purchase.Token))
-            return false;
+        if (purchase.Token.Length > 0 && _productsToConsume.Remove(purchase.Token))
+        {
+            Store.ConfirmPendingPurchase(purchase);
+            return true;
+        }
 
-        Store.ConfirmPendingPurchase(purchase);
-        return true;
+        _isPaymentProcessing = false;
+        if (purchase.Token.Length == 0)
+            FailWithoutToken();
+        return false;
+    }
+
+    // Without a token the store has nothing to confirm and the server nothing to credit: for the player the purchase
+    // failed.
+    private void FailWithoutToken()
+    {
+        _productsToConsume.Remove("");
+        _isPaymentBlocked = false;
+        EventController.Invoke(EventMessage.BlockShopButtons, false);
+        EventController.Invoke(EventMessage.OnPurchaseFailed);
     }
 
     // The player service asks for all attributes after every purchase; the shop opens again once they are here.

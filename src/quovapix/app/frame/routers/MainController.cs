@@ -44,7 +44,7 @@ internal sealed class MainController : Service
 
     private void GetLBReward() => Character.GetLBReward();
 
-    private void SetUserProps(int avatarID, string name) => Character.SetUserProps(avatarID, name);
+    private void SetUserProps(int avatarID, string name) => Character.ChangeUserProps(avatarID, name);
 
     private void LogicVarIncRequest(string name) => Character.LogicVarIncRequest(name);
 

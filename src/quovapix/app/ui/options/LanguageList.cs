@@ -16,8 +16,10 @@ internal sealed class LanguageList : ScrollView
 
     private readonly List<Choice> _toggles = [];
 
+    // Room at the sides for the chosen row's tick, which stands out of its corner, and for a row that swells under the
+    // pointer: the list cuts off whatever leaves it.
     public LanguageList(Action<string> onChosen)
-        : base(new Column(Metrics.SmallGap, Metrics.SmallGap))
+        : base(new Column(Metrics.SmallGap, Insets.Symmetric(Metrics.Margin, Metrics.Gap)))
     {
         var group = new ToggleGroup();
         foreach (var (code, name, flag) in Languages)

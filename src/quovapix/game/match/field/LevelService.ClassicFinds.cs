@@ -2,11 +2,12 @@ namespace Quovapix.Match;
 
 internal sealed partial class LevelService
 {
-    private static void FillWidget(User user, Find find)
+    private void FillWidget(User user, Find find)
     {
+        // A find on the second pair means that the first is complete, even where its slots have not all come.
         if (find.Pair > 0)
         {
-            foreach (var slot in user.slots1.Where(slot => slot.Active))
+            foreach (var slot in user.slots1.Take(DiffCount))
                 slot.ShowFill();
         }
 

@@ -21,7 +21,7 @@ internal sealed class DifferenceCheckService : Service, IDifferenceCheckService
 
     private bool IsAnythingToFind =>
         _roomService is { IsGameLose: false, IsGameFinished: false, levelData: not null }
-        && (_levelService.MarkViews is [] || _levelService.MarkViews.Exists(mark => !mark.IsClicked));
+        && _levelService.MarkViews.Exists(mark => !mark.IsClicked);
 
     public void OnMarkClick(Vector2 pos, int i)
     {

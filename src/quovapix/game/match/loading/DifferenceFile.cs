@@ -7,12 +7,17 @@ internal static class DifferenceFile
 {
     private const int FewestOutlinePoints = 3;
 
-    /// <summary>Refuses a list with which the pair could not be played to its end.</summary>
-    public static bool TryParse(string text, int diffCount, out List<PictureDataModel> differences, out string error)
+    /// <summary>
+    /// Refuses only a file that is malformed. The pair has as many differences as the file lists, which may be more or
+    /// fewer than the level's count: refusing those would only fetch the same file again until the player is
+    /// disconnected.
+    /// </summary>
+    public static bool TryParse(string text, out List<PictureDataModel> differences, out string error)
     {
+        List<PictureDataModel>? listed;
         try
         {
-            differences = Json.Read<List<PictureDataModel>>(text) ?? [];
+            listed = Json.Read<List<PictureDataModel>>(text);
         }
         catch (JsonException failure)
         {
@@ -20,9 +25,10 @@ internal static class DifferenceFile
             return false;
         }
 
+        differences = listed ?? [];
         error =
-            differences.Count != diffCount ? $"{differences.Count} differences are listed."
-            : !differences.TrueForAll(HasOutline) ? "An outline is missing or cut short."
+            listed is null ? "The file holds no list."
+            : !listed.TrueForAll(HasOutline) ? "An outline is missing or cut short."
             : "";
         return error.Length == 0;
     }

@@ -62,7 +62,7 @@ internal sealed partial class LevelDataLoader
             GetPackedDataFilePath(ImageId, DiffCount)
         )
         {
-            IsSound = text => DifferenceFile.TryParse(text, DiffCount, out _, out _),
+            IsSound = text => DifferenceFile.TryParse(text, out _, out _),
             ProgressCallback = progress => ProgressCallback?.Invoke(Math.Max(LeastProgress, progress * TextShare)),
         };
         if (await loader.Load() is not { Length: > 0 } json)
@@ -72,7 +72,7 @@ internal sealed partial class LevelDataLoader
         }
 
         Log.Info($"{StepTag} text_loader finished");
-        if (DifferenceFile.TryParse(json, DiffCount, out var differences, out var error))
+        if (DifferenceFile.TryParse(json, out var differences, out var error))
             return differences;
 
         Log.Info($"{LogTag} Load - JSON parsing failed | {Pair} {url}\n {error}");

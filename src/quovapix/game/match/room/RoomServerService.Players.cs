@@ -38,8 +38,8 @@ internal sealed partial class RoomServerService
     {
         user.name = NameVerifier.ValidateName(profile.FirstName, IdText(user.id));
         RefreshBriefing();
-        // A season bracket loads the photos; a match resumed in the game scene shows none.
-        if (!IsRoyale || !AppScenes.IsMain)
+        // In a season match the bracket loads the photos.
+        if (!IsRoyale)
             ImagesLoader.LoadImage(profile.PhotoMediumURL, photo => OnPhotoLoaded(user, photo));
     }
 

@@ -29,7 +29,7 @@ internal sealed partial class RoomServerService
     private void PrecacheAfter(int previousID, int levelID, GameMode gameMode, int amount)
     {
         var diffAmount = LevelFigures.Of(levelID, gameMode)?.diffAmount;
-        var numImages = Character.AllVars?.FindContaining($"game.numImages{diffAmount}")?.AsInt();
+        var numImages = Character.AllVars?.Find($"game.numImages{diffAmount}")?.AsInt();
         var imageID = previousID < numImages ? previousID + 1 : 1;
         CoroutineController.StartCoroutine(
             PrecacheImagesCorotune(gameMode, imageID, levelID, amount),

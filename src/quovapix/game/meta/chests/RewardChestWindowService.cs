@@ -79,7 +79,7 @@ internal abstract class RewardChestWindowService<TView> : WindowService<TView>
         EventController.Invoke(EventMessage.LogicVarIncRequest, Chest.ClaimVariable);
         view.AwaitPrize();
         view.ShowCurrencyOver(CharacterManager.instance?.coinsText.Parent);
-        view.ShowItemPrizes(CollectionPrizes.Draw());
+        view.ShowItemPrizes(CollectionPrizes.Draw(CollectionNode.All));
         CoroutineController.StartCoroutine(WaitForReward(view), RewardWaitTask);
     }
 

@@ -7,8 +7,12 @@ internal static class CollectionNode
 {
     public const string Prefix = "CollectionItem";
 
-    public static List<LogicNode> All =>
-        [.. LogicNodes.Live.Where(node => node.NameContains(Prefix)).OrderBy(node => node.id)];
+    public static List<LogicNode> All => [.. Live.OrderBy(node => node.id)];
+
+    /// <summary>In the order of their trees, which stays put as an item's node moves on.</summary>
+    public static List<LogicNode> ByTree => [.. Live.OrderBy(node => node.tree?.id)];
+
+    private static IEnumerable<LogicNode> Live => LogicNodes.Live.Where(node => node.NameContains(Prefix));
 
     extension(LogicNode node)
     {

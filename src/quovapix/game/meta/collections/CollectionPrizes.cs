@@ -10,9 +10,9 @@ internal static class CollectionPrizes
     private const int LastSetWalked = 5;
 
     /// <summary>The variables of up to two different items that the collection in progress still needs.</summary>
-    public static List<string> Draw()
+    /// <param name="nodes">The collection nodes, the set in progress first.</param>
+    public static List<string> Draw(List<LogicNode> nodes)
     {
-        var nodes = CollectionNode.All;
         if (nodes.FindIndex(node => SetOf(node) == LastSetWalked) is >= 0 and var last)
             nodes = nodes[..(last + 1)];
 

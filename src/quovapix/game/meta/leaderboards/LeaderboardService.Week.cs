@@ -16,8 +16,10 @@ internal sealed partial class LeaderboardService
     private int _prevPlace;
     private int _indexOfCurPlace;
 
-    /// <summary>Seconds to the end of the week.</summary>
-    public double TimeLeft { get; private set; }
+    private Deadline? _weekEnd;
+
+    /// <summary>Seconds to the end of the week, told by the week's end itself, so that it runs on in a match too.</summary>
+    public double TimeLeft => _weekEnd?.Left ?? 0;
 
     /// <summary>The weekly list has been filled and scrolled to the player's row in this visit to the map.</summary>
     public bool IsLeaderboardLoaded { get; private set; }
@@ -127,8 +129,7 @@ internal sealed partial class LeaderboardService
 
     private IEnumerator<Wait> TimerRoutine(int seconds)
     {
-        var end = Deadline.In(seconds);
-        TimeLeft = end.Left;
+        _weekEnd = Deadline.In(seconds);
         do
         {
             if (!_isSceneActive)
@@ -136,7 +137,6 @@ internal sealed partial class LeaderboardService
 
             Page?.ShowTimeLeft((int)TimeLeft);
             yield return Wait.Seconds(1);
-            TimeLeft = end.Left;
         } while (TimeLeft > 0);
 
         GetSelfLeaderboard();

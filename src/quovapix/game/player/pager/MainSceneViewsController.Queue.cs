@@ -55,16 +55,23 @@ internal sealed partial class MainSceneViewsController
         if (mViewsQueue.Value is [var next, ..] queue)
         {
             queue.RemoveAt(0);
-            pager.Run(next);
+            if (!pager.Run(next))
+                return;
         }
-        else if (CompositionRoot.Require<CharacterService>() is { IsPlay: true } character)
+
+        pager.OnQueueRunOut();
+    }
+
+    private void OnQueueRunOut()
+    {
+        if (CompositionRoot.Require<CharacterService>() is { IsPlay: true } character)
         {
-            pager.ShowMapPage(add_to_queue: false);
+            ShowMapPage(add_to_queue: false);
             character.NextGame();
         }
         else
         {
-            pager.ViewsScrollRect.interactable = true;
+            ViewsScrollRect.interactable = true;
         }
     }
 
@@ -81,7 +88,8 @@ internal sealed partial class MainSceneViewsController
             ProcessViewsQueue();
     }
 
-    private void Run(ViewsQueueItem item)
+    /// <returns>Whether the queue has run out with it, and nothing holds it.</returns>
+    private bool Run(ViewsQueueItem item)
     {
         if (item.PopupType is { } type)
         {
@@ -90,14 +98,13 @@ internal sealed partial class MainSceneViewsController
                 shown.Add(type);
 
             PopupService.ShowPopup(type, item.PopupArgs);
-            return;
+            return false;
         }
 
         SwitchToView(item, add_to_queue: false);
 
         // The page may have locked the pager as it opened.
-        if (mViewsQueue.Value is [] && !IsLocked(check_popups: false))
-            ViewsScrollRect.interactable = true;
+        return mViewsQueue.Value is [] && !IsLocked(check_popups: false);
     }
 
     /// <summary>A page to turn to or, when it has a type, a window to show.</summary>

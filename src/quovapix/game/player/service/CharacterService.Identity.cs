@@ -11,6 +11,14 @@ internal sealed partial class CharacterService
         KeltoApi.Action.UserSetName(name);
     }
 
+    /// <summary>The player's own choice in the options: everything that shows the player's face or name follows.</summary>
+    public void ChangeUserProps(int avatarID, string name)
+    {
+        SetUserProps(avatarID, name);
+        GetAllAttrs();
+        LeaderboardService.GetSelfLeaderboard();
+    }
+
     private static Sprite NearestAvatar(int id) => AvatarList[Math.Clamp(id - 1, 0, AvatarList.Count - 1)];
 
     private static void SetAvatar(Sprite sprite)

@@ -136,7 +136,7 @@ internal sealed partial class CharacterService
     private void CountSavings(Label text, int savings)
     {
         var shown = text.Text.Length == 0 ? "0" : text.Text;
-        if (!int.TryParse(shown, CultureInfo.InvariantCulture, out var from))
+        if (!CountFormatter.TryParse(shown, out var from))
             return;
 
         Tween

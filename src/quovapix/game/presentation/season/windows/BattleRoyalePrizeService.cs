@@ -8,11 +8,27 @@ internal sealed class BattleRoyalePrizeService : WindowService<PopupBattleRoyale
 {
     protected override bool HasPanelSounds => true;
 
-    // A window dies with its scene, so one fetched anywhere else would never be seen on the map.
+    private const string WaitForMapTag = "BattleRoyalePrizeWaitForMap";
+
+    // A window dies with its scene, so a prize that comes anywhere else waits to be fetched on the map.
     public override void ShowPopup(object[] args)
     {
         if (AppScenes.IsMain)
             base.ShowPopup(args);
+        else
+            CoroutineController.StartCoroutine(ShowOnMap(args), WaitForMapTag);
+    }
+
+    public override void HidePopup()
+    {
+        CoroutineController.StopCoroutine(WaitForMapTag);
+        base.HidePopup();
+    }
+
+    private IEnumerator<Wait> ShowOnMap(object[] args)
+    {
+        yield return Wait.Until(() => AppScenes.IsMain);
+        base.ShowPopup(args);
     }
 
     protected override void Fill(PopupBattleRoyalePrize view, object[] args)
@@ -22,7 +38,7 @@ internal sealed class BattleRoyalePrizeService : WindowService<PopupBattleRoyale
         view.Offer(
             prize,
             KeltoApi.Vars.royalBattleRewardGold?.ConvertToKeltoObject().SafeGetString(prize) ?? "",
-            CollectionPrizes.Draw()
+            CollectionPrizes.Draw(CollectionNode.ByTree)
         );
     }
 }

@@ -7,7 +7,6 @@ internal sealed partial class PopupBattleRoyalePrize : Window
     public const string CrownPrize = "crown";
 
     private string args = "";
-    private IReadOnlyList<string> _items = [];
     private string _coins = "";
 
     private bool IsForPlace => args.Contains("place", StringComparison.Ordinal);
@@ -17,7 +16,7 @@ internal sealed partial class PopupBattleRoyalePrize : Window
     /// <param name="items">The names of its collection items.</param>
     public void Offer(string prize, string coins, IReadOnlyList<string> items)
     {
-        (args, _coins, _items) = (prize, coins, items);
+        (args, _coins) = (prize, coins);
         CoinsPrizeText.Text = CountFormatter.TryParse(coins, out var count) ? CountFormatter.Format(count) : coins;
         foreach (var (picture, item) in CollectionPrizeImages.Zip(items))
             (picture.Sprite, picture.Active) = (SpriteAtlasManager.instance.FindCollectionItem(item), true);
@@ -45,8 +44,13 @@ internal sealed partial class PopupBattleRoyalePrize : Window
             ClaimCrown();
         else if (IsForPlace)
             ClaimPlace();
-        foreach (var item in _items)
-            EventController.Invoke(EventMessage.LogicVarIncRequest, item);
+        // An item counts only as far as its picture could be shown.
+        foreach (var picture in CollectionPrizeImages)
+        {
+            if (picture.Sprite is not ItemSprite item)
+                break;
+            EventController.Invoke(EventMessage.LogicVarIncRequest, item.name);
+        }
 
         TakeButton.Interactable = false;
         EventController.Invoke(EventMessage.BattleRoyaleViewUpdateLevels, SeasonViewCause.Open, 0);
