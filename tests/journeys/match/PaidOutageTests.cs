@@ -54,12 +54,26 @@ public sealed class PaidOutageTests
             game.Link.Cut();
         game.Link.Release();
         game.Press("DISCONNECT_RECONNECT");
-        game.Until(() => game.CanPlay, seconds: 60);
+        // A held socket looks alive to the server, which plays the match on meanwhile; a datagram link falls silent and
+        // stops it. So the rival may have finished the match by the time the player is back.
+        game.Until(() => game.CanPlay || game.IsOnMap, seconds: 60);
 
         game.Run(3);
-        Assert.Equal(Coins - HintPrice, game.StoredPlayer.Attributes.Coins);
-        Assert.Equal((Coins - HintPrice, Coins - HintPrice), (game.Field.LocalCoinsCount, game.Character.Coins));
-        Assert.Single(game.Field.MarkViews, mark => mark.IsHintActivated);
+        var stored = game.StoredPlayer.Attributes;
+        Assert.True(stored.Coins == Coins - HintPrice || stored.Coins == Coins, $"{stored.Coins} coins are left");
+        if (game.IsInMatch)
+        {
+            Assert.True(game.CanPlay);
+            Assert.Equal(Coins - HintPrice, stored.Coins);
+            Assert.Equal((stored.Coins, stored.Coins), (game.Field.LocalCoinsCount, game.Character.Coins));
+            Assert.Single(game.Field.MarkViews, mark => mark.IsHintActivated);
+        }
+        else
+        {
+            Assert.True(game.IsOnMap);
+            Assert.NotEqual(0, stored.LoseTimeoutTS);
+            Assert.Equal((stored.Coins, stored.Coins), (game.Map.coinsText.Number, game.Character.Coins));
+        }
     }
 
     [Fact]
