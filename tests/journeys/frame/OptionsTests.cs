@@ -106,6 +106,28 @@ public sealed class OptionsTests
         game.Screenshots("options-no-mail");
     }
 
+    [Theory]
+    [InlineData("Options", "OPTIONS_PRIVACY", "privacy")]
+    [InlineData("Options", "OPTIONS_TERMS", "terms")]
+    [InlineData("PolicyWindow", "OPTIONS_TERMS", "terms")]
+    public void Without_a_browser_a_link_shows_the_page_to_go_to(string window, string link, string page)
+    {
+        using var game = Journey.OnMap();
+        game.OpensLinks = false;
+        if (window == "Options")
+            Open(game, window);
+        else
+            Popups.Show(window);
+        game.Run(1);
+        var note = LocaleManager.FormatString("LINK_NOT_OPENED", $"{game.ServerUrl}pages/{page}.html");
+        Assert.False(game.Shows(note));
+
+        game.Press(link);
+
+        Assert.True(game.Shows(note));
+        game.Screenshots($"{window}-no-browser");
+    }
+
     [Fact]
     public void The_notices_fit_every_language_and_close_with_their_button()
     {

@@ -145,6 +145,25 @@ public sealed class PairLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_pair_partly_cached_before_the_server_drew_its_pairs_another_way_is_downloaded_whole()
+    {
+        File.WriteAllBytes(LevelDataLoader.GetCachedDataFilePath(Id, 5), FakeMirror.Outlines);
+        File.WriteAllBytes(LevelDataLoader.GetCachedImageFilePath(Id, 5, 0), FakeMirror.Picture);
+        File.Delete($"{CacheFolder.Location}/version");
+
+        var pairs = new DataService();
+        pairs.LoadData(Id, 2, GameMode.Classic, _delivered.Add);
+        _game.Until(() => _delivered.Count == 1, seconds: 1);
+
+        Assert.Equal(["400_data.json", "400_0.jpg", "400_1.jpg"], _mirror.Requests("400"));
+        Assert.Equal("url", _delivered[0].Source);
+
+        // The files of this way stay for the next start.
+        CacheFolder.DropOtherVersions();
+        Assert.Equal(["5_400_0.jpg", "5_400_1.jpg", "5_400.json"], CachedFiles);
+    }
+
+    [Fact]
     public void A_download_that_stalls_for_ten_seconds_is_given_up()
     {
         _mirror.Stalls = "400_0.jpg";

@@ -30,6 +30,25 @@ public sealed class VipTests
     }
 
     [Theory]
+    [InlineData("VIP_MANAGE", "store")]
+    [InlineData("OPTIONS_PRIVACY", "privacy")]
+    [InlineData("OPTIONS_TERMS", "terms")]
+    public void Without_a_browser_a_link_shows_the_page_to_go_to(string link, string page)
+    {
+        using var game = OnMap(level: 6, player => player.Subscriptions[Silver] = int.MaxValue);
+        game.OpensLinks = false;
+        game.Press(game.Map.SubscriptionsButton);
+        game.WaitFor<VIPWindow>();
+        var note = LocaleManager.FormatString("LINK_NOT_OPENED", $"{game.ServerUrl}pages/{page}.html");
+
+        game.Press(link);
+
+        Assert.True(game.Shows(note));
+        if (page == "store")
+            game.Screenshots("vip-no-browser");
+    }
+
+    [Theory]
     [InlineData(3, false)]
     [InlineData(4, true)]
     public void Offered_subscriptions_show_their_button_from_their_level(int level, bool isShown)

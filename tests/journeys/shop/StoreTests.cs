@@ -200,6 +200,23 @@ public sealed class StoreTests
         Assert.Equal(120, game.StoredPlayer.Attributes.Coins);
     }
 
+    [Fact]
+    public void The_shop_page_writes_its_prices_anew_when_the_player_chooses_another_language()
+    {
+        using var game = Journey.Undisturbed(level: 4);
+        var store = ReadyStore(game);
+        MainSceneViewsController.Instance!.ShowShopPage(false);
+        game.Until(() => game.Page == MainSceneViewsController.VIEW_SHOP);
+        var pack = Scenes.FindAll<ShopItem>().First(item => item.SKU == FirstPack && item.ActiveInHierarchy);
+        Assert.Equal("$1.99", pack.priceAndIsoCurrencyCodeText.PlainText);
+
+        OptionPopup.SetLanguage("de");
+        game.Run(0.5);
+
+        Assert.Equal(store.GetPriceText(FirstPack), pack.priceAndIsoCurrencyCodeText.PlainText);
+        Assert.NotEqual("$1.99", store.GetPriceText(FirstPack));
+    }
+
     private static IEnumerable<string> SheetTexts() =>
         Scenes.FindAll<TestStoreSheet>()[0].FindAll<Label>().Select(label => label.PlainText);
 

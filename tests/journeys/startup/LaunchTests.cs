@@ -124,6 +124,18 @@ public sealed class LaunchTests
         Assert.Equal(default, game.Server.Traffic);
     }
 
+    [Fact]
+    public void A_disabled_version_without_a_browser_shows_the_store_page_to_go_to()
+    {
+        using var game = new Journey { Settings = { ["disabled"] = true }, OpensLinks = false }.Launch();
+        game.WaitFor<NewVersionWindow>();
+
+        game.Press("NEW_VERSION_UPDATE");
+
+        Assert.True(game.Shows(LocaleManager.FormatString("LINK_NOT_OPENED", $"{game.ServerUrl}pages/store.html")));
+        game.Screenshots("new-version-no-browser");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -40,6 +40,7 @@ internal sealed partial class ShopView
     protected override Node BuildPage()
     {
         var balance = new CounterPill("coins/coin", Counter);
+        balance.AddComponent(new Rewriting(() => _arePricesToRewrite = true));
         var strips = Packs(ShopItem.Strip, new Column(Metrics.SmallGap));
         var tiles = Packs(ShopItem.Tile, new Grid(TileColumns, Metrics.Gap));
         ItemContainers.AddRange([strips, tiles]);

@@ -17,6 +17,9 @@ internal sealed partial class ShopView(Label? windowCounter = null) : MainSceneV
     private float mOfferTimeLeft;
     private Deadline _offerEnd;
 
+    // The store writes its prices anew in another language; they are read again once it has, in the next update.
+    private bool _arePricesToRewrite;
+
     public List<ShopItem> Items { get; } = [];
 
     /// <summary>The layouts of the packs, of which one shows.</summary>
@@ -81,6 +84,12 @@ internal sealed partial class ShopView(Label? windowCounter = null) : MainSceneV
     {
         if (!isActive())
             return;
+
+        if (_arePricesToRewrite)
+        {
+            _arePricesToRewrite = false;
+            Refresh();
+        }
 
         TickMoneybox();
         TickOffer();

@@ -16,11 +16,8 @@ internal sealed partial class OptionPopup
     );
     private readonly Button _reportButton = new Button("OPTIONS_REPORT", Tone.Grape).Small();
 
-    // Where to write when the device has no mail program to write with.
-    private readonly LocalizedLabel _noMailText = new LocalizedLabel("OPTIONS_FEEDBACK_NO_MAIL", TextStyle.Caption)
-        .Lines(3)
-        .FillWidth()
-        .Inactive();
+    // Where to write, or which page to go to, when nothing on the device opens it.
+    private readonly LinkNote _links = new();
 
     /// <summary>Saves the choice and shows every text in that language at once, if the game has it.</summary>
     internal static void SetLanguage(string locale)
@@ -54,21 +51,15 @@ internal sealed partial class OptionPopup
         OnOptionButtonClose();
     }
 
-    private static void OnPrivacyButton() =>
-        PlatformServices.Current.Links.Open(AppConfig.GetConfigValue("privacy_url", ""));
+    private void OnPrivacyButton() => _links.OpenSetting("privacy_url");
 
-    private static void OnTACButton() => PolicyWindowPopup.OnTermsPressed();
+    private void OnTACButton() => _links.OpenSetting("terms_url");
 
     private void FeedBackButton()
     {
         AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_SUPPORT, value: "-");
         var address = AppConfig.GetConfigValue("support_email", DefaultSupportAddress);
-        var subject = Uri.EscapeDataString($"Feedback for Quovapix. User {userID.Text}");
-        if (PlatformServices.Current.Links.Open($"mailto:{address}?subject={subject}"))
-            return;
-
-        _noMailText.Format(address);
-        _noMailText.Active = true;
+        _links.Write(address, $"Feedback for Quovapix. User {userID.Text}");
     }
 
     private void OnReportButton()

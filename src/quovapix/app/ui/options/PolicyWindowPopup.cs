@@ -4,8 +4,9 @@ namespace Quovapix.App;
 [Popup("PolicyWindow")]
 internal sealed class PolicyWindowPopup : Window
 {
-    public static void OnTermsPressed() =>
-        PlatformServices.Current.Links.Open(AppConfig.GetConfigValue("terms_url", ""));
+    private readonly LinkNote _links = new();
+
+    public void OnTermsPressed() => _links.OpenSetting("terms_url");
 
     protected override Node Build() =>
         new Dialog("POLICY_TITLE")
@@ -13,6 +14,7 @@ internal sealed class PolicyWindowPopup : Window
             new Picture("icons/clipboard"),
             new LocalizedLabel("POLICY_TEXT"),
             new LinkButton("OPTIONS_TERMS", OnTermsPressed),
+            _links.Text,
             new Button("COMMON_OK", Tone.Go, Hide),
         };
 }

@@ -8,5 +8,6 @@ internal sealed partial class NewVersionWindow
             new Picture("icons/update"),
             new LocalizedLabel("NEW_VERSION_TEXT", TextStyle.Body),
             new Button("NEW_VERSION_UPDATE", Tone.Go, OpenUpdatePage),
+            _links.Text,
         };
 }

@@ -6,6 +6,7 @@ internal sealed partial class NewVersionWindow : Window
 {
     protected override bool IsSystem => true;
 
-    private static void OpenUpdatePage() =>
-        PlatformServices.Current.Links.Open(AppConfig.GetConfigValue("store_url", ""));
+    private readonly LinkNote _links = new();
+
+    private void OpenUpdatePage() => _links.OpenSetting("store_url");
 }

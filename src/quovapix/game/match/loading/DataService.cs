@@ -9,7 +9,7 @@ internal sealed class DataService : Service
 
     public DataService()
     {
-        RemoveOldCacheFiles(0, 0);
+        CacheFolder.DropOtherVersions();
         EventController.AddListener(EventMessage.OnSceneUnloaded, OnSceneUnloaded);
     }
 

@@ -14,6 +14,7 @@ internal sealed partial class VIPWindow
                 new LinkButton("OPTIONS_PRIVACY", OnPrivacyButton),
                 new LinkButton("OPTIONS_TERMS", OnTACButton),
             },
+            _links.Text,
         };
         return dialog.With(new VIPWindowScaler(dialog));
     }

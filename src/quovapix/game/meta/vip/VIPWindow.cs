@@ -17,13 +17,16 @@ internal sealed partial class VIPWindow : Window
     /// <summary>Draws the eye to the subscriptions that the player lacks, as after a lost match.</summary>
     public bool isShowedGlow { get; set; }
 
-    public static void OnCancelButton() => OpenSetting("store_url");
+    // Which page to go to when nothing on the device opens it.
+    private readonly LinkNote _links = new();
+
+    public void OnCancelButton() => _links.OpenSetting("store_url");
 
     public static void OnRestoreButton() => EventController.Invoke(EventMessage.RestorePurchases);
 
-    public static void OnPrivacyButton() => OpenSetting("privacy_url");
+    public void OnPrivacyButton() => _links.OpenSetting("privacy_url");
 
-    public static void OnTACButton() => OpenSetting("terms_url");
+    public void OnTACButton() => _links.OpenSetting("terms_url");
 
     public void CheckVip() => RestoreButton.Active = false;
 
@@ -39,7 +42,4 @@ internal sealed partial class VIPWindow : Window
     }
 
     private static void OnClose() => PopupBus.Hide<IVIPWindowService>();
-
-    private static void OpenSetting(string name) =>
-        PlatformServices.Current.Links.Open(AppConfig.GetConfigValue(name, ""));
 }

@@ -12,6 +12,9 @@ internal sealed class VIPWindowService(IAPService iapService) : WindowService<VI
     {
         view.isShowedGlow = args is [string from, ..] && from.Contains(FromBreak, StringComparison.Ordinal);
         foreach (var card in view.VipCards)
-            card.SetSubscriptionPrice(iapService.GetPriceText(card.Product));
+            card.SetSubscriptionPrice(
+                iapService.GetPriceText(card.Product),
+                iapService.GetProductMetadata(card.Product)?.isoCurrencyCode ?? "USD"
+            );
     }
 }

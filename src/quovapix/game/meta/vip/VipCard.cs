@@ -43,10 +43,14 @@ internal sealed partial class VipCard(Vip vip, Label coinsText, int reward) : Vi
         ShowOffer(IsIncludedInGold);
     }
 
-    /// <summary>Writes the price, as the store writes it, into the buy button's caption; an empty text stands for a missing value.</summary>
-    public void SetSubscriptionPrice(string? price) =>
+    /// <summary>
+    /// Writes the price into the buy button's caption; an empty text stands for a missing value. The price comes as the
+    /// store writes it, its currency in it, so a caption that names the currency as well is for a language's own form.
+    /// </summary>
+    public void SetSubscriptionPrice(string? price, string? currencyCode) =>
         _buyPriceText.Text = LocaleManager
             .GetString("VIP_CARD_BUY")
+            .Replace("{1}", currencyCode ?? "", StringComparison.Ordinal)
             .Replace("{0}", price ?? "", StringComparison.Ordinal);
 
     public void OnBuyButton() => Store.BuyItem(Product);
