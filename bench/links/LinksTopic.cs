@@ -9,8 +9,13 @@ namespace Quovapix.Bench;
 /// </summary>
 internal sealed class LinksTopic() : Topic("links")
 {
-    private const int Seeds = 20;
+    private const int Seeds = 100;
     private const string Lossy = "20% loss, 100 ms lag";
+    private const double MostMillisecondsToFlow = 300;
+    private const double MostMillisecondsLate = 700;
+
+    // Before the engine heard when the link came back, bulk took 146 ms a megabyte each way.
+    private const double MostMillisecondsAMegabyte = 146;
 
     public override IEnumerable<Figure> Measure()
     {
@@ -45,9 +50,9 @@ internal sealed class LinksTopic() : Topic("links")
         var name = traffic == Traffic.Game ? "game's traffic" : "bulk";
         return
         [
-            new($"{name}: flows again after the link's return, median", Median(flowing), "ms"),
-            new($"{name}: flows again after the link's return, longest", flowing.Max(), "ms", 300),
-            new($"{name}: longest stall in all, for a 2 s outage", stalls.Max(), "ms"),
+            new($"{name}: flowing again after the return, median", Median(flowing), "ms"),
+            new($"{name}: flowing again after the return, longest", flowing.Max(), "ms", MostMillisecondsToFlow),
+            new($"{name}: longest gap in arrivals, 2 s outage", stalls.Max(), "ms"),
         ];
     }
 
@@ -63,9 +68,14 @@ internal sealed class LinksTopic() : Topic("links")
         delays.Sort();
         return
         [
-            new($"game's traffic, {Lossy}: delay, median", delays[delays.Count / 2], "ms"),
-            new($"game's traffic, {Lossy}: delay, 99th percentile", delays[delays.Count * 99 / 100], "ms"),
-            new($"game's traffic, {Lossy}: delay, longest", delays[^1], "ms"),
+            new($"game's traffic, {Lossy}: median", delays[delays.Count / 2], "ms"),
+            new(
+                $"game's traffic, {Lossy}: 99th percentile",
+                delays[delays.Count * 99 / 100],
+                "ms",
+                MostMillisecondsLate
+            ),
+            new($"game's traffic, {Lossy}: longest", delays[^1], "ms"),
         ];
     }
 
@@ -77,6 +87,6 @@ internal sealed class LinksTopic() : Topic("links")
             .Select(seed => new LinkTraffic(BadLinks.Table[Lossy] with { Seed = seed }, Traffic.Bulk))
             .Select(run => run.RunUntil(Seconds * 1000).BytesArrived / 2.0 / Seconds / 1e6)
             .ToList();
-        return [new($"bulk, {Lossy}: each way", rates.Average(), "MB/s")];
+        return [new($"bulk, {Lossy}: a megabyte each way", 1000 / rates.Average(), "ms", MostMillisecondsAMegabyte)];
     }
 }

@@ -44,6 +44,7 @@ public sealed class BadLinkTests
         while (!link.Ends[0].IsDeadLink && link.Now < 30_000)
             link.Tick();
 
-        Assert.Equal(10 + 200 + 300 + 450, link.Now);
+        // Each time-out adds half of the first one, which is 200 ms before any round trip has been measured.
+        Assert.Equal(10 + 200 + 300 + 400, link.Now);
     }
 }
