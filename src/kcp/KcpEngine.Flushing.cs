@@ -10,6 +10,7 @@ public sealed partial class KcpEngine
     private bool _owesWindow;
     private int _probeWait;
     private uint _probeAt;
+    private uint? _silenceProbedAt;
 
     /// <summary>Sends all that is due at the time last told: acknowledgements, new segments, retransmissions.</summary>
     public void Flush()
@@ -19,6 +20,7 @@ public sealed partial class KcpEngine
         _owedAcks.Clear();
 
         ProbeClosedWindow();
+        ProbeSilentPeer();
         if (_owesWindow)
             Append(Command.TellWindow);
         _owesWindow = false;
@@ -26,9 +28,14 @@ public sealed partial class KcpEngine
         while (_sendBuffer.Count < Math.Min(_sendWindow, _remoteWindow) && _sendQueue.TryDequeue(out var fragment))
             _sendBuffer.Add(new SentSegment(fragment));
 
+        var following = SendBufferCount;
         for (var index = 0; index < _sendBuffer.Count; index++)
-            TransmitIfDue(_sendBuffer[index], _oldestUnacknowledged + (uint)index);
+        {
+            following -= _sendBuffer[index].Acknowledged ? 0 : 1;
+            TransmitIfDue(_sendBuffer[index], _oldestUnacknowledged + (uint)index, following);
+        }
 
+        _heardFromPeer = false;
         EmitPacket();
     }
 
@@ -51,30 +58,60 @@ public sealed partial class KcpEngine
         _probeAt = _now + (uint)_probeWait;
     }
 
-    private void TransmitIfDue(SentSegment segment, uint sequence)
+    // Segments wait for their backed-off time-outs while the peer is silent; a small question that it answers at once
+    // tells when it can hear again, and its answer makes them go without waiting any longer.
+    private void ProbeSilentPeer()
+    {
+        if (
+            (SendBufferCount > 0 || ReceiveBufferCount > 0)
+            && _heardAt is { } heard
+            && Distance(_now, heard) >= OverdueAfter
+            && (_silenceProbedAt is not { } probed || Distance(_now, probed) >= OverdueAfter)
+        )
+        {
+            Append(Command.AskWindow);
+            _silenceProbedAt = _now;
+        }
+    }
+
+    private void TransmitIfDue(SentSegment segment, uint sequence, int following)
     {
         if (segment.Acknowledged)
             return;
 
-        if (segment.Transmissions == 0)
+        // A later segment got through, or the peer spoke, so the link carries and needs no backed-off time-out.
+        if (segment.Transmissions == 0 || WasSkipped(segment, following) || IsOverdue(segment))
             segment.Timeout = _roundTrip.Timeout;
         else if (Distance(_now, segment.ResendAt) >= 0)
             segment.Timeout = BackOff(segment.Timeout);
-        else if (!WasSkipped(segment))
+        else
             return;
 
         segment.Transmissions++;
         segment.TimesSkipped = 0;
+        segment.SentAt = _now;
         segment.ResendAt = _now + (uint)segment.Timeout;
         IsDeadLink |= segment.Transmissions >= DeadLinkLimit;
         Append(Command.Push, sequence, _now, segment.Fragment.FragmentsLeft, segment.Fragment.Data);
     }
 
-    private int BackOff(int timeout) =>
-        Math.Min(timeout + (_noDelay ? timeout / 2 : timeout), RoundTripEstimator.MaxTimeout);
+    // The peer spoke so long after this segment left that it would have acknowledged it by then.
+    private bool IsOverdue(SentSegment segment) =>
+        _heardFromPeer && segment.Transmissions > 0 && Distance(_now, segment.SentAt) >= OverdueAfter;
 
-    private bool WasSkipped(SentSegment segment) =>
-        _fastResend > 0 && segment.TimesSkipped >= _fastResend && segment.Transmissions <= MaxFastTransmissions;
+    // A round trip and its usual spread; the time-out allows four times the spread.
+    private int OverdueAfter =>
+        _roundTrip.Smoothed == 0 ? _roundTrip.Timeout : _roundTrip.Smoothed + _roundTrip.Variation;
+
+    private int BackOff(int timeout) =>
+        Math.Min(timeout + (_noDelay ? _roundTrip.Timeout / 2 : timeout), RoundTripEstimator.MaxTimeout);
+
+    // When too few segments follow this one for their acknowledgements to reach the count, it goes at the first skip.
+    private bool WasSkipped(SentSegment segment, int following) =>
+        _fastResend > 0
+        && segment.TimesSkipped > 0
+        && (segment.TimesSkipped >= _fastResend || segment.TimesSkipped + following < _fastResend)
+        && segment.Transmissions is > 0 and <= MaxFastTransmissions;
 
     private void Append(
         Command command,

@@ -6,6 +6,8 @@ public sealed partial class KcpEngine
     private readonly Queue<Fragment> _receiveQueue = new();
     private readonly List<(uint Sequence, uint Timestamp)> _owedAcks = [];
     private uint _nextExpected;
+    private bool _heardFromPeer;
+    private uint? _heardAt;
 
     /// <summary>Segments that are in order and wait for <see cref="Receive"/>.</summary>
     public int ReceiveQueueCount => _receiveQueue.Count;
@@ -44,6 +46,8 @@ public sealed partial class KcpEngine
 
         if (newestAck is { } newest)
             CountSkipsBefore(newest);
+        _heardFromPeer = true;
+        _heardAt = _now;
         return 0;
     }
 

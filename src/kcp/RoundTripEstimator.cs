@@ -8,6 +8,10 @@ internal sealed class RoundTripEstimator
     private int _smoothed;
     private int _variation;
 
+    /// <summary>The smoothed round trip, and how far samples stray from it: 0 before the first sample.</summary>
+    public int Smoothed => _smoothed;
+    public int Variation => _variation;
+
     public int Timeout { get; private set; } = 200;
 
     public void Add(int sample, int granularity, int minTimeout)

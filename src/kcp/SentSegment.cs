@@ -7,6 +7,7 @@ internal sealed class SentSegment(Fragment fragment)
     public bool Acknowledged { get; set; }
     public int Transmissions { get; set; }
     public int Timeout { get; set; }
+    public uint SentAt { get; set; }
     public uint ResendAt { get; set; }
 
     /// <summary>How often a later segment was acknowledged ahead of this one.</summary>

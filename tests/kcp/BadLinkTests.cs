@@ -2,36 +2,13 @@ namespace Kcp.Tests;
 
 public sealed class BadLinkTests
 {
-    private static readonly Dictionary<string, Conditions> Links = new()
-    {
-        ["10% loss, 50 ms lag"] = new() { Loss = 0.1, Lag = 50 },
-        ["20% loss, 100 ms lag"] = new() { Loss = 0.2, Lag = 100 },
-        ["30% reordering"] = new() { Reordering = 0.3 },
-        ["duplication"] = new() { Duplication = 0.5, Reordering = 0.1 },
-        ["2 s outage"] = new() { Outage = (500, 2500) },
-        ["stalled reader"] = new() { ReaderStalledUntil = 10_000, Window = 128 },
-        ["reopened window never told"] = new()
-        {
-            ReaderStalledUntil = 5000,
-            Outage = (4900, 5500),
-            Window = 128,
-        },
-        ["sequence and clock wrap"] = new()
-        {
-            Loss = 0.2,
-            Reordering = 0.3,
-            FirstSequence = uint.MaxValue - 100,
-            FirstTime = uint.MaxValue - 500,
-        },
-    };
-
-    public static TheoryData<string> LinkNames => [.. Links.Keys];
+    public static TheoryData<string> LinkNames => [.. BadLinks.Table.Keys];
 
     [Theory]
     [MemberData(nameof(LinkNames))]
     public void Every_message_arrives_once_and_in_order_and_the_queues_drain(string name)
     {
-        var link = new SimulatedLink(Links[name]);
+        var link = new SimulatedLink(BadLinks.Table[name]);
         var random = new Random(2);
         List<byte[]>[] sent =
         [
@@ -67,6 +44,7 @@ public sealed class BadLinkTests
         while (!link.Ends[0].IsDeadLink && link.Now < 30_000)
             link.Tick();
 
-        Assert.Equal(10 + 200 + 300 + 450, link.Now);
+        // Each time-out adds half of the first one, which is 200 ms before any round trip has been measured.
+        Assert.Equal(10 + 200 + 300 + 400, link.Now);
     }
 }

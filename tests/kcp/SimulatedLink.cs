@@ -12,6 +12,7 @@ internal sealed record Conditions
     public int Window { get; init; } = 4096;
     public uint FirstSequence { get; init; }
     public uint FirstTime { get; init; }
+    public int Seed { get; init; } = 1;
 }
 
 /// <summary>Two engines joined by a seeded bad link, in virtual time.</summary>
@@ -20,13 +21,14 @@ internal sealed class SimulatedLink
     private const int Step = 10;
 
     private readonly PriorityQueue<(int To, byte[] Packet), (int At, int Order)> _inFlight = new();
-    private readonly Random _random = new(1);
+    private readonly Random _random;
     private readonly Conditions _conditions;
     private int _packets;
 
     public SimulatedLink(Conditions conditions)
     {
         _conditions = conditions;
+        _random = new Random(conditions.Seed);
         Ends = [CreateEnd(peer: 1), CreateEnd(peer: 0)];
     }
 

@@ -63,6 +63,42 @@ public sealed class WireFormatTests
         Assert.Equal(Bytes("01020304 51 00 0010 14000000 00000000 00000000 01000000 00"), _sent[^1]);
     }
 
+    [Fact]
+    public void A_segment_skipped_once_with_none_behind_it_is_sent_again_at_once()
+    {
+        _engine.Send([0]);
+        _engine.Send([1]);
+        _engine.Update(0);
+
+        _engine.Input(Bytes("01020304 52 00 8000 00000000 01000000 00000000 00000000"));
+        _engine.Update(10);
+
+        Assert.Equal(Bytes("01020304 51 00 0010 0A000000 00000000 00000000 01000000 00"), _sent[^1]);
+    }
+
+    [Fact]
+    public void A_silent_peer_is_asked_and_what_it_says_next_sends_again_what_it_missed_before_the_time_out()
+    {
+        // A round trip of 20 ms: the time-out is 60 ms, and a segment is overdue 30 ms after the peer should have seen it.
+        _engine.Send([0]);
+        _engine.Update(0);
+        _engine.Update(20);
+        _engine.Input(Bytes("01020304 52 00 8000 00000000 00000000 01000000 00000000"));
+        _engine.Send([1]);
+        _engine.Update(30);
+        _sent.Clear();
+
+        _engine.Update(40);
+        Assert.Empty(_sent);
+        _engine.Update(50);
+        Assert.Equal(Bytes("01020304 53 00 0010 00000000 00000000 00000000 00000000"), Assert.Single(_sent));
+        _engine.Update(60);
+        _engine.Input(Bytes("01020304 54 00 8000 00000000 00000000 01000000 00000000"));
+        _engine.Update(70);
+
+        Assert.Equal(Bytes("01020304 51 00 0010 46000000 01000000 00000000 01000000 01"), _sent[^1]);
+    }
+
     [Theory]
     [InlineData("01020304 51", -1)]
     [InlineData("09090909 51 00 8000 00000000 00000000 00000000 00000000", -1)]
