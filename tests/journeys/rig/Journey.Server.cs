@@ -41,7 +41,10 @@ internal sealed partial class Journey
     /// <summary>Without it the game falls back on WebSocket.</summary>
     public bool OffersUdp { get; init; } = true;
 
-    /// <summary>The game's link to the server runs through a <see cref="Link"/> that can fail with the server up.</summary>
+    /// <summary>
+    /// The game's link to the server, and the store's orders, run through a <see cref="Link"/> that can fail with the
+    /// server up.
+    /// </summary>
     public bool ThroughProxy { get; init; }
 
     public LinkProxy Link => _link ?? throw new InvalidOperationException("The link runs through no proxy.");
@@ -131,7 +134,10 @@ internal sealed partial class Journey
 
         StopServer();
         if (ThroughProxy)
+        {
             _link = new LinkProxy(ServerUrl.Port, Seed);
+            Settings["store_purchases_url"] = $"{_link.Url}store/purchases";
+        }
         Settings["kelto_service"] = JsonSerializer.Serialize(
             new
             {

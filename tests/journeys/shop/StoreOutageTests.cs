@@ -89,7 +89,7 @@ public sealed class StoreOutageTests
         var shop = (ShopPopup)Popups.Show("Shop");
         game.Until(() => shop.IsVisible && game.Get<IAPService>().CheckInitialized());
 
-        link.IsCut = true;
+        link.Hold();
         game.Get<IAPService>().BuyItem(FirstPack);
         game.AnswerStore("STANDIN_STORE_BUY");
         var cutAt = Time.UnscaledNow;
@@ -111,7 +111,9 @@ public sealed class StoreOutageTests
             )
         );
 
-        link.IsCut = false;
+        // What the held link took in never arrives.
+        link.Cut();
+        link.Release();
         var back = System.Diagnostics.Stopwatch.StartNew();
         game.Until(() => outcomes.Succeeded is [FirstPack]);
         Assert.InRange(back.Elapsed.TotalSeconds, 0, 10);
@@ -161,7 +163,7 @@ public sealed class StoreOutageTests
         game.LaunchToMap();
         var shop = (ShopPopup)Popups.Show("Shop");
         game.Until(() => shop.IsVisible && game.Get<IAPService>().CheckInitialized());
-        link.IsCut = true;
+        link.Hold();
         game.Get<IAPService>().BuyItem(FirstPack);
         game.AnswerStore("STANDIN_STORE_BUY");
         game.Until(() =>
@@ -172,9 +174,9 @@ public sealed class StoreOutageTests
     }
 
     // The game keeps its own link; only the store's orders go the way that the test cuts.
-    private static CuttableLink StoreLinkOf(Journey game)
+    private static LinkProxy StoreLinkOf(Journey game)
     {
-        var link = new CuttableLink(() => game.ServerUrl);
+        var link = new LinkProxy(() => game.ServerUrl.Port, game.Seed);
         game.Settings["store_purchases_url"] = $"{link.Url}store/purchases";
         return link;
     }
