@@ -12,7 +12,7 @@ namespace Quovapix.Journeys.LongRun;
 /// </summary>
 internal sealed class Monkey(int seed, int matches)
 {
-    // The most that a player may need, once the server is up, to get back to the map.
+    // The most that a player may need, once the server is up and the link well, to get back to the map.
     private const double WayBackSeconds = 60;
 
     // Without a match ending in this much time, the monkey heads for the map and starts one itself.
@@ -99,6 +99,8 @@ internal sealed class Monkey(int seed, int matches)
 
     private bool IsLinkUp => _linkBackAt is null;
 
+    private bool IsReachable => IsServerUp && IsLinkUp;
+
     private void Act()
     {
         _step++;
@@ -132,7 +134,7 @@ internal sealed class Monkey(int seed, int matches)
             RestartServer();
         else if (roll < 95)
             Buy();
-        else if (roll < 96 && IsServerUp)
+        else if (roll < 96 && IsReachable)
             GoBackToMap();
         else if (_game.IsOnMap && Time.Now - _lastEndAt > MatchPatienceSeconds)
             PressPlay();
@@ -152,7 +154,7 @@ internal sealed class Monkey(int seed, int matches)
             Note($"match {_ended} has ended");
         }
 
-        if (IsServerUp && !AppScenes.IsGame && Time.Now - _lastEndAt > 2 * MatchPatienceSeconds)
+        if (IsReachable && !AppScenes.IsGame && Time.Now - _lastEndAt > 2 * MatchPatienceSeconds)
         {
             GoBackToMap();
             _lastEndAt = Time.Now;
@@ -363,7 +365,7 @@ internal sealed class Monkey(int seed, int matches)
             if (WayBack() is { } control)
             {
                 Note($"  press {Describe(control)}");
-                Press(control);
+                Host.Press(control);
             }
             // With every difference hinted the exit is locked, and the way on is to find them.
             else if (_game.CanPlay)
@@ -412,7 +414,7 @@ internal sealed class Monkey(int seed, int matches)
             if (KnownWayBack(Pressables(Scenes.FindAll<Pressable>())) is { } control)
             {
                 Note($"  press {Describe(control)}");
-                Press(control);
+                Host.Press(control);
             }
             _game.Run(0.5);
         }

@@ -55,6 +55,9 @@ internal sealed partial class Journey
     public string StoreSecret { get; } =
         System.Security.Cryptography.RandomNumberGenerator.GetHexString(64, lowercase: true);
 
+    /// <summary>Without it the game's store has no copy of the secret, as against a server that runs apart.</summary>
+    public bool StoreKnowsSecret { get; set; } = true;
+
     /// <summary>The same across restarts of the server.</summary>
     public Uri ServerUrl { get; private set; } = new("http://127.0.0.1:0/");
 

@@ -122,6 +122,45 @@ public sealed class StoreOutageTests
     }
 
     [Fact]
+    public void An_order_that_the_server_turns_away_for_want_of_the_secret_is_told_in_the_shop_and_credited_once_it_is_shared()
+    {
+        using var game = new Journey
+        {
+            Level = 4,
+            StoreKnowsSecret = false,
+            Player = player => player.Attributes.Coins = 100,
+            Settings = { ["specialOffers"] = 0, ["piggyBank"] = false },
+        }.LaunchToMap();
+        var outcomes = Outcomes.Heard();
+        var shop = (ShopPopup)Popups.Show("Shop");
+        game.Until(() => shop.IsVisible && game.Get<IAPService>().CheckInitialized());
+
+        game.Get<IAPService>().BuyItem(FirstPack);
+        game.AnswerStore("STANDIN_STORE_BUY");
+        game.Until(() => shop.shopView.PurchaseRefusedNotice.ActiveInHierarchy);
+        game.Run(10);
+        Assert.Equal(
+            (0, 1, true, false, 100),
+            (
+                outcomes.Failures,
+                IAPService.WaitingPurchases,
+                shop.shopView.PurchaseRefusedNotice.ActiveInHierarchy,
+                shop.shopView.PurchaseWaitingNotice.ActiveInHierarchy,
+                game.StoredPlayer.Attributes.Coins
+            )
+        );
+        game.Screenshots("shop-purchase-refused", refresh: shop.shopView.Refresh);
+
+        game.StoreKnowsSecret = true;
+        game.Relaunch().WaitForMap();
+        game.Until(() => game.StoredPlayer.Attributes.Coins == 120 && game.Character.Coins == 120);
+        Assert.Equal(
+            (1, 0, false),
+            (game.StoredPlayer.Attributes.NumPayments, IAPService.WaitingPurchases, IAPService.IsPurchaseRefused)
+        );
+    }
+
+    [Fact]
     public void A_damaged_record_of_paid_purchases_is_told_in_the_shop_and_what_its_copy_holds_is_credited()
     {
         using var game = Journey.Undisturbed(level: 4, player => player.Attributes.Coins = 100);

@@ -12,6 +12,8 @@ internal sealed partial class IAPService
     /// <summary>The store could not read back its record of paid purchases, and has kept it for support.</summary>
     public static bool IsPurchaseRecordDamaged => Store.IsRecordDamaged;
 
+    public static bool IsPurchaseRefused => WaitingPurchases > 0 && Store.IsRefused;
+
     /// <summary>Opens the store's sheet, unless the store isn't ready, a payment runs, or it can't sell the product.</summary>
     public void BuyItem(string sku)
     {
