@@ -46,24 +46,15 @@ internal sealed class StandaloneServer : IDisposable
     }
 
     /// <summary>The build beside this one's, which the bench's project makes too.</summary>
-    public static string Path
-    {
-        get
-        {
-            var here = System.IO.Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory);
-            var configuration = System.IO.Path.GetFileName(here);
-            var path = System.IO.Path.GetFullPath(
-                System.IO.Path.Combine(here, "..", "..", "Quovapix.Server", configuration, "Quovapix.Server.dll")
-            );
-            return File.Exists(path)
-                ? path
-                : throw new FileNotFoundException("Build the server: dotnet build -c Release src/server", path);
-        }
-    }
+    public static string Path => ChildProcess.BuiltBeside("Quovapix.Server", "src/server");
 
     public static async Task<StandaloneServer> StartAsync(string dataFolder)
     {
-        var process = ChildProcess.Start("dotnet", [Path, "--data", dataFolder, "--urls", "http://127.0.0.1:0"]);
+        // Every simulated player registers from loopback.
+        var process = ChildProcess.Start(
+            "dotnet",
+            [Path, "--data", dataFolder, "--urls", "http://127.0.0.1:0", "--registrations-per-address", "1000000"]
+        );
         try
         {
             var line = await process.StandardOutput.ReadLineAsync().WaitAsync(LongestStart);

@@ -50,6 +50,20 @@ internal static class ChildProcess
         return long.Parse(line["VmRSS:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
     }
 
+    /// <summary>
+    /// The assembly of a project beside this one's build, in the same configuration, which the bench's project makes
+    /// too; what the folder is for names the command that makes it.
+    /// </summary>
+    public static string BuiltBeside(string assembly, string sourceFolder)
+    {
+        var here = Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory);
+        var configuration = Path.GetFileName(here);
+        var path = Path.GetFullPath(Path.Combine(here, "..", "..", assembly, configuration, $"{assembly}.dll"));
+        return File.Exists(path)
+            ? path
+            : throw new FileNotFoundException($"Build it: dotnet build -c Release {sourceFolder}", path);
+    }
+
     public static bool IsOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)

@@ -34,20 +34,7 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>The build beside this one's, which the bench's project makes too.</summary>
-    public static string Path
-    {
-        get
-        {
-            var here = System.IO.Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory);
-            var configuration = System.IO.Path.GetFileName(here);
-            var path = System.IO.Path.GetFullPath(
-                System.IO.Path.Combine(here, "..", "..", "Quovapix.Desktop", configuration, "Quovapix.Desktop.dll")
-            );
-            return File.Exists(path)
-                ? path
-                : throw new FileNotFoundException("Build the game: dotnet build -c Release src/desktop", path);
-        }
-    }
+    public static string Path => ChildProcess.BuiltBeside("Quovapix.Desktop", "src/desktop");
 
     /// <summary>Since just before the process was made.</summary>
     public double Seconds => Stopwatch.GetElapsedTime(_startedAt).TotalSeconds;

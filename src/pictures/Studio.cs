@@ -39,7 +39,7 @@ public sealed class Studio
         ArgumentOutOfRangeException.ThrowIfNegative(id);
 
         var dice = new Dice((ulong)differences << 32 | (uint)id);
-        var (theme, backdrop) = SettingOf(differences, id);
+        var (theme, backdrop) = SettingOf(id);
         const int attempts = 20;
         for (var attempt = 0; attempt < attempts; attempt++)
         {
@@ -50,11 +50,11 @@ public sealed class Studio
         throw new InvalidDataException($"The backdrop {backdrop.Name} has no room for {differences} differences.");
     }
 
-    // Players meet the ids in order, so the themes take turns, and within a theme its backdrops do.
-    private (Theme, Backdrop) SettingOf(int differences, int id)
+    // A player meets the ids in order, whatever the number of differences, so the themes take turns, and within a
+    // theme its backdrops do: a backdrop comes back only after every other has come.
+    private (Theme, Backdrop) SettingOf(int id)
     {
-        var turn = (long)id + (differences - MinDifferences) * 7;
-        var (round, index) = Math.DivRem(turn, _art.Themes.Count);
+        var (round, index) = Math.DivRem(id, _art.Themes.Count);
         var theme = _art.Themes[(int)index];
         return (theme, _art.Backdrop(theme.Backdrops[(int)(round % theme.Backdrops.Count)]));
     }

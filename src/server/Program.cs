@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 
@@ -7,7 +8,9 @@ namespace Quovapix.Server;
 internal static class Program
 {
     private const string DefaultUrl = "http://127.0.0.1:5080";
-    private const string Usage = $"Usage: Quovapix.Server --data FOLDER [--urls {DefaultUrl}]";
+    private const string Usage =
+        $"Usage: Quovapix.Server --data FOLDER [--urls {DefaultUrl}] [--registrations-per-address COUNT]";
+    private const string RegistrationsOption = "--registrations-per-address";
 
     private static async Task<int> Main(string[] args)
     {
@@ -31,17 +34,41 @@ internal static class Program
         }
     }
 
-    private static ServerOptions? ReadOptions(string[] args) =>
-        args switch
-        {
-            ["--data", var folder] => OptionsFor(folder, DefaultUrl),
-            ["--data", var folder, "--urls", var url] => OptionsFor(folder, url),
-            ["--urls", var url, "--data", var folder] => OptionsFor(folder, url),
-            _ => null,
-        };
+    /// <summary>
+    /// Each option is a name and its value, in any order. How many new accounts one address may open in a row is the
+    /// operator's to raise, for a load test or for many players behind one address.
+    /// </summary>
+    internal static ServerOptions? ReadOptions(string[] args)
+    {
+        if (Pairs(args) is not { } values || !values.Remove("--data", out var folder))
+            return null;
 
-    private static ServerOptions OptionsFor(string folder, string url) =>
-        new(folder, TimeProvider.System, RandomNumberGenerator.GetInt32(int.MaxValue)) { Url = url };
+        var url = values.Remove("--urls", out var given) ? given : DefaultUrl;
+        var rules = new AttemptRules();
+        if (values.Remove(RegistrationsOption, out var count))
+        {
+            if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var registrations))
+                return null;
+            rules = rules with { RegistrationsPerAddress = registrations };
+        }
+
+        return values.Count > 0
+            ? null
+            : new(folder, TimeProvider.System, RandomNumberGenerator.GetInt32(int.MaxValue))
+            {
+                Url = url,
+                Attempts = rules,
+            };
+    }
+
+    private static Dictionary<string, string>? Pairs(string[] args)
+    {
+        Dictionary<string, string> values = [];
+        for (var index = 0; index < args.Length; index += 2)
+            if (index + 1 == args.Length || !values.TryAdd(args[index], args[index + 1]))
+                return null;
+        return values;
+    }
 
     private static async Task InterruptedAsync()
     {

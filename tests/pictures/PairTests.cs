@@ -44,9 +44,12 @@ public class PairTests
     }
 
     [Fact]
-    public void Neighbouring_ids_differ_in_theme_and_soon_show_every_backdrop()
+    public void Neighbouring_ids_differ_in_theme_and_soon_show_every_backdrop_whatever_their_differences()
     {
-        var scenes = Enumerable.Range(1, 30).Select(id => Studio.Compose(5, id).Scene).ToList();
+        var scenes = Enumerable
+            .Range(1, 30)
+            .Select(id => Studio.Compose(Studio.MinDifferences + id * 7 % 6, id).Scene)
+            .ToList();
 
         Assert.All(scenes.Zip(scenes.Skip(1)), both => Assert.NotSame(both.First.Theme, both.Second.Theme));
         Assert.Distinct(scenes.Select(scene => scene.Backdrop.Name));

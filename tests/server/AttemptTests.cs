@@ -63,7 +63,7 @@ public sealed class AttemptTests : ServerTest
         Assert.Equal("noSuchAuth", await ResetAsync(again, "dvid", "one more guess"));
         Assert.Equal("userOnline", await ResetAsync(again, "dvid", "second device"));
         Clock.Advance(TimeSpan.FromSeconds(30));
-        Assert.Equal("ok", (await attacker.AskAsync("user.login", new { login, auth })).Code);
+        Assert.Equal("ok", (await (await ConnectAsync()).AskAsync("user.login", new { login, auth })).Code);
     }
 
     [Fact]

@@ -382,15 +382,4 @@ public sealed class DamagedFileTests : ServerTest
         else
             File.Delete(LogPath);
     }
-
-    private Dictionary<string, string> Snapshot() =>
-        Directory
-            .GetFiles(Folder)
-            .ToDictionary(
-                path => Path.GetFileName(path),
-                path => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)))
-            );
-
-    private static async Task<string> RefusalAsync(ServerOptions options) =>
-        (await Assert.ThrowsAsync<ServerStartException>(() => GameServer.StartAsync(options))).Message;
 }

@@ -64,6 +64,37 @@ public sealed class LinkFloodTests : ServerTest
         sockets.ForEach(socket => socket.Dispose());
     }
 
+    [Fact]
+    public async Task Small_deflated_requests_of_a_guest_cost_the_server_little()
+    {
+        const int requests = 200;
+        var stranger = await ConnectAsync();
+        var request = stranger.Pack("auth.exists");
+        var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+
+        for (var sent = 0; sent < requests; sent++)
+            await stranger.SendAsync(request, deflate: true);
+        for (var answered = 0; answered < requests; answered++)
+            Assert.Equal("noSuchAuth", (await stranger.NextReplyAsync()).Code);
+        var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+
+        TestContext.Current.TestOutputHelper?.WriteLine($"{requests} deflated requests took {allocated} bytes");
+        Assert.InRange(allocated, 0, 10L << 20);
+    }
+
+    [Fact]
+    public async Task A_guest_s_deflated_request_may_unpack_only_to_a_small_one()
+    {
+        var stranger = await ConnectAsync();
+
+        await stranger.SendAsync(
+            stranger.Pack("auth.exists", new { filler = new string('x', 32 * 1024) }),
+            deflate: true
+        );
+
+        Assert.Null(await stranger.NextAsync());
+    }
+
     private static long HeldBytes()
     {
         GC.Collect();

@@ -238,13 +238,28 @@ public sealed class ProgressTests : ServerTest
     }
 
     [Fact]
-    public void Pictures_follow_one_another_for_each_number_of_differences_and_wrap()
+    public void A_players_pictures_follow_one_another_whatever_their_differences_and_wrap()
     {
         Edit(attributes => attributes.LastImageID10 = 499);
 
         Assert.Equal(
-            [500, 1, 1, 2],
-            new[] { 10, 10, 5, 10 }.Select(count => InTurn(turn => Levels.TakeNextImage(turn, count)))
+            [500, 1, 2, 3, 4],
+            new[] { 10, 10, 5, 7, 10 }.Select(count => InTurn(turn => Levels.TakeNextImage(turn, count)))
+        );
+
+        // The game guesses the next picture of any count as one past that count's last.
+        var attributes = Player.Attributes;
+        Assert.Equal(
+            [4, 4, 4, 4, 4, 4],
+            new[]
+            {
+                attributes.LastImageID5,
+                attributes.LastImageID6,
+                attributes.LastImageID7,
+                attributes.LastImageID8,
+                attributes.LastImageID9,
+                attributes.LastImageID10,
+            }
         );
     }
 

@@ -41,7 +41,9 @@ public sealed class StartTests : ServerTest
     {
         var elsewhere = Options with { DataFolder = Path.Combine(Folder, "second") };
 
+        var files = Snapshot();
         Assert.Contains("in use by another", await RefusalAsync(Options));
+        Assert.Equal(files, Snapshot());
         Assert.Contains("Cannot listen", await RefusalAsync(elsewhere with { Url = Server.BaseUrl.ToString() }));
         Assert.Contains("Cannot listen", await RefusalAsync(elsewhere with { Url = "nowhere" }));
 
@@ -67,7 +69,4 @@ public sealed class StartTests : ServerTest
         );
         Assert.StartsWith($"ws://{address}/", service.List("server_urls")[0].GetValue<string>());
     }
-
-    private static async Task<string> RefusalAsync(ServerOptions options) =>
-        (await Assert.ThrowsAsync<ServerStartException>(() => GameServer.StartAsync(options))).Message;
 }

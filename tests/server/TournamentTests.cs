@@ -31,6 +31,49 @@ public sealed class TournamentTests : ServerTest
     }
 
     [Fact]
+    public async Task Pictures_stored_from_other_hosts_are_left_off_the_board_and_the_server_s_own_are_shown()
+    {
+        var own = $"{Server.BaseUrl}portraits/3.png";
+        var photo = $"{Server.BaseUrl}graph/100001/picture";
+        (string? Avatar, string? Photo, string Shown)[] people =
+        [
+            ("http://evil.example/huge.png", null, ""),
+            (null, "http://evil.example/photo.png", ""),
+            ("http://evil.example/huge.png", photo, photo),
+            (own, "http://evil.example/photo.png", own),
+        ];
+        var ids = people
+            .Select(
+                (person, index) =>
+                {
+                    var id = Server.CreatePlayer($"pictured {index}");
+                    Server.EditPlayer(
+                        id,
+                        player =>
+                        {
+                            player.WeekScore = 900_000 + index;
+                            player.Attributes.AvatarURL = person.Avatar;
+                            player.Attributes.Facebook = person.Photo is null
+                                ? null
+                                : $$"""{"id":"100001","photo_small":"{{person.Photo}}"}""";
+                        }
+                    );
+                    return id;
+                }
+            )
+            .ToList();
+        EditPlayer(player => (player.WeekScore, player.Attributes.AvatarURL) = (500, "http://evil.example/me.png"));
+
+        var page = await PageAsync();
+        var shown = page.List("list")
+            .Select(row => Json.Parse(row.Text("info")))
+            .ToDictionary(info => info.Int("id"), info => info.Text("avatarURL"));
+
+        Assert.Equal(people.Select(person => person.Shown), ids.Select(id => shown[id]));
+        Assert.Equal("", Json.Parse(page.At("self").Text("info")).Text("avatarURL"));
+    }
+
+    [Fact]
     public async Task Bots_gain_points_through_the_week_and_a_finished_week_stays_as_it_was()
     {
         var (lastWeek, early) = (await ScoresAsync(getPrev: true), await ScoresAsync(getPrev: false));

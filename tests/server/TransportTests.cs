@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.WebSockets;
 using CsCheck;
 using MessagePack;
@@ -80,6 +81,65 @@ public sealed class TransportTests : ServerTest
             Assert.Null(await client.NextAsync());
         }
         await Client.AttributesAsync();
+    }
+
+    [Theory]
+    [InlineData(Transport.WebSocket)]
+    [InlineData(Transport.Udp)]
+    public async Task A_link_on_which_nobody_logs_in_is_ended_in_half_a_minute_however_busy(Transport transport)
+    {
+        var stranger = await ConnectAsync(transport);
+        var player = await ConnectAsync(transport);
+        await player.RegisterAsync("second device");
+
+        for (var second = 1; second < 30; second++)
+        {
+            Assert.Equal("noSuchAuth", (await stranger.AskAsync("auth.exists")).Code);
+            await player.AttributesAsync();
+            for (var tick = 0; tick < 10; tick++)
+                Clock.Advance(TimeSpan.FromMilliseconds(100));
+        }
+        await player.AttributesAsync();
+        for (var tick = 0; tick < 10; tick++)
+            Clock.Advance(TimeSpan.FromMilliseconds(100));
+
+        Assert.Null(await stranger.NextAsync());
+        await player.AttributesAsync();
+    }
+
+    [Theory]
+    [InlineData(Transport.WebSocket, 512, 4)]
+    [InlineData(Transport.Udp, 32, 4)]
+    public async Task Strangers_from_a_few_addresses_that_fill_every_place_for_guests_never_lock_a_player_out(
+        Transport transport,
+        int perAddress,
+        int addresses
+    )
+    {
+        List<TestClient> strangers = [];
+        for (var address = 2; address < 2 + addresses; address++)
+        for (var link = 0; link < perAddress; link++)
+            strangers.Add(await ConnectFromAsync(transport, IPAddress.Parse($"127.0.0.{address}")));
+
+        var player = await ConnectAsync(transport);
+        await player.RegisterAsync("second device");
+
+        Assert.Null(await strangers[0].NextAsync());
+        Assert.Equal("noSuchAuth", (await strangers[1].AskAsync("auth.exists")).Code);
+        await player.AttributesAsync();
+    }
+
+    [Fact]
+    public async Task A_websocket_guest_may_send_only_a_small_request_and_a_player_a_large_one()
+    {
+        var stranger = await ConnectAsync();
+        var player = await ConnectAsync();
+        await player.RegisterAsync("second device");
+        var filler = new string('x', 32 * 1024);
+
+        await stranger.SendAsync(stranger.Pack("auth.exists", new { filler }), deflate: false);
+        Assert.Null(await stranger.NextAsync());
+        Assert.Equal("ok", (await player.AskAsync("attr.getAll", new { filler })).Code);
     }
 
     [Fact]

@@ -74,6 +74,15 @@ public sealed partial class LogicManager : IDisposable
 
     public void IncVar(LogicNode? node, string name) => IncVar(name, node?.tree?.id ?? 0);
 
+    /// <summary>Drops the nodes of the player who was logged in, when another one logs in on the same link.</summary>
+    public void ForgetPlayer()
+    {
+        _queue.Clear();
+        _taggedNodes.Clear();
+        Nodes.Clear();
+        _lastRequestTime = TimeSpan.Zero;
+    }
+
     public void Dispose()
     {
         _tableWait?.Dispose();

@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Engine;
+using Quovapix.App;
 using Quovapix.Shop;
 using R3;
 
@@ -78,6 +79,7 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http, 
             foreach (var definition in products)
                 if (prices.GetValueOrDefault(definition.Id) is { } entry)
                     _products[definition.Id] = new StoreProduct(definition.Id, definition.Type, Metadata(entry), true);
+            LocalizableText.OnLocalizableTextUpdate += RewritePrices;
             listener.OnInitialized([.. _products.Values]);
             foreach (var pending in _pending.All)
                 Deliver(pending);
@@ -102,7 +104,7 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http, 
             .Offer(
                 _prices[productId].Title,
                 _prices[productId].Amount,
-                () => PriceText(product.Metadata.localizedPrice),
+                () => _products[productId].Metadata.localizedPriceString,
                 onBought: () => Pay(productId),
                 onCancelled: () =>
                 {
@@ -208,6 +210,15 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http, 
 
     private static string Sign(string secret, ReadOnlySpan<byte> body) =>
         Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(secret), body));
+
+    // A phone's store writes its prices in the phone's language. Here that is the game's, which the player may change,
+    // and the store tells its products again, as it would after a change of the phone's language.
+    private void RewritePrices()
+    {
+        foreach (var (id, product) in _products.ToList())
+            _products[id] = product with { Metadata = Metadata(_prices[id]) };
+        _listener?.OnInitialized([.. _products.Values]);
+    }
 
     private static ProductMetadata Metadata(PriceList.Entry entry) =>
         new(PriceText(entry.Price), TitleOf(entry), "", Currency, entry.Price);

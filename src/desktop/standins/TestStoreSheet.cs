@@ -19,7 +19,7 @@ internal sealed partial class TestStoreSheet : Window
     public TestStoreSheet() => _price.AddComponent(new Rewriting(ShowPrice));
 
     /// <param name="product">The key of the product's name, which may hold its amount as {0}.</param>
-    /// <param name="price">The price as the store writes it in the game's language at the moment.</param>
+    /// <param name="price">The product's price as the store writes it at the moment, as the game shows it too.</param>
     public void Offer(string product, int amount, Func<string> price, Action onBought, Action onCancelled)
     {
         _product.Key = product;

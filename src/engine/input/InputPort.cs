@@ -67,6 +67,7 @@ public sealed class InputPort
     internal void Deliver()
     {
         WasPressed = WasReleased = false;
+        Pointer.BeginBatch();
         while (_reports.TryDequeue(out var report))
             Guard.Run(static next => next.Port.Deliver(next.Report), (Port: this, Report: report));
         Guard.Run(static pointer => pointer.Update(), Pointer);

@@ -13,6 +13,7 @@ internal sealed class PointerRouter(Raycaster raycaster)
     private Node? _dragCandidate;
     private Node? _dragged;
     private IHoverHandler? _hovered;
+    private Node? _answeredInBatch;
 
     public Vector2 Position { get; private set; }
     public bool IsOverWindow { get; set; }
@@ -23,14 +24,21 @@ internal sealed class PointerRouter(Raycaster raycaster)
 
     public void MoveTo(Vector2 position) => (Position, IsOverWindow) = (position, true);
 
+    /// <summary>Before the presses that the host reported since the last frame.</summary>
+    public void BeginBatch() => _answeredInBatch = null;
+
     public void Press()
     {
         Release(canClick: false);
         IsDown = true;
         _pressPosition = _lastDragPosition = Position;
         var e = Describe();
+        if (IsMadeBeforeItsTargetShowed(e.Target))
+            return;
+
         _pressed = Handlers.Answering<IPressHandler>(e.Target);
         _dragCandidate = Handlers.Answering<IDragHandler>(e.Target);
+        _answeredInBatch ??= _pressed;
         Handlers.Send<IPressHandler>(_pressed, static (handler, e) => handler.OnPointerDown(e), e);
         Handlers.Send<IDragHandler>(_dragCandidate, static (handler, e) => handler.OnPotentialDrag(e), e);
     }
@@ -74,6 +82,12 @@ internal sealed class PointerRouter(Raycaster raycaster)
         left?.OnHover(false);
         hovered?.OnHover(true);
     }
+
+    // A press or its click may open a window or turn a page under the pointer. A press that the host reported after
+    // it, in the same batch, was made before the player could see what the first one brought, so it may reach only
+    // what the first reached: a quick second click, or a doubled report, must not press what the window puts there.
+    private bool IsMadeBeforeItsTargetShowed(Node? target) =>
+        _answeredInBatch is { } first && Handlers.Answering<IPressHandler>(target) != first;
 
     private PointerEvent Describe() => new(Position, Position - _lastDragPosition, _pressPosition, Target);
 

@@ -3,13 +3,16 @@ namespace Quovapix.Server.Boards;
 /// <summary>A person or a bot on a board.</summary>
 internal sealed record BoardRow(int Id, int Score, string Name, int AvatarId, string? AvatarUrl, bool HasGold)
 {
-    public static BoardRow Of(PlayerState player, BoardPeriod period, int now) =>
+    // A picture stored before only this server's own were taken is left out, and the built-in avatar shows.
+    public static BoardRow Of(PlayerState player, BoardPeriod period, int now, Uri? baseUrl) =>
         new(
             player.Id,
             player.Scores.GetValueOrDefault(period.Key),
             player.Name,
             player.Attributes.AvatarID,
-            player.Attributes.AvatarURL ?? SocialPhotoOf(player),
+            new[] { player.Attributes.AvatarURL, SocialPhotoOf(player) }.FirstOrDefault(url =>
+                url is not null && PictureAddresses.IsOwn(url, baseUrl)
+            ),
             player.HasSubscription(Subscriptions.Gold, now)
         );
 

@@ -51,7 +51,7 @@ internal sealed class Leaderboards
             return () => Task.FromResult(new Reply(ErrorCodes.ParamsWrong, page));
 
         var (now, baseUrl, getSelf) = (turn.Now, turn.Connection?.BaseUrl, body.Flag("getSelf"));
-        var (player, own) = (PlayerOf(turn, period), BoardRow.Of(turn.Player, period, turn.Now));
+        var (player, own) = (PlayerOf(turn, period), BoardRow.Of(turn.Player, period, now, baseUrl));
         var size = body.Int("limit") is int limit and > 0 and < MaxPageSize ? limit : MaxPageSize;
         page["period"] = period.Number;
         page["startTS"] = period.Start;
@@ -67,7 +67,7 @@ internal sealed class Leaderboards
                     .Select(row =>
                         row.Bot is { } bot ? BoardRow.Of(bot, row.Score, baseUrl)
                         : row.Id == own.Id ? own
-                        : BoardRow.Of(scores.PersonOf(row.Id), period, now)
+                        : BoardRow.Of(scores.PersonOf(row.Id), period, now, baseUrl)
                     )
                     .Select((row, index) => row.Describe(firstPlace + index))
                     .ToList();

@@ -1,3 +1,5 @@
+using Quovapix.Pictures;
+
 namespace Quovapix.Server.Progress;
 
 /// <summary>What the start, the win and the loss of a classic match mean for the player's way along the map.</summary>
@@ -43,14 +45,20 @@ internal sealed class LevelProgress
     /// <summary>The level as it stands in the table that this player's client reads.</summary>
     public LevelRow RowFor(Turn turn, int levelId) => TableOf(turn.Attributes)[levelId];
 
-    /// <summary>Takes the player's next picture with this many differences; after the last comes the first again.</summary>
+    /// <summary>
+    /// Takes the player's next picture with this many differences; after the last comes the first again. A pair's
+    /// backdrop turns with its id, so the player goes through the ids in one run whatever the number of differences:
+    /// every count's last id moves to this one, and the client's guess of the next, one past the last, stays right.
+    /// </summary>
     public int TakeNextImage(Turn turn, int differences)
     {
-        var last = AttributeField.Of($"lastImageID{differences}");
-        var next = last.GetNumber(turn.Player) % _data.Variables.Int($"game.numImages{differences}") + 1;
-        last.Set(turn.Player, next);
+        var next = AttributeField.Of($"lastImageID{differences}").GetNumber(turn.Player) % PairsOf(differences) + 1;
+        for (var count = Studio.MinDifferences; count <= Studio.MaxDifferences; count++)
+            AttributeField.Of($"lastImageID{count}").Set(turn.Player, Math.Min(next, PairsOf(count)));
         return next;
     }
+
+    private int PairsOf(int differences) => _data.Variables.Int($"game.numImages{differences}");
 
     /// <summary>Records a win. The client itself counts the piggy bank, the chests and the levels beyond the table.</summary>
     /// <param name="match">The match that was won, for the ledger.</param>

@@ -8,8 +8,18 @@ internal abstract class Connection(Router router, Dispatcher dispatcher, Uri bas
 {
     public const int MaxRequestBytes = 256 * 1024;
 
+    /// <summary>Far more than any request that comes before a login.</summary>
+    public const int MaxGuestRequestBytes = 16 * 1024;
+
+    /// <summary>
+    /// How long a link may stay open before anybody logs in on it. The game logs in as soon as its link opens, and
+    /// within seconds even when it must retry; a stranger's link would otherwise hold its place for ever.
+    /// </summary>
+    public static readonly TimeSpan LoginWindow = TimeSpan.FromSeconds(30);
+
     private const int MinBytesToDeflate = 13312;
     private const int BatchLengthBytes = 3;
+    private const int MostInflatedBytesPerByte = 1032;
 
     /// <summary>The address under which this client reaches the server's files.</summary>
     public Uri BaseUrl => baseUrl;
@@ -23,6 +33,9 @@ internal abstract class Connection(Router router, Dispatcher dispatcher, Uri bas
     public bool CanPack { get; set; }
 
     public bool IsClosed { get; private set; }
+
+    /// <summary>Whether the link is open and nobody has logged in on it yet.</summary>
+    public bool IsGuest => !IsClosed && PlayerId is null;
 
     public void Send(Envelope envelope)
     {
@@ -52,7 +65,7 @@ internal abstract class Connection(Router router, Dispatcher dispatcher, Uri bas
         if (IsClosed)
             return;
 
-        if ((deflated ? Inflate(payload) : payload) is { } request)
+        if ((deflated ? Inflate(payload, IsGuest ? MaxGuestRequestBytes : MaxRequestBytes) : payload) is { } request)
             router.Receive(this, request);
         else
             Close();
@@ -85,14 +98,15 @@ internal abstract class Connection(Router router, Dispatcher dispatcher, Uri bas
         return packed.ToArray();
     }
 
-    private static byte[]? Inflate(byte[] packed)
+    // DEFLATE packs at most about a thousand to one, so a small request never costs a buffer of the largest one.
+    private static byte[]? Inflate(byte[] packed, int most)
     {
         try
         {
             using var inflater = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
-            var buffer = new byte[MaxRequestBytes + 1];
+            var buffer = new byte[Math.Min(most, MostInflatedBytesPerByte * (long)packed.Length) + 1];
             var length = inflater.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-            return length <= MaxRequestBytes ? buffer[..length] : null;
+            return length <= most ? buffer[..length] : null;
         }
         catch (InvalidDataException)
         {

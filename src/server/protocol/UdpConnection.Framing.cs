@@ -13,9 +13,6 @@ internal sealed partial class UdpConnection
     private const int FrameHeaderBytes = 5;
     private const int ChunkBytes = 1171;
 
-    // Far more than any request that comes before a login.
-    private const int MaxGuestRequestBytes = 16 * 1024;
-
     private readonly List<byte> _joined = [];
     private byte _lastChunkedId;
 

@@ -25,6 +25,7 @@ internal sealed partial class UdpConnection : Connection
     private bool _greeted;
     private bool _isWide;
     private TimeSpan _silence;
+    private TimeSpan _age;
 
     public UdpConnection(Router router, Dispatcher dispatcher, Uri baseUrl, Action<ReadOnlySpan<byte>> send)
         : base(router, dispatcher, baseUrl)
@@ -62,9 +63,6 @@ internal sealed partial class UdpConnection : Connection
     /// <summary>Whether the client has acknowledged the handshake; another one then comes from a new client.</summary>
     public bool IsEstablished { get; private set; }
 
-    /// <summary>Whether the link is open and nobody has logged in on it yet.</summary>
-    public bool IsGuest => !IsClosed && PlayerId is null;
-
     /// <summary>Whether the datagram begins with a client's very first segment, the handshake.</summary>
     public static bool IsOpening(ReadOnlySpan<byte> datagram) =>
         datagram is [ReliableChannel, 0, 0, 0, 0, PushCommand, 0, _, _, _, _, _, _, .. var rest]
@@ -97,12 +95,15 @@ internal sealed partial class UdpConnection : Connection
             Close();
     }
 
-    /// <summary>Silence is counted in ticks, so a machine that slept, and its client with it, drops nobody on waking.</summary>
+    /// <summary>
+    /// Silence and age are counted in ticks, so a machine that slept, and its client with it, drops nobody on waking.
+    /// </summary>
     public void Tick(TimeSpan interval)
     {
         _silence += interval;
+        _age += interval;
         _kcp.Update(Now());
-        if (_silence >= MaxSilence || _kcp.IsDeadLink || HasOverflowed)
+        if (_silence >= MaxSilence || _kcp.IsDeadLink || HasOverflowed || (IsGuest && _age >= LoginWindow))
             Close();
     }
 

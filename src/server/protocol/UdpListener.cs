@@ -9,9 +9,6 @@ namespace Quovapix.Server.Protocol;
 /// </summary>
 internal sealed class UdpListener
 {
-    // A player's game opens one link at a time, and logs in on it at once.
-    private const int MaxGuestsPerAddress = 32;
-    private const int MaxGuests = 128;
     private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(100);
 
     private readonly Socket _socket;
@@ -22,7 +19,9 @@ internal sealed class UdpListener
     private readonly SocketAddress _sender;
     private readonly Action _takeDatagram;
     private readonly Dictionary<SocketAddress, UdpConnection> _connections = [];
-    private readonly Dictionary<UdpConnection, IPAddress> _guests = [];
+
+    // A player's game opens one link at a time, and logs in on it at once. Each guest's window costs memory.
+    private readonly Guests _guests = new(maxPerAddress: 32, maxInAll: 128);
     private readonly byte[] _datagram = new byte[UdpConnection.MaxDatagramBytes + 1];
     private bool _ticking;
 
@@ -97,7 +96,7 @@ internal sealed class UdpListener
             return known;
 
         var address = ((IPEndPoint)_anyone.Create(_sender)).Address;
-        if (!HasRoomForGuestFrom(address))
+        if (!_guests.MakeRoomFor(address))
             return null;
 
         known?.Close();
@@ -108,17 +107,9 @@ internal sealed class UdpListener
             Address = address,
         };
         _connections[sender] = connection;
-        _guests[connection] = address;
+        _guests.Add(connection);
         KeepTicking();
         return connection;
-    }
-
-    private bool HasRoomForGuestFrom(IPAddress address)
-    {
-        foreach (var (connection, _) in _guests)
-            if (!connection.IsGuest)
-                _guests.Remove(connection);
-        return _guests.Count < MaxGuests && _guests.Values.Count(address.Equals) < MaxGuestsPerAddress;
     }
 
     private void Send(ReadOnlySpan<byte> datagram, SocketAddress receiver)

@@ -10,7 +10,11 @@ internal sealed class WebSocketListener(Router router, Dispatcher dispatcher)
 {
     private const int ReadSize = 4096;
 
+    // A guest costs little here, while a crowd behind one address may start at once: only the number in all is bound.
+    private const int MaxGuests = 2048;
+
     private readonly HashSet<WebSocketConnection> _connections = [];
+    private readonly Guests _guests = new(maxPerAddress: MaxGuests, maxInAll: MaxGuests);
     private long _sent;
 
     public long Handled { get; private set; }
@@ -24,24 +28,34 @@ internal sealed class WebSocketListener(Router router, Dispatcher dispatcher)
 
     public async Task ServeAsync(HttpContext context, Uri baseUrl)
     {
-        using var socket = await context.WebSockets.AcceptWebSocketAsync();
         var connection = new WebSocketConnection(router, dispatcher, baseUrl)
         {
             Address = context.Connection.RemoteIpAddress ?? IPAddress.None,
         };
-        dispatcher.Post(() => _connections.Add(connection));
-
-        _ = ReadAsync(socket, connection);
-        await connection
-            .WriteAsync(socket, () => Interlocked.Increment(ref _sent))
-            .WaitAsync(context.RequestAborted)
-            .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-
-        dispatcher.Post(() =>
+        if (!dispatcher.Invoke(() => Admit(connection)))
         {
-            connection.Close();
-            _connections.Remove(connection);
-        });
+            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            return;
+        }
+
+        try
+        {
+            using var socket = await context.WebSockets.AcceptWebSocketAsync();
+            _ = ReadAsync(socket, connection);
+            await connection
+                .WriteAsync(socket, () => Interlocked.Increment(ref _sent))
+                .WaitAsync(context.RequestAborted)
+                .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        }
+        finally
+        {
+            dispatcher.Post(() =>
+            {
+                connection.Close();
+                _connections.Remove(connection);
+                _guests.Remove(connection);
+            });
+        }
     }
 
     public void CloseAll()
@@ -50,13 +64,30 @@ internal sealed class WebSocketListener(Router router, Dispatcher dispatcher)
             connection.Close();
     }
 
+    private bool Admit(WebSocketConnection connection)
+    {
+        if (!_guests.MakeRoomFor(connection.Address))
+            return false;
+
+        _guests.Add(connection);
+        _connections.Add(connection);
+        dispatcher.Schedule(Connection.LoginWindow, EndIfStillAGuest);
+        return true;
+
+        void EndIfStillAGuest()
+        {
+            if (connection.IsGuest)
+                connection.Close();
+        }
+    }
+
     // A receive is always pending, which is also what answers the client's pings.
     private async Task ReadAsync(WebSocket socket, WebSocketConnection connection)
     {
         var frame = new ArrayBufferWriter<byte>();
         try
         {
-            while (await ReadFrameAsync(socket, frame))
+            while (await ReadFrameAsync(socket, frame, connection))
             {
                 dispatcher.Post(() =>
                 {
@@ -72,14 +103,20 @@ internal sealed class WebSocketListener(Router router, Dispatcher dispatcher)
         dispatcher.Post(connection.Close);
     }
 
-    private static async Task<bool> ReadFrameAsync(WebSocket socket, ArrayBufferWriter<byte> frame)
+    // Until its player has logged in, a link is anybody's, and may make the server hold only a small request.
+    private static async Task<bool> ReadFrameAsync(
+        WebSocket socket,
+        ArrayBufferWriter<byte> frame,
+        WebSocketConnection connection
+    )
     {
         frame.ResetWrittenCount();
         while (true)
         {
             var piece = await socket.ReceiveAsync(frame.GetMemory(ReadSize), CancellationToken.None);
             frame.Advance(piece.Count);
-            if (piece.MessageType != WebSocketMessageType.Binary || frame.WrittenCount > Connection.MaxRequestBytes)
+            var most = connection.IsGuest ? Connection.MaxGuestRequestBytes : Connection.MaxRequestBytes;
+            if (piece.MessageType != WebSocketMessageType.Binary || frame.WrittenCount > most)
                 return false;
             if (piece.EndOfMessage)
                 return true;

@@ -100,4 +100,32 @@ public sealed class PointerTests : EngineTest
 
         Assert.Equal(["down", "up", "click", "down", "up"], _events);
     }
+
+    [Theory]
+    [InlineData("on its click", new[] { "button", "window" })]
+    [InlineData("on its press", new[] { "window" })]
+    [InlineData("never", new[] { "button", "button", "button" })]
+    public void A_second_click_in_the_frame_of_the_first_cannot_press_the_window_that_the_first_opened(
+        string opensWindow,
+        string[] expected
+    )
+    {
+        List<string> heard = [];
+        var window = new Layer(order: 1) { new Pressable(() => heard.Add("window")).Sized(400).Blocking() };
+        var button = new Pressable(() => heard.Add("button")).Sized(200);
+        button.Clicked += () => window.Active = opensWindow == "on its click";
+        button.Pressed += () => window.Active = opensWindow == "on its press";
+        Host.Show(new Node { button, window.Inactive() });
+
+        var port = Host.Runtime.Input;
+        port.MovePointer(Screen.Center);
+        port.PressPointer();
+        port.ReleasePointer();
+        port.PressPointer();
+        port.ReleasePointer();
+        Host.Step();
+        Host.Click(Screen.Center);
+
+        Assert.Equal(expected, heard);
+    }
 }

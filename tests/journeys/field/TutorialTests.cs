@@ -28,9 +28,13 @@ public sealed class TutorialTests
         Assert.True(input.hintMessage.Active);
         game.Screenshots("tutorial-hint");
         var coins = game.Field.LocalCoinsCount;
+        game.Press(input.hintMessage);
         game.Press(input.buttonHint);
         game.Until(() => game.Field.MarkViews[0].Color != Color.Clear, seconds: 1.1);
         Assert.Equal((Tutorial.HintUsed, coins), (Tutorial.Stage, game.Field.LocalCoinsCount));
+        game.TapDifference();
+        game.Run(16);
+        Assert.False(input.arrowAnim.Active);
 
         game.FindPair();
         game.Until(() => game.IsOnMap, seconds: 40);

@@ -73,6 +73,20 @@ public sealed class OptionsTests
     }
 
     [Fact]
+    public void Without_a_mail_program_writing_to_us_shows_the_address_to_write_to()
+    {
+        using var game = Journey.OnMap();
+        game.OpensLinks = false;
+        Open(game, "Options");
+        Assert.False(game.Shows(LocaleManager.FormatString("OPTIONS_FEEDBACK_NO_MAIL", "support@quovapix.example")));
+
+        game.Press("OPTIONS_FEEDBACK");
+
+        Assert.True(game.Shows(LocaleManager.FormatString("OPTIONS_FEEDBACK_NO_MAIL", "support@quovapix.example")));
+        game.Screenshots("options-no-mail");
+    }
+
+    [Fact]
     public void The_notices_fit_every_language_and_close_with_their_button()
     {
         using var game = Journey.OnMap();

@@ -107,6 +107,25 @@ public sealed class ClassicMatchTests
     }
 
     [Fact]
+    public void After_a_level_the_next_one_with_another_number_of_differences_goes_on_with_the_following_picture()
+    {
+        // Level 11 has pairs of seven differences, level 12 pairs of six.
+        using var game = Journey.OnMap(level: 11);
+        game.ClearMap();
+        game.Press("Play");
+        game.WinMatch();
+        game.ClearMap();
+        var last = game.StoredPlayer.Attributes.LastImageID7;
+        Assert.Equal(last, game.StoredPlayer.Attributes.LastImageID6);
+
+        // The map fetches ahead the very pair that the server deals next.
+        game.Until(() => File.Exists($"{CacheFolder.Location}/6_{last + 1}.json"));
+        game.Press("Play");
+        game.Until(() => game.CanPlay);
+        Assert.Equal((12, last + 1), (game.Room.LevelID, game.Room.RoomData?.imageID));
+    }
+
+    [Fact]
     public void Leaving_forfeits_the_match_and_deafens_the_client_to_its_room()
     {
         using var game = Journey.OnMap().EnterMatch();

@@ -40,6 +40,32 @@ public sealed class NotificationsTests
     }
 
     [Fact]
+    public void The_daily_reward_reminder_that_a_return_keeps_is_the_only_one_of_its_day()
+    {
+        using var game = Journey.OnMap(level: 5);
+        var dailyTitle = LocaleManager.GetString("NOTIFICATIONS_TITLE_DAILY_REWARD");
+        Minimise(game);
+        Restore(game);
+        var kept = Assert.Single(Pending(game));
+
+        // The next minimising, in this run and after a restart, comes an hour and a half later on the same day.
+        game.Host.Jump(TimeSpan.FromHours(1.4));
+        Minimise(game);
+        Restore(game);
+        game.Relaunch().WaitForMap();
+        game.Host.Jump(TimeSpan.FromHours(0.1));
+        Minimise(game);
+
+        var days = Pending(game)
+            .Where(n => n.Content.Title == dailyTitle)
+            .Select(n => DateOnly.FromDateTime(Local(n.FireTime).DateTime))
+            .ToList();
+        Assert.Equal(days.Distinct(), days);
+        Assert.Equal(6, days.Count);
+        Assert.Contains(kept.Id, Pending(game).Select(n => n.Id));
+    }
+
+    [Fact]
     public void Switched_off_in_the_options_nothing_is_scheduled()
     {
         using var game = Journey.OnMap(level: 5);

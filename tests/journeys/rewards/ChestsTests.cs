@@ -114,6 +114,41 @@ public sealed class ChestsTests
     }
 
     [Fact]
+    public void A_won_level_stays_won_when_the_link_drops_on_the_map_and_a_running_match_counts_lost()
+    {
+        using var game = Journey.Undisturbed(level: 8);
+        game.PressPlay();
+        game.WinMatch();
+        game.WaitFor<WinWindow>();
+        game.Press("Close");
+        game.Until(() => game.StoredPlayer.Attributes.WinnerChest == 1 && game.Windows is []);
+
+        DropLink(game);
+        game.WaitForMap();
+        game.Run(3);
+        Assert.NotEqual("1", Preferences.GetString(Prefs.IS_LAST_LEVEL_FAILED));
+        Assert.DoesNotContain("WinnerChestWindow", game.Windows);
+        Assert.Equal(1, game.StoredPlayer.Attributes.WinnerChest);
+
+        game.PressPlay();
+        game.Until(() => game.CanPlay);
+        var failedAtDrop = "";
+        EventController.AddListener(
+            EventMessage.OnDisconnect,
+            new Action(() => failedAtDrop = Preferences.GetString(Prefs.IS_LAST_LEVEL_FAILED))
+        );
+        DropLink(game);
+        Assert.Equal("1", failedAtDrop);
+
+        static void DropLink(Journey game)
+        {
+            EventController.Invoke(EventMessage.ManualDisconnect, false);
+            game.WaitFor<DisconnectWindow>();
+            game.Press("DISCONNECT_RECONNECT");
+        }
+    }
+
+    [Fact]
     public void Closing_the_offer_of_a_replay_gives_a_longer_run_up()
     {
         using var game = Journey.Undisturbed(

@@ -64,6 +64,32 @@ public sealed class PiggyBankTests
         Assert.Equal((0, false, true), ((int)report["Money"]!, (bool)report["lastchance"]!, (bool)report["close"]!));
     }
 
+    [Fact]
+    public void The_buy_button_comes_back_after_a_cancelled_or_refused_purchase_and_a_failed_savings_check()
+    {
+        using var game = OnMap(savings: 300);
+        var window = Open(game);
+
+        game.Press(window.BuyButton);
+        game.AnswerStore("STANDIN_STORE_CANCEL");
+        game.Until(() => window.BuyButton.Interactable && !window.IsPurchasing);
+
+        // Another purchase holds the store, which refuses this one without a word.
+        game.Get<IAPService>().BuyItem("quovapix.hard_1");
+        window.OnBuyButton();
+        Assert.True(window.BuyButton.Interactable && !window.IsPurchasing);
+        game.AnswerStore("STANDIN_STORE_CANCEL");
+
+        // A savings check that the server could not answer may be tried again; one that finds nothing may not.
+        window.BuyButton.Interactable = false;
+        window.OnMoneyboxChecked("timeout", KeltoApi.UserAttr.UserAttributes);
+        Assert.True(window.BuyButton.Interactable && !window.IsPurchasing);
+        window.BuyButton.Interactable = false;
+        KeltoApi.UserAttr.UserAttributes.moneybox.SetValue(0);
+        window.OnMoneyboxChecked(KeltoErrorCodes.OK, KeltoApi.UserAttr.UserAttributes);
+        Assert.False(window.BuyButton.Interactable || window.IsPurchasing);
+    }
+
     [Theory]
     [InlineData(50, false)]
     [InlineData(150, true)]

@@ -43,16 +43,36 @@ public sealed class VipTests
     [Fact]
     public void After_a_lost_match_the_missing_subscriptions_glow()
     {
-        using var game = OnMap(level: 6, player => player.Subscriptions[Gold] = int.MaxValue);
+        using var game = OnMap(level: 6, player => player.Subscriptions[Silver] = int.MaxValue);
 
         game.Get<IPopupService>().ShowPopup<IVIPWindowService>("BreakWindow");
         game.WaitFor<VIPWindow>();
         game.Screenshots<IVIPWindowService>("vip-after-break", "BreakWindow");
 
         var (silver, gold) = Cards(game);
-        Assert.True(silver.Glow.Active);
-        Assert.False(gold.Glow.Active || gold.BuyButton.Active);
+        Assert.True(gold.Glow.Active && gold.BuyButton.Active);
+        Assert.False(silver.Glow.Active || silver.BuyButton.Active);
+    }
+
+    [Fact]
+    public void With_gold_the_silver_card_sells_nothing_until_gold_ends()
+    {
+        using var game = OnMap(level: 6, player => player.Subscriptions[Gold] = int.MaxValue);
         Assert.True(game.Map.mapVipAvatar.Active && game.Map.vipAvatar.Active);
+
+        game.Get<IPopupService>().ShowPopup<IVIPWindowService>("BreakWindow");
+        game.WaitFor<VIPWindow>();
+        game.Screenshots<IVIPWindowService>("vip-gold", "BreakWindow");
+        var (silver, gold) = Cards(game);
+        Assert.True(gold.Check.Active && silver.IncludedText.Active);
+        Assert.False(gold.BuyButton.Active || gold.Glow.Active);
+        Assert.False(
+            silver.BuyButton.Active || silver.Glow.Active || silver.Check.Active || silver.UnavailableText.Active
+        );
+
+        EventController.Invoke(EventMessage.PaymentOnUnsubscribed, Gold);
+        Assert.True(silver.BuyButton.Active && gold.BuyButton.Active);
+        Assert.False(silver.IncludedText.Active);
     }
 
     [Fact]
@@ -83,6 +103,8 @@ public sealed class VipTests
 
         game.Until(() => gold.Check.Active && gold.ActiveEffect.Active);
         Assert.False(gold.BuyButton.Active);
+        var (silver, _) = Cards(game);
+        Assert.True(silver.IncludedText.Active && !silver.BuyButton.Active);
         game.Until(() => window.coinsText.Number == coins + 120);
         Assert.Equal(coins + 120, game.StoredPlayer.Attributes.Coins);
         game.Until(() => game.Map.mapVipAvatar.Active && game.Map.vipAvatar.Active);

@@ -4,11 +4,14 @@ namespace Quovapix.Journeys;
 /// What the game's step and drawing allocate on the game thread while the player leaves a match alone, as in the real
 /// game's frame: the rig's waits for the server stay outside. Frames with work to do are told apart from the others:
 /// those that follow a message from the server (the opponents' finds, and the re-ranking of the players' widgets with
-/// its slide), and the one in which the in-game clock counts its second, which the preferences keep.
+/// its slide: each find queues one, which starts 1.5 s after the one before it at the earliest), and the one in which the
+/// in-game clock counts its second, which the preferences keep.
 /// </summary>
 internal sealed class IdleFrames
 {
     private const int FramesAfterMessage = 3 * HeadlessHost.FramesPerSecond / 2;
+    private const int FramesBetweenReRankings = 3 * HeadlessHost.FramesPerSecond / 2;
+    private const int FramesOfAReRanking = HeadlessHost.FramesPerSecond;
 
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / HeadlessHost.FramesPerSecond);
 
@@ -28,18 +31,23 @@ internal sealed class IdleFrames
     /// <summary>Lets the match run by itself for the settling time, then measures each frame of the given time.</summary>
     public static IdleFrames Measure(HeadlessHost host, double settlingSeconds, double seconds)
     {
-        var (measured, messages) = (new IdleFrames(), 0);
+        var (measured, messages, finds) = (new IdleFrames(), 0, 0);
         var communicator = KeltoApi.Context.Communicator;
-        void Count(string type, string error, KeltoObject? data, int id) => messages++;
+        void Count(string type, string error, KeltoObject? data, int id)
+        {
+            messages++;
+            finds += type == "game.clicked" ? 1 : 0;
+        }
         communicator.MessageReceived += Count;
         try
         {
             var settling = (int)(settlingSeconds * HeadlessHost.FramesPerSecond);
             var all = settling + (int)(seconds * HeadlessHost.FramesPerSecond);
-            var messageFrame = int.MinValue / 2;
+            var (messageFrame, nextReRanking) = (int.MinValue / 2, int.MinValue / 2);
+            List<int> reRankings = [];
             for (var frame = 0; frame < all; frame++)
             {
-                var (clock, received) = (ServerService.inGameTime, messages);
+                var (clock, received, found) = (ServerService.inGameTime, messages, finds);
                 host.Clock.Advance(FrameTime);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.Runtime.Step();
@@ -48,11 +56,18 @@ internal sealed class IdleFrames
 
                 if (messages != received)
                     messageFrame = frame;
+                for (; found < finds; found++)
+                {
+                    reRankings.Add(Math.Max(nextReRanking, frame));
+                    nextReRanking = reRankings[^1] + FramesBetweenReRankings;
+                }
                 if (frame >= settling)
                     measured.Add(
                         frame - settling,
                         bytes,
-                        frame - messageFrame > FramesAfterMessage && ServerService.inGameTime == clock
+                        frame - messageFrame > FramesAfterMessage
+                            && !reRankings.Exists(start => start <= frame && frame - start <= FramesOfAReRanking)
+                            && ServerService.inGameTime == clock
                     );
             }
         }

@@ -42,6 +42,9 @@ internal sealed partial class Journey : IDisposable
     /// <summary>The addresses that the game has handed to the desktop.</summary>
     public List<string> OpenedLinks { get; } = [];
 
+    /// <summary>Whether the desktop has a browser and a mail program that take the links.</summary>
+    public bool OpensLinks { get; set; } = true;
+
     /// <summary>A player past the tutorial, with the map on the screen.</summary>
     public static Journey OnMap(int level = 2, Action<PlayerState>? player = null) =>
         new Journey { Level = level, Player = player }.LaunchToMap();
@@ -152,6 +155,6 @@ internal sealed partial class Journey : IDisposable
     private bool OpenLink(string url)
     {
         OpenedLinks.Add(url);
-        return true;
+        return OpensLinks;
     }
 }

@@ -101,6 +101,9 @@ public sealed class SeasonMatchTests
 
         game.LoseRound();
         Assert.Equal(2, game.CardsShown);
+        game.Until(() => game.Shows("BATTLE_ROYAL_TEAM_OUT") && game.Shows("BATTLE_ROYAL_TEAM_OUT_NOTE"), seconds: 10);
+        game.Run(0.5);
+        game.Screenshots("season-lost");
         game.WaitForSeasonView();
         Assert.Equal(SeasonSteps.EightPlayerLevel, game.StoredPlayer.Season.Level);
 
@@ -112,6 +115,25 @@ public sealed class SeasonMatchTests
         game.PressBattle();
         game.Until(() => game.Shows($"{LocaleManager.GetString("BRIEFING_COUNTDOWN")} 3"));
         game.Until(() => game.CanPlay, seconds: 20);
+    }
+
+    [Fact]
+    public void An_idle_search_for_the_last_difference_of_a_season_round_is_shown_the_hint()
+    {
+        using var game = SeasonSteps.OnSeasonLevel(SeasonSteps.EightPlayerLevel);
+        game.OpenSeasonView();
+        game.PressBattle();
+        game.Until(() => game.CanPlay, seconds: 60);
+        while (game.Field.MarksLeft > 1)
+        {
+            game.TapDifference();
+            game.Run(0.2);
+        }
+
+        var arrow = game.GameScene.InputSystem.arrowAnim;
+        game.Until(() => arrow.ActiveInHierarchy || game.Field.MarksLeft != 1, seconds: 40);
+        Assert.True(arrow.ActiveInHierarchy);
+        game.Screenshots("season-last-difference");
     }
 
     [Fact]
@@ -171,6 +193,24 @@ public sealed class SeasonMatchTests
         Assert.False(game.Map.BattleRoyaleButton.Active);
         Assert.Equal(coins + 300, game.StoredPlayer.Attributes.Coins);
         Assert.Equal(version, game.StoredPlayer.Season.Version);
+    }
+
+    [Fact]
+    public void A_place_prize_taken_after_the_next_season_has_begun_brings_the_season_button_back_at_once()
+    {
+        using var game = SeasonSteps.OnSeasonLevel(1, player => player.SeasonScore = 900_000);
+        var version = game.StoredPlayer.Season.Version;
+        var nextSeason = TimeSpan.FromSeconds(game.Character.BattleRoyaleTimeLeft) + TimeSpan.FromDays(1.5);
+        game.Quit();
+        game.Clock.Advance(nextSeason);
+        game.Launch();
+        game.WaitFor<PopupBattleRoyalePrize>();
+        Assert.False(game.Map.BattleRoyaleButton.Active);
+
+        game.Press("COMMON_COLLECT");
+        game.Until(() => game.Map.BattleRoyaleButton.Active, seconds: 10);
+        Assert.Equal(version + 1, game.StoredPlayer.Season.Version);
+        Assert.Equal(version + 1, game.Character.BattleRoyaleVersion);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class OfferTests
         var balance = window.Find<CounterPill>() ?? throw new InvalidOperationException("No coin balance");
         Assert.True(game.Shows("100") && !balance.Icon.Active, "The coins show before a purchase, their icon does not");
         Assert.Equal(
-            "Buy for 4.99 USD",
+            "Buy for $4.99",
             window.FindAll<LocalizedLabel>().Single(label => label.Key == "OFFER_BUTTON_BUY").PlainText
         );
         game.Screenshots("offer-window");

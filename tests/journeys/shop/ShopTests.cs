@@ -35,6 +35,27 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void A_doubled_click_on_the_hint_opens_the_shop_and_not_the_vip_window_under_the_pointer()
+    {
+        using var game = Journey.OnMap(level: 30, player => player.Attributes.Coins = 4);
+        game.StartMatch();
+        var hint = game.GameScene.InputSystem.buttonHint;
+        game.Until(() => game.Host.CanPress(hint));
+
+        var port = game.Host.Runtime.Input;
+        port.MovePointer(game.Host.CenterOf(hint));
+        for (var report = 0; report < 2; report++)
+        {
+            port.PressPointer();
+            port.ReleasePointer();
+        }
+        game.Run(2);
+
+        Assert.True(game.Host.Find<ShopPopup>().shopView.VipButton.ActiveInHierarchy);
+        Assert.Equal(["Shop", "NeedMoneyPopup"], game.Windows);
+    }
+
+    [Fact]
     public void The_shop_window_closes_with_its_shortfall_and_stays_over_a_pause_only_while_a_payment_runs()
     {
         using var game = Journey.Undisturbed(level: 12, player => player.Attributes.Coins = 5);

@@ -23,7 +23,7 @@ public sealed class StoreTests
     {
         using var game = Journey.Undisturbed(level: 4, player => player.Attributes.Coins = 100);
         var outcomes = Outcomes.Heard();
-        Assert.Equal("1.99 USD", ReadyStore(game).GetPriceText(FirstPack));
+        Assert.Equal("$1.99", ReadyStore(game).GetPriceText(FirstPack));
 
         Buy(game, FirstPack, "STANDIN_STORE_BUY");
         game.Until(() => outcomes.Succeeded is [FirstPack] && !outcomes.IsBlocked);
@@ -69,16 +69,62 @@ public sealed class StoreTests
     }
 
     [Fact]
-    public void A_german_player_reads_the_same_price_in_the_game_and_on_the_stores_sheet()
+    public void Every_window_shows_a_price_as_the_store_writes_it_in_the_players_language()
     {
-        using var game = new Journey { Level = 4, Language = "de" }.LaunchToMap();
+        using var game = new Journey
+        {
+            Level = 12,
+            Language = "pt-BR",
+            Player = player => player.Attributes.Moneybox = 300,
+            Prepare = () => Preferences.SetInt(Prefs.PIGGY_BANK_UNLOCKED, 1),
+            Settings = { ["battleRoyale"] = false, ["subscriptions"] = true },
+        }.LaunchToMap();
         var store = ReadyStore(game);
-        Assert.Equal("1,99 USD", store.GetPriceText(FirstPack));
+        Assert.Equal("$ 1,99", Spaced(store.GetPriceText(FirstPack)));
+
+        var offer = game.WaitFor<OfferPopup>();
+        Assert.Equal(
+            LocaleManager.FormatString("OFFER_BUTTON_BUY", store.GetPriceText("quovapix.offer_1")),
+            offer.FindAll<LocalizedLabel>().Single(label => label.Key == "OFFER_BUTTON_BUY").PlainText
+        );
+        PopupBus.Hide<OfferPopupService>();
+        game.Until(() => game.Windows is []);
+
+        var popups = game.Get<IPopupService>();
+        popups.ShowPopup<IPiggyBankWindowService>();
+        var piggy = game.WaitFor<PiggyBankWindow>();
+        Assert.EndsWith(
+            store.GetPriceText(IAPService.SKU_MONEYBOX),
+            piggy.PriceText.PlainText,
+            StringComparison.Ordinal
+        );
+        piggy.OnClose();
+        game.Until(() => game.Windows is []);
+
+        popups.ShowPopup<IVIPWindowService>("");
+        var cards = game.WaitFor<VIPWindow>().VipCards;
+        Assert.All(
+            cards,
+            card => Assert.Equal(store.GetPriceText(card.Product), card.BuyButton.Find<Label>()?.PlainText)
+        );
+        PopupBus.Hide<IVIPWindowService>();
+        game.Until(() => game.Windows is []);
+
+        var shop = (ShopPopup)Popups.Show("Shop");
+        game.Until(() => shop.IsVisible);
+        var pack = shop.shopView.Items.First(item => item.SKU == FirstPack);
+        Assert.Equal(store.GetPriceText(FirstPack), pack.priceAndIsoCurrencyCodeText.PlainText);
 
         store.BuyItem(FirstPack);
         game.Until(() => Scenes.FindAll<TestStoreSheet>().Count == 1);
-        var prices = Scenes.FindAll<TestStoreSheet>()[0].FindAll<Label>().Select(label => label.PlainText);
-        Assert.Contains("1,99 $", prices);
+        Assert.Contains(store.GetPriceText(FirstPack), SheetTexts());
+
+        // The store writes its prices again when the player chooses another language.
+        OptionPopup.SetLanguage("en");
+        Assert.Equal("$1.99", store.GetPriceText(FirstPack));
+        Assert.Contains("$1.99", SheetTexts());
+        shop.shopView.Refresh();
+        Assert.Equal("$1.99", pack.priceAndIsoCurrencyCodeText.PlainText);
     }
 
     [Fact]
@@ -153,6 +199,12 @@ public sealed class StoreTests
         game.Until(() => game.Character.Coins == 120);
         Assert.Equal(120, game.StoredPlayer.Attributes.Coins);
     }
+
+    private static IEnumerable<string> SheetTexts() =>
+        Scenes.FindAll<TestStoreSheet>()[0].FindAll<Label>().Select(label => label.PlainText);
+
+    // The kind of space between a number and its sign is the culture data's own.
+    private static string Spaced(string text) => string.Concat(text.Select(c => char.IsWhiteSpace(c) ? ' ' : c));
 
     private static IAPService ReadyStore(Journey game)
     {

@@ -20,8 +20,18 @@ public sealed class ClassicMatchTests : MatchTest
         Assert.Equal((2, Client.PlayerId), (users.Count, users[0].Int("id")));
         Assert.All(users, user => Assert.True(user.Int("avatarID") >= 1 && !user.AsObject().ContainsKey("facebook")));
 
-        Assert.Equal(Round - 1, Only(await WaitAsync(3600), "game.clicked").Count());
-        Assert.Equal(2, The(await FindAsync(Round - 1), "image.nextID").Int("imageID"));
+        Assert.Empty(await WaitAsync(3600));
+        for (var index = 0; index < Round - 1; index++)
+        {
+            await ClickAsync(index);
+            var own = await Client.TakePushesAsync();
+            Assert.Equal(index == Differences - 1, own.Any(push => push.Type == "image.nextID"));
+            var rival = The(await WaitAsync(30), "game.clicked");
+            Assert.Equal(index + 1, Found(rival).Count);
+            Assert.Subset(Enumerable.Range(0, index + 1).ToHashSet(), Found(rival).ToHashSet());
+            Assert.Equal(index < Differences ? 1 : 2, rival.Int("imageIndex"));
+            Assert.Empty(await WaitAsync(3600));
+        }
         Assert.Equal(1, Player.Attributes.GameLevelID);
 
         var end = await FindAsync(Round);

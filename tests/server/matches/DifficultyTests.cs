@@ -7,16 +7,18 @@ public sealed class DifficultyTests
 {
     private const int Matches = 300;
     private const int Never = 100_000;
+    private const int EpisodeLevels = 15;
 
     [Theory]
-    [InlineData(2, 30, 6, 10, 97, 100)]
-    [InlineData(2, 15, 8, 16, 85, 99)]
-    [InlineData(106, 150, 6, 10, 65, 90)]
-    [InlineData(196, 225, 6, 10, 5, 35)]
-    [InlineData(196, 225, 3, 7, 90, 100)]
-    public void The_map_is_kind_at_first_and_takes_attention_later(
-        int firstLevel,
-        int lastLevel,
+    [InlineData(1, 4, 6, 90, 100)]
+    [InlineData(5, 4, 6, 65, 95)]
+    [InlineData(10, 4, 6, 40, 85)]
+    [InlineData(15, 4, 6, 10, 45)]
+    [InlineData(1, 2, 3, 98, 100)]
+    [InlineData(15, 2, 3, 95, 100)]
+    [InlineData(1, 6, 10, 10, 60)]
+    public void The_rivals_give_a_steady_player_a_contest_that_grows_harder_along_the_map(
+        int episode,
         int leastSeconds,
         int mostSeconds,
         int leastWins,
@@ -24,8 +26,19 @@ public sealed class DifficultyTests
     )
     {
         var person = new Simulation(seed: 1, new(leastSeconds, mostSeconds));
-        var wins = WinsOf(() => person.PlayClassic(person.Random.Next(firstLevel, lastLevel + 1)));
-        Assert.InRange(wins, leastWins, mostWins);
+        Assert.InRange(WinsOf(() => person.PlayClassic(LevelOf(episode, person.Random))), leastWins, mostWins);
+    }
+
+    [Fact]
+    public void A_steady_player_wins_the_first_episode_without_leaving_the_rival_far_behind()
+    {
+        var person = new Simulation(seed: 1, new(4, 6));
+        var rounds = Enumerable
+            .Range(0, Matches)
+            .Select(_ => person.PlayClassic(LevelOf(1, person.Random)).State.Seats)
+            .Select(seats => (own: seats[0].RoundScores[0], rival: seats.Skip(1).Max(bot => bot.RoundScores[0])))
+            .ToList();
+        Assert.InRange(rounds.Average(round => round.own) / rounds.Average(round => round.rival), 1.2, 2.5);
     }
 
     [Theory]
@@ -51,10 +64,14 @@ public sealed class DifficultyTests
         var simulation = new Simulation(seed: 1, new(Never, Never));
         var pairs = Enumerable.Range(0, Matches).Select(_ => SearchTimesOf(simulation.StartClassic(2))).ToList();
 
-        Assert.InRange(pairs.Average(times => times[1]), 4, 10);
-        Assert.InRange(pairs.Average(times => times[^1]), 35, 55);
+        Assert.InRange(pairs.Average(times => times[1]), 1.5, 5);
+        Assert.InRange(pairs.Average(times => times[^1]), 15, 25);
         Assert.True(pairs.Max(times => times[^1]) > 3 * pairs.Min(times => times[^1]));
     }
+
+    // The tutorial, which opens the first episode, cannot be lost.
+    private static int LevelOf(int episode, Random random) =>
+        random.Next(Math.Max(2, EpisodeLevels * (episode - 1) + 1), EpisodeLevels * episode + 1);
 
     private static int WinsOf(Func<Room> play) =>
         100 * Enumerable.Range(0, Matches).Count(_ => play().State.Phase == RoomPhase.Won) / Matches;

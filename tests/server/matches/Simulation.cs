@@ -2,11 +2,12 @@ using Quovapix.Server.Content;
 using Quovapix.Server.Matches;
 using Quovapix.Server.Players;
 using Quovapix.Server.Protocol;
+using Spread = Quovapix.Server.Matches.Spread;
 
 namespace Quovapix.Server.Tests;
 
 /// <summary>Plays whole matches without a server, as a person who takes so many seconds over each difference.</summary>
-internal sealed class Simulation(int seed, Spread searchTime) : IRoomHost
+internal sealed partial class Simulation(int seed, Spread searchTime) : IRoomHost
 {
     // How long a client takes to say that it is ready for a later round, and then to show it.
     private const double UntilReady = 2;
@@ -21,14 +22,11 @@ internal sealed class Simulation(int seed, Spread searchTime) : IRoomHost
 
     public Random Random { get; } = new(seed);
 
-    /// <summary>Takes the pushes, if they are wanted.</summary>
-    public List<Message>? Pushes { get; init; }
-
     private Lineup Lineup => new(Roster, Tuning.Bots, new PlayerState { Id = 1 }, Random);
 
     public int TakeImage(int differences) => ++_lastImage;
 
-    public void Push(string type, Map data) => Pushes?.Add(new(type, "ok", 0, Json.Parse(MapJson.Write(data))));
+    public void Push(string type, Map data) => OnPush(type, data);
 
     public Room StartClassic(int level) => Start(Lineup.Classic(Data.GameLevels2[level]));
 
@@ -37,6 +35,8 @@ internal sealed class Simulation(int seed, Spread searchTime) : IRoomHost
     public Room PlayClassic(int level) => Play(StartClassic(level));
 
     public Room PlayTeams(int level) => Play(StartTeams(level));
+
+    partial void OnPush(string type, Map data);
 
     private Room Start(RoomState state)
     {

@@ -68,10 +68,35 @@ public abstract class ServerTest : IAsyncLifetime
         await StartAsync();
     }
 
+    protected static async Task<string> RefusalAsync(ServerOptions options) =>
+        (await Assert.ThrowsAsync<ServerStartException>(() => GameServer.StartAsync(options))).Message;
+
+    /// <summary>A hash of each file of the data folder, by name, but for the empty lock that a running server holds.</summary>
+    protected Dictionary<string, string> Snapshot() =>
+        Directory
+            .GetFiles(Folder)
+            .Where(path => Path.GetFileName(path) != Database.LockFileName)
+            .ToDictionary(
+                path => Path.GetFileName(path),
+                path => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)))
+            );
+
     protected async Task<WebSocketTestClient> ConnectAsync() =>
         Keep(await WebSocketTestClient.ConnectAsync(Server.BaseUrl, Server.Game.Settings.ClientKey));
 
     protected UdpTestClient OpenUdp() => Keep(new UdpTestClient(Server.BaseUrl, Server.Game.Settings.ClientKey));
+
+    /// <summary>A client whose link comes from another address of this machine, such as 127.0.0.2.</summary>
+    protected async Task<TestClient> ConnectFromAsync(Transport transport, IPAddress from)
+    {
+        var key = Server.Game.Settings.ClientKey;
+        if (transport == Transport.WebSocket)
+            return Keep(await WebSocketTestClient.ConnectAsync(Server.BaseUrl, key, from));
+
+        var client = Keep(new UdpTestClient(Server.BaseUrl, key, from));
+        await client.ShakeHandsAsync();
+        return client;
+    }
 
     protected async Task<TestClient> ConnectAsync(Transport transport)
     {

@@ -12,9 +12,12 @@ public sealed class UdpTestClient : TestClient
     private readonly Socket _socket = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
     private KcpEngine _kcp;
 
-    public UdpTestClient(Uri baseUrl, string clientKey)
+    /// <param name="from">Another address of this machine's loopback network to send from, if wanted.</param>
+    public UdpTestClient(Uri baseUrl, string clientKey, IPAddress? from = null)
         : base(clientKey)
     {
+        if (from is not null)
+            _socket.Bind(new IPEndPoint(from, 0));
         _socket.Connect(IPAddress.Loopback, baseUrl.Port);
         _kcp = NewEngine();
     }

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Net.WebSockets;
 
 namespace Quovapix.Server.Tests;
@@ -7,10 +9,29 @@ public sealed class WebSocketTestClient(string clientKey) : TestClient(clientKey
 {
     private readonly ClientWebSocket _socket = new();
 
-    public static async Task<WebSocketTestClient> ConnectAsync(Uri baseUrl, string clientKey)
+    /// <param name="from">Another address of this machine's loopback network to connect from, if wanted.</param>
+    public static async Task<WebSocketTestClient> ConnectAsync(Uri baseUrl, string clientKey, IPAddress? from = null)
     {
         var client = new WebSocketTestClient(clientKey);
-        await client._socket.ConnectAsync(new UriBuilder(baseUrl) { Scheme = "ws" }.Uri, client.Patience);
+        var address = new UriBuilder(baseUrl) { Scheme = "ws" }.Uri;
+        if (from is null)
+        {
+            await client._socket.ConnectAsync(address, client.Patience);
+            return client;
+        }
+
+        using var handler = new SocketsHttpHandler
+        {
+            ConnectCallback = async (context, cancel) =>
+            {
+                var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+                socket.Bind(new IPEndPoint(from, 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                return new NetworkStream(socket, ownsSocket: true);
+            },
+        };
+        using var invoker = new HttpMessageInvoker(handler);
+        await client._socket.ConnectAsync(address, invoker, client.Patience);
         return client;
     }
 

@@ -9,6 +9,7 @@ public class KeltoApiContext<TApi, TTables> : KeltoContext
 {
     private TApi? _api;
     private TTables? _tables;
+    private int _loggedInAs;
 
     public TApi Api => Require(_api);
     public TTables Tables => Require(_tables);
@@ -27,6 +28,7 @@ public class KeltoApiContext<TApi, TTables> : KeltoContext
             _tables?.Dispose();
             (_api, _tables) = (null, null);
             Communicator.ConnectionSucceeded -= OnCommunicatorConnected;
+            Auth.LoginSucceeded -= OnLoggedIn;
         }
         base.Dispose();
         GC.SuppressFinalize(this);
@@ -39,6 +41,7 @@ public class KeltoApiContext<TApi, TTables> : KeltoContext
             return;
 
         Communicator.ConnectionSucceeded += OnCommunicatorConnected;
+        Auth.LoginSucceeded += OnLoggedIn;
         AbstractKeltoApiService.RequestFactoryMethod requestFactory = CreateRequest;
         _api = (TApi?)Activator.CreateInstance(typeof(TApi), Communicator, requestFactory);
         _tables = new TTables();
@@ -49,4 +52,12 @@ public class KeltoApiContext<TApi, TTables> : KeltoContext
     }
 
     private void OnCommunicatorConnected() => _tables?.Load(restart: false);
+
+    // The nodes of one account must never stand for another's, which would then look as if it had none of them.
+    private void OnLoggedIn()
+    {
+        if (_loggedInAs != 0 && _loggedInAs != Auth.UserID)
+            LogicManager?.ForgetPlayer();
+        _loggedInAs = Auth.UserID;
+    }
 }

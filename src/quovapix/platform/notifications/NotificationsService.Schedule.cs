@@ -14,8 +14,12 @@ internal sealed partial class NotificationsService
     /// <summary>When started and enabled, schedules one reminder; the title comes localised, the body as a key.</summary>
     public void CreateNotification(TimeSpan timespan, string title, string body_id)
     {
-        if (IsNotificationEnabled())
-            AddNotification(timespan, title, body_id, "CreateNotification");
+        if (!IsNotificationEnabled())
+            return;
+
+        AddNotification(timespan, title, body_id, "CreateNotification");
+        if (title.Contains(LocaleManager.GetString(DailyRewardTitle), StringComparison.Ordinal))
+            _dailyRewardDays.Add(LocalDay(Time.Provider.GetUtcNow() + timespan));
     }
 
     private bool HasProfile => _characterService.FacebookProfile is not null;
@@ -114,8 +118,15 @@ internal sealed partial class NotificationsService
         foreach (
             var hours in NotificationTables.DAILY_REWARD_HOURS[NotificationTables.Variant].Where(hours => hours > 0)
         )
-            Add(TimeSpan.FromHours(hours), DailyRewardTitle, body, "DailyReward");
+        {
+            var delay = TimeSpan.FromHours(hours);
+            if (!_dailyRewardDays.Contains(LocalDay(Time.Provider.GetUtcNow() + delay)))
+                Add(delay, DailyRewardTitle, body, "DailyReward");
+        }
     }
+
+    private static DateOnly LocalDay(DateTimeOffset time) =>
+        DateOnly.FromDateTime(TimeZoneInfo.ConvertTime(time, Time.Provider.LocalTimeZone).DateTime);
 
     private void Add(TimeSpan delay, string titleKey, string bodyKey, string logText) =>
         AddNotification(delay, LocaleManager.GetString(titleKey), bodyKey, logText);

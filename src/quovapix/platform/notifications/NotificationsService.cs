@@ -15,6 +15,10 @@ internal sealed partial class NotificationsService : Service
     private readonly OneSignalService _oneSignalService = new();
     private bool mInitialized;
 
+    // The days of the daily-reward reminders that are still to come from before this stay in the front: the one that a
+    // return leaves, and one set after a claim. The next stay in the background gives each day one reminder only.
+    private readonly HashSet<DateOnly> _dailyRewardDays = [];
+
     public NotificationsService(LeaderboardService leaderboardService, CharacterService characterService)
     {
         (_leaderboardService, _characterService) = (leaderboardService, characterService);
@@ -83,6 +87,9 @@ internal sealed partial class NotificationsService : Service
             );
             foreach (var notification in pending.Where(notification => notification.Id != kept?.Id))
                 Client.Cancel(notification.Id);
+            _dailyRewardDays.Clear();
+            if (kept is not null)
+                _dailyRewardDays.Add(LocalDay(kept.FireTime));
         });
         Client.ClearDelivered();
     }

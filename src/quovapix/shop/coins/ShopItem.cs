@@ -32,12 +32,12 @@ internal sealed partial class ShopItem(int number, Func<ShopItem, Node> face, st
         }
     }
 
-    /// <summary>The store's price in its currency, with the number set large.</summary>
+    /// <summary>The price as the store writes it, set large.</summary>
     public static string GetFormattedPriceText(ProductMetadata product) =>
-        $"{product.isoCurrencyCode} {NumberStyle}{product.PriceNumber}";
+        $"{NumberStyle}{product.localizedPriceString}";
 
-    /// <summary>The reference price in US dollars, for as long as the store has not told its own.</summary>
-    public static string GetFormattedPriceText(string sku) => $"USD {NumberStyle}{IAPService.ReferencePriceText(sku)}";
+    /// <summary>The reference price, written as the store writes its own, for as long as it has not told them.</summary>
+    public static string GetFormattedPriceText(string sku) => $"{NumberStyle}{IAPService.ReferencePriceText(sku)}";
 
     public void SetSKU()
     {
@@ -56,7 +56,8 @@ internal sealed partial class ShopItem(int number, Func<ShopItem, Node> face, st
         EventController.AddListener(EventMessage.OnPurchaseSuccess, OnPurchaseSuccess);
         EventController.AddListener(EventMessage.OnPurchaseFailed, OnPurchaseFailed);
         Log.Info($"[ShopItem] BuyButton - {SKU}");
-        Store.BuyItem(SKU);
+        if (!Store.BuyItem(SKU))
+            StopListening();
     }
 
     protected override void Start()

@@ -85,7 +85,8 @@ internal sealed partial class OfferPopup : Window
         EventController.AddListener(EventMessage.OnPurchaseSuccess, OnPurchaseSuccess);
         EventController.AddListener(EventMessage.OnPurchaseFailed, StopListening);
         PopupManager.Instance.ClearQueue();
-        Store.BuyItem(_offer.Sku);
+        if (!Store.BuyItem(_offer.Sku))
+            StopListening();
     }
 
     private void OnPurchaseSuccess(string sku)

@@ -75,8 +75,8 @@ internal sealed partial class IAPService
 
     public static string GetSubPriceUsd(string sku) => ReferencePriceText(sku);
 
-    /// <summary>The reference price in US dollars as the player's language writes it: "4.99", "4,99".</summary>
-    public static string ReferencePriceText(string sku) => LocaleManager.FormatPrice((decimal)GetPriceUSD(sku));
+    /// <summary>The reference price, in US dollars as a store writes them in the player's language: "$4.99", "4,99 $".</summary>
+    public static string ReferencePriceText(string sku) => LocaleManager.FormatDollars((decimal)GetPriceUSD(sku));
 
     /// <summary>The price of the first product whose id contains this one; 0 when there is none.</summary>
     public static double ReferencePrice(string sku) =>
@@ -88,16 +88,10 @@ internal sealed partial class IAPService
     public bool CheckProductIsAvailable(string sku) => Product(sku) is { AvailableToPurchase: true };
 
     /// <summary>
-    /// The store's price number and currency code when it has told them, else the reference price in US dollars:
-    /// ("4.99", "USD"), ("129", "RUB").
+    /// The price as the store writes it for the player, which every window shows as it is: "$4.99", "129,00 ₽". Before
+    /// the store has told its own, the reference price in the same form.
     /// </summary>
-    public (string Number, string CurrencyCode) GetPrice(string sku) =>
-        GetProductMetadata(sku) is { } product
-            ? (product.PriceNumber, product.isoCurrencyCode)
-            : (ReferencePriceText(sku), "USD");
-
-    /// <summary>The price as <see cref="GetPrice"/> finds it, the number first: "4.99 USD".</summary>
-    public string GetPriceText(string sku) => GetPrice(sku) is var (number, code) ? $"{number} {code}" : "";
+    public string GetPriceText(string sku) => GetProductMetadata(sku)?.localizedPriceString ?? ReferencePriceText(sku);
 
     private StoreProduct? Product(string sku) => CheckInitialized() ? Products?.GetValueOrDefault(sku) : null;
 }

@@ -33,6 +33,7 @@ public interface IStoreClient
 /// <summary>Hears the store's answers.</summary>
 public interface IStoreListener
 {
+    /// <summary>The store is ready; it tells its products again when it writes their names and prices anew.</summary>
     void OnInitialized(IReadOnlyList<StoreProduct> products);
 
     void OnInitializeFailed(string error, string? message);

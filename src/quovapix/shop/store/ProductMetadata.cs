@@ -7,8 +7,4 @@ public sealed record ProductMetadata(
     string localizedDescription,
     string isoCurrencyCode,
     decimal localizedPrice
-)
-{
-    /// <summary>The price as the player's language writes it, with cents only when it has them: "4.99", "4,99", "129".</summary>
-    public string PriceNumber => LocaleManager.FormatPrice(localizedPrice);
-}
+);

@@ -19,19 +19,27 @@ internal sealed class ClassicRoom(RoomState state, IRoomHost host) : Room(state,
 
     private bool IsLastRound => State.Round == Rounds;
 
+    // The tutorial's rival follows the newcomer: it finds only what the player has found before it, and waits while
+    // the player does, so it is never ahead and never on a picture that the player has not seen.
+    private bool IsTutorial => Level.Id == LevelProgress.TutorialLevel;
+
     protected override IEnumerable<int> FindsBehind(Seat seat) => seat.Finds;
 
     protected override double? DrawSearchTime(Seat bot)
     {
-        // The tutorial cannot be lost.
-        if (Level.Id == LevelProgress.TutorialLevel && bot.Finds.Count == DifferencesInRound - 1)
-            return null;
-
         var manner = Tuning.Bots;
+        if (IsTutorial)
+            return Follows(bot)
+                ? Level.BotLastClickTime * manner.FirstFindShare * manner.Unevenness.Draw(Host.Random)
+                : null;
+
         var progress = (double)(bot.Finds.Count % Level.DiffAmount) / (Level.DiffAmount - 1);
         var share = double.Lerp(manner.FirstFindShare, 1, Math.Pow(progress, manner.Slowdown));
         return Level.BotLastClickTime * share * manner.Unevenness.Draw(Host.Random);
     }
+
+    protected override List<int> ChoicesOf(Seat bot) =>
+        IsTutorial ? [.. OpenDifferences(bot).Intersect(Player.Finds)] : OpenDifferences(bot);
 
     protected override void Find(Seat seat, int index)
     {
@@ -39,11 +47,21 @@ internal sealed class ClassicRoom(RoomState state, IRoomHost host) : Room(state,
             RecordFind(seat, index, ScoreSource.Hit, Tuning.Points.Hit);
         else
             RecordFind(seat, index, ScoreSource.HitFirst, Tuning.Points.HitFirst);
+        if (IsTutorial && seat == Player)
+            PlanFollowers();
 
         if (seat.Finds.Count % Level.DiffAmount == 0)
             CompletePair(seat);
         else if (seat != Player)
             PlanFind(seat);
+    }
+
+    private bool Follows(Seat bot) => bot.Finds.Count < Player.Finds.Count;
+
+    private void PlanFollowers()
+    {
+        foreach (var bot in State.Seats.Skip(1).Where(bot => bot.NextFindIn is null))
+            PlanFind(bot);
     }
 
     private void CompletePair(Seat seat)

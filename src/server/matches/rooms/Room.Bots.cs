@@ -16,8 +16,8 @@ internal abstract partial class Room
         {
             Pass(wait);
             time -= wait;
-            var open = OpenDifferences(bot);
-            Find(bot, open[Host.Random.Next(open.Count)]);
+            var choices = ChoicesOf(bot);
+            Find(bot, choices[Host.Random.Next(choices.Count)]);
         }
         Pass(time);
     }
@@ -29,6 +29,9 @@ internal abstract partial class Room
         if (State.Phase != RoomPhase.BeforeStart)
             PauseBots(State.AwaitsClick ? Tuning.Pauses.Rejoin : Tuning.Pauses.RoundResults);
     }
+
+    /// <summary>The differences among which a bot picks its next find.</summary>
+    protected virtual List<int> ChoicesOf(Seat bot) => OpenDifferences(bot);
 
     /// <summary>The seconds that a bot of pace 1 takes over its next find; null if it makes none.</summary>
     protected abstract double? DrawSearchTime(Seat bot);

@@ -37,6 +37,7 @@ internal sealed partial class OptionPopup
                 new Button("OPTIONS_FEEDBACK", Tone.Grape, FeedBackButton).Small().FillWidth(),
                 _reportButton.OnClick(OnReportButton).FillWidth(),
             }.FillWidth(),
+            _noMailText,
             new Row(Metrics.Margin)
             {
                 new LinkButton("OPTIONS_PRIVACY", OnPrivacyButton),

@@ -16,6 +16,12 @@ internal sealed partial class OptionPopup
     );
     private readonly Button _reportButton = new Button("OPTIONS_REPORT", Tone.Grape).Small();
 
+    // Where to write when the device has no mail program to write with.
+    private readonly LocalizedLabel _noMailText = new LocalizedLabel("OPTIONS_FEEDBACK_NO_MAIL", TextStyle.Caption)
+        .Lines(3)
+        .FillWidth()
+        .Inactive();
+
     /// <summary>Saves the choice and shows every text in that language at once, if the game has it.</summary>
     internal static void SetLanguage(string locale)
     {
@@ -58,7 +64,11 @@ internal sealed partial class OptionPopup
         AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_SUPPORT, value: "-");
         var address = AppConfig.GetConfigValue("support_email", DefaultSupportAddress);
         var subject = Uri.EscapeDataString($"Feedback for Quovapix. User {userID.Text}");
-        PlatformServices.Current.Links.Open($"mailto:{address}?subject={subject}");
+        if (PlatformServices.Current.Links.Open($"mailto:{address}?subject={subject}"))
+            return;
+
+        _noMailText.Format(address);
+        _noMailText.Active = true;
     }
 
     private void OnReportButton()

@@ -13,9 +13,13 @@ internal static class LocaleManager
     public static string FormatString(string key, params object?[] args) =>
         string.Format(CultureInfo.InvariantCulture, GetString(key), args);
 
-    /// <summary>A price as the current language writes it, with cents only when it has them: "4.99", "4,99", "129".</summary>
-    public static string FormatPrice(decimal price) =>
-        price.ToString(price % 1 == 0 ? "F0" : "F2", CultureInfo.GetCultureInfo(Localization.Language));
+    /// <summary>US dollars as a store writes them in the current language: "$4.99", "4,99 $", "$ 4,99".</summary>
+    public static string FormatDollars(decimal price)
+    {
+        var format = (NumberFormatInfo)CultureInfo.GetCultureInfo(Localization.Language).NumberFormat.Clone();
+        format.CurrencySymbol = "$";
+        return price.ToString("C2", format);
+    }
 
     public static int GetInt(string key, int default_value) =>
         int.TryParse(GetString(key), CultureInfo.InvariantCulture, out var value) ? value : default_value;

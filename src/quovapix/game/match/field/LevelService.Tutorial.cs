@@ -68,10 +68,11 @@ internal sealed partial class LevelService
         _isTutorialHintRoutineStarted = false;
     }
 
+    // The arrow leads to the free hint, so once that has been taken it has nothing more to show.
     private IEnumerator<Wait> TutorialHintArrowRoutine()
     {
         yield return Wait.Seconds(TutorialArrowSeconds);
-        if (NextUnhinted is not null)
+        if (Tutorial.Stage == Tutorial.SecondPicture && NextUnhinted is not null)
             Scene?.InputSystem.arrowAnim.Active = true;
     }
 }

@@ -64,9 +64,11 @@ internal sealed partial class LevelService
         }
     }
 
+    // The last difference waits for the lose warning instead, but a season round ends long before that comes, when
+    // the other team finds it: there the arrow shows the way out of a search that has stalled.
     private void ShowHintArrow(bool value)
     {
-        if (Scene?.InputSystem is { } input && (!value || MarksLeft > 1))
+        if (Scene?.InputSystem is { } input && (!value || MarksLeft > 1 || IsRoyale))
             input.arrowAnim.Active = value && input.buttonHint is { Interactable: true, Active: true };
     }
 

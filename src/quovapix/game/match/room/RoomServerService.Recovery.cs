@@ -45,12 +45,16 @@ internal sealed partial class RoomServerService
     private void OnDisconnect()
     {
         Log.Info("[RoomServerService] OnDisconnect");
+        // Only a match that was running and not won is a lost level: on the map, or after a win, the last won level
+        // stands at or above the current one too.
+        var wasLosingMatch = RoomJoined && !IsGameWon;
         IsRoundWon = IsGameWon = IsGameStarted = _isStarGotten = _isLevelStartReported = false;
         PutResultsAway();
         _countToStart = 0;
         _popupService.HidePopup<IPenaltyWarningWindowService>();
         _popupService.HidePopup<IPenaltyWindowService>();
-        MarkLevelFailed();
+        if (wasLosingMatch)
+            MarkLevelFailed();
 
         DisposablesController.DisposeByTag(TablesTag);
         RoomData = new RoomModel();

@@ -47,16 +47,10 @@ internal sealed partial class PiggyBankWindow : Window
     public void OnBuyButton()
     {
         BuyButton.Interactable = false;
-        if (CheckMoneyboxValue)
-            KeltoApi.UserAttr.GetAll(
-                (code, attributes) =>
-                {
-                    if (code == KeltoErrorCodes.OK && attributes.moneybox.GetValue() > 0 && this.IsAlive())
-                        DoBuy();
-                }
-            );
-        else
+        if (!CheckMoneyboxValue)
             DoBuy();
+        else if (!KeltoApi.UserAttr.GetAll(OnMoneyboxChecked))
+            BuyButton.Interactable = true;
         PopupManager.Instance.ClearQueue();
     }
 
@@ -66,7 +60,8 @@ internal sealed partial class PiggyBankWindow : Window
         IsPurchasing = true;
         EventController.AddListener(EventMessage.OnPurchaseSuccess, OnPurchaseSuccess);
         EventController.AddListener(EventMessage.OnPurchaseFailed, OnPurchaseFinished);
-        Store.BuyItem(SKU);
+        if (!Store.BuyItem(SKU))
+            OnPurchaseFinished();
     }
 
     /// <summary>Ends a purchase, whichever way it went. A failed one may be tried again.</summary>
@@ -87,6 +82,21 @@ internal sealed partial class PiggyBankWindow : Window
         BuyButton.Interactable = false;
         KeltoApi.UserAttr.UserAttributes.moneybox.SetValue(0);
         LogicNodes.Manager?.RequestLogicGet(force: false);
+    }
+
+    /// <summary>
+    /// Savings that the server does not have are not sold: the button stays off for this opening. A check that failed
+    /// may be tried again.
+    /// </summary>
+    public void OnMoneyboxChecked(string code, UserAttributes attributes)
+    {
+        if (!this.IsAlive())
+            return;
+
+        if (code != KeltoErrorCodes.OK)
+            BuyButton.Interactable = true;
+        else if (attributes.moneybox.GetValue() > 0)
+            DoBuy();
     }
 
     /// <summary>Counts the savings into the balance, and closes the window when they are in.</summary>

@@ -12,9 +12,6 @@ internal sealed class VIPWindowService(IAPService iapService) : WindowService<VI
     {
         view.isShowedGlow = args is [string from, ..] && from.Contains(FromBreak, StringComparison.Ordinal);
         foreach (var card in view.VipCards)
-        {
-            var (price, currency) = iapService.GetPrice(card.Product);
-            card.SetSubscriptionPrice(price, currency);
-        }
+            card.SetSubscriptionPrice(iapService.GetPriceText(card.Product));
     }
 }

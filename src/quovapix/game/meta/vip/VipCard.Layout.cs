@@ -28,6 +28,12 @@ internal sealed partial class VipCard
             .Tall(Metrics.Target + Metrics.Lip)
             .Inactive();
 
+    /// <summary>Stands in place of the silver card's buy button while gold, which gives all that silver does, runs.</summary>
+    public Node IncludedText { get; } =
+        new Row(Metrics.SmallGap) { new Icon("icons/tick"), new LocalizedLabel("VIP_CARD_INCLUDED").Lines(2) }
+            .Tall(Metrics.Target + Metrics.Lip)
+            .Inactive();
+
     private bool IsGold => currVip == Vip.Gold;
 
     protected override Node Build() =>
@@ -44,6 +50,7 @@ internal sealed partial class VipCard
                 BuyButton,
                 Check,
                 UnavailableText,
+                IncludedText,
                 ActiveEffect.Pinned(Anchor.Center),
             }
                 .Wide(CardWidth)

@@ -24,9 +24,12 @@ internal sealed partial class VipCard(Vip vip, Label coinsText, int reward) : Vi
 
     public string Product => SKU[currVip];
 
-    private bool IsActive =>
-        CompositionRoot.Require<CharacterService>().UserInfo is { } info
-        && (currVip == Vip.Gold ? info.subGold : info.subSilver);
+    private static UserInfoModel? Info => CompositionRoot.Require<CharacterService>().UserInfo;
+
+    private bool IsActive => Info is { } info && (currVip == Vip.Gold ? info.subGold : info.subSilver);
+
+    // Gold gives all that silver does and more, so silver bought beside it would bring nothing but its coins.
+    private bool IsIncludedInGold => currVip == Vip.Silver && Info is { subGold: true };
 
     private static IAPService Store => CompositionRoot.Require<IAPService>();
 
@@ -34,27 +37,24 @@ internal sealed partial class VipCard(Vip vip, Label coinsText, int reward) : Vi
     {
         var active = IsActive;
         Log.Info($"Vip - SKU {Product} active: {active}");
-        if (isShowedGlow && !active)
+        if (isShowedGlow && !active && !IsIncludedInGold)
             Glow.Active = true;
         Check.Active = active;
-
-        var available = Store.CheckProductIsAvailable(Product);
-        Log.Info($"Vip - SKU {Product} isAvailable: {available}");
-        BuyButton.Active = !active && available;
-        UnavailableText.Active = !active && !available;
+        ShowOffer(IsIncludedInGold);
     }
 
-    /// <summary>Writes the price into the buy button's caption; an empty text stands for a missing value.</summary>
-    public void SetSubscriptionPrice(string? price, string? currencyCode) =>
+    /// <summary>Writes the price, as the store writes it, into the buy button's caption; an empty text stands for a missing value.</summary>
+    public void SetSubscriptionPrice(string? price) =>
         _buyPriceText.Text = LocaleManager
             .GetString("VIP_CARD_BUY")
-            .Replace("{1}", currencyCode ?? "", StringComparison.Ordinal)
             .Replace("{0}", price ?? "", StringComparison.Ordinal);
 
     public void OnBuyButton() => Store.BuyItem(Product);
 
     public void OnPurchaseSuccess(string sku)
     {
+        if (IsSilverBesideGold(sku))
+            ShowOffer(isIncludedInGold: true);
         if (sku != Product)
             return;
 
@@ -65,11 +65,31 @@ internal sealed partial class VipCard(Vip vip, Label coinsText, int reward) : Vi
 
     public void PaymentOnUnsubscribed(string sku)
     {
+        if (IsSilverBesideGold(sku))
+            ShowOffer(isIncludedInGold: false);
         if (sku != Product)
             return;
 
-        BuyButton.Active = true;
         Check.Active = ActiveEffect.Active = false;
+        if (IsIncludedInGold)
+            ShowOffer(isIncludedInGold: true);
+        else
+            BuyButton.Active = true;
+    }
+
+    private bool IsSilverBesideGold(string sku) => currVip == Vip.Silver && sku == SKU[Vip.Gold];
+
+    // What the card offers when its own subscription does not run: its buy button, or why there is none.
+    private void ShowOffer(bool isIncludedInGold)
+    {
+        var isOffered = !Check.Active && !isIncludedInGold;
+        var available = Store.CheckProductIsAvailable(Product);
+        Log.Info($"Vip - SKU {Product} isAvailable: {available}");
+        BuyButton.Active = isOffered && available;
+        UnavailableText.Active = isOffered && !available;
+        IncludedText.Active = !Check.Active && isIncludedInGold;
+        if (isIncludedInGold)
+            Glow.Active = false;
     }
 
     protected override void OnEnable()

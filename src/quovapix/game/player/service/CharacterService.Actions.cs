@@ -55,7 +55,7 @@ internal sealed partial class CharacterService
         IsPlay = true;
         Attributes.loseTimeoutTS.SetValue(0);
         if (mSelectedLevelID < 1)
-            NextGame();
+            CoroutineController.StartCoroutine(NextGameOnClearScreen(), nameof(NextGameOnClearScreen));
         else
             ManualNextGame(mSelectedLevelID, GameMode.Classic);
     }
@@ -68,7 +68,7 @@ internal sealed partial class CharacterService
         CoroutineController.StartCoroutine(NextGameOnClearScreen(), nameof(NextGameOnClearScreen));
     }
 
-    // The window is still on the screen as it goes, and the next game waits for nothing to be.
+    // The window that took the payment is still on the screen as it goes, and the next game waits for nothing to be.
     private IEnumerator<Wait> NextGameOnClearScreen()
     {
         yield return Wait.Until(() => PopupManager.Instance.QueueIsEmpty());

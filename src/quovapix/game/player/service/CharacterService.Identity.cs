@@ -42,6 +42,7 @@ internal sealed partial class CharacterService
         {
             map.faceBookButton.Active = false;
             map.userNameText.Text = NameVerifier.ValidateName(profile.FirstName, UserId);
+            ShareLinkedName(map.userNameText.Text);
             return;
         }
 
@@ -49,6 +50,18 @@ internal sealed partial class CharacterService
             map.faceBookButton.Active = true;
         if (UserInfo is { } info)
             ShowOwnName(map, info);
+    }
+
+    // The server names the player on every board, in its "user.info" and to the account's other devices, so the name
+    // that a linked profile gives goes there too. Only the server's own reply tells what it holds.
+    private void ShareLinkedName(string name)
+    {
+        if (_serverName is null || _serverName == name || _sharedName == name)
+            return;
+
+        // Asked once, so that a server that keeps another name is not asked over and over.
+        _serverName = _sharedName = name;
+        KeltoApi.Action.UserSetName(name);
     }
 
     private void ShowOwnName(CharacterManager map, UserInfoModel info)

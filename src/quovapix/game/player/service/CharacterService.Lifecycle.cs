@@ -70,6 +70,7 @@ internal sealed partial class CharacterService
     private void OnUserInfo(KeltoObject data)
     {
         UserInfo = data.ToModel<UserInfoModel>();
+        _serverName = UserInfo.name;
         CoroutineController.StartCoroutine(LoseTimeoutRoutine(UserInfo), nameof(LoseTimeoutRoutine));
         GetAllAttrs();
         UserId = KeltoApi.Context.Auth.UserID.ToString(CultureInfo.InvariantCulture);

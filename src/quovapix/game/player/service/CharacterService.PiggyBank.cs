@@ -74,7 +74,7 @@ internal sealed partial class CharacterService
         else
         {
             if (Preferences.GetInt(Prefs.PIGGY_BANK_UNLOCKED) != 1)
-                AnnouncePiggyBank();
+                AnnouncePiggyBank(savings);
             else if (general && showParticles && HasNewClassicWin())
                 savings = AddSavings(map, savings);
 
@@ -89,9 +89,13 @@ internal sealed partial class CharacterService
         map.piggyBankFullIndicator.Active = savings >= PiggyBankNode.MaxCapacity;
     }
 
-    private void AnnouncePiggyBank()
+    // The device remembers that it announced the piggy bank; savings show that the account met it on another one.
+    private void AnnouncePiggyBank(int savings)
     {
         Preferences.SetInt(Prefs.PIGGY_BANK_UNLOCKED, 1);
+        if (savings > 0)
+            return;
+
         PiggyBankWindowService.state = 0;
         PopupManager.Instance.AddPopupToQueueAndShow<IPiggyBankWindowService>();
         IsPlay = false;

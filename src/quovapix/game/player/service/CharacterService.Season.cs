@@ -30,10 +30,17 @@ internal sealed partial class CharacterService
 
     public int BattleRoyaleCrowns { get; private set; }
 
+    /// <summary>The points that the account has won in this season, on whichever device.</summary>
+    private int _seasonPoints;
+
     /// <summary>The season's state is as fresh as the last check.</summary>
     public bool isGetBRAttrFinished { get; private set; } = true;
 
     private bool HasSeason => !string.IsNullOrEmpty(UserInfo?.royaleStage);
+
+    // The device remembers the seasons that it announced; an account that has played this one, on another device,
+    // has already met it.
+    private bool HasPlayedThisSeason => BattleRoyaleLevel > 0 || BattleRoyaleCrowns > 0 || _seasonPoints > 0;
 
     private bool IsSeasonOver => UserInfo?.royaleStage == RewardStage;
 
@@ -79,6 +86,7 @@ internal sealed partial class CharacterService
 
         (BattleRoyaleState, BattleRoyaleVersion, BattleRoyaleLevel) = (state, version, levelID - 1);
         (BattleRoyaleCrowns, IsRoyaleRewardReceived, BattleRoyaleTimeLeft) = (crowns, rewardReceived, timeLeft);
+        _seasonPoints = points;
         isGetBRAttrFinished = true;
 
         if (state <= 0 || rewardReceived)
@@ -119,7 +127,11 @@ internal sealed partial class CharacterService
         }
 
         var version = BattleRoyaleVersion.ToString(CultureInfo.InvariantCulture);
-        if (BattleRoyaleState == SeasonRunning && Preferences.GetString(Prefs.BATTLE_ROYALE_FIRST_TIME) != version)
+        if (
+            BattleRoyaleState == SeasonRunning
+            && Preferences.GetString(Prefs.BATTLE_ROYALE_FIRST_TIME) != version
+            && !HasPlayedThisSeason
+        )
             PopupManager.Instance.AddPopupToQueueAndShow<IUnlockBattleRoyalePopupService>();
 
         CoroutineController.StartCoroutine(BattleRoyaleTimerRoutine(), nameof(BattleRoyaleTimerRoutine));

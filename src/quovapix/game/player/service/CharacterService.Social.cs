@@ -108,6 +108,7 @@ internal sealed partial class CharacterService
         _popupService.HidePopup<IOptionPopupService>();
         var name = NameVerifier.ValidateName(profile.FirstName, UserId);
         UserInfo?.name = name;
+        ShareLinkedName(name);
         CharacterManager.instance?.userNameText.Text = name;
         AmplitudeTracker.SetUserProperty(AmplitudeTracker.PROPERTY_USERNAME, name);
         UpdateAvatar(profile);

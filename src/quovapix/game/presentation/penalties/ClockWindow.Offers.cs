@@ -38,11 +38,8 @@ internal sealed partial class ClockWindow
         offerSkipPriceText.AddComponent(new Rewriting(ShowSkipOfferPrice));
     }
 
-    private void ShowSkipOfferPrice()
-    {
-        var (number, code) = Store.GetPrice(offerSkipSKU);
-        offerSkipPriceText.Text = $"{code} {ShopItem.NumberStyle}{number}";
-    }
+    private void ShowSkipOfferPrice() =>
+        offerSkipPriceText.Text = $"{ShopItem.NumberStyle}{Store.GetPriceText(offerSkipSKU)}";
 
     private void CheckSubscriptionsOffer()
     {
@@ -72,7 +69,8 @@ internal sealed partial class ClockWindow
         EventController.AddListener(EventMessage.OnPurchaseSuccess, OnPurchaseSuccess);
         EventController.AddListener(EventMessage.OnPurchaseFailed, OnPurchaseFailed);
         Log.Info($"[ShopItem] BuyButton - {offerSkipSKU}");
-        Store.BuyItem(offerSkipSKU);
+        if (!Store.BuyItem(offerSkipSKU))
+            OnPurchaseFailed();
     }
 
     private void OnPurchaseSuccess(string sku)

@@ -63,7 +63,8 @@ internal sealed partial class RoundResultsService(RoomServerService roomService,
             row.sounds.IsBlocked = row != view.users[0];
             FillRow(row, user);
         }
-        view.Tabs.Active = view.ActiveRows > 2;
+        // Numbers need their headings whenever there is more than one row to compare.
+        view.Tabs.Active = view.ActiveRows > 1;
     }
 
     private void FillRow(ResultsRow row, User user)

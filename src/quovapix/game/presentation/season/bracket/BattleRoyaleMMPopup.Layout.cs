@@ -28,6 +28,9 @@ internal sealed partial class BattleRoyaleMMPopup
     private readonly Node[] TeamPositions = Several(2 * MostPairings, () => new Node("Slot"));
     private readonly Node WinnerPosition = new Node().At(0, -120);
     private readonly Node WinScreen = new Node(nameof(WinScreen)).Inactive();
+
+    /// <summary>Tells a team that lost a round that its match is over.</summary>
+    private readonly Node OutScreen = new Node(nameof(OutScreen)).Inactive();
     private readonly LocalizedLabel _stage = new LocalizedLabel(
         "BATTLE_ROYAL_FINAL",
         TextStyle.LightHeading
@@ -50,6 +53,19 @@ internal sealed partial class BattleRoyaleMMPopup
                     Rays.Behind(new Picture("icons/crown", 396).Swaying()).At(0, 300).PoppingIn(),
                     new LocalizedLabel("BATTLE_ROYAL_VICTORY", TextStyle.Display).Lines(1).At(0, -384).PoppingIn(),
                     Particles.Confetti().At(0, 240)
+                ),
+            OutScreen
+                .Stretched()
+                .With(
+                    new Picture("season/crown-empty", 300).Swaying().At(0, 390).PoppingIn(),
+                    new Column(Metrics.Gap)
+                    {
+                        new LocalizedLabel("BATTLE_ROYAL_TEAM_OUT", TextStyle.Display).Lines(1).FillWidth(),
+                        new LocalizedLabel("BATTLE_ROYAL_TEAM_OUT_NOTE", TextStyle.LightBody).Lines(2).FillWidth(),
+                    }
+                        .Wide(Screen.Width - 2 * Metrics.Margin)
+                        .At(0, -420)
+                        .PoppingIn()
                 ),
         }.Stretched();
 

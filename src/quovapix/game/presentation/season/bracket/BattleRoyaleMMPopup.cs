@@ -91,5 +91,9 @@ internal sealed partial class BattleRoyaleMMPopup : Window
         return ceremony.Call(WinScreen.BringToFront).Hide(_stage).Show(WinScreen).Wait(3);
     }
 
+    /// <summary>Tells the player that the team is out, and lets it sink in.</summary>
+    public Tween KnockOut() =>
+        Tween.Sequence().BoundTo(this).Call(OutScreen.BringToFront).Hide(_stage).Show(OutScreen).Wait(3);
+
     private BattleRoyaleItemWindows? CardOf(int teamID) => Array.Find(TeamItems, card => card.TeamID == teamID);
 }

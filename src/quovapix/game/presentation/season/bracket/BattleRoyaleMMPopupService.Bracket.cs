@@ -87,7 +87,7 @@ internal sealed partial class BattleRoyaleMMPopupService
             yield return Wait.Until(() => moves.Exists(move => !move.IsPlaying));
 
         if (roomService.IsGameLose)
-            Leave(LeaveReasons.Lose);
+            view.KnockOut().OnComplete(() => Leave(LeaveReasons.Lose));
         else
             SetCountdown(ResultsCountdown);
     }
@@ -97,7 +97,7 @@ internal sealed partial class BattleRoyaleMMPopupService
         fakeAvatars.Clear();
         if (roomService.IsGameLose)
         {
-            Leave(LeaveReasons.Lose);
+            view.KnockOut().OnComplete(() => Leave(LeaveReasons.Lose));
             return;
         }
 

@@ -70,7 +70,11 @@ internal sealed partial class PopupBattleRoyalePrize : Window
             AmplitudeTracker.DYNAMIC_PROPERTY_LOCATION_BATTLE_ROYALE_TOP_REWARD
         );
         KeltoApi.Action.RoyaleReward();
-        CompositionRoot.Require<CharacterService>().IsRoyaleRewardReceived = true;
+        var player = CompositionRoot.Require<CharacterService>();
+        player.IsRoyaleRewardReceived = true;
+        // A player who comes back after the next season has begun joins it with the claim; the stage that the map
+        // holds is the old season's until the user info is asked for again.
+        player.GetUserInfo();
         AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_BATTLE_ROYALE_TOP_RECEIVED, "money", _coins);
     }
 
