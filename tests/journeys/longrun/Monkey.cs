@@ -30,6 +30,7 @@ internal sealed class Monkey(int seed, int matches)
         "COMMON_OK",
         "COMMON_CONTINUE",
         "COMMON_COLLECT",
+        "NEW_LEVEL_TAKE",
     ];
 
     private readonly Random _random = new(seed);
