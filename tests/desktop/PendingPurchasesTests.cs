@@ -23,6 +23,7 @@ public sealed class PendingPurchasesTests : IDisposable
             { "no longer a list", _ => "{\"Account\":\"quova_live:7\"}"u8.ToArray() },
             { "a purchase without its fields", _ => "[{}]"u8.ToArray() },
             { "null", _ => "null"u8.ToArray() },
+            { "a list with a hole", _ => "[null]"u8.ToArray() },
         };
 
     [Theory]

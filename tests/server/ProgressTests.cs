@@ -177,6 +177,22 @@ public sealed class ProgressTests : ServerTest
     }
 
     [Fact]
+    public async Task A_payment_id_of_another_player_pays_nothing_for_either_and_charges_its_sender()
+    {
+        Edit(attributes => attributes.Coins = 100);
+        var hint = new { actionID = "game.payHint", paymentID = "taken-from-another" };
+        await Client.AskAsync("action.run", hint);
+        var other = await ConnectAsync();
+        await other.RegisterAsync("second device");
+        Server.EditPlayer(other.PlayerId, player => player.Attributes.Coins = 100);
+
+        Assert.Equal("ok", (await other.AskAsync("action.run", hint)).Code);
+        Assert.Equal("ok", (await other.AskAsync("action.run", hint)).Code);
+
+        Assert.Equal((90, 90), (Coins, Server.ReadPlayer(other.PlayerId).Attributes.Coins));
+    }
+
+    [Fact]
     public async Task A_timeout_is_not_paid_for_twice()
     {
         Edit(attributes => attributes.LoseTimeoutTS = Now);

@@ -88,8 +88,12 @@ internal sealed class PendingPurchases
     {
         try
         {
-            return File.Exists(path)
-                ? JsonSerializer.Deserialize<List<PendingPurchase>>(File.ReadAllBytes(path), _strict)
+            // The reader leaves a null in a list as it is, and a list with one is no record of paid orders.
+            return
+                File.Exists(path)
+                && JsonSerializer.Deserialize<List<PendingPurchase?>>(File.ReadAllBytes(path), _strict) is { } all
+                && !all.Contains(null)
+                ? [.. all.OfType<PendingPurchase>()]
                 : null;
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)

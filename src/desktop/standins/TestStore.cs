@@ -47,6 +47,8 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http, 
 
     public bool IsRecordDamaged => _pending.DamagedCopy is not null;
 
+    public bool IsRefused { get; private set; }
+
     /// <summary>The secret in that file, if there is one.</summary>
     public static string? ReadSecret(string path)
     {
@@ -158,6 +160,7 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http, 
     {
         var token = pending.Purchase.Token;
         _sending.Remove(token);
+        IsRefused = error is not null && IsSignatureRefusal(error);
         if (error is null)
         {
             _undelivered.Remove(token);
@@ -176,7 +179,7 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http, 
                 $"[TestStore] The server did not take {pending.Purchase.ProductId}, which is sent again in {_retrySeconds} s: {error}"
                     + (
                         secret is null ? $"; the store has no secret for this server in {SecretPath}"
-                        : error.StartsWith("401", StringComparison.Ordinal)
+                        : IsSignatureRefusal(error)
                             ? $"; the server refuses the store's signature, so copy its store-secret into {SecretPath}"
                         : ""
                     )
@@ -201,6 +204,9 @@ internal sealed class TestStore(Func<string, string> setting, StandInHttp http, 
                     Deliver(pending);
             });
     }
+
+    // The server answers an order whose signature it cannot check with 401, and will until it shares the store's secret.
+    private static bool IsSignatureRefusal(string error) => error.StartsWith("401", StringComparison.Ordinal);
 
     private static string Sign(string secret, ReadOnlySpan<byte> body) =>
         Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(secret), body));

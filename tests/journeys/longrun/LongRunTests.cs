@@ -1,8 +1,9 @@
 namespace Quovapix.Journeys.LongRun;
 
 /// <summary>
-/// Random play over whole matches, from a seed, on both transports: presses, drags, resizes, pauses, purchases, cut
-/// links and restarted servers. By default a short run; for a long one name a seed and a number of matches:
+/// Random play over whole matches, from a seed, on both transports: presses, drags, resizes, pauses, purchases, stopped
+/// and restarted servers, and a link that holds, cuts and loses packets with the server up, also as the player pays.
+/// The figures of the run are in the test's output. By default a short run; for a long one name a seed and a number of matches:
 /// <code>
 /// QUOVAPIX_LONG_RUN_SEED=7 QUOVAPIX_LONG_RUN_MATCHES=200 dotnet test --project tests/journeys -- --filter-class '*LongRun*'
 /// </code>
@@ -20,8 +21,17 @@ public sealed class LongRunTests
     {
         var seed = Setting("QUOVAPIX_LONG_RUN_SEED") ?? ShortRunSeed;
         var matches = Setting("QUOVAPIX_LONG_RUN_MATCHES") ?? ShortRunMatches;
+        var figures = new LongRunFigures();
+        var took = System.Diagnostics.Stopwatch.StartNew();
         for (var run = 0; run * MatchesPerRun < matches; run++)
-            new Monkey(seed + run, Math.Min(MatchesPerRun, matches - run * MatchesPerRun)).Play();
+        {
+            var monkey = new Monkey(seed + run, Math.Min(MatchesPerRun, matches - run * MatchesPerRun));
+            monkey.Play();
+            figures.Add(monkey.Figures, monkey.OverUdp);
+        }
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"From seed {seed}: {figures}; every ledger and balance agreed, in {took.Elapsed.TotalMinutes:0.0} min."
+        );
     }
 
     private static int? Setting(string name) =>

@@ -7,10 +7,12 @@ namespace Quovapix.Journeys.LongRun;
 /// <summary>
 /// Plays one install at random from a seed until so many matches have ended, and checks on the way that the map can
 /// always be reached and at the end that the client's balance, on screen too, is the server's and the server's ledger.
+/// The link runs through a proxy that holds, cuts and loses packets with the server up, now at random and now as the
+/// player pays, in coins or at the store.
 /// </summary>
 internal sealed class Monkey(int seed, int matches)
 {
-    // The most that a player may need, once the server is up, to get back to the map.
+    // The most that a player may need, once the server is up and the link well, to get back to the map.
     private const double WayBackSeconds = 60;
 
     // Without a match ending in this much time, the monkey heads for the map and starts one itself.
@@ -28,6 +30,7 @@ internal sealed class Monkey(int seed, int matches)
         "COMMON_OK",
         "COMMON_CONTINUE",
         "COMMON_COLLECT",
+        "NEW_LEVEL_TAKE",
     ];
 
     private readonly Random _random = new(seed);
@@ -39,6 +42,11 @@ internal sealed class Monkey(int seed, int matches)
     private bool _wasInMatch;
     private double _lastEndAt;
     private double? _serverBackAt;
+    private double? _linkBackAt;
+    private bool _cutAtReturn;
+
+    /// <summary>What this install went through, for the run's figures.</summary>
+    public LongRunFigures Figures { get; } = new();
 
     public void Play()
     {
@@ -48,6 +56,7 @@ internal sealed class Monkey(int seed, int matches)
             {
                 Level = _random.Next(2, 32),
                 OffersUdp = _overUdp,
+                ThroughProxy = true,
                 Seed = seed,
                 MeetsDailyFeatures = _random.Next(2) == 0,
             };
@@ -66,9 +75,11 @@ internal sealed class Monkey(int seed, int matches)
 
             Note("settle");
             ServerUp();
+            LinkUp();
             GoBackToMap();
             game.Run(5);
             AssertBalance();
+            Figures.Matches = _ended;
         }
         catch (Exception failure)
         {
@@ -81,15 +92,23 @@ internal sealed class Monkey(int seed, int matches)
         }
     }
 
+    public bool OverUdp => _overUdp;
+
     private HeadlessHost Host => _game.Host;
 
     private bool IsServerUp => _serverBackAt is null;
+
+    private bool IsLinkUp => _linkBackAt is null;
+
+    private bool IsReachable => IsServerUp && IsLinkUp;
 
     private void Act()
     {
         _step++;
         if (_serverBackAt <= Time.Now)
             ServerUp();
+        if (_linkBackAt <= Time.Now)
+            LinkUp();
 
         var roll = _random.Next(100);
         if (_game.CanPlay && roll < 45)
@@ -108,13 +127,15 @@ internal sealed class Monkey(int seed, int matches)
             Minimise();
         else if (roll < 90)
             Resize();
-        else if (roll < 92 && IsServerUp)
+        else if (roll < 91 && IsServerUp)
             CutLink();
+        else if (roll < 92 && IsLinkUp)
+            FailLink();
         else if (roll < 93 && IsServerUp)
             RestartServer();
         else if (roll < 95)
             Buy();
-        else if (roll < 96 && IsServerUp)
+        else if (roll < 96 && IsReachable)
             GoBackToMap();
         else if (_game.IsOnMap && Time.Now - _lastEndAt > MatchPatienceSeconds)
             PressPlay();
@@ -134,7 +155,7 @@ internal sealed class Monkey(int seed, int matches)
             Note($"match {_ended} has ended");
         }
 
-        if (IsServerUp && !AppScenes.IsGame && Time.Now - _lastEndAt > 2 * MatchPatienceSeconds)
+        if (IsReachable && !AppScenes.IsGame && Time.Now - _lastEndAt > 2 * MatchPatienceSeconds)
         {
             GoBackToMap();
             _lastEndAt = Time.Now;
@@ -157,7 +178,7 @@ internal sealed class Monkey(int seed, int matches)
             return;
         var control = controls[_random.Next(controls.Count)];
         Note($"press {Describe(control)}");
-        Host.Press(control);
+        Press(control);
     }
 
     private void ClickSomewhere()
@@ -215,9 +236,71 @@ internal sealed class Monkey(int seed, int matches)
     private void CutLink()
     {
         var seconds = _random.NextDouble() < 0.8 ? _random.NextDouble() * 8 : _random.NextDouble() * 90;
-        Note($"cut the link for {seconds:0.0} s");
+        Note($"stop the server for {seconds:0.0} s");
+        Figures.ServerStops++;
         _game.StopServer();
         _serverBackAt = Time.Now + seconds;
+    }
+
+    // A press that pays, in coins or at the store, now and then meets a failing link, just before or just after it.
+    private void Press(Pressable control)
+    {
+        var failing = IsLinkUp && Pays(control) && _random.Next(2) == 0;
+        var after = _random.Next(2) == 0;
+        if (failing && !after)
+            FailLink(paying: true);
+        Host.Press(control);
+        if (failing && after)
+            FailLink(paying: true);
+    }
+
+    private static bool Pays(Pressable control) =>
+        control is HintButton
+        || control.FindAbove<Popup>() is PenaltyWindow or ClockWindow or WinnerChestWindow or TestStoreSheet;
+
+    // With the server up: a route that holds everything and then comes back, or loses everything held; datagrams lost
+    // in a share; or every connection reset at once.
+    private void FailLink(bool paying = false)
+    {
+        if (paying)
+            Figures.PaidFaults++;
+        var seconds = _random.NextDouble() < 0.8 ? _random.NextDouble() * 8 : _random.NextDouble() * 40;
+        switch (_random.Next(3))
+        {
+            case 0:
+                _cutAtReturn = _random.Next(2) == 0;
+                Note($"hold the link for {seconds:0.0} s{(_cutAtReturn ? ", then cut it" : "")}");
+                Figures.Holds++;
+                _game.Link.Hold();
+                _linkBackAt = Time.Now + seconds;
+                break;
+            case 1:
+                _game.Link.Loss = 0.05 + _random.NextDouble() * 0.25;
+                Note($"lose {_game.Link.Loss:P0} of the datagrams for {seconds:0.0} s");
+                Figures.Losses++;
+                _linkBackAt = Time.Now + seconds;
+                break;
+            default:
+                Note("cut the link");
+                Figures.Cuts++;
+                _game.Link.Cut();
+                break;
+        }
+    }
+
+    private void LinkUp()
+    {
+        if (IsLinkUp)
+            return;
+        Note("the link is well again");
+        if (_cutAtReturn)
+        {
+            Figures.Cuts++;
+            _game.Link.Cut();
+        }
+        _game.Link.Loss = 0;
+        _game.Link.Release();
+        (_linkBackAt, _cutAtReturn) = (null, false);
     }
 
     private void RestartServer()
@@ -262,7 +345,7 @@ internal sealed class Monkey(int seed, int matches)
             if (Pressables(sheet.FindAll<Pressable>()).Find(control => control.Name == answer) is { } button)
             {
                 Note($"answer {answer}");
-                Host.Press(button);
+                Press(button);
             }
         }
     }

@@ -41,7 +41,10 @@ internal sealed partial class Journey
     /// <summary>Without it the game falls back on WebSocket.</summary>
     public bool OffersUdp { get; init; } = true;
 
-    /// <summary>The game's link to the server runs through a <see cref="Link"/> that can fail with the server up.</summary>
+    /// <summary>
+    /// The game's link to the server, and the store's orders, run through a <see cref="Link"/> that can fail with the
+    /// server up.
+    /// </summary>
     public bool ThroughProxy { get; init; }
 
     public LinkProxy Link => _link ?? throw new InvalidOperationException("The link runs through no proxy.");
@@ -51,6 +54,9 @@ internal sealed partial class Journey
     /// <summary>What the test store and the server share, as a host shares it with its own server.</summary>
     public string StoreSecret { get; } =
         System.Security.Cryptography.RandomNumberGenerator.GetHexString(64, lowercase: true);
+
+    /// <summary>Without it the game's store has no copy of the secret, as against a server that runs apart.</summary>
+    public bool StoreKnowsSecret { get; set; } = true;
 
     /// <summary>The same across restarts of the server.</summary>
     public Uri ServerUrl { get; private set; } = new("http://127.0.0.1:0/");
@@ -131,7 +137,10 @@ internal sealed partial class Journey
 
         StopServer();
         if (ThroughProxy)
+        {
             _link = new LinkProxy(ServerUrl.Port, Seed);
+            Settings["store_purchases_url"] = $"{_link.Url}store/purchases";
+        }
         Settings["kelto_service"] = JsonSerializer.Serialize(
             new
             {

@@ -124,7 +124,7 @@ internal sealed partial class Journey : IDisposable
         else if (_isNewDevice)
             SetUpNewDevice();
 
-        QuovapixApp.Start(Platform(StandIns.Create(ServerUrl, StoreSecret, OpenLink)));
+        QuovapixApp.Start(Platform(StandIns.Create(ServerUrl, StoreKnowsSecret ? StoreSecret : null, OpenLink)));
         WatchNetwork();
         Host.HoldWhile(() =>
         {

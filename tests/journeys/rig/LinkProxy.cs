@@ -6,13 +6,14 @@ namespace Quovapix.Journeys;
 /// <summary>
 /// A loopback relay between the game and the server, on both transports, for a bad link with the server up: it can
 /// hold everything as a dead route does, lose datagrams, and cut every connection that runs through it. A held TCP
-/// stream keeps its bytes, as the system's buffers would, and delivers them on release unless it was cut first.
+/// stream keeps its bytes, as the system's buffers would, and delivers them on release unless it was cut first; so a
+/// hold that ends in a cut and then a release is a route that dropped every packet, which the far end heard nothing of.
 /// </summary>
 internal sealed class LinkProxy : IDisposable
 {
     private const int DatagramSize = 65536;
 
-    private readonly IPEndPoint _server;
+    private readonly Func<int> _serverPort;
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Socket _udp = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
     private readonly Dictionary<EndPoint, Socket> _sessions = [];
@@ -25,8 +26,12 @@ internal sealed class LinkProxy : IDisposable
     private long _dropped;
 
     public LinkProxy(int serverPort, int seed)
+        : this(() => serverPort, seed) { }
+
+    /// <param name="serverPort">Asked for each new connection and route, for a server that has yet to take its port.</param>
+    public LinkProxy(Func<int> serverPort, int seed)
     {
-        _server = new IPEndPoint(IPAddress.Loopback, serverPort);
+        _serverPort = serverPort;
         _random = new Random(seed);
         _listener.Start();
         _udp.Bind(new IPEndPoint(IPAddress.Loopback, 0));
@@ -35,7 +40,10 @@ internal sealed class LinkProxy : IDisposable
         _ = Task.Run(RelayFromClientsAsync);
     }
 
-    public string WebSocketUrl => $"ws://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/ws";
+    /// <summary>The address to use in place of the server's for plain HTTP.</summary>
+    public Uri Url => new($"http://127.0.0.1:{TcpPort}/");
+
+    public string WebSocketUrl => $"ws://127.0.0.1:{TcpPort}/ws";
 
     public string UdpAddress => $"127.0.0.1:{((IPEndPoint)_udp.LocalEndPoint!).Port}";
 
@@ -87,6 +95,10 @@ internal sealed class LinkProxy : IDisposable
         _udp.Dispose();
         _stopping.Dispose();
     }
+
+    private int TcpPort => ((IPEndPoint)_listener.LocalEndpoint).Port;
+
+    private IPEndPoint Server => new(IPAddress.Loopback, _serverPort());
 
     private static TaskCompletionSource Released()
     {
@@ -142,7 +154,7 @@ internal sealed class LinkProxy : IDisposable
         client.NoDelay = true;
         try
         {
-            await server.ConnectAsync(_server, _stopping.Token);
+            await server.ConnectAsync(Server, _stopping.Token);
         }
         catch (Exception error) when (error is OperationCanceledException or SocketException or ObjectDisposedException)
         {
@@ -230,7 +242,7 @@ internal sealed class LinkProxy : IDisposable
                 return session;
 
             session = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-            session.Connect(_server);
+            session.Connect(Server);
             _sessions[client] = session;
             _ = RelayToClientAsync(session, client);
             return session;

@@ -89,7 +89,7 @@ public sealed class StoreOutageTests
         var shop = (ShopPopup)Popups.Show("Shop");
         game.Until(() => shop.IsVisible && game.Get<IAPService>().CheckInitialized());
 
-        link.IsCut = true;
+        link.Hold();
         game.Get<IAPService>().BuyItem(FirstPack);
         game.AnswerStore("STANDIN_STORE_BUY");
         var cutAt = Time.UnscaledNow;
@@ -111,12 +111,53 @@ public sealed class StoreOutageTests
             )
         );
 
-        link.IsCut = false;
+        // What the held link took in never arrives.
+        link.Cut();
+        link.Release();
         var back = System.Diagnostics.Stopwatch.StartNew();
         game.Until(() => outcomes.Succeeded is [FirstPack]);
         Assert.InRange(back.Elapsed.TotalSeconds, 0, 10);
         game.Until(() => shop.currentMoneyText.Text == "120");
         Assert.Equal((120, 0), (game.StoredPlayer.Attributes.Coins, IAPService.WaitingPurchases));
+    }
+
+    [Fact]
+    public void An_order_that_the_server_turns_away_for_want_of_the_secret_is_told_in_the_shop_and_credited_once_it_is_shared()
+    {
+        using var game = new Journey
+        {
+            Level = 4,
+            StoreKnowsSecret = false,
+            Player = player => player.Attributes.Coins = 100,
+            Settings = { ["specialOffers"] = 0, ["piggyBank"] = false },
+        }.LaunchToMap();
+        var outcomes = Outcomes.Heard();
+        var shop = (ShopPopup)Popups.Show("Shop");
+        game.Until(() => shop.IsVisible && game.Get<IAPService>().CheckInitialized());
+
+        game.Get<IAPService>().BuyItem(FirstPack);
+        game.AnswerStore("STANDIN_STORE_BUY");
+        game.Until(() => shop.shopView.PurchaseRefusedNotice.ActiveInHierarchy);
+        game.Run(10);
+        Assert.Equal(
+            (0, 1, true, false, 100),
+            (
+                outcomes.Failures,
+                IAPService.WaitingPurchases,
+                shop.shopView.PurchaseRefusedNotice.ActiveInHierarchy,
+                shop.shopView.PurchaseWaitingNotice.ActiveInHierarchy,
+                game.StoredPlayer.Attributes.Coins
+            )
+        );
+        game.Screenshots("shop-purchase-refused", refresh: shop.shopView.Refresh);
+
+        game.StoreKnowsSecret = true;
+        game.Relaunch().WaitForMap();
+        game.Until(() => game.StoredPlayer.Attributes.Coins == 120 && game.Character.Coins == 120);
+        Assert.Equal(
+            (1, 0, false),
+            (game.StoredPlayer.Attributes.NumPayments, IAPService.WaitingPurchases, IAPService.IsPurchaseRefused)
+        );
     }
 
     [Fact]
@@ -161,7 +202,7 @@ public sealed class StoreOutageTests
         game.LaunchToMap();
         var shop = (ShopPopup)Popups.Show("Shop");
         game.Until(() => shop.IsVisible && game.Get<IAPService>().CheckInitialized());
-        link.IsCut = true;
+        link.Hold();
         game.Get<IAPService>().BuyItem(FirstPack);
         game.AnswerStore("STANDIN_STORE_BUY");
         game.Until(() =>
@@ -172,9 +213,9 @@ public sealed class StoreOutageTests
     }
 
     // The game keeps its own link; only the store's orders go the way that the test cuts.
-    private static CuttableLink StoreLinkOf(Journey game)
+    private static LinkProxy StoreLinkOf(Journey game)
     {
-        var link = new CuttableLink(() => game.ServerUrl);
+        var link = new LinkProxy(() => game.ServerUrl.Port, game.Seed);
         game.Settings["store_purchases_url"] = $"{link.Url}store/purchases";
         return link;
     }

@@ -301,5 +301,7 @@ public sealed class StoreTests
         public int WaitingPurchases => store.WaitingPurchases;
 
         public bool IsRecordDamaged => store.IsRecordDamaged;
+
+        public bool IsRefused => store.IsRefused;
     }
 }

@@ -32,6 +32,9 @@ internal sealed partial class ShopView
     public Node PurchaseWaitingNotice =>
         field ??= Notice("icons/hourglass", "SHOP_PURCHASE_WAITING", new Spinner(Metrics.Icon).Tinted(Palette.Night));
 
+    /// <summary>Shows in place of the waiting notice while the server turns the store's deliveries away.</summary>
+    public Node PurchaseRefusedNotice => field ??= Notice("icons/warning", "SHOP_PURCHASE_REFUSED");
+
     /// <summary>Shows when the store could not read back its record of paid purchases.</summary>
     public Node PurchaseRecordNotice => field ??= Notice("icons/warning", "SHOP_PURCHASE_RECORD_DAMAGED");
 
@@ -55,6 +58,7 @@ internal sealed partial class ShopView
                 new Row { balance, new Spacer() }.FillWidth(),
                 new Ribbon("SHOP_TITLE"),
                 PurchaseWaitingNotice,
+                PurchaseRefusedNotice,
                 PurchaseRecordNotice,
                 Showcase.ListedIn<Node>(OfferModeItemsDeactivate),
                 new Column { OfferItem, MoneyboxItem }

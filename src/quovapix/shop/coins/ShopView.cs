@@ -124,10 +124,12 @@ internal sealed partial class ShopView(Label? windowCounter = null) : MainSceneV
     // The store may still deliver what waits, so the shop says that it waits and never that it failed.
     private void ShowNotices()
     {
-        PurchaseWaitingNotice.Active = IAPService.WaitingPurchases > 0;
+        PurchaseRefusedNotice.Active = IAPService.IsPurchaseRefused;
+        PurchaseWaitingNotice.Active = IAPService.WaitingPurchases > 0 && !PurchaseRefusedNotice.Active;
         PurchaseRecordNotice.Active = IAPService.IsPurchaseRecordDamaged;
         foreach (var part in Showcase.Children)
-            part.Active = !PurchaseWaitingNotice.Active && !PurchaseRecordNotice.Active;
+            part.Active =
+                !PurchaseWaitingNotice.Active && !PurchaseRefusedNotice.Active && !PurchaseRecordNotice.Active;
     }
 
     private void ShowCoins() => _pageCounter.Text = CountFormatter.Format(Attributes.coins);

@@ -12,6 +12,9 @@ internal sealed partial class IAPService
     /// <summary>The store could not read back its record of paid purchases, and has kept it for support.</summary>
     public static bool IsPurchaseRecordDamaged => Store.IsRecordDamaged;
 
+    /// <summary>The server turns away what waits, and will until it is set up to trust the store.</summary>
+    public static bool IsPurchaseRefused => WaitingPurchases > 0 && Store.IsRefused;
+
     /// <summary>
     /// Opens the store's sheet, unless the store isn't ready, a payment runs, or it can't sell the product. Whether it
     /// did: a refused purchase sends neither success nor failure, so a window that waits for one must stop waiting.

@@ -22,6 +22,12 @@ public interface IStoreClient
 
     /// <summary>The store found its own record of paid purchases damaged, and has kept it for support.</summary>
     bool IsRecordDamaged { get; }
+
+    /// <summary>
+    /// The server turned away the last delivery of what waits, as it will until the store and the server are set up to
+    /// trust each other; what waits is kept and tried again.
+    /// </summary>
+    bool IsRefused { get; }
 }
 
 /// <summary>Hears the store's answers.</summary>
