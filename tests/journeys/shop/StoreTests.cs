@@ -284,6 +284,8 @@ public sealed class StoreTests
         public int WaitingPurchases => store.WaitingPurchases;
 
         public bool IsRecordDamaged => store.IsRecordDamaged;
+
+        public bool IsRefused => store.IsRefused;
     }
 
     // The game dies before it can tell the store that the coins have arrived.
