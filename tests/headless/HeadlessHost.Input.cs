@@ -123,6 +123,8 @@ public sealed partial class HeadlessHost
             return "it is off the screen";
         if (!Input.Enabled || !control.InteractableInHierarchy || !control.Enabled)
             return "it takes no input";
+        if (control.FindAbove<Popup>() is { State: PopupState.Showing })
+            return "its window is still popping in";
 
         var hit = Input.Raycast(CenterOf(control));
         return hit is null ? "nothing there takes the pointer"

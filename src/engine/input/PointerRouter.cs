@@ -33,7 +33,7 @@ internal sealed class PointerRouter(Raycaster raycaster)
         IsDown = true;
         _pressPosition = _lastDragPosition = Position;
         var e = Describe();
-        if (IsMadeBeforeItsTargetShowed(e.Target))
+        if (IsMadeBeforeItsTargetShowed(e.Target) || IsOnOpeningWindow(e.Target))
             return;
 
         _pressed = Handlers.Answering<IPressHandler>(e.Target);
@@ -88,6 +88,11 @@ internal sealed class PointerRouter(Raycaster raycaster)
     // what the first reached: a quick second click, or a doubled report, must not press what the window puts there.
     private bool IsMadeBeforeItsTargetShowed(Node? target) =>
         _answeredInBatch is { } first && Handlers.Answering<IPressHandler>(target) != first;
+
+    // A window takes no press while it pops in. Clicks a tenth of a second apart, a double click or a bouncing
+    // button, come in separate frames: the second was aimed at what the first one clicked, not at the window that
+    // the first opened over it.
+    private static bool IsOnOpeningWindow(Node? target) => target?.FindAbove<Popup>() is { State: PopupState.Showing };
 
     private PointerEvent Describe() => new(Position, Position - _lastDragPosition, _pressPosition, Target);
 

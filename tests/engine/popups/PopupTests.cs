@@ -34,6 +34,26 @@ public sealed class PopupTests : EngineTest
         Assert.Equal("", Popups.Fetch<Note>("Note").Text);
     }
 
+    [Theory]
+    [InlineData(0.05, false)]
+    [InlineData(0.15, false)]
+    [InlineData(0.35, true)]
+    public void A_click_that_follows_the_one_that_opened_a_popup_reaches_it_only_once_it_has_popped_in(
+        double secondsLater,
+        bool reaches
+    )
+    {
+        var opener = Host.Show(new Pressable(() => Popups.Show("Note")).Sized(200));
+        Host.Click(Screen.Center);
+        var note = Assert.IsType<Note>(Assert.Single(_canvas.Children));
+
+        Host.Run(secondsLater);
+        Host.Click(Screen.Center);
+
+        Assert.Equal(!reaches, note.State < PopupState.Hiding);
+        Assert.True(opener.IsAlive());
+    }
+
     [Fact]
     public void Hiding_in_the_middle_of_showing_never_reports_visible()
     {

@@ -33,7 +33,11 @@ public sealed class TutorialTests
         game.Until(() => game.Field.MarkViews[0].Color != Color.Clear, seconds: 1.1);
         Assert.Equal((Tutorial.HintUsed, coins), (Tutorial.Stage, game.Field.LocalCoinsCount));
         game.TapDifference();
-        game.Run(16);
+        game.Run(14);
+        Assert.False(input.arrowAnim.Active);
+        game.Run(1.1);
+        Assert.True(input.arrowAnim.Active);
+        game.TapDifference();
         Assert.False(input.arrowAnim.Active);
 
         game.FindPair();

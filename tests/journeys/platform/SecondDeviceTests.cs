@@ -70,6 +70,28 @@ public sealed class SecondDeviceTests
         );
     }
 
+    [Fact]
+    public void A_game_linked_before_its_name_reached_the_server_takes_that_name_on_the_device_that_loads_it()
+    {
+        using var game = Journey.OnMap(level: 6);
+        var account = KeltoApi.Context.Auth.UserID;
+        LogIn(game);
+        game.Until(() => game.StoredPlayer.Name == Name);
+        // As the server held it when the profile was linked by a game that kept the name to itself.
+        game.EditPlayer(player => player.Name = $"User{account}");
+
+        game.MoveToNewDevice();
+        game.WaitForMap();
+        game.ClearMap();
+        LogIn(game);
+        game.WaitFor<SelectAccountWindow>();
+        game.Press("SELECT_ACCOUNT_WINDOW_LOAD");
+        game.Until(() => KeltoApi.Context.Auth.UserID == account && game.IsOnMap, seconds: 60);
+
+        game.Until(() => game.Map.userNameText.Text == Name, seconds: 10);
+        game.Until(() => game.StoredPlayer.Name == Name, seconds: 10);
+    }
+
     private static List<LeaderboardItem> OwnRows(Journey game, int account) =>
         Scenes.FindAll<LeaderboardItem>().FindAll(row => row.ActiveInHierarchy && row.ID == account);
 

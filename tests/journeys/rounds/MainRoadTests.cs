@@ -47,7 +47,7 @@ public sealed class MainRoadTests
             var results = WinRound(game, searching: 5);
             var (players, own) = (5 - round, results.users[0]);
             Assert.Equal((players, true, round - 1), (results.ActiveRows, own.IsOwn, own.LitStars()));
-            Assert.True(results.Tabs.Active);
+            Assert.Equal(players > 2, results.Tabs.Active);
 
             game.Until(() => game.Shows("RESULTS_OUT"));
             Assert.Equal(round, own.LitStars());

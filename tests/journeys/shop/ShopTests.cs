@@ -34,8 +34,11 @@ public sealed class ShopTests
         Assert.Single(game.Field.MarkViews, mark => mark.IsHintActivated);
     }
 
-    [Fact]
-    public void A_doubled_click_on_the_hint_opens_the_shop_and_not_the_vip_window_under_the_pointer()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.1)]
+    [InlineData(0.2)]
+    public void A_doubled_click_on_the_hint_opens_the_shop_and_not_the_vip_window_under_the_pointer(double apart)
     {
         using var game = Journey.OnMap(level: 30, player => player.Attributes.Coins = 4);
         game.StartMatch();
@@ -48,6 +51,8 @@ public sealed class ShopTests
         {
             port.PressPointer();
             port.ReleasePointer();
+            if (apart > 0)
+                game.Run(apart);
         }
         game.Run(2);
 

@@ -30,7 +30,7 @@ public sealed class FirstMatchesTests
             game.Until(() => game.Shows("RESULTS_OUT"));
             game.Run(0.3);
             game.Screenshots($"first-matches-{level}-results");
-            Assert.True(results.Tabs.Active);
+            Assert.False(results.Tabs.Active);
             var rows = results.users.Where(row => row.Active).ToList();
             Assert.Equal([true, false], rows.Select(row => row.IsOwn));
             Assert.Equal($"{own.UserPoints}", rows[0].Texts()[4]);

@@ -68,11 +68,11 @@ internal sealed partial class LevelService
         _isTutorialHintRoutineStarted = false;
     }
 
-    // The arrow leads to the free hint, so once that has been taken it has nothing more to show.
+    // After the free hint it is the nudge of a search that has stood still: each find puts it off again.
     private IEnumerator<Wait> TutorialHintArrowRoutine()
     {
         yield return Wait.Seconds(TutorialArrowSeconds);
-        if (Tutorial.Stage == Tutorial.SecondPicture && NextUnhinted is not null)
+        if (NextUnhinted is not null)
             Scene?.InputSystem.arrowAnim.Active = true;
     }
 }

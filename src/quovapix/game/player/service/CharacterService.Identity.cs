@@ -64,11 +64,13 @@ internal sealed partial class CharacterService
     // that a linked profile gives goes there too. Only the server's own reply tells what it holds.
     private void ShareLinkedName(string name)
     {
-        if (_serverName is null || _serverName == name || _sharedName == name)
+        var account = KeltoApi.Context.Auth.UserID;
+        if (_serverName is null || _serverName == name || _sharedName == (account, name))
             return;
 
-        // Asked once, so that a server that keeps another name is not asked over and over.
-        _serverName = _sharedName = name;
+        // Asked once for each account, so that a server that keeps another name is not asked over and over, while
+        // the game loaded in place of the one that was linked on this device is asked all the same.
+        (_serverName, _sharedName) = (name, (account, name));
         KeltoApi.Action.UserSetName(name);
     }
 

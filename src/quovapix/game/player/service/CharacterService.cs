@@ -35,8 +35,8 @@ internal sealed partial class CharacterService : Service
     /// <summary>The name in the server's last "user.info", before a linked profile's name took its place here.</summary>
     private string? _serverName;
 
-    /// <summary>The last name handed to the server for a linked profile.</summary>
-    private string? _sharedName;
+    /// <summary>The last name handed to the server for a linked profile, and the account that it was handed for.</summary>
+    private (int Account, string Name)? _sharedName;
 
     /// <summary>Where the marker stands; 0 until it is first placed.</summary>
     private int mUserMapLevel;

@@ -63,8 +63,7 @@ internal sealed partial class RoundResultsService(RoomServerService roomService,
             row.sounds.IsBlocked = row != view.users[0];
             FillRow(row, user);
         }
-        // Numbers need their headings whenever there is more than one row to compare.
-        view.Tabs.Active = view.ActiveRows > 1;
+        view.Tabs.Active = view.ActiveRows > 2;
     }
 
     private void FillRow(ResultsRow row, User user)
