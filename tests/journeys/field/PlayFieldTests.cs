@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Quovapix.Journeys.Field;
 
 public sealed class PlayFieldTests
@@ -181,6 +183,38 @@ public sealed class PlayFieldTests
         Assert.True(game.IsInMatch);
         Assert.DoesNotContain("DisconnectWindow", game.Windows);
     }
+
+    [Fact]
+    public void A_pair_whose_file_lists_an_extra_difference_can_be_finished_as_the_server_counts_it()
+    {
+        using var game = InMatch();
+        game.Until(() => game.CanPlay);
+        var room = game.Get<RoomServerService>();
+        var first = room.levelData?.ImageId;
+        var next = "";
+        game.Until(() =>
+            (
+                next = CachedDifferenceFiles()
+                    .FirstOrDefault(file => !file.EndsWith($"_{first}.json", StringComparison.Ordinal))
+            )
+                is not null
+        );
+        // The next pair's file lists one difference more than the level plays with.
+        var records = JsonNode.Parse(File.ReadAllText(next))!.AsArray();
+        records.Add(records[0]!.DeepClone());
+        File.WriteAllText(next, records.ToJsonString());
+
+        game.FindPair();
+        game.Until(() => room.RoomData?.imageIndex == 2 && game.CanPlay, seconds: 10);
+        var perPair = room.levelData?.DiffCount ?? 0;
+        Assert.Equal(perPair + 1, game.Field.MarkViews.Count);
+        foreach (var mark in game.Field.MarkViews.Take(perPair))
+            game.TapDifference(mark);
+
+        game.WaitFor<RoundResults>(seconds: 5);
+    }
+
+    private static string[] CachedDifferenceFiles() => Directory.GetFiles(CacheFolder.Location, "5_*.json");
 
     private static Journey InMatch(int level = 2, int coins = 0)
     {

@@ -54,7 +54,18 @@ public sealed class OptionsTests
             [chosen.WorldRect, chosen.FindAll<Picture>().Single().WorldRect],
             part => Assert.True(inside.Contains(part.Min) && inside.Contains(part.Max), $"{part} leaves {inside}")
         );
-        game.Screenshots("options-language-chosen");
+        // In each language its own row is the chosen one, under the pointer.
+        game.Screenshots(
+            "options-language-chosen",
+            refresh: () =>
+            {
+                list.Select(Preferences.GetString(Prefs.LOCALE));
+                game.Run(0.2);
+                var shown = rows.Single(row => row.IsOn);
+                game.Host.Hover(shown.LocalToScreen(shown.Rect.Center));
+                game.Run(0.5);
+            }
+        );
     }
 
     [Fact]

@@ -203,6 +203,27 @@ public sealed class ChestsTests
         Assert.Equal(coins + reward, game.StoredPlayer.Attributes.Coins);
     }
 
+    [Fact]
+    public void A_win_counted_on_a_quiet_map_fills_the_winner_chest_and_pays_it()
+    {
+        using var game = Journey.Undisturbed(
+            level: 8,
+            player =>
+            {
+                player.Attributes.WinnerChest = 4;
+                player.Earned["winnerChest"] = 1;
+            }
+        );
+        game.ClearMap();
+        // The server has the win of the level before, which the map has not counted yet, as after a relaunch.
+        Preferences.SetString(Prefs.LAST_WON_LEVEL, "7");
+        game.Character.CheckWinnerChest();
+
+        var window = game.WaitFor<WinnerChestWindow>();
+        game.Until(() => window.TakeButton.Interactable, seconds: 5);
+        Assert.InRange(window.CoinsPrizeText.Number, 40, 70);
+    }
+
     /// <summary>Opens the window afresh, and lets its bar fill.</summary>
     private static void Reopen<TService>(Journey game, params object[] args)
         where TService : IPopup

@@ -115,6 +115,29 @@ public sealed class CollectionsTests
         );
     }
 
+    [Fact]
+    public void The_titles_follow_a_language_chosen_elsewhere_before_the_page_comes_into_view()
+    {
+        using var game = WithFarmAnimals(3, 1, 2, 0);
+        game.ClearMap();
+        var titles = game.Host.Find<CollectionsView>().Find<Dropdown>()!;
+        Assert.Equal("No title", titles.Options[0].Text);
+
+        var original = Localization.Language;
+        try
+        {
+            OptionPopup.SetLanguage("de");
+            Assert.Equal("Kein Titel", titles.Options[0].Text);
+            game.Press(game.Host.Find<PageTab>("MAP_TAB_COLLECTIONS"));
+            game.Run(0.1);
+            Assert.True(game.Shows("Kein Titel") && !game.Shows("No title"));
+        }
+        finally
+        {
+            OptionPopup.SetLanguage(original);
+        }
+    }
+
     private static Journey WithFarmAnimals(params int[] found) =>
         Journey.Undisturbed(level: 8, player => player.FindFarmAnimals(found));
 

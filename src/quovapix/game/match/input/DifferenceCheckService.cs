@@ -59,9 +59,11 @@ internal sealed class DifferenceCheckService : Service, IDifferenceCheckService
 
     private void OnHit(MarkView mark)
     {
-        // The room may have moved on to a pair whose marks are not built yet.
-        var pairOfMark = mark.index / _levelService.MarkViews.Count + 1;
-        if (mark.IsClicked || pairOfMark != _roomService.RoomData?.imageIndex)
+        // The room may have moved on to a pair whose marks are not built yet. Each pair takes the level's count of
+        // indices, as the server counts them, however many differences its file lists: a difference beyond that count
+        // is one that the server would not take.
+        var perPair = Math.Max(_roomService.levelData?.DiffCount ?? 0, 1);
+        if (mark.IsClicked || mark.index / perPair + 1 != _roomService.RoomData?.imageIndex)
             return;
 
         var color = _roomService.CurrentGameMode == GameMode.Royale ? MarkColors.OwnTeam : MarkColors.Own;

@@ -48,10 +48,15 @@ internal sealed partial class CollectionsView : MainSceneView
 
         // A set that is ready at the launch brings the page up before the attributes are in.
         Character.AttributesReceived += ShowProfile;
+        // The titles are written out in code, and the page may glide into view before it is refreshed.
+        LocalizableText.OnLocalizableTextUpdate += ShowTitles;
     }
 
-    protected override void OnDestroy() =>
+    protected override void OnDestroy()
+    {
         CompositionRoot.Resolve<CharacterService>()?.AttributesReceived -= ShowProfile;
+        LocalizableText.OnLocalizableTextUpdate -= ShowTitles;
+    }
 
     protected override void OnEnable() => mCoinsTweenCount = 0;
 

@@ -77,13 +77,15 @@ internal sealed partial class CharacterService
         Preferences.SetString(Prefs.LAST_WON_LEVEL, map.LevelID.ToString(CultureInfo.InvariantCulture));
         WinsInRow++;
         var need = chest.Target(this);
-        if (need > 0 && WinsInRow >= need)
-        {
+        var isFull = need > 0 && WinsInRow >= need;
+        if (isFull)
             WinsInRow = need;
-            PopupManager.Instance.AddPopupToQueueAndShow<IWinnerChestWindowService>();
-        }
 
+        // The window claims the chest as it opens, which may be at once: the server must know the win by then, or
+        // the chest's tree refuses the claim.
         SetAttr("winnerChest", WinsInRow);
+        if (isFull)
+            PopupManager.Instance.AddPopupToQueueAndShow<IWinnerChestWindowService>();
     }
 
     /// <summary>Counts a chest's icon down, once a second of real time, and asks for the logic when it has run out.</summary>
