@@ -18,16 +18,9 @@ public sealed class StoreOutageTests
         bool overUdp
     )
     {
-        using var game = new Journey
-        {
-            Level = 4,
-            OffersUdp = overUdp,
-            Player = player => player.Attributes.Coins = 100,
-            Settings = { ["specialOffers"] = 0, ["piggyBank"] = false },
-        }.LaunchToMap();
+        using var game = Shopper(overUdp).LaunchToMap();
         var outcomes = Outcomes.Heard();
-        var shop = (ShopPopup)Popups.Show("Shop");
-        game.Until(() => shop.IsVisible && game.Get<IAPService>().CheckInitialized());
+        var shop = OpenShop(game);
         var waiting = shop.shopView.PurchaseWaitingNotice;
         Assert.False(waiting.ActiveInHierarchy);
 
@@ -77,17 +70,11 @@ public sealed class StoreOutageTests
     [Fact]
     public void An_order_whose_link_drops_every_packet_waits_in_the_open_shop_and_is_credited_soon_after_the_link_returns()
     {
-        using var game = new Journey
-        {
-            Level = 4,
-            Player = player => player.Attributes.Coins = 100,
-            Settings = { ["specialOffers"] = 0, ["piggyBank"] = false },
-        };
+        using var game = Shopper();
         using var link = StoreLinkOf(game);
         game.LaunchToMap();
         var outcomes = Outcomes.Heard();
-        var shop = (ShopPopup)Popups.Show("Shop");
-        game.Until(() => shop.IsVisible && game.Get<IAPService>().CheckInitialized());
+        var shop = OpenShop(game);
 
         link.Hold();
         game.Get<IAPService>().BuyItem(FirstPack);
@@ -124,16 +111,11 @@ public sealed class StoreOutageTests
     [Fact]
     public void An_order_that_the_server_turns_away_for_want_of_the_secret_is_told_in_the_shop_and_credited_once_it_is_shared()
     {
-        using var game = new Journey
-        {
-            Level = 4,
-            StoreKnowsSecret = false,
-            Player = player => player.Attributes.Coins = 100,
-            Settings = { ["specialOffers"] = 0, ["piggyBank"] = false },
-        }.LaunchToMap();
+        using var game = Shopper();
+        game.StoreKnowsSecret = false;
+        game.LaunchToMap();
         var outcomes = Outcomes.Heard();
-        var shop = (ShopPopup)Popups.Show("Shop");
-        game.Until(() => shop.IsVisible && game.Get<IAPService>().CheckInitialized());
+        var shop = OpenShop(game);
 
         game.Get<IAPService>().BuyItem(FirstPack);
         game.AnswerStore("STANDIN_STORE_BUY");
@@ -200,8 +182,7 @@ public sealed class StoreOutageTests
         };
         using var link = StoreLinkOf(game);
         game.LaunchToMap();
-        var shop = (ShopPopup)Popups.Show("Shop");
-        game.Until(() => shop.IsVisible && game.Get<IAPService>().CheckInitialized());
+        var shop = OpenShop(game);
         link.Hold();
         game.Get<IAPService>().BuyItem(FirstPack);
         game.AnswerStore("STANDIN_STORE_BUY");
@@ -210,6 +191,23 @@ public sealed class StoreOutageTests
         );
         Assert.True(shop.shopView.MoneyboxItem.ActiveInHierarchy);
         game.Screenshots("shop-purchase-waiting-piggy", refresh: shop.shopView.Refresh);
+    }
+
+    // A player of the fourth level with 100 coins, whose shop shows no offer and no piggy bank.
+    private static Journey Shopper(bool overUdp = true) =>
+        new()
+        {
+            Level = 4,
+            OffersUdp = overUdp,
+            Player = player => player.Attributes.Coins = 100,
+            Settings = { ["specialOffers"] = 0, ["piggyBank"] = false },
+        };
+
+    private static ShopPopup OpenShop(Journey game)
+    {
+        var shop = (ShopPopup)Popups.Show("Shop");
+        game.Until(() => shop.IsVisible && game.Get<IAPService>().CheckInitialized());
+        return shop;
     }
 
     // The game keeps its own link; only the store's orders go the way that the test cuts.
