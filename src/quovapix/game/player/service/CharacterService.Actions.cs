@@ -1,8 +1,11 @@
 namespace Quovapix.Player;
 
+// The replies to the actions that the service runs. Owns the last chest opened; its keys go to the episode's opening.
 internal sealed partial class CharacterService
 {
     private const string NotEnoughMoney = "notEnoughMoney";
+
+    public ChestModel? ChestData { get; private set; }
 
     public int WinnerChestReplayPrice => WinsInRow == 1 ? 30 : 50;
 
@@ -133,11 +136,10 @@ internal sealed partial class CharacterService
         GetUserInfo();
         TrackChest(chest);
 
-        isOpeningGate = chest.keys == EpisodeModel.KeyCount;
+        _opening.ChestOpened(chest.keys);
         if (!isOpeningGate)
             return;
 
-        newEpisode = _isNeedShowAnimGates = true;
         AmplitudeTracker.TrackEvent(AmplitudeTracker.EVENT_UNLOCK_EPISODE, "episode", chest.episodeID + 1);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace Quovapix.Player;
 
+// What the service reports, and where the player is as the screens have left it. Owns no state.
 internal sealed partial class CharacterService
 {
     private const string TournamentRewardLocation = "MapRewardTournament";

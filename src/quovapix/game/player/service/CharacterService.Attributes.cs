@@ -1,5 +1,6 @@
 namespace Quovapix.Player;
 
+// The attribute pass. Owns whether a pass has run to its end, and the values that each list brings.
 internal sealed partial class CharacterService
 {
     private const int ItemsPerReportedCollection = 5;
@@ -46,8 +47,7 @@ internal sealed partial class CharacterService
                 map._mysticChestText.Text = $"{number}";
                 break;
             case "winnerChest":
-                WinsInRow = number;
-                map._winnerChestText.Text = $"{number}";
+                ShowWinsInRow(map, number);
                 break;
             case "episodeID":
                 AmplitudeTracker.SetUserProperty("episodeBest", CurrentEpisode);
@@ -108,16 +108,5 @@ internal sealed partial class CharacterService
         CurrentCollectionID = items;
         AmplitudeTracker.SetUserProperty(AmplitudeTracker.PROPERTY_COLLECTIONS_COUNT, collected);
         AmplitudeTracker.SetUserProperty(AmplitudeTracker.PROPERTY_COLLECTIONS_PARTS, parts);
-    }
-
-    private void ApplyWeekPlace(int place)
-    {
-        if (LeaderboardService.GetRewardCoins(place) > 0)
-        {
-            var score = UserAttributes?.FindContaining("lbExpDeltaWeekScore")?.AsInt() ?? 0;
-            LeaderboardReward = new() { ["place"] = place, ["score"] = score };
-        }
-
-        QueueTournamentResult(place);
     }
 }

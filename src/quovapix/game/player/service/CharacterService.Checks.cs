@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace Quovapix.Player;
 
+// The checks that end each attribute pass, the offer, and the next level's pictures. Owns their fetching ahead.
 internal sealed partial class CharacterService
 {
     private const int TasksLevel = 5;
@@ -12,7 +13,9 @@ internal sealed partial class CharacterService
 
     private static readonly TimeSpan OfferInterval = TimeSpan.FromHours(1);
 
+    /// <summary>The next level's first pictures have not been fetched ahead since the map last started up.</summary>
     private bool _levelPrecacheNeeded = true;
+
     private long tsDebug;
 
     /// <summary>Puts the running offer on the map, and opens its window at most once an hour.</summary>
@@ -78,7 +81,7 @@ internal sealed partial class CharacterService
         if (ShownEpisodeRecord is not { } episode)
             return;
 
-        isOpeningGate = episode.HasStarsForGate;
+        _opening.EpisodeChecked(episode);
         CheckCountKey();
         UpdateGates();
         ChestInit();
@@ -98,6 +101,8 @@ internal sealed partial class CharacterService
         if (AppScenes.IsMain)
             RateAppController.ShowRateAppDialog();
     }
+
+    private void AllowLevelPrecache() => _levelPrecacheNeeded = true;
 
     private void PrecacheLevel(int level)
     {

@@ -4,6 +4,7 @@ using Tarvel.Kelto;
 namespace Quovapix.Player;
 
 // The map's icons of the mystic chest and the winner chest, and the run of won levels that fills the winner chest.
+// Owns the run of wins (`WinsInRow`), which the attribute pass brings and the winner chest's check counts on.
 internal sealed partial class CharacterService
 {
     /// <summary>The mystic chest's icon, and its window the first time that the chest is there.</summary>
@@ -51,6 +52,13 @@ internal sealed partial class CharacterService
             PopupManager.Instance.AddPopupToQueueAndShow<IWinnerChestWindowService>(
                 args: WinnerChestWindowService.Replay
             );
+    }
+
+    /// <summary>The run of wins as the server holds it, from the attribute pass.</summary>
+    private void ShowWinsInRow(CharacterManager map, int wins)
+    {
+        WinsInRow = wins;
+        map._winnerChestText.Text = $"{wins}";
     }
 
     /// <summary>Counts a level won since the last count into the run, and opens the chest when the run fills it.</summary>

@@ -1,5 +1,6 @@
 namespace Quovapix.Player;
 
+// The coin counter and what its changes report. Owns no state: the coins held back belong to the level-up.
 internal sealed partial class CharacterService
 {
     /// <summary>A level's reward is in the balance at once, but stays off the counter until its window has shown it.</summary>

@@ -2,6 +2,7 @@ using Tarvel.Kelto;
 
 namespace Quovapix.Player;
 
+// The collections' page and the dot on their map button. Owns whether their page waits its turn.
 internal sealed partial class CharacterService
 {
     /// <summary>The number of sets whose items are all claimed.</summary>

@@ -1,11 +1,15 @@
 namespace Quovapix.Player;
 
+// The daily bonus's page, once in a run. Owns whether it was shown, and whether it waits for the finish window.
 internal sealed partial class CharacterService
 {
     [Resolve]
     private readonly NotificationsService? _notificationsService = null;
 
+    /// <summary>The bonus's page has been shown in this run.</summary>
     private bool _isDailyRewardGotten;
+
+    /// <summary>The bonus waits for the finish window of the last match to close.</summary>
     private bool _isNeedShowDailyPopup;
 
     /// <summary>Takes the player to an unclaimed bonus, once in a run.</summary>
@@ -33,6 +37,16 @@ internal sealed partial class CharacterService
             "NOTIFICATIONS_USER_BACK_DAILY_REWARD"
         );
         LogicNodes.Manager?.IncVar(DailyBonusNode.ClaimVariable);
+    }
+
+    /// <summary>Shows the bonus that waited for the finish window, once that has closed.</summary>
+    private void ShowPutOffDailyBonus()
+    {
+        if (!_isNeedShowDailyPopup)
+            return;
+
+        CoroutineController.StartCoroutine(ShowDailyBonusView(), nameof(ShowDailyBonusView));
+        _isNeedShowDailyPopup = false;
     }
 
     private IEnumerator<Wait> DailyBonusCoroutine()

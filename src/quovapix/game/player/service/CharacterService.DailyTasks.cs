@@ -2,6 +2,7 @@ using Tarvel.Kelto;
 
 namespace Quovapix.Player;
 
+// The daily tasks' button and their reports. Owns no state: what was reported is in the preferences.
 internal sealed partial class CharacterService
 {
     private const int LastLevelToAnnounceTasks = 5;

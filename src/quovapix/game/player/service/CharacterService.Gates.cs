@@ -1,11 +1,19 @@
 namespace Quovapix.Player;
 
-// The episode's chest and gate, as the map shows them.
+// The episode's chest and gate, as the map shows them. Owns the next episode's opening (`_opening`).
 internal sealed partial class CharacterService
 {
     private const string WaitGateAnim = nameof(WaitGateAnim);
     private const float GateSeconds = 2.5f;
     private const float GateInputLock = 6;
+
+    private readonly EpisodeOpening _opening = new();
+
+    /// <summary>The gate's opening is due or running, and the marker waits for it.</summary>
+    private bool _isNeedShowAnimGates => _opening._isNeedShowAnimGates;
+
+    /// <summary>The episode is complete, so no next game starts by itself.</summary>
+    private bool isOpeningGate => _opening.isOpeningGate;
 
     public void UpdateGates()
     {
@@ -88,7 +96,7 @@ internal sealed partial class CharacterService
         if (GetLevel(CurrentMapLevel) is { } level)
             Reveal(level);
 
-        newEpisode = isOpeningGate = _isNeedShowAnimGates = false;
+        _opening.End();
         ChestInit();
         MoveUser(null);
         PopupManager.Instance.Unlock(WaitGateAnim);
@@ -111,6 +119,39 @@ internal sealed partial class CharacterService
             ShowLevelCup();
 
         gate.anim.Node.Active = false;
-        _isNeedShowAnimGates = false;
+        _opening.GateAnimationEnded();
+    }
+
+    /// <summary>
+    /// The opening of the next episode, from a complete episode or the chest's third key until its gate stands
+    /// open. Only its own members change it; the attribute pass, the chest's reply, the gate and a disconnect call
+    /// them.
+    /// </summary>
+    private sealed class EpisodeOpening
+    {
+        /// <summary>The third key has opened the next episode, but its gate has not been seen to open yet.</summary>
+        public bool newEpisode { get; private set; }
+
+        /// <summary>The gate's opening is due or running, and the marker waits for it.</summary>
+        public bool _isNeedShowAnimGates { get; private set; }
+
+        /// <summary>The episode is complete, so no next game starts by itself.</summary>
+        public bool isOpeningGate { get; private set; }
+
+        /// <summary>An attribute pass has counted the shown episode's stars.</summary>
+        public void EpisodeChecked(EpisodeModel episode) => isOpeningGate = episode.HasStarsForGate;
+
+        /// <summary>A chest has opened and left the episode with this many keys; the third opens the gate.</summary>
+        public void ChestOpened(int keys)
+        {
+            isOpeningGate = keys == EpisodeModel.KeyCount;
+            if (isOpeningGate)
+                newEpisode = _isNeedShowAnimGates = true;
+        }
+
+        public void GateAnimationEnded() => _isNeedShowAnimGates = false;
+
+        /// <summary>The gate stands open, or the windows that would have opened it went with a disconnect.</summary>
+        public void End() => newEpisode = isOpeningGate = _isNeedShowAnimGates = false;
     }
 }

@@ -1,7 +1,14 @@
 namespace Quovapix.Player;
 
+// The player's name and avatar, and the name that a linked profile hands to the server. Owns those names.
 internal sealed partial class CharacterService
 {
+    /// <summary>The name in the server's last "user.info", before a linked profile's name took its place here.</summary>
+    private string? _serverName;
+
+    /// <summary>The last name handed to the server for a linked profile, and the account that it was handed for.</summary>
+    private (int Account, string Name)? _sharedName;
+
     private static IReadOnlyList<Sprite> AvatarList => SpriteAtlasManager.instance.avatarList;
 
     public void SetUserProps(int avatarID, string name)
@@ -59,6 +66,8 @@ internal sealed partial class CharacterService
         if (UserInfo is { } info)
             ShowOwnName(map, info);
     }
+
+    private void RememberServerName(string? name) => _serverName = name;
 
     // The server names the player on every board, in its "user.info" and to the account's other devices, so the name
     // that a linked profile gives goes there too. Only the server's own reply tells what it holds.

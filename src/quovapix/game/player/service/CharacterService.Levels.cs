@@ -1,5 +1,6 @@
 namespace Quovapix.Player;
 
+// The current level, the episode's rules about it, and the levels beyond the table. Owns no state.
 internal sealed partial class CharacterService
 {
     private const int RememberedTwoStarsLevels = 65;

@@ -3,13 +3,17 @@ using Tarvel.Kelto;
 
 namespace Quovapix.Player;
 
+// The map's start-up, the user info, and the hooks for logic, disconnect, purchase and pause. Owns the user info.
 internal sealed partial class CharacterService
 {
+    public UserInfoModel? UserInfo { get; private set; }
+    public string UserId { get; private set; } = "";
+
     /// <summary>Asks for the player's state and, after a match, has its end presented.</summary>
     public void Init()
     {
         SetDefaultPreferences();
-        _levelPrecacheNeeded = true;
+        AllowLevelPrecache();
         KeltoApi.Context.LogicManager?.LogicUpdated -= OnLogicUpdated;
         KeltoApi.Context.LogicManager?.LogicUpdated += OnLogicUpdated;
 
@@ -61,7 +65,7 @@ internal sealed partial class CharacterService
 
         PopupManager.Instance.AddPopupToQueueAndShow<IFinishGameService>(() =>
         {
-            _isFinishWindowOpened = true;
+            _scenes.MatchEndShown();
             OnFinishGameWindowClosed();
         });
         CharacterManager.instance?.SetRaycastersEnabled(false);
@@ -70,7 +74,7 @@ internal sealed partial class CharacterService
     private void OnUserInfo(KeltoObject data)
     {
         UserInfo = data.ToModel<UserInfoModel>();
-        _serverName = UserInfo.name;
+        RememberServerName(UserInfo.name);
         CoroutineController.StartCoroutine(LoseTimeoutRoutine(UserInfo), nameof(LoseTimeoutRoutine));
         GetAllAttrs();
         UserId = KeltoApi.Context.Auth.UserID.ToString(CultureInfo.InvariantCulture);
@@ -109,28 +113,26 @@ internal sealed partial class CharacterService
 
     private void OnDisconnect()
     {
-        (IsPlay, _isFirstTime) = (false, true);
+        IsPlay = false;
         KeltoApi.Context.LogicManager?.LogicUpdated -= OnLogicUpdated;
         PopupManager.Instance.ClearQueue();
 
         // The windows that would have released a level's coins, opened a gate or moved the marker went with the queue.
-        LevelUpData = null;
-        newEpisode = _isNeedShowAnimGates = isOpeningGate = false;
-        mUserMapLevel = 0;
+        ForgetLevelUp();
+        _opening.End();
+        ForgetMarker();
     }
-
-    private void OnGetLeaderboardRewad() => LeaderboardReward = null;
 
     private void OnPurchaseSuccess(string sku)
     {
         Log.Info("[CharacterService] WaitForAttributesUpdate  / OnPurchaseSuccess");
-        IsAttributesReceived = false;
+        AwaitAttributes();
         GetAllAttrs();
         if (!_isMainSceneLoaded)
             return;
 
         if (sku == IAPService.SKU_MONEYBOX)
-            _piggyBankChecked = false;
+            ForgetPiggyBankCheck();
         CheckOffer();
     }
 

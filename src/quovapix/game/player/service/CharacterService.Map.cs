@@ -1,6 +1,6 @@
 namespace Quovapix.Player;
 
-// The player's progress as the map shows it: the cups, the marker and the camera.
+// The player's progress as the map shows it: the cups, the marker and the camera. Owns the marker's place.
 internal sealed partial class CharacterService
 {
     /// <summary>Stands for the map's current level wherever a level id is asked for.</summary>
@@ -9,6 +9,12 @@ internal sealed partial class CharacterService
     private const float CameraLead = 140;
     private const float LongestWalk = 3.5f;
     private const int LastLevelWithoutCollections = 7;
+
+    /// <summary>From the start, and again from a disconnect, until the map's levels have been built.</summary>
+    private bool _isFirstTime = true;
+
+    /// <summary>Where the marker stands; 0 until it is first placed.</summary>
+    private int mUserMapLevel;
 
     public static Level? GetLevel(int level_id)
     {
@@ -35,6 +41,9 @@ internal sealed partial class CharacterService
         _isFirstTime = false;
         PlaceUser(force: false);
     }
+
+    /// <summary>The marker is placed afresh on the next visit to the map, which counts as the first again.</summary>
+    private void ForgetMarker() => (_isFirstTime, mUserMapLevel) = (true, 0);
 
     public void InitLevels()
     {
@@ -134,7 +143,7 @@ internal sealed partial class CharacterService
 
     public void OnFinishGameWindowClosed()
     {
-        _isFinishWindowOpened = false;
+        _scenes.MatchEndGone();
         MoveViewCam(CurrentMapLevel);
         EasyInputLocker.Instance.LockInput(LongestWalk);
         MoveUser(ShowWhatTheMatchBrought);
@@ -189,12 +198,7 @@ internal sealed partial class CharacterService
 
     private void ShowWhatTheMatchBrought()
     {
-        if (_isNeedShowDailyPopup)
-        {
-            CoroutineController.StartCoroutine(ShowDailyBonusView(), nameof(ShowDailyBonusView));
-            _isNeedShowDailyPopup = false;
-        }
-
+        ShowPutOffDailyBonus();
         InitCollections(true);
         if (CheckAllTasksDone())
             PopupManager.Instance.AddPopupToQueueAndShow<ITasksWindowService>();

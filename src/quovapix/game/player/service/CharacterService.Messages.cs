@@ -1,8 +1,22 @@
 namespace Quovapix.Player;
 
+// What the server's messages bring. Owns the records that they fill, and whether an attribute list has arrived.
 internal sealed partial class CharacterService
 {
     private const string SocialRewardVariable = "fb_login";
+
+    public UserAttributesModel? AllVars { get; private set; }
+    public UserAttributesModel? UserAttributes { get; private set; }
+    public GetBadgeModel? Badge { get; private set; }
+
+    /// <summary>"level" and "coins" of the last level-up. Its window sets "level" to 0 once it has read it.</summary>
+    public KeltoObject? LevelUpData { get; private set; }
+
+    /// <summary>"place" and "score" of a finished tournament week, until its prize is claimed.</summary>
+    public KeltoObject? LeaderboardReward { get; private set; }
+
+    /// <summary>A list has arrived since the map was loaded, and since the last purchase.</summary>
+    public bool IsAttributesReceived { get; private set; }
 
     private void ProcessKeltoMessage(string? messageType, string? errorCode, KeltoObject? data)
     {
@@ -74,6 +88,9 @@ internal sealed partial class CharacterService
         EventController.InvokeNextFrame(EventMessage.UserAttributesUpdated);
     }
 
+    /// <summary>The play entry points wait for the next attribute list.</summary>
+    private void AwaitAttributes() => IsAttributesReceived = false;
+
     private void OnGetAllVars(KeltoObject data) => AllVars = data.ToModel<UserAttributesModel>();
 
     private void OnUserLevelResponse(KeltoObject data)
@@ -82,11 +99,28 @@ internal sealed partial class CharacterService
         PopupManager.Instance.AddPopupToQueueAndShow<INewLevelWindowService>();
     }
 
+    /// <summary>The window that would have released the level's coins went with the popup queue.</summary>
+    private void ForgetLevelUp() => LevelUpData = null;
+
     private void OnLeaderboardReward(KeltoObject data)
     {
         LeaderboardReward = new KeltoObject(data);
         QueueTournamentResult(data.SafeGetValue<int>("place"));
     }
+
+    /// <summary>The attribute pass found a finished week's place, which no reward message has brought yet.</summary>
+    private void ApplyWeekPlace(int place)
+    {
+        if (LeaderboardService.GetRewardCoins(place) > 0)
+        {
+            var score = UserAttributes?.FindContaining("lbExpDeltaWeekScore")?.AsInt() ?? 0;
+            LeaderboardReward = new() { ["place"] = place, ["score"] = score };
+        }
+
+        QueueTournamentResult(place);
+    }
+
+    private void OnGetLeaderboardRewad() => LeaderboardReward = null;
 
     private static void QueueTournamentResult(int place)
     {

@@ -2,11 +2,14 @@ using System.Globalization;
 
 namespace Quovapix.Player;
 
-// The piggy bank's button on the map, and the savings that each newly won classic level adds.
+// The piggy bank's button on the map, and the savings that each newly won classic level adds. Owns its check.
 internal sealed partial class CharacterService
 {
     private const int PiggyBankTutorialStep = 4;
     private const float PiggyParticlesDelay = 2;
+
+    /// <summary>The map shows the piggy bank as it is since this stay on the map began or it was bought.</summary>
+    private bool _piggyBankChecked;
 
     /// <summary>Shows the piggy bank's state on the map; after a match also adds the level's savings.</summary>
     public void CheckPiggyBank(bool showParticles)
@@ -33,9 +36,12 @@ internal sealed partial class CharacterService
         _piggyBankChecked = true;
     }
 
+    /// <summary>The next check shows the piggy bank again: the map is new, or its savings have been bought.</summary>
+    private void ForgetPiggyBankCheck() => _piggyBankChecked = false;
+
     public IEnumerator<Wait> DelayedCheckingPiggyBank()
     {
-        _isFinishWindowOpened = false;
+        _scenes.MatchEndGone();
         yield return Wait.Seconds(0.5f);
         CheckPiggyBank(false);
     }

@@ -1,5 +1,6 @@
 namespace Quovapix.Player;
 
+// The ways into a match. Owns the level that the player chose while something stands in its way.
 internal sealed partial class CharacterService
 {
     /// <summary>The level that the player chose, kept while something stands in its way; 0 when none.</summary>

@@ -1,5 +1,6 @@
 namespace Quovapix.Player;
 
+// The requests that the service sends without a callback; their replies come as messages. Owns no state.
 internal sealed partial class CharacterService
 {
     public void GetAllAttrs() => KeltoApi.UserAttr.GetAll();

@@ -3,6 +3,8 @@ using R3;
 
 namespace Quovapix.Player;
 
+// The season of battle royale as the map shows it, and the way back to its view after its match. Owns the season's
+// values and whether its place prize has been offered on this stay on the map.
 internal sealed partial class CharacterService
 {
     private const string SeasonViewLock = BattleRoyaleViewService.QueueLock;
@@ -139,6 +141,8 @@ internal sealed partial class CharacterService
         map.BattleRoyaleButtonCounter.Active = place > 0;
     }
 
+    private void ForgetSeasonPrizeOffer() => _RoyaleRewardShow = false;
+
     private void OfferPlacePrize(int place)
     {
         if (place is < 1 or > PrizePlaces || IsRoyaleRewardReceived || _RoyaleRewardShow)
@@ -183,6 +187,6 @@ internal sealed partial class CharacterService
             PopupManager.Instance.Unlock(SeasonViewLock);
         }
 
-        _isFinishWindowOpened = true;
+        _scenes.MatchEndShown();
     }
 }

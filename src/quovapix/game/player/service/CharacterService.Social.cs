@@ -1,5 +1,6 @@
 namespace Quovapix.Player;
 
+// The social login and the profile that it links. Owns the profile and the login's progress.
 internal sealed partial class CharacterService
 {
     private const float ProfilePollSeconds = 0.1f;
@@ -28,6 +29,9 @@ internal sealed partial class CharacterService
 
     /// <summary>The automatic login has had its turn during this stay on the map.</summary>
     public bool IsFBInitialized { get; private set; }
+
+    /// <summary>The next attribute pass tries the automatic login again: this is a new stay on the map.</summary>
+    private void ForgetSocialCheck() => IsFBInitialized = false;
 
     public void FacebookInit()
     {

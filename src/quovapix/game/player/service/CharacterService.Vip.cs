@@ -1,6 +1,6 @@
 namespace Quovapix.Player;
 
-// The subscriptions' button on the map, and the gold frame around the player's picture.
+// The subscriptions' button on the map, and the gold frame around the player's picture. Owns no state.
 internal sealed partial class CharacterService
 {
     /// <summary>Shows the button once subscriptions are on offer or held; only gold frames the player's picture.</summary>

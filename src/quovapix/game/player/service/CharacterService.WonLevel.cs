@@ -1,6 +1,6 @@
 namespace Quovapix.Player;
 
-// What the map celebrates while the marker leaves a level that has just been won.
+// What the map celebrates while the marker leaves a level that has just been won. Owns no state.
 internal sealed partial class CharacterService
 {
     private const int BarPulses = 3;

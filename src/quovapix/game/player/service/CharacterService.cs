@@ -4,6 +4,31 @@ namespace Quovapix.Player;
 /// The player's state as the server last told it. It keeps the map in step with that state, runs the features' checks,
 /// and is the one way into a match.
 /// </summary>
+/// <remarks>
+/// <para>
+/// Each piece of state has one owner, which alone changes it; the other topics read it, and change it only by calling
+/// a named member of the owner. An owner is the topic file that declares the state, or one of two small state types:
+/// </para>
+/// <list type="bullet">
+/// <item>scenes (<c>_scenes</c>, a <c>SceneState</c>): which scene is loaded, and whether the end of the last match has
+/// been presented (<c>_isFinishWindowOpened</c>), which the finish window and the season's view mark;</item>
+/// <item>gates (<c>_opening</c>, an <c>EpisodeOpening</c>): <c>newEpisode</c>, <c>isOpeningGate</c> and
+/// <c>_isNeedShowAnimGates</c>, from a complete episode or the chest's third key until the gate stands open;</item>
+/// <item>messages: the records that the server's messages fill, <c>LeaderboardReward</c> and <c>LevelUpData</c>
+/// among them, and <c>IsAttributesReceived</c>;</item>
+/// <item>lifecycle: the user info; scenes: <c>GameStopwatch</c>; attributes: the values of the last list and
+/// <c>isGetAllAttrFinished</c>;</item>
+/// <item>map: the marker's place (<c>mUserMapLevel</c>) and <c>_isFirstTime</c>, which a disconnect hands back;</item>
+/// <item>play: the chosen level; checks: the next level's pictures; identity: the names handed to the server;
+/// chests: the run of wins (<c>WinsInRow</c>);</item>
+/// <item>piggy bank, season, social and daily bonus: whether each has had its turn on this stay on the map, or in
+/// this run, and the season's values.</item>
+/// </list>
+/// <para>
+/// One value is everybody's: <c>IsPlay</c>, the pending request to play, which the popup queue, the windows and every
+/// way into a match set or clear.
+/// </para>
+/// </remarks>
 internal sealed partial class CharacterService : Service
 {
     private const int FinishedTutorial = 4;
@@ -14,32 +39,6 @@ internal sealed partial class CharacterService : Service
 
     [Resolve]
     private readonly LeaderboardService? _leaderboardService = null;
-
-    /// <summary>From the start, and again from a disconnect, until the map's levels have been built.</summary>
-    private bool _isFirstTime = true;
-
-    /// <summary>The gate's opening is due or running, and the marker waits for it.</summary>
-    private bool _isNeedShowAnimGates;
-
-    /// <summary>The episode is complete, so no next game starts by itself.</summary>
-    private bool isOpeningGate;
-
-    private bool _isMainSceneLoaded;
-    private bool _isGameSceneLoaded;
-
-    /// <summary>The end of the last match has been presented during this stay on the map.</summary>
-    private bool _isFinishWindowOpened;
-
-    private bool _piggyBankChecked;
-
-    /// <summary>The name in the server's last "user.info", before a linked profile's name took its place here.</summary>
-    private string? _serverName;
-
-    /// <summary>The last name handed to the server for a linked profile, and the account that it was handed for.</summary>
-    private (int Account, string Name)? _sharedName;
-
-    /// <summary>Where the marker stands; 0 until it is first placed.</summary>
-    private int mUserMapLevel;
 
     public CharacterService(ServerService serverService, RoomServerService roomService, IPopupService popupService)
     {
@@ -65,40 +64,21 @@ internal sealed partial class CharacterService : Service
     /// <summary>An attribute list has been applied to the map, and every feature has had its check.</summary>
     public event Action? AttributesReceived;
 
-    public UserAttributesModel? AllVars { get; private set; }
-    public UserAttributesModel? UserAttributes { get; private set; }
-    public GetBadgeModel? Badge { get; private set; }
-
-    /// <summary>"level" and "coins" of the last level-up. Its window sets "level" to 0 once it has read it.</summary>
-    public KeltoObject? LevelUpData { get; private set; }
-
-    /// <summary>"place" and "score" of a finished tournament week, until its prize is claimed.</summary>
-    public KeltoObject? LeaderboardReward { get; private set; }
-
-    public ChestModel? ChestData { get; private set; }
-    public UserInfoModel? UserInfo { get; private set; }
-    public string UserId { get; private set; } = "";
     public int IndexOfLevel { get; }
 
     /// <summary>A request to play is pending.</summary>
     public bool IsPlay { get; set; }
-
-    /// <summary>A list has arrived since the map was loaded, and since the last purchase.</summary>
-    public bool IsAttributesReceived { get; private set; }
 
     public int CurrentCollectionID { get; set; }
     public int CurrentCollectionTitleID { get; set; }
     public int MysticChestKeys { get; set; }
     public int WinsInRow { get; set; }
 
-    /// <summary>The real seconds since the game scene was loaded; 0 outside it.</summary>
-    public float GameStopwatch { get; private set; }
-
     /// <summary>The last picture played for each number of differences, under its attribute's key.</summary>
     public Dictionary<string, int> LastImageIDs { get; } = [];
 
     /// <summary>The third key has opened the next episode, but its gate has not been seen to open yet.</summary>
-    public bool newEpisode { get; private set; }
+    public bool newEpisode => _opening.newEpisode;
 
     public bool isNeedShowCollectionPage { get; set; }
 
