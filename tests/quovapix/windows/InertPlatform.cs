@@ -7,8 +7,7 @@ using Tarvel.Kelto;
 namespace Quovapix.Tests.Windows;
 
 /// <summary>
-/// A phone on which no service answers: every call does nothing and every question gets an empty answer. A window test
-/// replaces the one service that its window shows.
+/// A phone on which no service answers: every call does nothing and every question gets an empty answer.
 /// </summary>
 internal static class InertPlatform
 {
