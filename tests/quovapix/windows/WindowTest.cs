@@ -18,7 +18,7 @@ public abstract class WindowTest : IDisposable
         BackendHost.Install(PlatformServices.Current);
         Popups.RegisterAll(typeof(QuovapixApp).Assembly);
 
-        // What the map or a match would show behind the window.
+        // The game's own backdrop, where the map or a match would lie behind the window.
         Host.Show(new NightBackground());
         Scenes.Keep(new CompositionRoot());
         Host.Step();
