@@ -72,20 +72,6 @@ public sealed class OptionsTests
         );
     }
 
-    [Fact]
-    public void Without_a_mail_program_writing_to_us_shows_the_address_to_write_to()
-    {
-        using var game = Journey.OnMap();
-        game.OpensLinks = false;
-        Open(game, "Options");
-        Assert.False(game.Shows(LocaleManager.FormatString("OPTIONS_FEEDBACK_NO_MAIL", "support@quovapix.example")));
-
-        game.Press("OPTIONS_FEEDBACK");
-
-        Assert.True(game.Shows(LocaleManager.FormatString("OPTIONS_FEEDBACK_NO_MAIL", "support@quovapix.example")));
-        game.Screenshots("options-no-mail");
-    }
-
     [Theory]
     [InlineData("Options", "OPTIONS_PRIVACY", "privacy")]
     [InlineData("Options", "OPTIONS_TERMS", "terms")]

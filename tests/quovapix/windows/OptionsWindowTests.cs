@@ -48,6 +48,20 @@ public sealed class OptionsWindowTests : WindowTest
     }
 
     [Fact]
+    public void Without_a_mail_program_writing_to_us_shows_the_address_to_write_to()
+    {
+        // Nothing on the inert platform opens an address.
+        Show<IOptionPopupService, OptionPopup>();
+        var note = LocaleManager.FormatString("OPTIONS_FEEDBACK_NO_MAIL", "support@quovapix.example");
+        Assert.False(Shows(note));
+
+        Press("OPTIONS_FEEDBACK");
+
+        Assert.True(Shows(note));
+        Screenshots("options-no-mail");
+    }
+
+    [Fact]
     public void The_notices_fit_every_language_and_close_with_their_button()
     {
         Action[] notices =
