@@ -11,6 +11,8 @@ public sealed class LevelWindowsTests : WindowTest
         ReceiveAttributes(("level", 2), ("exp", 900), ("coins", 240));
 
         Screenshots<IExpoPopupService>("experience", 0);
+        // The next level's row comes from the tables that the app carries.
+        Assert.True(Shows("900 / 1400") && Shows("Experience to go: 500"));
         PopupBus.Hide<IExpoPopupService>();
 
         Receive("user.level", new KeltoObject { ["level"] = 12, ["coins"] = 100 });

@@ -18,6 +18,10 @@ public abstract class WindowTest : IDisposable
         BackendHost.Install(PlatformServices.Current);
         Popups.RegisterAll(typeof(QuovapixApp).Assembly);
 
+        // The tables that the app carries, which the game also reads before its first download.
+        TablesConfig.Versioning = TablesConfig.VersionsResolution.ForceBuiltIn;
+        Host.Await(KeltoApi.Context.Tables.Load());
+
         // The game's own backdrop, where the map or a match would lie behind the window.
         Host.Show(new NightBackground());
         Scenes.Keep(new CompositionRoot());
