@@ -34,7 +34,8 @@ public sealed partial class KeltoCommunicator
         Requests.FindAll(request => request.IsRoomRequest).ForEach(request => request.Dispose());
     }
 
-    private void OnMessageReceived(string messageType, string errorCode, KeltoObject? data, int requestId)
+    /// <summary>Hands every listener a message from the server, as the client does with each that arrives.</summary>
+    internal void OnMessageReceived(string messageType, string errorCode, KeltoObject? data, int requestId)
     {
         UpdateRoomState(messageType, errorCode);
 

@@ -3,18 +3,6 @@ namespace Quovapix.Journeys.Frame;
 public sealed class CompositionTests
 {
     [Fact]
-    public void Every_window_service_is_registered_and_can_be_built()
-    {
-        using var game = Journey.OnMap();
-        var keys = typeof(IPopup)
-            .Assembly.GetTypes()
-            .Where(type => type.IsInterface && type.GetInterfaces().Contains(typeof(IPopup)))
-            .Append(typeof(OfferPopupService));
-
-        Assert.All(keys, key => Assert.IsAssignableFrom(key, game.Get<IPopupService>().GetPopup(key)));
-    }
-
-    [Fact]
     public void The_root_asks_for_sixty_frames_a_second_in_step_with_the_display_and_a_screen_that_stays_on()
     {
         using var game = new Journey().Launch();

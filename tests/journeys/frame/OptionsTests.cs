@@ -38,37 +38,6 @@ public sealed class OptionsTests
     }
 
     [Fact]
-    public void The_chosen_language_and_its_tick_lie_inside_the_list_also_under_the_pointer()
-    {
-        using var game = Journey.OnMap(level: 4);
-        Open(game, "Options");
-        var list = game.Host.Find<LanguageList>();
-        var rows = list.FindAll<Choice>();
-        var chosen = rows.Single(row => row.IsOn);
-
-        game.Host.Hover(chosen.LocalToScreen(chosen.Rect.Center));
-        game.Run(0.5);
-
-        var inside = list.WorldRect;
-        Assert.All(
-            [chosen.WorldRect, chosen.FindAll<Picture>().Single().WorldRect],
-            part => Assert.True(inside.Contains(part.Min) && inside.Contains(part.Max), $"{part} leaves {inside}")
-        );
-        // In each language its own row is the chosen one, under the pointer.
-        game.Screenshots(
-            "options-language-chosen",
-            refresh: () =>
-            {
-                list.Select(Preferences.GetString(Prefs.LOCALE));
-                game.Run(0.2);
-                var shown = rows.Single(row => row.IsOn);
-                game.Host.Hover(shown.LocalToScreen(shown.Rect.Center));
-                game.Run(0.5);
-            }
-        );
-    }
-
-    [Fact]
     public void Opening_the_profile_never_renames_but_an_emptied_name_falls_back_on_the_id()
     {
         using var game = Journey.OnMap(player: player => player.Name = "Mira");
@@ -103,20 +72,6 @@ public sealed class OptionsTests
         );
     }
 
-    [Fact]
-    public void Without_a_mail_program_writing_to_us_shows_the_address_to_write_to()
-    {
-        using var game = Journey.OnMap();
-        game.OpensLinks = false;
-        Open(game, "Options");
-        Assert.False(game.Shows(LocaleManager.FormatString("OPTIONS_FEEDBACK_NO_MAIL", "support@quovapix.example")));
-
-        game.Press("OPTIONS_FEEDBACK");
-
-        Assert.True(game.Shows(LocaleManager.FormatString("OPTIONS_FEEDBACK_NO_MAIL", "support@quovapix.example")));
-        game.Screenshots("options-no-mail");
-    }
-
     [Theory]
     [InlineData("Options", "OPTIONS_PRIVACY", "privacy")]
     [InlineData("Options", "OPTIONS_TERMS", "terms")]
@@ -137,42 +92,6 @@ public sealed class OptionsTests
 
         Assert.True(game.Shows(note));
         game.Screenshots($"{window}-no-browser");
-    }
-
-    [Fact]
-    public void The_notices_fit_every_language_and_close_with_their_button()
-    {
-        using var game = Journey.OnMap();
-        game.ClearMap();
-        Action[] notices =
-        [
-            () => PopupBus.Show<IComingSoonWindowService>(),
-            () => PopupBus.Show<ITutorialPopupService>(),
-            () => Popups.Show("PolicyWindow"),
-        ];
-
-        foreach (var show in notices)
-        {
-            show();
-            var notice = game.WaitFor<Window>();
-            game.Screenshots(notice.Name);
-            game.Press("COMMON_OK");
-            game.Until(() => !notice.IsAlive());
-        }
-    }
-
-    [Fact]
-    public void The_language_list_is_brought_up_to_date_once_more_after_the_window_has_settled()
-    {
-        using var game = Journey.OnMap(level: 4);
-        Open(game, "Options");
-        var languages = game.Host.Find<LanguageList>();
-        Assert.Equal(1, languages.VerticalNormalizedPosition, 0.001);
-
-        Preferences.SetString(Prefs.LOCALE, "de");
-        game.Run(0.5);
-
-        Assert.Equal(1 - 2 / 7f, languages.VerticalNormalizedPosition, 0.001);
     }
 
     private static void Open(Journey game, string button)

@@ -20,7 +20,10 @@ public sealed class NewLevelTests
         game.Press("NEW_LEVEL_TAKE");
         game.Run(0.4);
         Assert.InRange(game.Map.coinsText.Number, 1201, 1224);
-        game.Run(1.4);
+        game.Run(0.3);
+        // The coins rain onto the map's own counter, which a window shown alone lacks.
+        game.Screenshots("new-level-rain");
+        game.Run(1.1);
         Assert.Equal(("1,225", "NewLevelWindow"), (game.Map.coinsText.Text, game.Windows.Single()));
         game.Run(0.3);
         Assert.DoesNotContain("NewLevelWindow", game.Windows);

@@ -92,30 +92,6 @@ public sealed class CollectionsTests
     }
 
     [Fact]
-    public void The_hints_fit_in_every_language()
-    {
-        using var game = Journey.OnMap(level: 2, player => player.Attributes.Collection = 9);
-        game.Until(() => game.Get<CharacterService>().IsAttributesReceived);
-
-        game.Screenshots<ICollectionsLablePopupService>("collection-label");
-        Assert.True(game.Shows("Collection: Toys"));
-        PopupBus.Hide<ICollectionsLablePopupService>();
-        game.Screenshots<ICollectionsLockedService>("collections-locked");
-        PopupBus.Hide<ICollectionsLockedService>();
-        game.Host.Hover(new(1020, 900));
-        var hint = game.Get<IPopupService>().GetPopup<IClosedCollectionInfoPopupService>();
-        game.Screenshots(
-            "collection-text-hint",
-            refresh: () =>
-            {
-                hint.Popup?.Hide(instant: true);
-                hint.ShowPopup([LocaleManager.GetString("COLLECTION_NAME_6")]);
-                game.Until(() => hint.Popup is { IsVisible: true });
-            }
-        );
-    }
-
-    [Fact]
     public void The_titles_follow_a_language_chosen_elsewhere_before_the_page_comes_into_view()
     {
         using var game = WithFarmAnimals(3, 1, 2, 0);

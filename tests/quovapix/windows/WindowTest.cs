@@ -1,0 +1,149 @@
+using System.Runtime.CompilerServices;
+using Tarvel.Kelto;
+using Tarvel.Kelto.Api;
+
+namespace Quovapix.Tests.Windows;
+
+/// <summary>
+/// The game's services and windows on the headless host, with no scene of the game loaded, no server and no network.
+/// A test gives the services their data as the server's messages (<see cref="Receive"/>), shows one window through its
+/// service, taps and reads it, and takes its screenshots in the seven languages. Any error logged fails the test.
+/// </summary>
+public abstract class WindowTest : IDisposable
+{
+    protected WindowTest()
+    {
+        Localization.Language = Device.Language = "en";
+        PlatformServices.Current = InertPlatform.Create();
+        BackendHost.Install(PlatformServices.Current);
+        Popups.RegisterAll(typeof(QuovapixApp).Assembly);
+
+        // The tables that the app carries, which the game also reads before its first download.
+        TablesConfig.Versioning = TablesConfig.VersionsResolution.ForceBuiltIn;
+        Host.Await(KeltoApi.Context.Tables.Load());
+
+        // The game's own backdrop, where the map or a match would lie behind the window.
+        Host.Show(new NightBackground());
+        Scenes.Keep(new CompositionRoot());
+        Host.Step();
+        KeltoApi.Context.Communicator.MessageReceived += Get<ServerService>().ProcessKeltoMessage;
+    }
+
+    protected HeadlessHost Host { get; } = new();
+
+    /// <summary>Hands the client a message as if from the server: the library and every service hear it.</summary>
+    protected void Receive(string type, KeltoObject data)
+    {
+        KeltoApi.Context.Communicator.OnMessageReceived(type, KeltoErrorCodes.OK, data, requestId: 0);
+        Host.Step();
+    }
+
+    /// <summary>Gives the player these attributes, as "attr.getAll" does at each login.</summary>
+    protected void ReceiveAttributes(params (string Key, object Value)[] attributes) =>
+        Receive(
+            "attr.getAll",
+            new()
+            {
+                ["data"] = attributes
+                    .Select(attribute =>
+                        (object?)new KeltoObject { ["key"] = attribute.Key, ["val"] = attribute.Value }
+                    )
+                    .ToList(),
+            }
+        );
+
+    internal T Get<T>()
+        where T : class => CompositionRoot.Require<T>();
+
+    /// <summary>Shows a window through its service, and steps until it has fully appeared.</summary>
+    internal TView Show<TService, TView>(params object[] args)
+        where TService : IPopup
+        where TView : Popup
+    {
+        Get<IPopupService>().ShowPopup<TService>(args);
+        return WaitFor<TView>();
+    }
+
+    /// <summary>Steps until such a window has fully appeared and takes input.</summary>
+    internal T WaitFor<T>(double seconds = 10)
+        where T : Popup
+    {
+        Until(
+            () => Host.TryFind<T>() is { IsVisible: true } && !EasyInputLocker.Instance.IsLocked,
+            seconds,
+            $"{typeof(T).Name} is shown"
+        );
+        return Host.Find<T>();
+    }
+
+    protected void Run(double seconds) => Host.Run(seconds);
+
+    protected void Until(
+        Func<bool> condition,
+        double seconds = 10,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    ) => Host.StepUntil(condition, seconds, what);
+
+    /// <summary>Clicks the control that has this name, or shows the text of this key, once a player could.</summary>
+    protected void Press(string nameOrKey)
+    {
+        Until(() => !EasyInputLocker.Instance.IsLocked);
+        Host.Press(LocaleManager.GetString(nameOrKey));
+    }
+
+    /// <summary>Whether a label now shows this text, or the text of this key.</summary>
+    protected bool Shows(string textOrKey) =>
+        Host.ShowingLabels().Exists(label => label.PlainText == LocaleManager.GetString(textOrKey));
+
+    /// <summary>
+    /// Takes the screen as it is in all seven languages, chosen as the options choose them, without letting the scene
+    /// move on, and fails on any label that does not fit. The files are artifacts/screens/[language]/[name].png.
+    /// </summary>
+    /// <param name="refresh">Puts right, after each change of language, the texts that were filled in from code.</param>
+    protected void Screenshots(string name, Action? refresh = null)
+    {
+        foreach (var language in Localization.Languages.OrderBy(language => language == "en"))
+        {
+            OptionPopup.SetLanguage(language);
+            refresh?.Invoke();
+            Host.Jump(TimeSpan.Zero);
+            Host.Screenshot(name);
+        }
+        FailOnErrors();
+    }
+
+    /// <summary>Shows a window through its service, afresh in each language, and takes its screenshots.</summary>
+    internal void Screenshots<TService>(string name, params object[] args)
+        where TService : IPopup
+    {
+        var service = Get<IPopupService>().GetPopup<TService>();
+        Screenshots(
+            name,
+            refresh: () =>
+            {
+                service.Popup?.Hide(instant: true);
+                service.ShowPopup(args);
+                Until(() => service.Popup is { IsVisible: true });
+            }
+        );
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            FailOnErrors();
+        }
+        finally
+        {
+            Host.Dispose();
+            GC.SuppressFinalize(this);
+        }
+    }
+
+    private void FailOnErrors()
+    {
+        if (Host.Errors.ToList() is [_, ..] errors)
+            throw new HeadlessException($"An error was logged:\n  {string.Join("\n  ", errors)}");
+    }
+}
