@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns the level-start report; entering a room sets RoomData, the mode and the level.
 internal sealed partial class RoomServerService
 {
     private const string TablesTag = "[RoomServerService]: WaitForTables";
@@ -31,7 +32,7 @@ internal sealed partial class RoomServerService
     private void OnRoomJoined(KeltoObject data)
     {
         ResetValues();
-        RoomJoined = true;
+        _link.Join();
         if (!KeltoApi.Context.Tables.Loaded)
         {
             Once(() => KeltoApi.Context.Tables.Loaded, () => OnRoomJoin(KeltoErrorCodes.OK, data), TablesTag);
@@ -49,7 +50,9 @@ internal sealed partial class RoomServerService
 
     private void ResetValues()
     {
-        TooManyMisses = IsGameFinished = _hasLeft = false;
+        TooManyMisses = false;
+        _outcome.Resume();
+        _link.Listen();
         Preferences.SetString(Prefs.IS_LAST_LEVEL_FAILED, "0");
         Preferences.DeleteKey(Prefs.COLLECTABLES);
         if (AppScenes.IsMain)
@@ -78,7 +81,7 @@ internal sealed partial class RoomServerService
         if (!HasLiveField && snapshot.state.Contains(RoomStates.RoundEnd))
             StartRoundFromZero();
         RoomDataInit(snapshot);
-        if (IsGameReady || WasReadyLost(snapshot))
+        if (_link.IsReady || WasReadyLost(snapshot))
             ResendOfflineHits();
     }
 
@@ -89,10 +92,12 @@ internal sealed partial class RoomServerService
         AnaliticsGamelevel.SendEventLevelStart(this);
     }
 
+    /// <summary>The next join of a match reports its start again.</summary>
+    private void ForgetLevelStart() => _isLevelStartReported = false;
+
     private void RebuildResults(RoomModel snapshot)
     {
-        foreach (var user in snapshot.users)
-            PlayerResults[user.id] = PlayerResultsModel.Of(user);
+        TakeResultsOf(snapshot);
         if (snapshot.FindUser(OwnId) is not { } own)
             return;
 

@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns the matchmaking watchdog; a request sets the mode, the level and a fresh RoomData.
 internal sealed partial class RoomServerService
 {
     private const string RoyaleSubtype = "royale";
@@ -40,10 +41,11 @@ internal sealed partial class RoomServerService
 
     private void PrepareForMatch(int levelID, GameMode gameMode)
     {
-        levelData = null;
+        ForgetPair();
         CurrentGameMode = gameMode;
         IsMatchmakingStarted = true;
-        TooManyMisses = RoomJoined = IsGameReady = false;
+        TooManyMisses = false;
+        _link.Lose();
         CoroutineController.StopCoroutine(_nextImageTask);
 
         Preferences.SetInt(Prefs.VISUAL_LEVEL, levelID);
@@ -75,7 +77,7 @@ internal sealed partial class RoomServerService
         switch (errorCode)
         {
             case KeltoErrorCodes.OK:
-                _hasLeft = RoomJoined = IsGameReady = false;
+                _link.Forget();
                 PlayField.ResetCachedHintRequests();
                 // The tutorial's room is not joined from the map, and would take up an earlier attempt's points.
                 ForgetResults();

@@ -7,6 +7,27 @@ namespace Quovapix.Match;
 /// The match client. It asks the server for a match, keeps all that is known of the room, and turns each of the room's
 /// messages into calls on the play field and the match's windows.
 /// </summary>
+/// <remarks>
+/// <para>
+/// State that several topics change lives in two small types, which change only through their named steps:
+/// <see cref="RoomLink"/> (joined, ready for the pair, left: <see cref="RoomJoined"/>, <see cref="IsGameReady"/>) and
+/// <see cref="MatchOutcome"/> (the own star, the round and the match won or lost, the match over).
+/// </para>
+/// <para>
+/// Every other private field has one topic that writes it; the others read it or call that topic's named member:
+/// the round's hits and the pair's clock in <c>Finds</c>; the level-start report in <c>Join</c>; the countdown's count
+/// in <c>Players</c>; the season precache switch in <c>Precache</c>; the handled round end, the next round and
+/// <see cref="GameRound"/> in <c>Rounds</c>; the task handles in <c>Matchmaking</c>, <c>Pictures</c> and <c>Royale</c>;
+/// the results in <c>Results</c>; <see cref="levelData"/> in <c>Pictures</c>.
+/// </para>
+/// <para>
+/// The match's identity (<see cref="LevelID"/>, <see cref="CurrentGameMode"/>, <see cref="RoomData"/>) is set where a
+/// match is asked for and where its room is entered, and <see cref="RoomData"/> is made fresh again at a disconnect.
+/// <see cref="IsMatchmakingStarted"/>, <see cref="IsGameStarted"/>, <see cref="TooManyMisses"/>,
+/// <see cref="IsReconnecting"/> and <see cref="_isFirstTimeStart"/> are also set from outside: by the player service,
+/// the match's windows, the login flow and the play field.
+/// </para>
+/// </remarks>
 internal sealed partial class RoomServerService : Service
 {
     private const string LogTag = "<color=green>[RoomServerService]: </color>";
@@ -15,11 +36,8 @@ internal sealed partial class RoomServerService : Service
     private readonly IPopupService _popupService;
     private readonly DataService _dataService;
 
-    /// <summary>The player has left, and the room's messages are no longer heard.</summary>
-    private bool _hasLeft;
-
-    /// <summary>The round's end has been handled, and a repeat of it is ignored.</summary>
-    private bool _isRoundHandled;
+    private readonly RoomLink _link = new();
+    private readonly MatchOutcome _outcome = new();
 
     public RoomServerService(ServerService serverService, IPopupService popupService, DataService dataService)
     {
@@ -49,17 +67,17 @@ internal sealed partial class RoomServerService : Service
 
     /// <summary>A match has been asked for, or its room is being entered.</summary>
     public bool IsMatchmakingStarted { get; set; }
-    public bool RoomJoined { get; private set; }
+    public bool RoomJoined => _link.IsJoined;
 
     /// <summary>The countdown before the match has been released.</summary>
     public bool IsGameStarted { get; set; }
 
     /// <summary>The server knows that the player has the pictures.</summary>
-    public bool IsGameReady { get; private set; }
-    public bool IsRoundWon { get; private set; }
-    public bool IsGameWon { get; private set; }
-    public bool IsGameLose { get; private set; }
-    public bool IsGameFinished { get; private set; }
+    public bool IsGameReady => _link.IsReady;
+    public bool IsRoundWon => _outcome.IsRoundWon;
+    public bool IsGameWon => _outcome.IsGameWon;
+    public bool IsGameLose => _outcome.IsGameLose;
+    public bool IsGameFinished => _outcome.IsGameFinished;
     public bool TooManyMisses { get; set; }
 
     /// <summary>The game scene is being built for a match that was already running.</summary>
@@ -89,7 +107,9 @@ internal sealed partial class RoomServerService : Service
 
     protected override void OnDispose()
     {
-        IsGameWon = IsGameStarted = _isLevelStartReported = false;
+        _outcome.ForgetGameWin();
+        IsGameStarted = false;
+        ForgetLevelStart();
         PutResultsAway();
     }
 
@@ -105,15 +125,19 @@ internal sealed partial class RoomServerService : Service
     {
         if (scene == AppScenes.MainIndex)
         {
-            IsMatchmakingStarted = IsGameStarted = _isRoundHandled = _isLevelStartReported = false;
+            IsMatchmakingStarted = IsGameStarted = false;
+            ExpectRoundEnd();
+            ForgetLevelStart();
             return;
         }
 
-        _roundHits.Clear();
+        ForgetRoundHits();
         if (scene == AppScenes.GameIndex)
         {
-            IsGameFinished = IsGameWon = IsGameLose = _isLevelStartReported = false;
-            _countToStart = GameRound = 0;
+            _outcome.Begin();
+            ForgetLevelStart();
+            ResetCountToStart();
+            ForgetRounds();
         }
     }
 
