@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns ImagesPairAmount; the set-up counts the round and makes the field ready at its end.
 internal sealed partial class LevelService
 {
     private const int CollectionsPerLabel = 4;
@@ -9,7 +10,7 @@ internal sealed partial class LevelService
 
     public void Init(Action? callback)
     {
-        _gameLost = false;
+        ForgetLostRound();
         CoroutineController.StartCoroutine(InitRoutine(callback), "LevelServiceInitRoutine");
     }
 
@@ -21,7 +22,7 @@ internal sealed partial class LevelService
             yield break;
 
         PrepareRound(scene, _roomService.levelData);
-        while (!_initUsersDone)
+        while (!AreWidgetsBuilt)
             yield return Wait.NextFrame;
         if (!scene.IsAlive())
             yield break;
@@ -60,7 +61,7 @@ internal sealed partial class LevelService
     private void CountRound()
     {
         ImagesPairAmount = Level?.imagesAmount ?? ImagesPairAmount;
-        MarksLeft = RoundDiffCount;
+        CountRoundDifferences();
     }
 
     private void PrepareCollecting(LevelManager scene)
@@ -105,7 +106,7 @@ internal sealed partial class LevelService
 
     private void BeginPlay(LevelManager scene)
     {
-        _isLevelInited = true;
+        MarkFieldReady();
         if (_roomService.TooManyMisses)
             _roomService.Click(false, 0);
         StartTutorialPrompts(scene.InputSystem);
