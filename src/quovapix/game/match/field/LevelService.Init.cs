@@ -8,6 +8,9 @@ internal sealed partial class LevelService
     /// <summary>The day's tasks have been handed out, and the player is not waiting for the next day's.</summary>
     private static bool AreTasksOpen => DailyTaskNode.Current is { IsWaiting: false };
 
+    /// <summary>Picture pairs in a round, from the level's row; 2 until a level says otherwise.</summary>
+    public int ImagesPairAmount { get; private set; } = 2;
+
     public void Init(Action? callback)
     {
         ForgetLostRound();

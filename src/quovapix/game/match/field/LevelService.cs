@@ -52,7 +52,6 @@ internal sealed partial class LevelService : Service, ILevelService
 
     public List<User> PreviousUsers { get; set; } = [];
     public List<BattleRoyaleGameTeam> BattleRoyaleTeams { get; } = [];
-    public int ImagesPairAmount { get; private set; } = 2;
     public int LocalCoinsCount => Attributes.coins.GetValue();
 
     private static LevelManager? Scene => LevelManager.instance;

@@ -1,12 +1,32 @@
 namespace Quovapix.Match;
 
-// Owns the level-start report; entering a room sets RoomData, the mode and the level.
+// Owns the level, the mode, RoomData, MatchSettings and the level-start report: a request aims at a level, a join fills
+// the rest.
 internal sealed partial class RoomServerService
 {
     private const string TablesTag = "[RoomServerService]: WaitForTables";
     private const int MissesPerWarning = 3;
 
     private bool _isLevelStartReported;
+
+    /// <summary>The level's row in the table of <see cref="CurrentGameMode"/>.</summary>
+    public int LevelID { get; private set; }
+    public GameMode CurrentGameMode { get; private set; }
+
+    /// <summary>None until a match is first asked for or joined.</summary>
+    public RoomModel? RoomData { get; private set; }
+    public MatchmakingStartModel? MatchSettings { get; private set; }
+
+    /// <summary>A request names the level and the mode, and holds a fresh snapshot until its room arrives.</summary>
+    private void AimAt(int levelID, GameMode gameMode)
+    {
+        CurrentGameMode = gameMode;
+        LevelID = levelID;
+        RoomData = new RoomModel();
+    }
+
+    /// <summary>A lost link keeps the level and the mode, but nothing of the room.</summary>
+    private void ForgetRoomData() => RoomData = new RoomModel();
 
     private void OnRoomJoin(string errorCode, KeltoObject data)
     {

@@ -1,6 +1,6 @@
 namespace Quovapix.Match;
 
-// Owns the matchmaking watchdog; a request sets the mode, the level and a fresh RoomData.
+// Owns the matchmaking watchdog.
 internal sealed partial class RoomServerService
 {
     private const string RoyaleSubtype = "royale";
@@ -42,7 +42,6 @@ internal sealed partial class RoomServerService
     private void PrepareForMatch(int levelID, GameMode gameMode)
     {
         ForgetPair();
-        CurrentGameMode = gameMode;
         IsMatchmakingStarted = true;
         TooManyMisses = false;
         _link.Lose();
@@ -51,8 +50,10 @@ internal sealed partial class RoomServerService
         Preferences.SetInt(Prefs.VISUAL_LEVEL, levelID);
         Preferences.SetInt(Prefs.MAX_PLAYED_LEVEL, levelID);
         Preferences.SetString(Prefs.IS_LAST_LEVEL_FAILED, "0");
-        LevelID = levelID > KeltoApiExt.GetGameLevelsCount() ? FirstRepeatedLevel + levelID % RepeatedLevels : levelID;
-        RoomData = new RoomModel();
+        AimAt(
+            levelID > KeltoApiExt.GetGameLevelsCount() ? FirstRepeatedLevel + levelID % RepeatedLevels : levelID,
+            gameMode
+        );
     }
 
     private void ShowBriefing()

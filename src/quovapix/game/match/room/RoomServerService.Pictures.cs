@@ -9,6 +9,9 @@ internal sealed partial class RoomServerService
 
     private CoroutineTask? _nextImageTask;
 
+    /// <summary>The pair in play; none between the request for a match and the first load.</summary>
+    public ImagePairDataModel? levelData { get; private set; }
+
     public LevelStats levelStats { get; private set; } = new();
 
     /// <summary>Takes a loaded pair into play.</summary>

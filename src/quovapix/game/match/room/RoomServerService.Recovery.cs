@@ -60,7 +60,7 @@ internal sealed partial class RoomServerService
             MarkLevelFailed();
 
         DisposablesController.DisposeByTag(TablesTag);
-        RoomData = new RoomModel();
+        ForgetRoomData();
         DisposeRoomClient();
     }
 }

@@ -9,6 +9,9 @@ internal sealed partial class RoomServerService
 
     private int _nextRound;
 
+    /// <summary>The classic rounds that the player has survived in this match.</summary>
+    public int GameRound { get; private set; }
+
     /// <summary>The round's end has been handled, and a repeat of it is ignored.</summary>
     private bool _isRoundHandled;
 

@@ -14,18 +14,19 @@ namespace Quovapix.Match;
 /// <see cref="MatchOutcome"/> (the own star, the round and the match won or lost, the match over).
 /// </para>
 /// <para>
-/// Every other private field has one topic that writes it; the others read it or call that topic's named member:
-/// the round's hits and the pair's clock in <c>Finds</c>; the level-start report in <c>Join</c>; the countdown's count
-/// in <c>Players</c>; the season precache switch in <c>Precache</c>; the handled round end, the next round and
-/// <see cref="GameRound"/> in <c>Rounds</c>; the task handles in <c>Matchmaking</c>, <c>Pictures</c> and <c>Royale</c>;
-/// the results in <c>Results</c>; <see cref="levelData"/> in <c>Pictures</c>.
+/// Everything else is declared in the topic file that alone changes it; the others read it or call that file's named
+/// member: <see cref="LevelID"/>, <see cref="CurrentGameMode"/>, <see cref="RoomData"/>, <see cref="MatchSettings"/>
+/// and the level-start report in <c>Join</c> (a request aims at a level, a join fills the rest, a lost link leaves a
+/// fresh snapshot); the round's hits and the pair's clock in <c>Finds</c>; <see cref="levelData"/> and its statistics
+/// in <c>Pictures</c>; the countdown's count in <c>Players</c>; the season precache switch in <c>Precache</c>; the
+/// handled round end, the next round and <see cref="GameRound"/> in <c>Rounds</c>; <see cref="PlayerResults"/> and
+/// <see cref="ScoreRoundList"/> in <c>Results</c>; the task handles in <c>Matchmaking</c>, <c>Pictures</c> and
+/// <c>Royale</c>. The results' entries are the models that each score, star and round message updates.
 /// </para>
 /// <para>
-/// The match's identity (<see cref="LevelID"/>, <see cref="CurrentGameMode"/>, <see cref="RoomData"/>) is set where a
-/// match is asked for and where its room is entered, and <see cref="RoomData"/> is made fresh again at a disconnect.
 /// <see cref="IsMatchmakingStarted"/>, <see cref="IsGameStarted"/>, <see cref="TooManyMisses"/>,
-/// <see cref="IsReconnecting"/> and <see cref="_isFirstTimeStart"/> are also set from outside: by the player service,
-/// the match's windows, the login flow and the play field.
+/// <see cref="IsReconnecting"/> and <see cref="_isFirstTimeStart"/> have public setters, which the player service, the
+/// match's windows, the login flow and the play field use too.
 /// </para>
 /// </remarks>
 internal sealed partial class RoomServerService : Service
@@ -50,20 +51,6 @@ internal sealed partial class RoomServerService : Service
         EventController.AddListener(EventMessage.OnDisconnect, OnDisconnect);
         EventController.AddListener(EventMessage.OnApplicationPause, OnApplicationPause);
     }
-
-    /// <summary>The level's row in the table of <see cref="CurrentGameMode"/>.</summary>
-    public int LevelID { get; private set; }
-    public GameMode CurrentGameMode { get; private set; }
-
-    /// <summary>None until a match is first asked for or joined.</summary>
-    public RoomModel? RoomData { get; private set; }
-    public MatchmakingStartModel? MatchSettings { get; private set; }
-
-    /// <summary>The pair in play; none between the request for a match and the first load.</summary>
-    public ImagePairDataModel? levelData { get; private set; }
-
-    /// <summary>The classic rounds that the player has survived in this match.</summary>
-    public int GameRound { get; private set; }
 
     /// <summary>A match has been asked for, or its room is being entered.</summary>
     public bool IsMatchmakingStarted { get; set; }
