@@ -95,8 +95,6 @@ internal sealed partial class WindowPlay(
         if (_stretch.Length > 0)
             Stretches.Add(new Stretch(_stretch, _stretchBegan, now));
         (_stretch, _stretchBegan) = (stretch, now);
-        if (stretch.Length > 0)
-            Console.WriteLine($"    {stretch}");
     }
 
     // Looks at the pair for two seconds before each find. Leaves it when the next pair or the win window comes, and
@@ -135,7 +133,7 @@ internal sealed partial class WindowPlay(
             Until(() => false, TimeSpan.FromSeconds(way.Seconds) + Reading);
             _lines = 0;
             if (!TryPress(way.Point, () => _lines > 0, tries: 3))
-                Console.WriteLine($"    {way.What} did not come, or did not answer");
+                _stretch += ", which did not come or did not answer";
         }
     }
 
