@@ -12,7 +12,9 @@ internal sealed partial class Journey
     public CharacterManager Map =>
         CharacterManager.instance ?? throw new InvalidOperationException("The map is not on the screen.");
 
-    /// <summary>A player on a settled map, whom no feature greets with a window or a page.</summary>
+    /// <summary>
+    /// A player on a settled map, whom no feature greets with a window or a page; on the clock given, or a new one.
+    /// </summary>
     public static Journey Undisturbed(
         int level,
         Action<PlayerState>? player = null,
