@@ -44,6 +44,11 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Waits for a line in its log that contains the text.</summary>
     public string WaitFor(string text, TimeSpan longest) => _log.WaitFor(text, longest, _process);
 
+    /// <summary>The lines of its log that have come since the last call.</summary>
+    public List<string> NewLogLines() => _log.NewLines();
+
+    public bool HasExited => _process.HasExited;
+
     /// <summary>Waits until the first frame is on the screen, by the host's line in the log.</summary>
     public void WaitForFirstFrame(TimeSpan longest) => WaitFor(DesktopHost.FirstFrameShown, longest);
 

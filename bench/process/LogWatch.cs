@@ -16,6 +16,7 @@ internal sealed class LogWatch(string path) : IDisposable
     private readonly List<string> _lines = [];
     private readonly StringBuilder _unread = new();
     private StreamReader? _reader;
+    private int _taken;
 
     /// <summary>Waits for a line that contains the text, and returns it, while the program that writes the log runs.</summary>
     public string WaitFor(string text, TimeSpan longest, Process writer)
@@ -36,6 +37,15 @@ internal sealed class LogWatch(string path) : IDisposable
                         + $". The log ends:\n{string.Join('\n', _lines.TakeLast(20))}"
                 );
         }
+    }
+
+    /// <summary>The lines that have come since the last call, or since this was made.</summary>
+    public List<string> NewLines()
+    {
+        ReadOn();
+        var lines = _lines.GetRange(_taken, _lines.Count - _taken);
+        _taken = _lines.Count;
+        return lines;
     }
 
     public void Dispose() => _reader?.Dispose();

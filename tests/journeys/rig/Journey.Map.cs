@@ -12,12 +12,20 @@ internal sealed partial class Journey
     public CharacterManager Map =>
         CharacterManager.instance ?? throw new InvalidOperationException("The map is not on the screen.");
 
-    /// <summary>A player on a settled map, whom no feature greets with a window or a page.</summary>
-    public static Journey Undisturbed(int level, Action<PlayerState>? player = null, Action? prepare = null)
+    /// <summary>
+    /// A player on a settled map, whom no feature greets with a window or a page; on the clock given, or a new one.
+    /// </summary>
+    public static Journey Undisturbed(
+        int level,
+        Action<PlayerState>? player = null,
+        Action? prepare = null,
+        ManualClock? clock = null
+    )
     {
         var game = new Journey
         {
             Level = level,
+            Clock = clock ?? new(),
             Player = state =>
             {
                 // Far from the next player level.
