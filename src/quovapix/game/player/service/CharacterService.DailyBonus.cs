@@ -20,7 +20,7 @@ internal sealed partial class CharacterService
             yield break;
 
         _isDailyRewardGotten = true;
-        PopupManager.Instance.Lock(DailyBonusView.PopupLock);
+        QueueLocks.DailyBonus.Take();
         AmplitudeTracker.TrackAdditionalEvents(AmplitudeTracker.EVENT_DAILY_REWARD_SHOWN);
         MainSceneViewsController.Instance?.ShowDailyBonusPage(add_to_queue: false, lock_instantly: false);
     }

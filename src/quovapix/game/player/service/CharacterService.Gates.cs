@@ -91,7 +91,7 @@ internal sealed partial class CharacterService
         newEpisode = isOpeningGate = _isNeedShowAnimGates = false;
         ChestInit();
         MoveUser(null);
-        PopupManager.Instance.Unlock(WaitGateAnim);
+        QueueLocks.GateOpening.Release();
     }
 
     private static void Reveal(Level level)

@@ -5,7 +5,6 @@ namespace Quovapix.Player;
 
 internal sealed partial class CharacterService
 {
-    private const string SeasonViewLock = BattleRoyaleViewService.QueueLock;
     private const string RewardStage = "reward";
     private const int SeasonRunning = 1;
     private const int CrownWon = 2;
@@ -180,7 +179,7 @@ internal sealed partial class CharacterService
         else
         {
             Log.Info("[CharacterService]: BattleRoyale - Finished");
-            PopupManager.Instance.Unlock(SeasonViewLock);
+            QueueLocks.SeasonView.Release();
         }
 
         _isFinishWindowOpened = true;
