@@ -33,7 +33,7 @@ internal static class QueueLocks
     /// <summary>
     /// Held from the keyholder's completed state (<c>KeyholderWindowService.Fill</c>) until the gate behind it has
     /// opened: freed by <c>CharacterService.ShowLevelCup</c>, which the opening gate calls, or 2.5 s later when the
-    /// gate did not play.
+    /// gate did not play; and by <c>CharacterService.OnKeyHolderClose</c> when the window closes on no gate to open.
     /// </summary>
     public static readonly QueueLock GateOpening = new("WaitGateAnim");
 
@@ -45,7 +45,8 @@ internal static class QueueLocks
 
     /// <summary>
     /// Held from the automatic turn to the daily bonus page (<c>CharacterService.ShowDailyBonusView</c>) until the
-    /// claim (<c>DailyBonusView.OnUiEvent</c>).
+    /// claim (<c>DailyBonusView.OnUiEvent</c>). A turn that the locked pager drops frees it at once, as no gift is
+    /// there to be claimed.
     /// </summary>
     public static readonly QueueLock DailyBonus = new("DailyBonus");
 
