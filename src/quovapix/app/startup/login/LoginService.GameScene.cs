@@ -43,7 +43,7 @@ internal sealed partial class LoginService
             OnDataLoaded,
             levelService.SetLoadingProgress
         );
-        PopupManager.Instance.Unlock(PopupLock);
+        QueueLocks.Login.Release();
     }
 
     private void OnDataLoaded(ImagePairDataModel data) => roomService.LayOutPair(data, WaitForRoomJoinedRoutine);

@@ -7,7 +7,7 @@ internal sealed partial class LoginService
         Loader.SetProgressBarValue(1);
         yield return Wait.Seconds(0.2f);
         Loader.panel.Active = false;
-        PopupManager.Instance.Unlock(PopupLock);
+        QueueLocks.Login.Release();
     }
 
     private void LoadMainScene()

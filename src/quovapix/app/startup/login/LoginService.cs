@@ -13,8 +13,6 @@ internal sealed partial class LoginService(
     NotificationsService notificationsService
 ) : Service, ILoginService
 {
-    private const string PopupLock = nameof(LoginService);
-
     private static AsyncSceneLoader Loader => AsyncSceneLoader.instance;
 
     public void LoginInit()
@@ -69,7 +67,7 @@ internal sealed partial class LoginService(
             Loader.SetProgressBarValue(0.1f);
         }
 
-        PopupManager.Instance.Lock(PopupLock);
+        QueueLocks.Login.Take();
         CoroutineController.StartCoroutine(WaitForLoadingTables(), nameof(WaitForLoadingTables));
     }
 

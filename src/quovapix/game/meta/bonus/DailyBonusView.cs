@@ -3,9 +3,6 @@ namespace Quovapix.Meta;
 /// <summary>The page of the daily bonus. It opens today's gift by itself, and the end of that animation is the claim.</summary>
 internal sealed partial class DailyBonusView : MainSceneView
 {
-    /// <summary>Holds the popup queue from the automatic showing until the claim.</summary>
-    public const string PopupLock = "DailyBonus";
-
     private const string RewardEndEvent = "DailyRewardEnd";
     private const string FetchTask = "ShopWaitForNewLogicRoutine";
     private const float RewardAnimationDelay = 1;
@@ -56,7 +53,7 @@ internal sealed partial class DailyBonusView : MainSceneView
 
         Character.DailyRewardRequest();
         Fetch(rewardReceived: true);
-        PopupManager.Instance.Unlock(PopupLock);
+        QueueLocks.DailyBonus.Release();
         AmplitudeTracker.TrackAdditionalEvents(AmplitudeTracker.EVENT_DAILY_REWARD_CLICK);
     }
 

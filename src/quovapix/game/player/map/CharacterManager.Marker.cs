@@ -2,9 +2,6 @@ namespace Quovapix.Player;
 
 internal sealed partial class CharacterManager
 {
-    /// <summary>The popup queue's lock while the marker walks.</summary>
-    public const string MoveUserLock = "MoveUser";
-
     /// <summary>What to add to a world position to have it in the space of the marker's parent.</summary>
     public static readonly Vector2 MarkerOffset = new(0, 985);
 
@@ -21,7 +18,7 @@ internal sealed partial class CharacterManager
     {
         if (!IsSamePlace(startPos, endPos))
         {
-            PopupManager.Instance.Lock(MoveUserLock);
+            QueueLocks.MarkerWalk.Take();
             user.LocalPosition = startPos;
             user.Hop(MoveUserTweenDuration);
             user.TweenLocalPosition(endPos, MoveUserTweenDuration, Ease.InOutQuad)
@@ -48,7 +45,7 @@ internal sealed partial class CharacterManager
         if (seconds > 0)
             yield return Wait.Seconds(seconds);
 
-        PopupManager.Instance.Unlock(MoveUserLock);
+        QueueLocks.MarkerWalk.Release();
         callback?.Invoke();
     }
 }

@@ -106,7 +106,7 @@ internal sealed partial class CharacterManager : View
     {
         LocalizableText.OnLocalizableTextUpdate -= Relabel;
         // A walk that the scene's end cuts short must not hold the queue for ever.
-        PopupManager.IfRunning?.Unlock(MoveUserLock);
+        QueueLocks.MarkerWalk.Release();
     }
 
     // The texts put together here follow a change of language at once, not only at the timers' next tick.

@@ -167,11 +167,11 @@ internal sealed partial class MainSceneViewsController : Component
         CharacterManager.instance?.OnMapScrollValueChange(loadMaps: isOnMap, ResetMinValue: false);
         if (!isOnMap)
         {
-            PopupManager.Instance.Lock(nameof(MainSceneViewsController));
+            QueueLocks.Pager.Take();
             return;
         }
 
-        PopupManager.Instance.Unlock(nameof(MainSceneViewsController));
+        QueueLocks.Pager.Release();
         PopupManager.Instance.ShowQueuePopups();
     }
 

@@ -27,7 +27,7 @@ internal sealed partial class CharacterService
 
     public void ShowCollectionsPage()
     {
-        PopupManager.Instance.Lock(nameof(MainSceneViewsController));
+        QueueLocks.Pager.Take();
         PopupManager.Instance.isNeedStartNextGame = false;
         IsPlay = false;
         EasyInputLocker.Instance.LockInput(0.5f);

@@ -24,9 +24,14 @@ internal sealed partial class CharacterService
             yield break;
 
         _isDailyRewardGotten = true;
-        PopupManager.Instance.Lock(DailyBonusView.PopupLock);
+        QueueLocks.DailyBonus.Take();
         AmplitudeTracker.TrackAdditionalEvents(AmplitudeTracker.EVENT_DAILY_REWARD_SHOWN);
-        MainSceneViewsController.Instance?.ShowDailyBonusPage(add_to_queue: false, lock_instantly: false);
+        var pager = MainSceneViewsController.Instance;
+        pager?.ShowDailyBonusPage(add_to_queue: false, lock_instantly: false);
+
+        // A locked pager drops the turn, and with no gift in view nothing would claim it and free the queue.
+        if (pager?.currentViewIndex != MainSceneViewsController.VIEW_DAILYBONUS)
+            QueueLocks.DailyBonus.Release();
     }
 
     public void DailyRewardRequest()

@@ -75,14 +75,13 @@ internal sealed partial class CharacterService
     public void OnKeyHolderClose()
     {
         UpdateGates();
-        if (CharacterManager.instance is not { } map || UserInfo?.episodes is not [_, ..] episodes)
+        if (GateToOpen() is not { } gate)
+        {
+            // A completed keyholder holds the queue for its gate's opening, and no opening would free it.
+            QueueLocks.GateOpening.Release();
             return;
+        }
 
-        var index = ShownEpisode - 1;
-        if (episodes[Math.Clamp(index, 0, episodes.Count - 1)].keys < EpisodeModel.KeyCount)
-            return;
-
-        var gate = map.gates[Math.Clamp(index, 0, map.gates.Count - 1)];
         EasyInputLocker.Instance.LockInput(GateInputLock);
         gate.anim.Enabled = gate.Active = true;
         MoveViewCam(CurrentMapLevel);
@@ -99,7 +98,19 @@ internal sealed partial class CharacterService
         _opening.End();
         ChestInit();
         MoveUser(null);
-        PopupManager.Instance.Unlock(WaitGateAnim);
+        QueueLocks.GateOpening.Release();
+    }
+
+    private Gate? GateToOpen()
+    {
+        if (CharacterManager.instance is not { } map || UserInfo?.episodes is not [_, ..] episodes)
+            return null;
+
+        var index = ShownEpisode - 1;
+        if (episodes[Math.Clamp(index, 0, episodes.Count - 1)].keys < EpisodeModel.KeyCount)
+            return null;
+
+        return map.gates[Math.Clamp(index, 0, map.gates.Count - 1)];
     }
 
     private static void Reveal(Level level)

@@ -58,7 +58,7 @@ internal sealed partial class CharacterService
     {
         if (Preferences.GetInt(Prefs.CURRENT_GAME_MODE) != (int)GameMode.Classic)
         {
-            PopupManager.Instance.Lock(SeasonViewLock);
+            QueueLocks.SeasonView.Take();
             CoroutineController.StartCoroutine(OpenBattleRoyale(), nameof(OpenBattleRoyale));
             return;
         }
@@ -99,7 +99,7 @@ internal sealed partial class CharacterService
 
         var start = Time.Provider.GetTimestamp();
         Log.Info($"[CharacterService] OnLogicUpdated at {Time.RealNow:F2} s");
-        MainSceneViewsController.Unlock(this, false);
+        _untilLogicTrees.Release(process_queue: false);
         DailyBonus();
         DailyTasks();
         GetAllAttrs();

@@ -102,7 +102,7 @@ internal sealed partial class CharacterService
         if (CharacterManager.instance is not { } map)
             return;
 
-        PopupManager.Instance.Lock(CharacterManager.MoveUserLock);
+        QueueLocks.MarkerWalk.Take();
         if (map.LevelID <= 0 && mUserMapLevel > 0)
             map.LevelID = mUserMapLevel;
 
@@ -110,7 +110,7 @@ internal sealed partial class CharacterService
         var staysPut = CharacterManager.IsSamePlace(start, end);
         if (_isNeedShowAnimGates || staysPut)
         {
-            PopupManager.Instance.Unlock(CharacterManager.MoveUserLock);
+            QueueLocks.MarkerWalk.Release();
             EasyInputLocker.Instance.UnlockInput();
         }
 
@@ -162,7 +162,7 @@ internal sealed partial class CharacterService
 
     private void OpenUnlockedCollections()
     {
-        PopupManager.Instance.Lock(nameof(MainSceneViewsController));
+        QueueLocks.Pager.Take();
         PopupManager.Instance.isNeedStartNextGame = false;
         IsPlay = false;
         Preferences.SetInt(Prefs.IS_COLLECTIONS_UNLOCKED, 1);
@@ -188,7 +188,7 @@ internal sealed partial class CharacterService
 
     private void OnMarkerArrived(CharacterManager map, Action? callback)
     {
-        PopupManager.Instance.Unlock(CharacterManager.MoveUserLock);
+        QueueLocks.MarkerWalk.Release();
         var wasQueueEmpty = PopupManager.Instance.QueueIsEmpty();
         map.SetRaycastersEnabled(true);
         callback?.Invoke();

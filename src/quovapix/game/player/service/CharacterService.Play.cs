@@ -52,7 +52,7 @@ internal sealed partial class CharacterService
             IsPlay = false;
             ShowPenaltyPopup();
             CharacterManager.instance?.ResetPlayButtonState();
-            PopupManager.Instance.Unlock(nameof(StartNextGame));
+            QueueLocks.NextGame.Release();
         }
         else if (TutorialStep < FinishedTutorial)
         {
@@ -85,7 +85,7 @@ internal sealed partial class CharacterService
     {
         if (TutorialStep == 0)
             TutorialStep = 1;
-        MainSceneViewsController.Unlock(this, false);
+        _untilLogicTrees.Release(process_queue: false);
         _roomServerService.MatchmakingAdd(1, GameMode.Classic);
     }
 

@@ -7,7 +7,6 @@ namespace Quovapix.Player;
 // values and whether its place prize has been offered on this stay on the map.
 internal sealed partial class CharacterService
 {
-    private const string SeasonViewLock = BattleRoyaleViewService.QueueLock;
     private const string RewardStage = "reward";
     private const int SeasonRunning = 1;
     private const int CrownWon = 2;
@@ -184,7 +183,7 @@ internal sealed partial class CharacterService
         else
         {
             Log.Info("[CharacterService]: BattleRoyale - Finished");
-            PopupManager.Instance.Unlock(SeasonViewLock);
+            QueueLocks.SeasonView.Release();
         }
 
         _scenes.MatchEndShown();

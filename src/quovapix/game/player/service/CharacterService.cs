@@ -40,6 +40,14 @@ internal sealed partial class CharacterService : Service
     [Resolve]
     private readonly LeaderboardService? _leaderboardService = null;
 
+    /// <summary>
+    /// The pager's lock from the service's construction, as the other pages are drawn from the logic trees, until they
+    /// reach a map. Freed by the first logic update while the map exists (<see cref="OnLogicUpdated"/>), by the
+    /// tutorial's start (<see cref="StartTutorialGame"/>), and, if neither came, by the pager's end with the main
+    /// scene. It is taken only once, so no later stay on the map waits for it.
+    /// </summary>
+    private readonly PagerLock _untilLogicTrees;
+
     public CharacterService(ServerService serverService, RoomServerService roomService, IPopupService popupService)
     {
         _serverService = serverService;
@@ -57,8 +65,8 @@ internal sealed partial class CharacterService : Service
         UiEvents.Received += OnUiEvent;
         KeltoApi.Context.Auth.AccountBindingCollision += OnAccountBindingCollision;
 
-        // Held until the logic trees have arrived, as the other pages are drawn from them.
-        MainSceneViewsController.Lock(this);
+        _untilLogicTrees = new PagerLock(this);
+        _untilLogicTrees.Take();
     }
 
     /// <summary>An attribute list has been applied to the map, and every feature has had its check.</summary>

@@ -55,7 +55,9 @@ internal sealed partial class PopupManager : SceneSingleton<PopupManager>
 
     public bool GetLock() => mLocks.Count > 0;
 
-    /// <summary>Locks are names and are not counted. Every scene load drops them all.</summary>
+    public bool Holds(string reason) => mLocks.Contains(reason);
+
+    /// <summary>Locks are names and are not counted. Every scene load drops them all. <see cref="QueueLocks"/> lists them.</summary>
     public void Lock(string? reason)
     {
         if (string.IsNullOrEmpty(reason) || mLocks.Contains(reason))

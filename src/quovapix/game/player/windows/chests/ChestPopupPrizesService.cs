@@ -29,9 +29,9 @@ internal sealed class ChestPopupPrizesService(CharacterService characterService)
 
     private static IEnumerator<Wait> WaitAnim()
     {
-        PopupManager.Instance.Lock(nameof(WaitAnim));
+        QueueLocks.ThirdKey.Take();
         PopupManager.Instance.AddPopupToQueueAndShow<IKeyholderWindowService>(args: KeyholderWindow.Complete);
         yield return Wait.Seconds(KeyholderDelay);
-        PopupManager.Instance.Unlock(nameof(WaitAnim));
+        QueueLocks.ThirdKey.Release();
     }
 }

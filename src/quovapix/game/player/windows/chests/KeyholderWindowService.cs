@@ -30,7 +30,7 @@ internal sealed class KeyholderWindowService(CharacterService characterService)
                 break;
             case KeyholderWindow.Complete:
                 view.ShowComplete();
-                PopupManager.Instance.Lock("WaitGateAnim");
+                QueueLocks.GateOpening.Take();
                 break;
             case var state:
                 view.ShowIntroduction(Caption("KEYHOLDER_WINDOW_SUBTITLE1", number));

@@ -5,9 +5,6 @@ namespace Quovapix.Presentation;
 /// <summary>Opens, refreshes and closes the season view.</summary>
 internal sealed partial class BattleRoyaleViewService : Service, IBattleRoyaleViewService
 {
-    /// <summary>Holds the popup queue from the decision to open the view until it is there.</summary>
-    public const string QueueLock = "OpenBattleRoyale";
-
     private const string FlagEndTag = "[BattleRoyaleViewService] WaitFlagWonSequenceEnd";
     private const int PrecachedPairs = 3;
 
@@ -44,7 +41,7 @@ internal sealed partial class BattleRoyaleViewService : Service, IBattleRoyaleVi
 
     public void ShowBattleRoyaleView(string attr)
     {
-        PopupManager.Instance.DelayedUnlock(QueueLock, 0.5f);
+        QueueLocks.SeasonView.ReleaseAfter(0.5f);
         var (isPlay, isShowing, isOpening) = (
             _characterService.IsPlay,
             View is { IsShowing: true },

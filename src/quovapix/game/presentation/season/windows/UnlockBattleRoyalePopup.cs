@@ -17,8 +17,8 @@ internal sealed class UnlockBattleRoyalePopup : Window
 
     private static void OpenBattleRoyale()
     {
+        QueueLocks.SeasonView.Take();
         var queue = PopupManager.Instance;
-        queue.Lock(BattleRoyaleViewService.QueueLock);
         queue.ClearQueue();
         queue.isNeedStartNextGame = false;
         EventController.Invoke(EventMessage.ShowBattleRoyaleView, SeasonViewCause.Open);
