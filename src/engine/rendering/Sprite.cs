@@ -15,6 +15,9 @@ public abstract class Sprite
     /// <summary>How far the painting may reach beyond the rectangle, as a shadow does.</summary>
     internal float Bleed { get; init; }
 
+    /// <summary>Paints the same on any thread, reading nothing that the main thread changes or frees meanwhile.</summary>
+    internal virtual bool PaintsOnAnyThread => false;
+
     public static implicit operator Sprite(string name) => Named(name);
 
     /// <summary>The picture assets/art/<paramref name="name"/>.svg. A missing one is logged and shows nothing.</summary>
@@ -56,6 +59,8 @@ public abstract class Sprite
 
     private sealed class PaintedSprite(Action<SKCanvas, Vector2> paint) : Sprite
     {
+        internal override bool PaintsOnAnyThread => true;
+
         public override void Paint(SKCanvas canvas, Vector2 size) => paint(canvas, size);
     }
 }
