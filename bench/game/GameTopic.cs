@@ -7,7 +7,7 @@ namespace Quovapix.Bench;
 /// frames on the map, in a match and on the win window, and the opening of the round results and of the win window, set
 /// against the bare trial scene drawn in the same run.
 /// </summary>
-internal sealed class GameTopic() : Topic("game")
+internal sealed partial class GameTopic() : Topic("game")
 {
     private const int BareFrames = 2000;
     private const double MostTimesTheBare = 1.5;
@@ -30,6 +30,7 @@ internal sealed class GameTopic() : Topic("game")
         var segments = new SortedSet<int>();
         var scrolling = frames.Record(() => ScrollTheMap(game, segments));
         game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed);
+        var onTheMap = MeasureMap(game, frames, suspensions);
         var starting = frames.Record(game.StartMatch);
         var idle = frames.Record(() => game.Run(5));
         var idleFrames = IdleFrames.Measure(game.Host, settlingSeconds: 5, IdleSeconds);
@@ -74,6 +75,7 @@ internal sealed class GameTopic() : Topic("game")
             new("longest frame, match starting", Longest(starting), "ms"),
             new("longest frame, round results opening", Longest(results), "ms", LongestFrame),
             new("longest frame, win window opening", Longest(opening), "ms", LongestFrame),
+            .. onTheMap,
             new("garbage of a match frame in which nothing happens", idleFrames.MostInAQuietFrame, "bytes", Limit: 0),
             new($"of {idleFrames.Quiet} such frames, those that leave any", idleFrames.QuietGarbage.Count, ""),
             new("garbage of an idle match frame, the opponents' finds included", idleFrames.BytesPerFrame, "bytes"),

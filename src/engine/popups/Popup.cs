@@ -41,6 +41,9 @@ public abstract class Popup : View
         State = PopupState.Showing;
         Alpha = 1;
         BlocksRaycasts = true;
+
+        // At rest, before the animation poses it small.
+        Preparation.Prepare(this);
         Transition(AnimateShow(), ShowMove, instant, () => State = PopupState.Visible);
     }
 

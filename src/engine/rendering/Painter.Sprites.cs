@@ -79,6 +79,12 @@ public sealed partial class Painter
         if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0 || !CanSee(padded))
             return;
 
+        if (_rehearsal is not null)
+        {
+            Rehearse(sprite, rect, padded);
+            return;
+        }
+
         // A record draws nothing, so it leaves alone what the sprite remembers of its last drawing.
         if (Recording(Call.Sprite, padded.Transform(Transform)) is { } record)
         {

@@ -56,6 +56,7 @@ public sealed partial class Painter : IDisposable
 
     public void Dispose()
     {
+        IsDisposed = true;
         _shapePaint.Dispose();
         _roundRect.Dispose();
         _imagePaint.Dispose();

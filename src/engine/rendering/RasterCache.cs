@@ -26,6 +26,27 @@ internal sealed class RasterCache : IDisposable
         return raster;
     }
 
+    /// <summary>Whether a raster for the key is kept; if so, it counts as used now.</summary>
+    public bool Touch(RasterKey key)
+    {
+        if (!_rasters.TryGetValue(key, out var raster))
+            return false;
+
+        raster.LastUsed = _draws;
+        return true;
+    }
+
+    /// <summary>Keeps a raster made elsewhere, unless one for its key is kept already; false leaves it the caller's.</summary>
+    public bool Adopt(Raster raster)
+    {
+        if (!_rasters.TryAdd(raster.Key, raster))
+            return false;
+
+        _bytes += raster.Bytes;
+        raster.LastUsed = _draws;
+        return true;
+    }
+
     public void EndDraw()
     {
         if (++_draws % DrawsBetweenSweeps != 0)

@@ -15,6 +15,9 @@ public abstract class Sprite
     /// <summary>How far the painting may reach beyond the rectangle, as a shadow does.</summary>
     internal float Bleed { get; init; }
 
+    /// <summary>Paints the same on any thread, reading nothing that the main thread changes or frees meanwhile.</summary>
+    internal virtual bool PaintsOnAnyThread => false;
+
     public static implicit operator Sprite(string name) => Named(name);
 
     /// <summary>The picture assets/art/<paramref name="name"/>.svg. A missing one is logged and shows nothing.</summary>
@@ -25,9 +28,16 @@ public abstract class Sprite
     /// <summary>Reads an SVG document, on any thread; null when it is not one.</summary>
     public static Sprite? FromSvg(byte[] document) => SvgSprite.Parse(document);
 
-    /// <summary>A sprite drawn by code, which gets the size to fill, in design units with y down from the top left.</summary>
+    /// <summary>
+    /// A sprite drawn by code, which gets the size to fill, in design units with y down from the top left. It may be
+    /// painted on the pool, ahead of the frame that shows it, so it must read nothing that changes or is freed.
+    /// </summary>
     public static Sprite Painted(Action<SKCanvas, Vector2> paint, float bleed = 0) =>
         new PaintedSprite(paint) { Bleed = bleed };
+
+    /// <summary>As <see cref="Painted"/>, for code that reads what the main thread may change or free meanwhile.</summary>
+    internal static Sprite PaintedOnMainThread(Action<SKCanvas, Vector2> paint) =>
+        new PaintedSprite(paint) { OnAnyThread = false };
 
     /// <summary>A rectangle that shades from top to bottom.</summary>
     public static Sprite Gradient(Color top, Color bottom, float radius = 0) =>
@@ -56,6 +66,10 @@ public abstract class Sprite
 
     private sealed class PaintedSprite(Action<SKCanvas, Vector2> paint) : Sprite
     {
+        public bool OnAnyThread { get; init; } = true;
+
+        internal override bool PaintsOnAnyThread => OnAnyThread;
+
         public override void Paint(SKCanvas canvas, Vector2 size) => paint(canvas, size);
     }
 }

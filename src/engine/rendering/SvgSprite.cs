@@ -24,6 +24,11 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
 
     private SKPicture? Picture => _picture.Value;
 
+    internal bool IsRead => _picture.IsValueCreated;
+
+    /// <summary>Reads the picture now, on any thread, unless it is read already.</summary>
+    internal void Read() => _ = _picture.Value;
+
     public static string PathOf(string name) => Path.Combine(AppContext.BaseDirectory, "assets", "art", name + ".svg");
 
     public static SvgSprite Packed(string name)

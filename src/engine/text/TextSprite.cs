@@ -21,6 +21,9 @@ internal sealed class TextSprite : Sprite
 
     private TextStyle Style => Layout.Text.Style;
 
+    internal override bool PaintsOnAnyThread =>
+        Layout.Text.Glyphs.All(glyph => glyph.Run.Sprite is null or { PaintsOnAnyThread: true });
+
     public override void Paint(SKCanvas canvas, Vector2 size)
     {
         var pieces = Place();

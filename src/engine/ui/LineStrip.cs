@@ -92,7 +92,8 @@ public class LineStrip(float thickness) : Graphic
         _bounds = Rect.Between(new Vector2(bounds.Left, bounds.Top), new Vector2(bounds.Right, bounds.Bottom))
             .Shrink(-reach);
         var corner = new Vector2(_bounds.Min.X, _bounds.Max.Y);
-        return Sprite.Painted(
+        // The path is freed when the line is traced anew.
+        return Sprite.PaintedOnMainThread(
             (canvas, _) =>
             {
                 using var paint = new SKPaint

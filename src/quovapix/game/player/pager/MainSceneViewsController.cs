@@ -103,6 +103,8 @@ internal sealed partial class MainSceneViewsController : Component
     {
         if (isViewsMoving)
             RefreshViewsByPosition();
+        else
+            KeepPagesPrepared();
     }
 
     protected override void OnDestroy()
@@ -119,6 +121,7 @@ internal sealed partial class MainSceneViewsController : Component
 
     private void GoToPage(int index)
     {
+        PrepareOnTheWay(index);
         ChangeCurrentView(index);
 
         // The page is current already, so the scroll view's own notice changes nothing.

@@ -1,0 +1,35 @@
+namespace Quovapix.Player;
+
+// A page is drawn for the first time in the frame that starts a glide to it, and a glide to a page far away starts beside
+// it. So the other pages are kept prepared while the pager rests, and those on the way are prepared again as a glide
+// starts, in case what they show has changed.
+internal sealed partial class MainSceneViewsController
+{
+    // Well within the time for which the painter keeps a raster that is not drawn.
+    private const double PreparedAgainAfter = 5;
+
+    private double _pagesPreparedAt = double.NegativeInfinity;
+
+    private void KeepPagesPrepared()
+    {
+        if (Time.UnscaledNow - _pagesPreparedAt < PreparedAgainAfter || mCurrentViewIndex < 0)
+            return;
+
+        _pagesPreparedAt = Time.UnscaledNow;
+        for (var page = VIEW_SHOP; page <= LastPage; page++)
+        {
+            if (page != mCurrentViewIndex)
+                _ = Preparation.PrepareAhead(Views[page]);
+        }
+    }
+
+    private void PrepareOnTheWay(int index)
+    {
+        var (from, to) = (Math.Min(index, mCurrentViewIndex), Math.Max(index, mCurrentViewIndex));
+        for (var page = Math.Max(from, VIEW_SHOP); page <= Math.Min(to, LastPage); page++)
+        {
+            if (page != mCurrentViewIndex)
+                _ = Preparation.PrepareAhead(Views[page]);
+        }
+    }
+}
