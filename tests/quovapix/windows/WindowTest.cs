@@ -11,22 +11,18 @@ namespace Quovapix.Tests.Windows;
 /// </summary>
 public abstract class WindowTest : IDisposable
 {
+    // A start that fails closes the engine, or every later test in the run would find it still running.
     protected WindowTest()
     {
-        Localization.Language = Device.Language = "en";
-        PlatformServices.Current = InertPlatform.Create();
-        BackendHost.Install(PlatformServices.Current);
-        Popups.RegisterAll(typeof(QuovapixApp).Assembly);
-
-        // The tables that the app carries, which the game also reads before its first download.
-        TablesConfig.Versioning = TablesConfig.VersionsResolution.ForceBuiltIn;
-        Host.Await(KeltoApi.Context.Tables.Load());
-
-        // The game's own backdrop, where the map or a match would lie behind the window.
-        Host.Show(new NightBackground());
-        Scenes.Keep(new CompositionRoot());
-        Host.Step();
-        KeltoApi.Context.Communicator.MessageReceived += Get<ServerService>().ProcessKeltoMessage;
+        try
+        {
+            Start();
+        }
+        catch
+        {
+            Host.Dispose();
+            throw;
+        }
     }
 
     protected HeadlessHost Host { get; } = new();
@@ -139,6 +135,24 @@ public abstract class WindowTest : IDisposable
             Host.Dispose();
             GC.SuppressFinalize(this);
         }
+    }
+
+    private void Start()
+    {
+        Localization.Language = Device.Language = "en";
+        PlatformServices.Current = InertPlatform.Create();
+        BackendHost.Install(PlatformServices.Current);
+        Popups.RegisterAll(typeof(QuovapixApp).Assembly);
+
+        // The tables that the app carries, which the game also reads before its first download.
+        TablesConfig.Versioning = TablesConfig.VersionsResolution.ForceBuiltIn;
+        Host.Await(KeltoApi.Context.Tables.Load());
+
+        // The game's own backdrop, where the map or a match would lie behind the window.
+        Host.Show(new NightBackground());
+        Scenes.Keep(new CompositionRoot());
+        Host.Step();
+        KeltoApi.Context.Communicator.MessageReceived += Get<ServerService>().ProcessKeltoMessage;
     }
 
     private void FailOnErrors()
