@@ -11,6 +11,8 @@ namespace Quovapix.Tests.Windows;
 /// </summary>
 public abstract class WindowTest : IDisposable
 {
+    private int _errorsReported;
+
     // A start that fails closes the engine, or every later test in the run would find it still running.
     protected WindowTest()
     {
@@ -155,9 +157,16 @@ public abstract class WindowTest : IDisposable
         KeltoApi.Context.Communicator.MessageReceived += Get<ServerService>().ProcessKeltoMessage;
     }
 
+    // Each error fails the test once, where it is first seen, and not again as the test ends.
     private void FailOnErrors()
     {
-        if (Host.Errors.ToList() is [_, ..] errors)
-            throw new HeadlessException($"An error was logged:\n  {string.Join("\n  ", errors)}");
+        if (Host.Errors.Skip(_errorsReported).ToList() is not [_, ..] errors)
+            return;
+
+        _errorsReported += errors.Count;
+        var logEnd = string.Join("\n  ", Host.LogLines.TakeLast(15));
+        throw new HeadlessException(
+            $"An error was logged:\n  {string.Join("\n  ", errors)}\nThe log ends:\n  {logEnd}"
+        );
     }
 }
