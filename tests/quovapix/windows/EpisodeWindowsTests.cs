@@ -17,6 +17,7 @@ public sealed class EpisodeWindowsTests : WindowTest
                 ["actionID"] = "chest.open",
                 ["coins"] = 18,
                 ["keys"] = 1,
+                ["episodeID"] = 1,
             }
         );
         ReceiveAttributes(("episodeID", 1), ("level", 1), ("coins", 118));

@@ -11,22 +11,20 @@ namespace Quovapix.Tests.Windows;
 /// </summary>
 public abstract class WindowTest : IDisposable
 {
+    private int _errorsReported;
+
+    // A start that fails closes the engine, or every later test in the run would find it still running.
     protected WindowTest()
     {
-        Localization.Language = Device.Language = "en";
-        PlatformServices.Current = InertPlatform.Create();
-        BackendHost.Install(PlatformServices.Current);
-        Popups.RegisterAll(typeof(QuovapixApp).Assembly);
-
-        // The tables that the app carries, which the game also reads before its first download.
-        TablesConfig.Versioning = TablesConfig.VersionsResolution.ForceBuiltIn;
-        Host.Await(KeltoApi.Context.Tables.Load());
-
-        // The game's own backdrop, where the map or a match would lie behind the window.
-        Host.Show(new NightBackground());
-        Scenes.Keep(new CompositionRoot());
-        Host.Step();
-        KeltoApi.Context.Communicator.MessageReceived += Get<ServerService>().ProcessKeltoMessage;
+        try
+        {
+            Start();
+        }
+        catch
+        {
+            Host.Dispose();
+            throw;
+        }
     }
 
     protected HeadlessHost Host { get; } = new();
@@ -141,9 +139,34 @@ public abstract class WindowTest : IDisposable
         }
     }
 
+    private void Start()
+    {
+        Localization.Language = Device.Language = "en";
+        PlatformServices.Current = InertPlatform.Create();
+        BackendHost.Install(PlatformServices.Current);
+        Popups.RegisterAll(typeof(QuovapixApp).Assembly);
+
+        // The tables that the app carries, which the game also reads before its first download.
+        TablesConfig.Versioning = TablesConfig.VersionsResolution.ForceBuiltIn;
+        Host.Await(KeltoApi.Context.Tables.Load());
+
+        // The game's own backdrop, where the map or a match would lie behind the window.
+        Host.Show(new NightBackground());
+        Scenes.Keep(new CompositionRoot());
+        Host.Step();
+        KeltoApi.Context.Communicator.MessageReceived += Get<ServerService>().ProcessKeltoMessage;
+    }
+
+    // Each error fails the test once, where it is first seen, and not again as the test ends.
     private void FailOnErrors()
     {
-        if (Host.Errors.ToList() is [_, ..] errors)
-            throw new HeadlessException($"An error was logged:\n  {string.Join("\n  ", errors)}");
+        if (Host.Errors.Skip(_errorsReported).ToList() is not [_, ..] errors)
+            return;
+
+        _errorsReported += errors.Count;
+        var logEnd = string.Join("\n  ", Host.LogLines.TakeLast(15));
+        throw new HeadlessException(
+            $"An error was logged:\n  {string.Join("\n  ", errors)}\nThe log ends:\n  {logEnd}"
+        );
     }
 }
