@@ -5,7 +5,7 @@ namespace Quovapix.Journeys;
 /// <summary>Lets the journeys of a test run share the pictures that their servers make, from the first on.</summary>
 public sealed class SharedPictures
 {
-    // More than a part of the journeys asks for, in all; a few megabytes.
+    // At most some 25 MB.
     private const int PairsKept = 64;
     private const int PortraitsKept = 512;
 
