@@ -20,4 +20,7 @@ public sealed record ServerOptions(string DataFolder, TimeProvider Clock, int Se
     /// keeps its own in the data folder, for the store to be given.
     /// </summary>
     public string? StoreSecret { get; init; }
+
+    /// <summary>Makes and keeps the pictures that the server serves; unset, the server has a stock of its own.</summary>
+    public PictureStock? Pictures { get; init; }
 }

@@ -55,6 +55,37 @@ public sealed class ContentTests : ServerTest
     }
 
     [Fact]
+    public async Task Servers_that_share_a_picture_stock_serve_the_pictures_of_a_server_with_its_own()
+    {
+        var rows = (await Client.GetAsync("leaderboard.get", new { boardID = "exp_delta_week" })).List("list");
+        var portrait = rows.Select(row => Json.Parse(row.Text("info")).Text("avatarURL")).First(url => url != "");
+        // One pair more than the stock keeps, asked for twice over, and a portrait once made and once kept.
+        string[] paths =
+        [
+            "quova/content7/7/500_0.jpg",
+            "quova/content7/5/3_data.json",
+            "quova/content7/7/500_1.jpg",
+            new Uri(portrait).AbsolutePath.TrimStart('/'),
+        ];
+        var own = await Task.WhenAll(paths.Select(path => Http.GetByteArrayAsync(new Uri(Server.BaseUrl, path))));
+
+        var stock = new PictureStock(pairsKept: 1, portraitsKept: 1);
+        foreach (var name in new[] { "first", "second" })
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(Folder, name)).FullName;
+            await using var sharing = await GameServer.StartAsync(
+                Options with
+                {
+                    DataFolder = folder,
+                    Pictures = stock,
+                }
+            );
+            foreach (var (path, bytes) in paths.Zip(own))
+                Assert.Equal(bytes, await Http.GetByteArrayAsync(new Uri(sharing.BaseUrl, path)));
+        }
+    }
+
+    [Fact]
     public void Every_bundle_matches_the_catalogue_and_holds_just_the_pictures_of_its_layout()
     {
         var catalogue = Json.Parse(Encoding.UTF8.GetString(BundleDownloads.Get("catalog.json").Body.Span));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Engine;
@@ -141,14 +142,14 @@ internal sealed class GroupRaster : IDisposable
     {
         using var first = a.PeekPixels();
         using var second = b.PeekPixels();
-        var one = first.GetPixelSpan();
-        var other = second.GetPixelSpan();
+        var one = MemoryMarshal.Cast<byte, uint>(first.GetPixelSpan());
+        var other = MemoryMarshal.Cast<byte, uint>(second.GetPixelSpan());
+        if (one.SequenceEqual(other))
+            return 0;
+
         var differing = 0;
-        for (var i = 0; i < one.Length; i += 4)
-        {
-            if (!one.Slice(i, 4).SequenceEqual(other.Slice(i, 4)))
-                differing++;
-        }
+        for (var i = 0; i < one.Length; i++)
+            differing += one[i] == other[i] ? 0 : 1;
         return differing;
     }
 
@@ -156,6 +157,31 @@ internal sealed class GroupRaster : IDisposable
     private static int Outside(SKImage image, int band)
     {
         using var pixels = image.PeekPixels();
+        var (width, height) = (pixels.Width, pixels.Height);
+        if (pixels.ColorType is not (SKColorType.Bgra8888 or SKColorType.Rgba8888))
+            return OutsideByColor(pixels, band);
+
+        // Both byte orders keep the alpha in the last byte of a pixel.
+        var bytes = pixels.GetPixelSpan();
+        var rowBytes = pixels.RowBytes;
+        var painted = 0;
+        for (var y = 0; y < height; y++)
+        {
+            var row = bytes.Slice(y * rowBytes, width * 4);
+            var isBandRow = y < band || y >= height - band;
+            for (var x = 0; x < width; x++)
+            {
+                if (!isBandRow && x == band)
+                    x = Math.Max(band, width - band);
+                if (x < width && row[x * 4 + 3] > 0)
+                    painted++;
+            }
+        }
+        return painted;
+    }
+
+    private static int OutsideByColor(SKPixmap pixels, int band)
+    {
         var painted = 0;
         for (var y = 0; y < pixels.Height; y++)
         {

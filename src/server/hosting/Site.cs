@@ -24,7 +24,7 @@ internal sealed class Site
     public Site(Game game, WebSocketListener webSockets, IPEndPoint? udp, ServerOptions options)
     {
         (_game, _webSockets, _udp, _logError) = (game, webSockets, udp, options.LogError);
-        _pictures = new PictureDownloads(game.Bots);
+        _pictures = new PictureDownloads(game.Bots, options.Pictures ?? new PictureStock());
         _logs = new LogUploads(options.DataFolder);
         var quiet = Options.Create(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
         _upgrades = new WebSocketMiddleware(RouteAsync, quiet, NullLoggerFactory.Instance);

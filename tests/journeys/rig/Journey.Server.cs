@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net.Sockets;
 using System.Text.Json;
 using Quovapix.Server;
+using Quovapix.Server.Content;
 using Quovapix.Server.Players;
 using Episode = Quovapix.Server.Progress.Episode;
 
@@ -28,6 +29,12 @@ internal sealed partial class Journey
     private GameServer? _server;
     private NetworkWatch? _network;
     private LinkProxy? _link;
+
+    /// <summary>
+    /// What the servers of all journeys share of the pictures that they make, the same bytes on every server; making
+    /// them is most of a server's work in a journey. Unset, each server makes its own.
+    /// </summary>
+    public static PictureStock? SharedPictures { get; set; }
 
     /// <summary>Remote settings that override the server's own, from its next start on.</summary>
     public Dictionary<string, object> Settings { get; } = [];
@@ -71,7 +78,12 @@ internal sealed partial class Journey
     {
         var folder = Directory.CreateDirectory(Path.Combine(_folder.FullName, "server")).FullName;
         File.WriteAllText(Path.Combine(folder, "settings.json"), JsonSerializer.Serialize(Settings));
-        var options = new ServerOptions(folder, Clock, Seed) { LogError = Log.Error, StoreSecret = StoreSecret };
+        var options = new ServerOptions(folder, Clock, Seed)
+        {
+            LogError = Log.Error,
+            StoreSecret = StoreSecret,
+            Pictures = SharedPictures,
+        };
         _server = ServerUrl.Port == 0 ? ListenFirst(options) : Listen(options with { Url = ServerUrl.AbsoluteUri });
         ServerUrl = _server.BaseUrl;
         if (_network is not null)
