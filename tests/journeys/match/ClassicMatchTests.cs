@@ -149,6 +149,29 @@ public sealed class ClassicMatchTests
     }
 
     [Fact]
+    public void A_round_end_heard_twice_is_counted_once()
+    {
+        using var game = Journey.OnMap(MatchSteps.FourPlayerLevel).EnterMatch();
+        KeltoObject? roundEnd = null;
+        EventController.AddListener(
+            EventMessage.OnServerResponse,
+            (string type, string _, KeltoObject? data) =>
+            {
+                if (type == "game.round")
+                    roundEnd = data;
+            }
+        );
+        game.WinRound();
+
+        game.Push("game.round", roundEnd ?? throw new InvalidOperationException("No round ended."));
+
+        Assert.Equal((1, 1), (game.Room.GameRound, game.Room.ScoreRoundList.Count));
+        game.WaitFor<RoundResults>();
+        game.Until(() => game.CanPlay);
+        Assert.Equal(3, game.Field.Users.Count);
+    }
+
+    [Fact]
     public void Leaving_as_a_round_ends_brings_no_results_window_to_the_map()
     {
         using var game = Journey.OnMap(MatchSteps.FourPlayerLevel).EnterMatch();

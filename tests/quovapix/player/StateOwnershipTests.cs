@@ -4,20 +4,18 @@ using System.Text.RegularExpressions;
 namespace Quovapix.Tests.Player;
 
 /// <summary>
-/// Reads the player's service, whose state has one owner for each piece: the file that declares it. Another topic
-/// asks the owner to change it, so that a reader finds every change of a flag in one file.
+/// Reads the services that are split into topic files, whose state has one owner for each piece: the file that
+/// declares it. Another topic asks the owner to change it, so that a reader finds every change of a flag in one file.
 /// </summary>
 public sealed partial class StateOwnershipTests
 {
-    private static readonly string Folder = Path.Combine(
+    private static readonly string Game = Path.Combine(
         typeof(StateOwnershipTests)
             .Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(entry => entry.Key == "GameSources")
             .Value
             ?? "",
-        "game",
-        "player",
-        "service"
+        "game"
     );
 
     /// <summary>A field, or a property that only its own type may set.</summary>
@@ -45,20 +43,31 @@ public sealed partial class StateOwnershipTests
             { "private bool Flag => _flag;", false },
             { "(_flag, other) == (a, b)", false },
             { "_scenes._flag = true;", false },
+            { "++_flag.Keys;", false },
             { "Log.Info(\"_flag = true\"); // _flag = true", false },
         };
 
-    [Fact]
-    public void Each_piece_of_the_services_state_is_changed_only_in_the_file_that_declares_it()
+    [Theory]
+    [InlineData("player/service", "CharacterService", "_piggyBankChecked", "CharacterService.PiggyBank.cs")]
+    [InlineData("player/service", "CharacterService", "_isFinishWindowOpened", "CharacterService.Scenes.cs")]
+    [InlineData("match/room", "RoomServerService", "_isRoundHandled", "RoomServerService.Rounds.cs")]
+    [InlineData("match/room", "RoomServerService", "levelData", "RoomServerService.Pictures.cs")]
+    [InlineData("match/field", "LevelService", "_offlineRequest", "LevelService.Cache.cs")]
+    [InlineData("match/field", "LevelService", "Users", "LevelService.Widgets.cs")]
+    public void Each_piece_of_a_services_state_is_changed_only_in_the_file_that_declares_it(
+        string folder,
+        string service,
+        string known,
+        string owner
+    )
     {
         var files = Directory
-            .GetFiles(Folder, "CharacterService*.cs")
+            .GetFiles(Path.Combine(Game, folder), $"{service}*.cs")
             .ToDictionary(path => Path.GetFileName(path), path => Code(File.ReadAllText(path)));
         var owned = files
             .SelectMany(file => Declaration.Matches(file.Value).Select(match => (match.Groups["name"].Value, file.Key)))
             .ToList();
-        Assert.Contains(("_piggyBankChecked", "CharacterService.PiggyBank.cs"), owned);
-        Assert.Contains(("_isFinishWindowOpened", "CharacterService.Scenes.cs"), owned);
+        Assert.Contains((known, owner), owned);
 
         var strays =
             from declared in owned
@@ -80,7 +89,7 @@ public sealed partial class StateOwnershipTests
         var field = $@"(?<![\w.])(?:this\.)?{Regex.Escape(name)}\b";
         return Regex.IsMatch(
                 code,
-                $@"{field}\s*(?:[-+*/|&^]|\?\?)?=(?![=>])|{field}\s*(?:\+\+|--)|(?:\+\+|--|ref |out ){field}"
+                $@"{field}\s*(?:[-+*/|&^]|\?\?)?=(?![=>])|{field}\s*(?:\+\+|--)|(?:\+\+|--|ref |out ){field}(?!\s*\.)"
             ) || Regex.IsMatch(code, $@"\([^()]*{field}[^()]*\)\s*=(?![=>])");
     }
 }

@@ -1,11 +1,16 @@
 namespace Quovapix.Match;
 
+// Owns the placeholder avatars (FakeAvatarPlayers): dealt at a classic build, forgotten with the game scene.
 internal sealed partial class LevelService
 {
     private const int FakeAvatarCount = 6;
 
     /// <summary>The built-in avatar that stands in for each player's photo until it has arrived, by user id.</summary>
     private Dictionary<int, int> FakeAvatarPlayers { get; set; } = [];
+
+    private void DealFakeAvatars() => FakeAvatarPlayers = CreateFakeAvatars();
+
+    private void ForgetFakeAvatars() => FakeAvatarPlayers.Clear();
 
     private static IReadOnlyList<Sprite> BuiltInAvatars => SpriteAtlasManager.instance.avatarList;
 

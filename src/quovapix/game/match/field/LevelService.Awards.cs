@@ -1,12 +1,18 @@
 namespace Quovapix.Match;
 
 // What happens to a collectable when the player finds its difference, in the order in which it happens.
+// Owns the collectables popup that is open and CollectionItemsFoundCount.
 internal sealed partial class LevelService
 {
     private const string CorePopupHideTask = "CollectablesCorePopupHide";
     private const float CorePopupSeconds = 2;
 
     private Type? _openedCollectablesCorePopup;
+
+    /// <summary>Collection items that the player's own taps have found since the game scene opened.</summary>
+    public int CollectionItemsFoundCount { get; private set; }
+
+    private void ForgetFoundCollectionItems() => CollectionItemsFoundCount = 0;
 
     /// <summary>What lies on a difference for the player to take; a key only while the chest has room for it.</summary>
     private Collectable? CollectableAt(int pair, int place)

@@ -2,6 +2,7 @@ using System.Text.Json;
 
 namespace Quovapix.Match;
 
+// Owns the offline request cache (_offlineRequest) and its stored copy.
 internal sealed partial class LevelService
 {
     /// <summary>The shown pair's requests by difference index. Every change is stored, to outlive the connection.</summary>
@@ -54,7 +55,18 @@ internal sealed partial class LevelService
         _offlineRequest = new(
             Enumerable.Range(FirstShownIndex, DiffCount).ToDictionary(index => index, _ => RequestStatus.Null)
         );
-        _hintPayments = [];
+        DropHintPayments();
+    }
+
+    /// <summary>A replay takes the stored requests of the shown pair back into the cache, without storing them again.</summary>
+    private void RestoreCachedRequests(SortedDictionary<int, RequestStatus> requests) =>
+        _offlineRequest = new(requests);
+
+    /// <summary>A replayed hint payment has been taken: what is left of the request is its find. Kept in memory only.</summary>
+    private void KeepClickAfterHintPayment(int index)
+    {
+        if (_offlineRequest.ContainsKey(index))
+            _offlineRequest[index] = RequestStatus.Click;
     }
 
     private void AddCachedHintRequest(string paymentID)

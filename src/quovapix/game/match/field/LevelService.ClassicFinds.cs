@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns no state: a classic find fills the widgets and slots and counts the find off.
 internal sealed partial class LevelService
 {
     private void FillWidget(User user, Find find)
@@ -45,7 +46,7 @@ internal sealed partial class LevelService
         if (!find.IsRestore)
             PlayFindSound();
         ReportZone(find.Place);
-        MarksLeft--;
+        CountFindOff();
 
         var found = RoundDiffCount - MarksLeft;
         if (find.IsUser)
@@ -57,7 +58,7 @@ internal sealed partial class LevelService
     private void ShowOwnFind(LevelManager scene, Find find, Collectable? collectable)
     {
         var slot = scene.slots[find.Place];
-        if (!_isLevelInited)
+        if (!IsFieldReady)
         {
             slot.ShowFill();
             ShowCollectable(collectable, slot.FoundItem);
@@ -75,7 +76,7 @@ internal sealed partial class LevelService
 
     private void FlyToSlot(LevelManager scene, Find find, Collectable? collectable)
     {
-        var spark = Launch(scene, find, _clickPos);
+        var spark = Launch(scene, find, TapPosition);
         spark.Cargo = collectable?.Sprite;
         if (collectable is { FliesToMagnet: true })
             spark.SetParent(scene.collectionsMagnit, keepWorldPosition: true);

@@ -3,6 +3,7 @@ using Tarvel.Kelto;
 namespace Quovapix.Match;
 
 // The plan of a round's collectables, and how it shows on the slots.
+// Owns the plan, the task counters, the order of the collections and whether anything has been placed.
 internal sealed partial class LevelService
 {
     private CollectablesListModel _collectables = new();
@@ -15,8 +16,6 @@ internal sealed partial class LevelService
 
     /// <summary>The player has nothing left to gather.</summary>
     public bool IsCollectablesComplete { get; set; } = true;
-
-    public int CollectionItemsFoundCount { get; private set; }
 
     /// <summary>The day's tasks; none while the player waits for the next day.</summary>
     private static List<KeltoLogicNodeVar>? OpenTasks => AreTasksOpen ? DailyTaskNode.Current?.TaskVars : null;
@@ -46,6 +45,11 @@ internal sealed partial class LevelService
         if (holder is not null && sprite is not null)
             (holder.Sprite, holder.Active) = (sprite, true);
     }
+
+    /// <summary>The next match draws the collections in a new order.</summary>
+    private void ForgetCollectionOrder() => _collectionsLogicModels = null;
+
+    private void ForgetPlacedCollectables() => _isAnyCollectablesOnLevel = false;
 
     private void UpdateCollectableVars()
     {

@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns the last tap's position, CheckQueue and MarksLeft.
 internal sealed partial class LevelService
 {
     private const float FlightPower = 200;
@@ -14,7 +15,16 @@ internal sealed partial class LevelService
         SoundNames.Match_goal_3,
     ];
 
+    /// <summary>Where the last accepted tap was, in the world: a find flies from there to its slot.</summary>
     private Vector2 _clickPos;
+
+    /// <summary>Own finds waiting for their points: fresh with every game scene, and taken off as the server confirms each.</summary>
+    public List<CheckModel> CheckQueue { get; private set; } = [];
+
+    /// <summary>Differences still to find in the round, over all its pairs. The match client sets it from the room too.</summary>
+    public int MarksLeft { get; set; }
+
+    private Vector2 TapPosition => _clickPos;
 
     private int RoundDiffCount => (_roomService.levelData?.PictureData.Count ?? 0) * ImagesPairAmount;
 
@@ -24,6 +34,19 @@ internal sealed partial class LevelService
         ShowHintArrow(false);
         ResetShowHintTimeout();
     }
+
+    /// <summary>A find that no tap has placed, sent again or found for the debug menu, flies from its difference's centre.</summary>
+    private void TapAtCentreOf(MarkView mark) => _clickPos = CentreOf(mark, picture: 1);
+
+    private void CountRoundDifferences() => MarksLeft = RoundDiffCount;
+
+    private void CountFindOff() => MarksLeft--;
+
+    private void ForgetDifferencesLeft() => MarksLeft = 0;
+
+    private void ForgetChecks() => CheckQueue = [];
+
+    private void ClearChecks() => CheckQueue.Clear();
 
     public void SetSlot(int index, string userId, bool itUser, bool isRestore)
     {

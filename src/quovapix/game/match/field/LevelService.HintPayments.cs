@@ -1,7 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Quovapix.Match;
 
+// Owns the hint payments that the server has not confirmed (_hintPayments) and their stored copy.
 internal sealed partial class LevelService
 {
     /// <summary>
@@ -10,6 +12,12 @@ internal sealed partial class LevelService
     /// same id, which the server never charges twice, rather than paying anew.
     /// </summary>
     private SortedDictionary<int, string> _hintPayments = [];
+
+    private bool TryGetHintPayment(int index, [MaybeNullWhen(false)] out string paymentID) =>
+        _hintPayments.TryGetValue(index, out paymentID);
+
+    /// <summary>A new pair starts with none; what is stored stays until the cache is reset or replayed.</summary>
+    private void DropHintPayments() => _hintPayments = [];
 
     private void KeepHintPayment(int index, string paymentID)
     {
@@ -56,8 +64,7 @@ internal sealed partial class LevelService
                 OnPayHint(true);
                 if (!thenClick)
                     return;
-                if (_offlineRequest.ContainsKey(index))
-                    _offlineRequest[index] = RequestStatus.Click;
+                KeepClickAfterHintPayment(index);
                 ResendClick(index);
             },
             paymentID

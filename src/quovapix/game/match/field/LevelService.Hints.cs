@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns the mark that the last hint request chose and whether the round is lost.
 internal sealed partial class LevelService
 {
     private const float HintPower = -200;
@@ -20,6 +21,9 @@ internal sealed partial class LevelService
     private MarkView? _mark;
     private bool _gameLost;
 
+    /// <summary>The round has been lost: no hint is given and no lose warning opens until the next set-up.</summary>
+    private bool IsRoundLost => _gameLost;
+
     private MarkView? NextUnhinted => MarkViews.Find(mark => !mark.IsHintClicked);
 
     public void OnHintRequest()
@@ -38,6 +42,8 @@ internal sealed partial class LevelService
         else
             SellHint();
     }
+
+    private void ForgetLostRound() => _gameLost = false;
 
     public void OnPayHint(bool isEnoughMoney)
     {

@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns ImagesPairAmount; the set-up counts the round and makes the field ready at its end.
 internal sealed partial class LevelService
 {
     private const int CollectionsPerLabel = 4;
@@ -7,9 +8,12 @@ internal sealed partial class LevelService
     /// <summary>The day's tasks have been handed out, and the player is not waiting for the next day's.</summary>
     private static bool AreTasksOpen => DailyTaskNode.Current is { IsWaiting: false };
 
+    /// <summary>Picture pairs in a round, from the level's row; 2 until a level says otherwise.</summary>
+    public int ImagesPairAmount { get; private set; } = 2;
+
     public void Init(Action? callback)
     {
-        _gameLost = false;
+        ForgetLostRound();
         CoroutineController.StartCoroutine(InitRoutine(callback), "LevelServiceInitRoutine");
     }
 
@@ -21,7 +25,7 @@ internal sealed partial class LevelService
             yield break;
 
         PrepareRound(scene, _roomService.levelData);
-        while (!_initUsersDone)
+        while (!AreWidgetsBuilt)
             yield return Wait.NextFrame;
         if (!scene.IsAlive())
             yield break;
@@ -60,7 +64,7 @@ internal sealed partial class LevelService
     private void CountRound()
     {
         ImagesPairAmount = Level?.imagesAmount ?? ImagesPairAmount;
-        MarksLeft = RoundDiffCount;
+        CountRoundDifferences();
     }
 
     private void PrepareCollecting(LevelManager scene)
@@ -105,7 +109,7 @@ internal sealed partial class LevelService
 
     private void BeginPlay(LevelManager scene)
     {
-        _isLevelInited = true;
+        MarkFieldReady();
         if (_roomService.TooManyMisses)
             _roomService.Click(false, 0);
         StartTutorialPrompts(scene.InputSystem);

@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns the marks, polygons and picture objects of the shown pair.
 internal sealed partial class LevelService
 {
     private Image? _image1;
@@ -20,7 +21,7 @@ internal sealed partial class LevelService
         Log.Warning("[LevelService] Finded All Marks!");
         foreach (var mark in MarkViews.FindAll(mark => !mark.IsClicked))
         {
-            _clickPos = CentreOf(mark, picture: 1);
+            TapAtCentreOf(mark);
             _roomService.Click(true, mark.index);
         }
     }
@@ -53,6 +54,12 @@ internal sealed partial class LevelService
         screen.Target = camera.Target = new RenderTarget((int)screen.Width, (int)screen.Height);
     }
 
+    private void ClearMarks()
+    {
+        MarkViews.Clear();
+        Points.Clear();
+    }
+
     private MarkView? MarkOf(int index) => MarkViews.Find(mark => mark.index == index);
 
     private void InitMarks(bool onNextImage)
@@ -65,8 +72,7 @@ internal sealed partial class LevelService
         Log.Info($"[LevelService] InitMarks - levelData: {pair}");
         Log.Info($"[LevelService] InitMarks - ImageId: {pair.ImageId}");
         CreateOfflineRequestList();
-        MarkViews.Clear();
-        Points.Clear();
+        ClearMarks();
         ShowTutorialControls(scene.InputSystem);
         scene.ClearSlots();
         ResetZones();

@@ -1,9 +1,13 @@
 namespace Quovapix.Match;
 
+// Owns the wait for the attributes after a purchase.
 internal sealed partial class LevelService
 {
     /// <summary>Coins have been bought, and the balance that includes them has not arrived yet.</summary>
     private bool _isWaitingForAttributes;
+
+    /// <summary>A new game scene waits for no purchase.</summary>
+    private void ForgetPurchaseWait() => _isWaitingForAttributes = false;
 
     private void SellHint()
     {
@@ -79,6 +83,6 @@ internal sealed partial class LevelService
     {
         Log.Info("[LevelService] OnUserAttributesUpdated");
         _popupService.HidePopup<IPenaltyWarningWindowTipService>();
-        _isWaitingForAttributes = false;
+        ForgetPurchaseWait();
     }
 }

@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns no state: it restores from the room's snapshot and replays the cache through their owners.
 internal sealed partial class LevelService
 {
     private const string ResendLog = "[LevelService] ResendCachedRequests - ";
@@ -46,7 +47,7 @@ internal sealed partial class LevelService
     private IEnumerator<Wait> ResendRoutine()
     {
         Log.Info($"{ResendLog}Started, wait for level init");
-        while (!_isLevelInited)
+        while (!IsFieldReady)
             yield return Wait.NextFrame;
 
         var text = Preferences.GetString(Prefs.CACHED_REQUEST);
@@ -54,7 +55,7 @@ internal sealed partial class LevelService
         if (ParseCachedRequests(text) is var requests && requests.ContainsKey(FirstShownIndex))
         {
             Log.Info($"{ResendLog}recovery offline Request");
-            _offlineRequest = new(requests);
+            RestoreCachedRequests(requests);
             LoadHintPayments();
             foreach (var (index, status) in requests)
             {
@@ -71,13 +72,13 @@ internal sealed partial class LevelService
         Log.Info($"{ResendLog}request {index} - {status}");
         switch (status)
         {
-            case RequestStatus.Hint when _hintPayments.TryGetValue(index, out var paymentID):
+            case RequestStatus.Hint when TryGetHintPayment(index, out var paymentID):
                 RepeatHintPayment(index, paymentID, thenClick: false);
                 break;
             case RequestStatus.Hint:
                 OnHintRequest();
                 break;
-            case RequestStatus.HintAndClick when _hintPayments.TryGetValue(index, out var paymentID):
+            case RequestStatus.HintAndClick when TryGetHintPayment(index, out var paymentID):
                 RepeatHintPayment(index, paymentID, thenClick: true);
                 break;
             case RequestStatus.HintAndClick:
@@ -100,8 +101,7 @@ internal sealed partial class LevelService
         {
             if (errorCode != "ok")
                 return;
-            if (_offlineRequest.ContainsKey(index))
-                _offlineRequest[index] = RequestStatus.Click;
+            KeepClickAfterHintPayment(index);
             ResendClick(index);
         });
     }
@@ -112,7 +112,7 @@ internal sealed partial class LevelService
             return;
 
         // Where the player tapped is not kept, and the points have to show somewhere.
-        _clickPos = CentreOf(mark, picture: 1);
+        TapAtCentreOf(mark);
         _roomService.SendClick(hit: true, index);
         SetSlot(index, OwnId, itUser: true, isRestore: true);
     }

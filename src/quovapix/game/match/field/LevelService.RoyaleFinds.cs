@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns no state: a season find fills the shared bar and counts the find off.
 internal sealed partial class LevelService
 {
     private static bool IsOnOwnTeam(UserModel user) => user.isFriend || user.id == GetUserId();
@@ -34,7 +35,7 @@ internal sealed partial class LevelService
             ShowRoyaleFind(scene, find, fill);
 
         RestartZoneTimer();
-        MarksLeft--;
+        CountFindOff();
         if (NextUnhinted is null)
             SetHintButton(false);
         return true;
@@ -43,13 +44,13 @@ internal sealed partial class LevelService
     private void ShowRoyaleFind(LevelManager scene, Find find, Sprite fill)
     {
         var slot = scene.slots[find.Place];
-        if (!_isLevelInited || MarkOf(find.Index) is not { } mark)
+        if (!IsFieldReady || MarkOf(find.Index) is not { } mark)
         {
             slot.ShowFill(fill);
             return;
         }
 
-        var origin = find.IsUser && find.UserId == OwnId ? _clickPos : CentreOf(mark, picture: Rng.Range(1, 3));
+        var origin = find.IsUser && find.UserId == OwnId ? TapPosition : CentreOf(mark, picture: Rng.Range(1, 3));
         Launch(scene, find, origin)
             .Jump(Vector2.Zero, FlightPower, FlightSeconds, () => Land(slot, fill, isSilent: false));
         ContinueTutorial(find);

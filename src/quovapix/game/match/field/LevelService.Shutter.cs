@@ -1,10 +1,11 @@
 namespace Quovapix.Match;
 
+// Owns no state: closing the shutter makes the field not ready, and a new pair or round makes it ready.
 internal sealed partial class LevelService
 {
     public void CloseShutter(bool isRoundWon)
     {
-        _isLevelInited = false;
+        MarkFieldNotReady();
         if (Scene is not { } scene)
             return;
 
@@ -26,7 +27,7 @@ internal sealed partial class LevelService
         if (resetShutter)
             ShutterReset();
         RestartZoneTimer();
-        _isLevelInited = true;
+        MarkFieldReady();
     }
 
     public void OnNextRound()
@@ -37,7 +38,7 @@ internal sealed partial class LevelService
         InitMarks(onNextImage: false);
         InitUsers();
         RestartZoneTimer();
-        _isLevelInited = true;
+        MarkFieldReady();
     }
 
     public void SetLoadingProgress(float progress)
@@ -64,7 +65,7 @@ internal sealed partial class LevelService
 
     private IEnumerator<Wait> ShutterResetRoutine()
     {
-        while (!_isLevelInited)
+        while (!IsFieldReady)
             yield return Wait.NextFrame;
         if (Scene is not { } scene)
             yield break;
@@ -89,9 +90,8 @@ internal sealed partial class LevelService
 
     private void InitGameVariables()
     {
-        Users.Clear();
-        MarkViews.Clear();
-        Points.Clear();
+        ClearWidgets();
+        ClearMarks();
         CountRound();
         Scene?.usersParent.Scaled(ImagesPairAmount > 2 ? 0.9f : 1);
     }

@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns whether the tutorial's hint routine is waiting.
 internal sealed partial class LevelService
 {
     private const float FirstGuideSeconds = 1;

@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns the zone timer's clocks, MissWarnings and IsLoseWarningShown, which the match client also clears.
 internal sealed partial class LevelService
 {
     private const float HINT_SHOW_TIMEOUT = 20;
@@ -27,18 +28,20 @@ internal sealed partial class LevelService
 
     public void ShowLoseWarning()
     {
-        if (Tutorial.IsSinglePlayer || IsLoseWarningShown || _gameLost || MarksLeft != 1)
+        if (Tutorial.IsSinglePlayer || IsLoseWarningShown || IsRoundLost || MarksLeft != 1)
             return;
         IsLoseWarningShown = true;
         _popupService.ShowPopup<ILoseWarningPopupService>();
     }
+
+    private void ForgetLoseWarning() => IsLoseWarningShown = false;
 
     public void WarningLoseOff()
     {
         if (Scene?.InputSystem is { } input)
             input.arrowAnim.Active = input.hintMessage.Active = false;
         _popupService.HidePopup<ILoseWarningPopupService>();
-        IsLoseWarningShown = false;
+        ForgetLoseWarning();
         ResetShowHintTimeout();
     }
 

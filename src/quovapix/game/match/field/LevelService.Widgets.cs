@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns the player widgets (Users) and whether the round's are built.
 internal sealed partial class LevelService
 {
     private const string InitUsersTask = "LevelServiceInitUsersCoroutine";
@@ -23,6 +24,16 @@ internal sealed partial class LevelService
     }
 
     public void ResetUsersInitializedFlag() => _initUsersDone = false;
+
+    /// <summary>The player widgets of the shown round, in room order; each classic build replaces the list.</summary>
+    public List<User> Users { get; private set; } = [];
+
+    private bool AreWidgetsBuilt => _initUsersDone;
+
+    /// <summary>Empties the same list, where <see cref="ForgetWidgets"/> starts a new one.</summary>
+    private void ClearWidgets() => Users.Clear();
+
+    private void ForgetWidgets() => Users = [];
 
     public void FadeUserWidgets() => Scene?.usersWidget.TweenAlpha(0, WidgetsFadeSeconds);
 
@@ -88,7 +99,7 @@ internal sealed partial class LevelService
         }
 
         if (Users is [])
-            FakeAvatarPlayers = CreateFakeAvatars();
+            DealFakeAvatars();
         if (
             Users.Exists(widget =>
                 widget.IsAlive() || widget.isDead || RoomUserOf(widget.userId) is null or { isDead: true }

@@ -4,6 +4,29 @@ namespace Quovapix.Match;
 /// The play field: the marks of the pair on the screen, the differences left, the players' widgets, hints, warnings
 /// and the shutter. It outlives the game scene, so whatever it does after a wait allows for the scene having gone.
 /// </summary>
+/// <remarks>
+/// <para>
+/// Each piece of state has one topic file that changes it; the other topics read it or call that file's named
+/// member. This file owns whether the field is ready for the pair it shows (<see cref="IsFieldReady"/>: ready at the end
+/// of the set-up, of <see cref="OnNextImage"/> and of <see cref="OnNextRound"/>; not ready when the shutter closes,
+/// at a disconnect and when the map loads), the season's team headers, and the scene hooks, which reset the other
+/// topics' state through their named members.
+/// </para>
+/// <para>
+/// Elsewhere: the marks, polygons and pictures in <c>Marks</c>; the tap's position, <see cref="CheckQueue"/> and
+/// <see cref="MarksLeft"/> in <c>Finds</c>; <see cref="ImagesPairAmount"/> in <c>Init</c>; <see cref="Users"/> and
+/// whether they are built in <c>Widgets</c>; the placeholder avatars in <c>Avatars</c>; the hinted mark and the lost
+/// round in <c>Hints</c>; the purchase wait in <c>PaidHints</c>; the tutorial's routine in <c>Tutorial</c>; the zone
+/// timer, <see cref="MissWarnings"/> and <see cref="IsLoseWarningShown"/> in <c>Warnings</c>; the offline requests in
+/// <c>Cache</c> and their payments in <c>HintPayments</c>; the collectables' plan in <c>Collectables</c> and what was
+/// found of it in <c>Awards</c>.
+/// </para>
+/// <para>
+/// Public setters are the match client's: it clears <see cref="IsLoseWarningShown"/> at a round's end, sets
+/// <see cref="MarksLeft"/> from the room's hits and hands the round's widgets on as <see cref="PreviousUsers"/>.
+/// Within the field, <see cref="MarksLeft"/> belongs to <c>Finds</c>: the set-up counts the round, each find counts down.
+/// </para>
+/// </remarks>
 internal sealed partial class LevelService : Service, ILevelService
 {
     public const int HORIZONTAL_IMAGE_WIDTH = 800;
@@ -27,12 +50,8 @@ internal sealed partial class LevelService : Service, ILevelService
         EventController.AddListener(EventMessage.OnDisconnect, OnDisconnect);
     }
 
-    public List<CheckModel> CheckQueue { get; private set; } = [];
-    public List<User> Users { get; private set; } = [];
     public List<User> PreviousUsers { get; set; } = [];
     public List<BattleRoyaleGameTeam> BattleRoyaleTeams { get; } = [];
-    public int MarksLeft { get; set; }
-    public int ImagesPairAmount { get; private set; } = 2;
     public int LocalCoinsCount => Attributes.coins.GetValue();
 
     private static LevelManager? Scene => LevelManager.instance;
@@ -52,22 +71,29 @@ internal sealed partial class LevelService : Service, ILevelService
 
     public static int GetUserId() => KeltoApi.Context.Auth.UserID;
 
-    protected override void OnDispose() => CheckQueue.Clear();
+    protected override void OnDispose() => ClearChecks();
+
+    private bool IsFieldReady => _isLevelInited;
+
+    private void MarkFieldReady() => _isLevelInited = true;
+
+    private void MarkFieldNotReady() => _isLevelInited = false;
 
     private void OnSceneLoaded(int scene)
     {
         if (scene == AppScenes.GameIndex)
         {
-            CollectionItemsFoundCount = 0;
-            _isWaitingForAttributes = false;
-            CheckQueue = [];
+            ForgetFoundCollectionItems();
+            ForgetPurchaseWait();
+            ForgetChecks();
             BattleRoyaleTeams.Clear();
             BattleRoyaleTeams.AddRange(Scene?.battleRoyaleGameTeams ?? []);
         }
         else if (scene == AppScenes.MainIndex)
         {
-            _collectionsLogicModels = null;
-            _isLevelInited = IsLoseWarningShown = false;
+            ForgetCollectionOrder();
+            MarkFieldNotReady();
+            ForgetLoseWarning();
         }
     }
 
@@ -75,21 +101,21 @@ internal sealed partial class LevelService : Service, ILevelService
     {
         if (scene == AppScenes.GameIndex)
         {
-            _isAnyCollectablesOnLevel = false;
-            MarksLeft = 0;
-            CheckQueue = [];
+            ForgetPlacedCollectables();
+            ForgetDifferencesLeft();
+            ForgetChecks();
             BattleRoyaleTeams.Clear();
-            FakeAvatarPlayers.Clear();
+            ForgetFakeAvatars();
         }
         else if (scene == AppScenes.MainIndex)
         {
-            Users = [];
+            ForgetWidgets();
         }
     }
 
     private void OnDisconnect()
     {
-        _isLevelInited = false;
+        MarkFieldNotReady();
         AsyncSceneLoader.instance.curtains.ShowLoadingProgress(false);
     }
 }

@@ -1,11 +1,11 @@
 namespace Quovapix.Match;
 
+// Owns the round's own hits and the pair's clock; the star that "game.star" brings is kept in the outcome.
 internal sealed partial class RoomServerService
 {
     /// <summary>The differences that the player has hit in this round, kept to send again after a lost link.</summary>
     private readonly HashSet<int> _roundHits = [];
 
-    private bool _isStarGotten;
     private DateTimeOffset? _imageStartTime;
 
     /// <summary>For each hint bought on this pair, the seconds since the pair started.</summary>
@@ -33,6 +33,11 @@ internal sealed partial class RoomServerService
         var elapsed = now - (_imageStartTime ??= now);
         hitsUsageTimes.Add(int.CreateSaturating(Math.Round(elapsed.TotalSeconds)));
     }
+
+    private IReadOnlyCollection<int> RoundHits => _roundHits;
+
+    /// <summary>Every round numbers its differences from 0, and a season pair starts its own count.</summary>
+    private void ForgetRoundHits() => _roundHits.Clear();
 
     public void GamePayMiss() => KeltoApi.Action.GamePayMiss();
 
@@ -77,7 +82,7 @@ internal sealed partial class RoomServerService
         if (userId != OwnId)
             return;
 
-        _isStarGotten = true;
+        _outcome.TakeOwnStar();
         PlayField.OnGameStar();
     }
 
@@ -86,7 +91,7 @@ internal sealed partial class RoomServerService
         if (levelData is null)
             return;
 
-        _isRoundHandled = false;
+        ExpectRoundEnd();
         levelStats.level = LevelID;
         levelStats.round = RoomData?.round ?? 0;
         levelStats.imageMisclicks = Math.Max(levelStats.imageMisclicks, data.ToModel<GameStatsModel>().missesImage);

@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns no state: the match end goes through the outcome, and letting go of the room through the room link.
 internal sealed partial class RoomServerService
 {
     private const float FinishSeconds = 1;
@@ -30,7 +31,7 @@ internal sealed partial class RoomServerService
 
     private IEnumerator<Wait> OnFinishResponse(RoomModel final)
     {
-        IsGameFinished = true;
+        _outcome.Finish();
         IsMatchmakingStarted = false;
         Preferences.SetInt(Prefs.GAMELEVELID, Attributes.gameLevelID.GetValue());
         EndTutorial();
@@ -55,7 +56,7 @@ internal sealed partial class RoomServerService
             MarkLost();
             AnaliticsGamelevel.SendEventImageFinish(this, data: null);
         }
-        else if (_isStarGotten)
+        else if (_outcome.HasOwnStar)
         {
             MarkWon();
             Attributes.loseTimeoutTS.SetValue(0);
@@ -95,7 +96,8 @@ internal sealed partial class RoomServerService
             MatchSettings.roomID = 0;
         }
 
-        IsMatchmakingStarted = _hasLeft = RoomJoined = IsGameReady = false;
+        IsMatchmakingStarted = false;
+        _link.Forget();
         CharacterManager.instance?.ResetPlayButtonState();
     }
 }

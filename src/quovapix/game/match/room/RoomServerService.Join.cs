@@ -1,11 +1,32 @@
 namespace Quovapix.Match;
 
+// Owns the level, the mode, RoomData, MatchSettings and the level-start report: a request aims at a level, a join fills
+// the rest.
 internal sealed partial class RoomServerService
 {
     private const string TablesTag = "[RoomServerService]: WaitForTables";
     private const int MissesPerWarning = 3;
 
     private bool _isLevelStartReported;
+
+    /// <summary>The level's row in the table of <see cref="CurrentGameMode"/>.</summary>
+    public int LevelID { get; private set; }
+    public GameMode CurrentGameMode { get; private set; }
+
+    /// <summary>None until a match is first asked for or joined.</summary>
+    public RoomModel? RoomData { get; private set; }
+    public MatchmakingStartModel? MatchSettings { get; private set; }
+
+    /// <summary>A request names the level and the mode, and holds a fresh snapshot until its room arrives.</summary>
+    private void AimAt(int levelID, GameMode gameMode)
+    {
+        CurrentGameMode = gameMode;
+        LevelID = levelID;
+        RoomData = new RoomModel();
+    }
+
+    /// <summary>A lost link keeps the level and the mode, but nothing of the room.</summary>
+    private void ForgetRoomData() => RoomData = new RoomModel();
 
     private void OnRoomJoin(string errorCode, KeltoObject data)
     {
@@ -31,7 +52,7 @@ internal sealed partial class RoomServerService
     private void OnRoomJoined(KeltoObject data)
     {
         ResetValues();
-        RoomJoined = true;
+        _link.Join();
         if (!KeltoApi.Context.Tables.Loaded)
         {
             Once(() => KeltoApi.Context.Tables.Loaded, () => OnRoomJoin(KeltoErrorCodes.OK, data), TablesTag);
@@ -49,7 +70,9 @@ internal sealed partial class RoomServerService
 
     private void ResetValues()
     {
-        TooManyMisses = IsGameFinished = _hasLeft = false;
+        TooManyMisses = false;
+        _outcome.Resume();
+        _link.Listen();
         Preferences.SetString(Prefs.IS_LAST_LEVEL_FAILED, "0");
         Preferences.DeleteKey(Prefs.COLLECTABLES);
         if (AppScenes.IsMain)
@@ -78,7 +101,7 @@ internal sealed partial class RoomServerService
         if (!HasLiveField && snapshot.state.Contains(RoomStates.RoundEnd))
             StartRoundFromZero();
         RoomDataInit(snapshot);
-        if (IsGameReady || WasReadyLost(snapshot))
+        if (_link.IsReady || WasReadyLost(snapshot))
             ResendOfflineHits();
     }
 
@@ -89,10 +112,12 @@ internal sealed partial class RoomServerService
         AnaliticsGamelevel.SendEventLevelStart(this);
     }
 
+    /// <summary>The next join of a match reports its start again.</summary>
+    private void ForgetLevelStart() => _isLevelStartReported = false;
+
     private void RebuildResults(RoomModel snapshot)
     {
-        foreach (var user in snapshot.users)
-            PlayerResults[user.id] = PlayerResultsModel.Of(user);
+        TakeResultsOf(snapshot);
         if (snapshot.FindUser(OwnId) is not { } own)
             return;
 

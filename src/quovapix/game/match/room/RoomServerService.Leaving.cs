@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns no state: leaving goes through the room link, the outcome and the precache switch.
 internal sealed partial class RoomServerService
 {
     private const float CurtainsSeconds = 0.6f;
@@ -15,10 +16,11 @@ internal sealed partial class RoomServerService
         if (!IsGameFinished)
             KeltoApi.Room.GameLeave();
 
-        _isFirstTimeStart = _hasLeft = true;
-        IsRoundWon = _isStarGotten = RoomJoined = IsGameReady = false;
+        _isFirstTimeStart = true;
+        _link.Leave();
+        _outcome.ForgetRound();
         if (IsRoyale)
-            _isRoyalePrecacheAllowed = false;
+            StopRoyalePrecache();
         ForgetMatchPreferences();
         LoadMainScene();
     }

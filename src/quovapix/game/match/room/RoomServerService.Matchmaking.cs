@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns the matchmaking watchdog.
 internal sealed partial class RoomServerService
 {
     private const string RoyaleSubtype = "royale";
@@ -40,17 +41,19 @@ internal sealed partial class RoomServerService
 
     private void PrepareForMatch(int levelID, GameMode gameMode)
     {
-        levelData = null;
-        CurrentGameMode = gameMode;
+        ForgetPair();
         IsMatchmakingStarted = true;
-        TooManyMisses = RoomJoined = IsGameReady = false;
+        TooManyMisses = false;
+        _link.Lose();
         CoroutineController.StopCoroutine(_nextImageTask);
 
         Preferences.SetInt(Prefs.VISUAL_LEVEL, levelID);
         Preferences.SetInt(Prefs.MAX_PLAYED_LEVEL, levelID);
         Preferences.SetString(Prefs.IS_LAST_LEVEL_FAILED, "0");
-        LevelID = levelID > KeltoApiExt.GetGameLevelsCount() ? FirstRepeatedLevel + levelID % RepeatedLevels : levelID;
-        RoomData = new RoomModel();
+        AimAt(
+            levelID > KeltoApiExt.GetGameLevelsCount() ? FirstRepeatedLevel + levelID % RepeatedLevels : levelID,
+            gameMode
+        );
     }
 
     private void ShowBriefing()
@@ -75,7 +78,7 @@ internal sealed partial class RoomServerService
         switch (errorCode)
         {
             case KeltoErrorCodes.OK:
-                _hasLeft = RoomJoined = IsGameReady = false;
+                _link.Forget();
                 PlayField.ResetCachedHintRequests();
                 // The tutorial's room is not joined from the map, and would take up an earlier attempt's points.
                 ForgetResults();

@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns no state: it routes each message, and drops the room's while the room link says the player has left.
 internal sealed partial class RoomServerService
 {
     private void ProcessKeltoMessage(string messageType, string errorCode, KeltoObject? data)
@@ -10,7 +11,8 @@ internal sealed partial class RoomServerService
                 OnMatchmakingAdd(errorCode);
                 break;
             case "matchmaking.remove" when errorCode == KeltoErrorCodes.OK:
-                IsMatchmakingStarted = RoomJoined = IsGameReady = false;
+                IsMatchmakingStarted = false;
+                _link.Lose();
                 Log.Info("OnMatchmakingRemove");
                 break;
             case "game.finish" when data is not null:
@@ -18,7 +20,7 @@ internal sealed partial class RoomServerService
                 break;
         }
 
-        if (!_hasLeft)
+        if (!_link.HasLeft)
             OnRoomResponse(messageType, errorCode, data);
     }
 

@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns the pair in play (levelData), its statistics and the task that settles a new pair.
 internal sealed partial class RoomServerService
 {
     private const int ClassicPairs = 2;
@@ -8,14 +9,16 @@ internal sealed partial class RoomServerService
 
     private CoroutineTask? _nextImageTask;
 
+    /// <summary>The pair in play; none between the request for a match and the first load.</summary>
+    public ImagePairDataModel? levelData { get; private set; }
+
     public LevelStats levelStats { get; private set; } = new();
 
     /// <summary>Takes a loaded pair into play.</summary>
     public void SetLevelData(ImagePairDataModel data)
     {
         Log.Info($"[RoomServerService] SetLevelData: {data.DiffCount}/{data.ImageId}");
-        levelData = data;
-        PlayField.SetMissWarnings();
+        TakePair(data);
         if (!AnaliticsGamelevel.CheckLastImageStartId(data.DiffCount, data.ImageId))
             return;
 
@@ -41,6 +44,15 @@ internal sealed partial class RoomServerService
         levelStats.imageMisclicksCoords.Clear();
     }
 
+    /// <summary>The pair in play, with the miss warnings that its level allows.</summary>
+    private void TakePair(ImagePairDataModel data)
+    {
+        levelData = data;
+        PlayField.SetMissWarnings();
+    }
+
+    private void ForgetPair() => levelData = null;
+
     private static bool IsShutterClosed(LevelManager view) =>
         view.shutterProgressor.Value >= 1 || view.shutterWinProgressor.Value >= 1;
 
@@ -50,7 +62,7 @@ internal sealed partial class RoomServerService
 
     private void ChangeImage(int imageID)
     {
-        _isRoundHandled = false;
+        ExpectRoundEnd();
         Log.Info($"{LogTag} OnImageChange. Current image id: {RoomData?.imageID}");
         // Tested before the task is replaced: a repeat must not stop the change that is waiting for the shutter.
         if (RoomNeedingImage(imageID) is not null)
@@ -116,7 +128,7 @@ internal sealed partial class RoomServerService
         PrecacheImagesThisLevel();
         StartImageClock();
         if (IsRoyale)
-            _roundHits.Clear();
+            ForgetRoundHits();
     }
 
     /// <summary>Loads the pair that the snapshot names. One that arrives after the player has gone is dropped.</summary>

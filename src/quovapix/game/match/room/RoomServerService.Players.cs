@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns the count of players towards the short countdown.
 internal sealed partial class RoomServerService
 {
     private const int TeamSize = 2;
@@ -63,6 +64,8 @@ internal sealed partial class RoomServerService
             Briefing.RoundBriefingUpdate();
     }
 
+    private void ResetCountToStart() => _countToStart = 0;
+
     /// <summary>Counts a player who has no photo to wait for. When that is all of them, the countdown is cut short.</summary>
     private void Counter(RoomModel room)
     {
@@ -70,7 +73,7 @@ internal sealed partial class RoomServerService
         if (!AppScenes.IsMain || ++_countToStart < needed)
             return;
 
-        _countToStart = 0;
+        ResetCountToStart();
         IsGameStarted = true;
         if (IsRoyale)
             SeasonPopup.SetCountdown(ShortCountdown);

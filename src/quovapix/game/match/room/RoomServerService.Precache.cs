@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns the switch that lets a season match precache its pairs.
 internal sealed partial class RoomServerService
 {
     private const int PairsAhead = 3;
@@ -17,6 +18,9 @@ internal sealed partial class RoomServerService
         var lastPlayed = Character.LastImageIDs.GetValueOrDefault($"lastImageID{level.diffAmount}");
         PrecacheAfter(lastPlayed, levelID, gameMode, count);
     }
+
+    /// <summary>A season match that has been left stops its chain; the next level's precache allows it again.</summary>
+    private void StopRoyalePrecache() => _isRoyalePrecacheAllowed = false;
 
     /// <summary>Downloads ahead the pairs that follow the one in play.</summary>
     public void PrecacheImagesThisLevel()

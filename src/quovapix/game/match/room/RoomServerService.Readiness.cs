@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns no state: saying ready and hearing the answer go through the room link.
 internal sealed partial class RoomServerService
 {
     /// <summary>The task that waits for the room before a match shows; the login, the briefing and the season share it.</summary>
@@ -48,14 +49,14 @@ internal sealed partial class RoomServerService
         {
             case { state: RoomStates.Game } room:
                 ShowEarlierFinds(room);
-                IsGameReady = true;
+                _link.MarkReady();
                 break;
             case { state: "" or RoomStates.GameEndTimeout or RoomStates.RoundEndTimeout }:
-                if (!IsGameReady)
+                if (!_link.IsReady)
                     KeltoApi.Room.GameReady();
                 break;
             default:
-                IsGameReady = false;
+                _link.MarkNotReady();
                 break;
         }
     }
@@ -63,14 +64,16 @@ internal sealed partial class RoomServerService
     // A room that has moved on without this message answers "wrongState", which is as good.
     private void RequestGameReady() =>
         KeltoApi.Room.GameReady(errorCode =>
-            IsGameReady |= errorCode is KeltoErrorCodes.OK or RoomErrorCodes.WrongState
-        );
+        {
+            if (errorCode is KeltoErrorCodes.OK or RoomErrorCodes.WrongState)
+                _link.MarkReady();
+        });
 
     private void OnGameReadyResponse(string errorCode)
     {
         if (errorCode != KeltoErrorCodes.OK)
         {
-            IsGameReady = false;
+            _link.MarkNotReady();
             Log.Info("!!! Request GameReady Recieved WrongState");
         }
         else if (RoomData is null || GetPlayerRoomData() is { isDead: true })
@@ -80,7 +83,7 @@ internal sealed partial class RoomServerService
         }
         else
         {
-            IsGameReady = true;
+            _link.MarkReady();
             StartImageClock();
         }
     }

@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns no state: a lost room or link resets the others' state through their named steps.
 internal sealed partial class RoomServerService
 {
     /// <summary>Client and server disagree about the room. The connection is dropped, and the next login settles it.</summary>
@@ -47,17 +48,19 @@ internal sealed partial class RoomServerService
         Log.Info("[RoomServerService] OnDisconnect");
         // Only a match that was running and not won is a lost level: on the map, or after a win, the last won level
         // stands at or above the current one too.
-        var wasLosingMatch = RoomJoined && !IsGameWon;
-        IsRoundWon = IsGameWon = IsGameStarted = _isStarGotten = _isLevelStartReported = false;
+        var wasLosingMatch = _link.IsJoined && !IsGameWon;
+        _outcome.ForgetWins();
+        IsGameStarted = false;
+        ForgetLevelStart();
         PutResultsAway();
-        _countToStart = 0;
+        ResetCountToStart();
         _popupService.HidePopup<IPenaltyWarningWindowService>();
         _popupService.HidePopup<IPenaltyWindowService>();
         if (wasLosingMatch)
             MarkLevelFailed();
 
         DisposablesController.DisposeByTag(TablesTag);
-        RoomData = new RoomModel();
+        ForgetRoomData();
         DisposeRoomClient();
     }
 }

@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns no state: it replays what a re-join's snapshot shows, through the other topics' steps.
 internal sealed partial class RoomServerService
 {
     /// <summary>The link came back under a play field that is still standing. Otherwise the login flow builds one.</summary>
@@ -12,7 +13,7 @@ internal sealed partial class RoomServerService
         var hasRoundEnded = snapshot.state.Contains(RoomStates.RoundEnd);
         if (hasMatchEnded || hasRoundEnded || WasReadyLost(snapshot))
         {
-            IsGameReady = false;
+            _link.MarkNotReady();
             RequestGameReady();
         }
 
@@ -38,10 +39,10 @@ internal sealed partial class RoomServerService
     private void ReplayRoundEnd(RoomModel snapshot)
     {
         // A new picture means a new round's end, whose statistics were lost along with it.
-        if (_isRoundHandled && snapshot.imageID == RoomData?.imageID)
+        if (IsRoundHandled && snapshot.imageID == RoomData?.imageID)
             return;
 
-        _isRoundHandled = false;
+        ExpectRoundEnd();
         if (IsRoyale)
             EndRoyaleRound(snapshot);
         else
@@ -51,7 +52,7 @@ internal sealed partial class RoomServerService
     private void ReplayPlay(RoomModel snapshot)
     {
         // A running room has heard "ready", even if its answer was lost.
-        IsGameReady = true;
+        _link.MarkReady();
         foreach (var user in snapshot.users)
             ResultsOf(user.id).TakeRoundPoints(user);
         if (RoomData?.imageIndex < snapshot.imageIndex)
@@ -64,7 +65,7 @@ internal sealed partial class RoomServerService
             return;
 
         var isAnyResent = false;
-        foreach (var idx in _roundHits.ToList())
+        foreach (var idx in RoundHits.ToList())
         {
             Log.Info($"ResendOfflineHits: check {idx}");
             if (idx >= own.hits.Count || own.hits[idx] || IsFindPending(idx))

@@ -2,6 +2,7 @@ using System.Text.Json;
 
 namespace Quovapix.Match;
 
+// Owns PlayerResults and ScoreRoundList, and their stored copies.
 internal sealed partial class RoomServerService
 {
     /// <summary>By user id.</summary>
@@ -34,19 +35,27 @@ internal sealed partial class RoomServerService
             Preferences.SetString(Prefs.IS_LAST_LEVEL_FAILED, "1");
     }
 
+    /// <summary>A room entered without stored results starts from the points that its snapshot shows.</summary>
+    private void TakeResultsOf(RoomModel snapshot)
+    {
+        foreach (var user in snapshot.users)
+            PlayerResults[user.id] = PlayerResultsModel.Of(user);
+    }
+
+    private void KeepRoundScore(int score) => ScoreRoundList.Add(score);
+
     private PlayerResultsModel ResultsOf(int userId) =>
         PlayerResults.TryGetValue(userId, out var results) ? results : PlayerResults[userId] = new();
 
     private void MarkLost()
     {
-        IsRoundWon = false;
-        IsGameLose = true;
+        _outcome.Lose();
         MarkLevelFailed();
     }
 
     private void MarkWon()
     {
-        IsRoundWon = IsGameWon = true;
+        _outcome.Win();
         var wonLevels = Preferences.GetInt(Prefs.WON_LEVELS_AMOUNT) + 1;
         Preferences.SetInt(Prefs.WON_LEVELS_AMOUNT, wonLevels);
         AmplitudeTracker.SetUserProperty(AmplitudeTracker.PROPERTY_WON_LEVELS_AMOUNT, wonLevels);
@@ -54,7 +63,7 @@ internal sealed partial class RoomServerService
 
     private void StartRoundFromZero()
     {
-        IsRoundWon = false;
+        _outcome.ForgetRoundWin();
         foreach (var results in PlayerResults.Values)
         {
             results.ClearRoundPoints();

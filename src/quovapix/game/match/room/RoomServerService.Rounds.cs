@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns the handled round end, the next round's number and GameRound.
 internal sealed partial class RoomServerService
 {
     private const float LastFindSeconds = 1.5f;
@@ -8,16 +9,37 @@ internal sealed partial class RoomServerService
 
     private int _nextRound;
 
+    /// <summary>The classic rounds that the player has survived in this match.</summary>
+    public int GameRound { get; private set; }
+
+    /// <summary>The round's end has been handled, and a repeat of it is ignored.</summary>
+    private bool _isRoundHandled;
+
+    private bool IsRoundHandled => _isRoundHandled;
+
     /// <summary>The results window has moved on from the round that ended to the next.</summary>
     public void ChangeRound() => RoomData?.round = _nextRound;
 
+    /// <summary>False for a round end that has been handled already; otherwise marks it handled.</summary>
+    private bool TakeRoundEnd()
+    {
+        if (_isRoundHandled)
+            return false;
+        _isRoundHandled = true;
+        return true;
+    }
+
+    /// <summary>A new pair, the pair's statistics or a fresh map: the next round end is a new one.</summary>
+    private void ExpectRoundEnd() => _isRoundHandled = false;
+
+    private void ForgetRounds() => GameRound = 0;
+
     private void OnGameRound(RoomModel roundEnd)
     {
-        if (_isRoundHandled || RoomData is not { } room)
+        if (RoomData is not { } room || !TakeRoundEnd())
             return;
 
-        _isRoundHandled = true;
-        IsGameReady = false;
+        _link.MarkNotReady();
         room.state = RoomStates.RoundEndTimeout;
         PlayField.WarningLoseOff();
         PlayField.IsLoseWarningShown = false;
@@ -34,7 +56,7 @@ internal sealed partial class RoomServerService
         CoroutineController.StartCoroutine(OnGameRoundRoutine(IsRoundWon), nameof(OnGameRoundRoutine), ForgetRound);
         if (IsGameFinished)
         {
-            GameRound = 0;
+            ForgetRounds();
             Preferences.DeleteKey(Prefs.GAME_LEVELS_TABLE_VERSION);
             DisposeRoomClient();
         }
@@ -61,7 +83,7 @@ internal sealed partial class RoomServerService
         }
 
         if (GetPlayerRoomData() is { } own)
-            ScoreRoundList.Add(own.score);
+            KeepRoundScore(own.score);
     }
 
     private UserModel? OwnOutcome(RoomModel end) => GetPlayerRoomData() is null ? null : end.FindUser(OwnId);
@@ -70,7 +92,7 @@ internal sealed partial class RoomServerService
     {
         if (own.isDead)
         {
-            IsGameFinished = true;
+            _outcome.Finish();
             MarkLost();
             AnaliticsGamelevel.SendEventLevelFinish(this, popupName: null);
             return;
@@ -84,9 +106,9 @@ internal sealed partial class RoomServerService
             AnaliticsGamelevel.SendEventImageStart(this);
         }
 
-        if (!_isStarGotten && room.imageIndex < roundEnd.imageIndex)
+        if (!_outcome.HasOwnStar && room.imageIndex < roundEnd.imageIndex)
             OnGameStar(OwnId);
-        IsRoundWon |= _isStarGotten;
+        _outcome.WinRoundOnStar();
     }
 
     private IEnumerator<Wait> OnGameRoundRoutine(bool isRoundWon)
@@ -95,7 +117,7 @@ internal sealed partial class RoomServerService
             yield break;
 
         yield return Wait.Seconds(LastFindSeconds);
-        if (_isStarGotten)
+        if (_outcome.HasOwnStar)
             PlayField.WinStarInvoke();
         else if (IsGameLose)
             yield return Wait.For(ShowMissedDifferences());
@@ -136,15 +158,14 @@ internal sealed partial class RoomServerService
         if (IsGameFinished)
             return;
 
-        levelData = data;
-        PlayField.SetMissWarnings();
+        TakePair(data);
         PlayField.Init(callback: null);
         SetGameReady();
     }
 
     private void ForgetRound()
     {
-        IsRoundWon = _isStarGotten = false;
+        _outcome.ForgetRound();
         foreach (var results in PlayerResults.Values)
             results.ClearRoundPoints();
     }
@@ -152,7 +173,7 @@ internal sealed partial class RoomServerService
     // Every round numbers its differences from 0, so what is kept of this one would be replayed on the next.
     private void ForgetRoundFinds()
     {
-        _roundHits.Clear();
+        ForgetRoundHits();
         PlayField.ResetCachedHintRequests();
         Preferences.DeleteKey(Prefs.COLLECTABLES);
     }

@@ -1,5 +1,6 @@
 namespace Quovapix.Match;
 
+// Owns the task that settles a season round's pair and the season's tagged waits.
 internal sealed partial class RoomServerService
 {
     private const string CountdownEndTag = "[RoomServerService]: WaitForCountdownEnd";
@@ -26,10 +27,9 @@ internal sealed partial class RoomServerService
     private IEnumerator<Wait> OnRoyaleRoundResponse(RoomModel roundEnd)
     {
         yield return Wait.For(WaitForTeams());
-        if (_isRoundHandled || RoomData is not { } room)
+        if (RoomData is not { } room || !TakeRoundEnd())
             yield break;
 
-        _isRoundHandled = true;
         PlayField.WarningLoseOff();
         PlayField.IsLoseWarningShown = false;
         TakeRoyaleRound(room, roundEnd);
@@ -46,7 +46,7 @@ internal sealed partial class RoomServerService
             );
 
         if (IsGameFinished)
-            IsGameReady = false;
+            _link.MarkNotReady();
         else
             ForgetRoundFinds();
     }
@@ -59,24 +59,24 @@ internal sealed partial class RoomServerService
         room.imageIndex = roundEnd.imageIndex;
         room.round = roundEnd.round;
 
-        IsRoundWon = HasWonLatest(room.games.Where(game => game.IsDecided));
+        _outcome.DecideRound(HasWonLatest(room.games.Where(game => game.IsDecided)));
         if (IsRoundWon)
             return;
 
-        IsGameFinished = true;
+        _outcome.Finish();
         MarkLost();
     }
 
     private IEnumerator<Wait> OnRoyaleRoundRoutine()
     {
-        IsGameReady = false;
+        _link.MarkNotReady();
         ResetMissCount();
         SeasonPopup.ShowPopup(["RoundResults"]);
         SeasonPopup.BattleRoyaleTeamsUpdate();
         if (IsGameFinished)
             yield break;
 
-        IsGameLose = false;
+        _outcome.PlayOn();
         LoadCurrentPair(OnBRDataLoaded);
     }
 
@@ -103,7 +103,7 @@ internal sealed partial class RoomServerService
     private void OnRoyaleCountdownEnd()
     {
         RequestGameReady();
-        Once(() => IsGameReady, OpenNextRoyaleRound, GameReadyTag);
+        Once(() => _link.IsReady, OpenNextRoyaleRound, GameReadyTag);
     }
 
     private void OpenNextRoyaleRound()
@@ -120,8 +120,8 @@ internal sealed partial class RoomServerService
 
         yield return Wait.For(WaitForTeams());
         yield return Wait.Seconds(FinishSeconds);
-        IsGameReady = false;
-        IsGameFinished = true;
+        _link.MarkNotReady();
+        _outcome.Finish();
         PlayField.WarningLoseOff();
 
         RoomData?.games = final.games;

@@ -7,6 +7,28 @@ namespace Quovapix.Match;
 /// The match client. It asks the server for a match, keeps all that is known of the room, and turns each of the room's
 /// messages into calls on the play field and the match's windows.
 /// </summary>
+/// <remarks>
+/// <para>
+/// State that several topics change lives in two small types, which change only through their named steps:
+/// <see cref="RoomLink"/> (joined, ready for the pair, left: <see cref="RoomJoined"/>, <see cref="IsGameReady"/>) and
+/// <see cref="MatchOutcome"/> (the own star, the round and the match won or lost, the match over).
+/// </para>
+/// <para>
+/// Everything else is declared in the topic file that alone changes it; the others read it or call that file's named
+/// member: <see cref="LevelID"/>, <see cref="CurrentGameMode"/>, <see cref="RoomData"/>, <see cref="MatchSettings"/>
+/// and the level-start report in <c>Join</c> (a request aims at a level, a join fills the rest, a lost link leaves a
+/// fresh snapshot); the round's hits and the pair's clock in <c>Finds</c>; <see cref="levelData"/> and its statistics
+/// in <c>Pictures</c>; the countdown's count in <c>Players</c>; the season precache switch in <c>Precache</c>; the
+/// handled round end, the next round and <see cref="GameRound"/> in <c>Rounds</c>; <see cref="PlayerResults"/> and
+/// <see cref="ScoreRoundList"/> in <c>Results</c>; the task handles in <c>Matchmaking</c>, <c>Pictures</c> and
+/// <c>Royale</c>. The results' entries are the models that each score, star and round message updates.
+/// </para>
+/// <para>
+/// <see cref="IsMatchmakingStarted"/>, <see cref="IsGameStarted"/>, <see cref="TooManyMisses"/>,
+/// <see cref="IsReconnecting"/> and <see cref="_isFirstTimeStart"/> have public setters, which the player service, the
+/// match's windows, the login flow and the play field use too.
+/// </para>
+/// </remarks>
 internal sealed partial class RoomServerService : Service
 {
     private const string LogTag = "<color=green>[RoomServerService]: </color>";
@@ -15,11 +37,8 @@ internal sealed partial class RoomServerService : Service
     private readonly IPopupService _popupService;
     private readonly DataService _dataService;
 
-    /// <summary>The player has left, and the room's messages are no longer heard.</summary>
-    private bool _hasLeft;
-
-    /// <summary>The round's end has been handled, and a repeat of it is ignored.</summary>
-    private bool _isRoundHandled;
+    private readonly RoomLink _link = new();
+    private readonly MatchOutcome _outcome = new();
 
     public RoomServerService(ServerService serverService, IPopupService popupService, DataService dataService)
     {
@@ -33,33 +52,19 @@ internal sealed partial class RoomServerService : Service
         EventController.AddListener(EventMessage.OnApplicationPause, OnApplicationPause);
     }
 
-    /// <summary>The level's row in the table of <see cref="CurrentGameMode"/>.</summary>
-    public int LevelID { get; private set; }
-    public GameMode CurrentGameMode { get; private set; }
-
-    /// <summary>None until a match is first asked for or joined.</summary>
-    public RoomModel? RoomData { get; private set; }
-    public MatchmakingStartModel? MatchSettings { get; private set; }
-
-    /// <summary>The pair in play; none between the request for a match and the first load.</summary>
-    public ImagePairDataModel? levelData { get; private set; }
-
-    /// <summary>The classic rounds that the player has survived in this match.</summary>
-    public int GameRound { get; private set; }
-
     /// <summary>A match has been asked for, or its room is being entered.</summary>
     public bool IsMatchmakingStarted { get; set; }
-    public bool RoomJoined { get; private set; }
+    public bool RoomJoined => _link.IsJoined;
 
     /// <summary>The countdown before the match has been released.</summary>
     public bool IsGameStarted { get; set; }
 
     /// <summary>The server knows that the player has the pictures.</summary>
-    public bool IsGameReady { get; private set; }
-    public bool IsRoundWon { get; private set; }
-    public bool IsGameWon { get; private set; }
-    public bool IsGameLose { get; private set; }
-    public bool IsGameFinished { get; private set; }
+    public bool IsGameReady => _link.IsReady;
+    public bool IsRoundWon => _outcome.IsRoundWon;
+    public bool IsGameWon => _outcome.IsGameWon;
+    public bool IsGameLose => _outcome.IsGameLose;
+    public bool IsGameFinished => _outcome.IsGameFinished;
     public bool TooManyMisses { get; set; }
 
     /// <summary>The game scene is being built for a match that was already running.</summary>
@@ -89,7 +94,9 @@ internal sealed partial class RoomServerService : Service
 
     protected override void OnDispose()
     {
-        IsGameWon = IsGameStarted = _isLevelStartReported = false;
+        _outcome.ForgetGameWin();
+        IsGameStarted = false;
+        ForgetLevelStart();
         PutResultsAway();
     }
 
@@ -105,15 +112,19 @@ internal sealed partial class RoomServerService : Service
     {
         if (scene == AppScenes.MainIndex)
         {
-            IsMatchmakingStarted = IsGameStarted = _isRoundHandled = _isLevelStartReported = false;
+            IsMatchmakingStarted = IsGameStarted = false;
+            ExpectRoundEnd();
+            ForgetLevelStart();
             return;
         }
 
-        _roundHits.Clear();
+        ForgetRoundHits();
         if (scene == AppScenes.GameIndex)
         {
-            IsGameFinished = IsGameWon = IsGameLose = _isLevelStartReported = false;
-            _countToStart = GameRound = 0;
+            _outcome.Begin();
+            ForgetLevelStart();
+            ResetCountToStart();
+            ForgetRounds();
         }
     }
 
