@@ -38,6 +38,7 @@ public sealed partial class StateOwnershipTests
             { "_flag++;", true },
             { "_flag |= locked;", true },
             { "Take(ref _flag);", true },
+            { "this._flag = true;", true },
             { "if (_flag == other) return;", false },
             { "private bool Flag => _flag;", false },
             { "(_flag, other) == (a, b)", false },
@@ -85,7 +86,7 @@ public sealed partial class StateOwnershipTests
 
     private static bool IsWritten(string code, string name)
     {
-        var field = $@"(?<![\w.]){Regex.Escape(name)}\b";
+        var field = $@"(?<![\w.])(?:this\.)?{Regex.Escape(name)}\b";
         return Regex.IsMatch(
                 code,
                 $@"{field}\s*(?:[-+*/|&^]|\?\?)?=(?![=>])|{field}\s*(?:\+\+|--)|(?:\+\+|--|ref |out ){field}(?!\s*\.)"

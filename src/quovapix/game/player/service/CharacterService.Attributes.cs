@@ -8,6 +8,17 @@ internal sealed partial class CharacterService
     /// <summary>False during a pass, and after one that was cut short for want of a map.</summary>
     public bool isGetAllAttrFinished { get; private set; } = true;
 
+    public int CurrentCollectionID { get; set; }
+
+    /// <summary>The collections page sets it too, to the title that the player picks.</summary>
+    public int CurrentCollectionTitleID { get; set; }
+
+    /// <summary>A match adds the key that the player finds, before the next list brings it.</summary>
+    public int MysticChestKeys { get; set; }
+
+    /// <summary>The last picture played for each number of differences, under its attribute's key.</summary>
+    public Dictionary<string, int> LastImageIDs { get; } = [];
+
     private void UpdateAttributes(UserAttributesModel attributes)
     {
         isGetAllAttrFinished = false;

@@ -7,6 +7,8 @@ namespace Quovapix.Player;
 // Owns the run of wins (`WinsInRow`), which the attribute pass brings and the winner chest's check counts on.
 internal sealed partial class CharacterService
 {
+    public int WinsInRow { get; private set; }
+
     /// <summary>The mystic chest's icon, and its window the first time that the chest is there.</summary>
     public void MysticChest()
     {

@@ -5,6 +5,9 @@ namespace Quovapix.Player;
 // The collections' page and the dot on their map button. Owns whether their page waits its turn.
 internal sealed partial class CharacterService
 {
+    /// <summary>The collections page is due as soon as the popup queue lets it in.</summary>
+    public bool isNeedShowCollectionPage { get; set; }
+
     /// <summary>The number of sets whose items are all claimed.</summary>
     public int FinishedCollections => CurrentCollectionID / CollectionsView.COLLECTION_ITEMS_COUNT;
 

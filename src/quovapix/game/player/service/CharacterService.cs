@@ -6,8 +6,9 @@ namespace Quovapix.Player;
 /// </summary>
 /// <remarks>
 /// <para>
-/// Each piece of state has one owner, which alone changes it; the other topics read it, and change it only by calling
-/// a named member of the owner. An owner is the topic file that declares the state, or one of two small state types:
+/// Each piece of state has one owner, the only topic that changes it; the other topics read it, and change it only by
+/// calling a named member of the owner. An owner is the topic file that declares the state, or one of two small state
+/// types:
 /// </para>
 /// <list type="bullet">
 /// <item>scenes (<c>_scenes</c>, a <c>SceneState</c>): which scene is loaded, and whether the end of the last match has
@@ -16,17 +17,19 @@ namespace Quovapix.Player;
 /// <c>_isNeedShowAnimGates</c>, from a complete episode or the chest's third key until the gate stands open;</item>
 /// <item>messages: the records that the server's messages fill, <c>LeaderboardReward</c> and <c>LevelUpData</c>
 /// among them, and <c>IsAttributesReceived</c>;</item>
-/// <item>lifecycle: the user info; scenes: <c>GameStopwatch</c>; attributes: the values of the last list and
-/// <c>isGetAllAttrFinished</c>;</item>
+/// <item>lifecycle: the user info, whose name identity and social put right; scenes: <c>GameStopwatch</c>;
+/// attributes: the values that the last list brought and <c>isGetAllAttrFinished</c>;</item>
 /// <item>map: the marker's place (<c>mUserMapLevel</c>) and <c>_isFirstTime</c>, which a disconnect hands back;</item>
-/// <item>play: the chosen level; checks: the next level's pictures; identity: the names handed to the server;
-/// chests: the run of wins (<c>WinsInRow</c>);</item>
+/// <item>play: the chosen level; checks: the next level's pictures and the pass's timing; identity: the names handed to
+/// the server; chests: the run of wins (<c>WinsInRow</c>); collections: whether their page is due;</item>
 /// <item>piggy bank, season, social and daily bonus: whether each has had its turn on this stay on the map, or in
-/// this run, and the season's values.</item>
+/// this run; the season's values; the social profile; the daily bonus put off until the finish window closes.</item>
 /// </list>
 /// <para>
 /// One value is everybody's: <c>IsPlay</c>, the pending request to play, which the popup queue, the windows and every
-/// way into a match set or clear.
+/// way into a match set or clear. Three more are set from outside the service as well as by their owner:
+/// <c>MysticChestKeys</c>, to which a match adds the key found; <c>CurrentCollectionTitleID</c>, which the collections
+/// page picks; and <c>IsRoyaleRewardReceived</c>, which the season prize's window marks.
 /// </para>
 /// </remarks>
 internal sealed partial class CharacterService : Service
@@ -77,18 +80,8 @@ internal sealed partial class CharacterService : Service
     /// <summary>A request to play is pending.</summary>
     public bool IsPlay { get; set; }
 
-    public int CurrentCollectionID { get; set; }
-    public int CurrentCollectionTitleID { get; set; }
-    public int MysticChestKeys { get; set; }
-    public int WinsInRow { get; set; }
-
-    /// <summary>The last picture played for each number of differences, under its attribute's key.</summary>
-    public Dictionary<string, int> LastImageIDs { get; } = [];
-
     /// <summary>The third key has opened the next episode, but its gate has not been seen to open yet.</summary>
     public bool newEpisode => _opening.newEpisode;
-
-    public bool isNeedShowCollectionPage { get; set; }
 
     public int CurrentEpisode => GetEpisode();
 
