@@ -96,12 +96,10 @@ public sealed class TransportTests : ServerTest
         {
             Assert.Equal("noSuchAuth", (await stranger.AskAsync("auth.exists")).Code);
             await player.AttributesAsync();
-            for (var tick = 0; tick < 10; tick++)
-                Clock.Advance(TimeSpan.FromMilliseconds(100));
+            PassASecond(stranger, player);
         }
         await player.AttributesAsync();
-        for (var tick = 0; tick < 10; tick++)
-            Clock.Advance(TimeSpan.FromMilliseconds(100));
+        PassASecond(stranger, player);
 
         Assert.Null(await stranger.NextAsync());
         await player.AttributesAsync();
@@ -301,6 +299,16 @@ public sealed class TransportTests : ServerTest
 
         // The registration is answered twice.
         Assert.Equal((2, 3), (Server.Traffic.WebSocketFramesHandled, Server.Traffic.WebSocketFramesSent));
+    }
+
+    // A server thread that reads the clock while the test moves it can take over the firing of its timers and run a
+    // tick after the test's last step, and a link's age counts ticks; so the clients' last acknowledgements are
+    // handled first.
+    private void PassASecond(params TestClient[] clients)
+    {
+        WaitUntilHandled(clients.OfType<UdpTestClient>().Sum(client => client.DatagramsSent));
+        for (var tick = 0; tick < 10; tick++)
+            Clock.Advance(TimeSpan.FromMilliseconds(100));
     }
 
     private void WaitUntilHandled(int datagrams) =>
