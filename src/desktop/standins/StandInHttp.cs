@@ -2,17 +2,26 @@ using Engine;
 
 namespace Quovapix.Desktop;
 
-/// <summary>The stand-ins' requests to the game's server. Answers come on the main thread, in a later frame.</summary>
-internal sealed class StandInHttp(HttpMessageHandler handler) : IDisposable
+/// <summary>
+/// The stand-ins' requests to the game's server. Answers come on the main thread, in a later frame. Those still running
+/// when the run ends are cancelled.
+/// </summary>
+internal sealed class StandInHttp : IDisposable
 {
     private static int _inFlight;
 
     // The server's answers to the stand-ins are a few kilobytes of JSON; a longer one fails like a lost link.
-    private readonly HttpClient _client = new(handler, disposeHandler: false)
+    private readonly HttpClient _client;
+
+    public StandInHttp(HttpMessageHandler handler)
     {
-        Timeout = TimeSpan.FromSeconds(15),
-        MaxResponseContentBufferSize = 1 << 20,
-    };
+        _client = new(handler, disposeHandler: false)
+        {
+            Timeout = TimeSpan.FromSeconds(15),
+            MaxResponseContentBufferSize = 1 << 20,
+        };
+        Application.Quitting += Dispose;
+    }
 
     /// <summary>A request has left and its answer has not yet been handed to the main thread.</summary>
     public static bool IsBusy => Volatile.Read(ref _inFlight) > 0;
@@ -25,9 +34,15 @@ internal sealed class StandInHttp(HttpMessageHandler handler) : IDisposable
         Interlocked.Increment(ref _inFlight);
         _ = Task.Run(async () =>
         {
-            var (error, body) = await Exchange(request, timeout ?? _client.Timeout);
-            Interlocked.Decrement(ref _inFlight);
-            context.Post(_ => onAnswer(error, body), null);
+            try
+            {
+                var (error, body) = await Exchange(request, timeout ?? _client.Timeout);
+                context.Post(_ => onAnswer(error, body), null);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _inFlight);
+            }
         });
     }
 
@@ -42,7 +57,9 @@ internal sealed class StandInHttp(HttpMessageHandler handler) : IDisposable
             var body = await response.Content.ReadAsStringAsync(giveUp.Token);
             return (response.IsSuccessStatusCode ? null : $"{(int)response.StatusCode} {response.ReasonPhrase}", body);
         }
-        catch (Exception error) when (error is HttpRequestException or OperationCanceledException)
+        // A request that goes once its run has ended finds the client or the run's connections disposed.
+        catch (Exception error)
+            when (error is HttpRequestException or OperationCanceledException or ObjectDisposedException)
         {
             return (error.Message, "");
         }
