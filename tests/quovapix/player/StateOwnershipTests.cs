@@ -5,7 +5,8 @@ namespace Quovapix.Tests.Player;
 
 /// <summary>
 /// Reads the services that are split into topic files, whose state has one owner for each piece: the file that
-/// declares it. Another topic asks the owner to change it, so that a reader finds every change of a flag in one file.
+/// declares it. Another topic asks the owner to change it, so that a reader finds every change of a flag in one file;
+/// filling or emptying a list or a map in place is a change too.
 /// </summary>
 public sealed partial class StateOwnershipTests
 {
@@ -21,7 +22,8 @@ public sealed partial class StateOwnershipTests
     /// <summary>A field, or a property that only its own type may set.</summary>
     [GeneratedRegex(
         @"^\s*(?:private (?!const )(?:static )?(?:readonly )?[\w<>?,()\[\]. ]+? (?<name>\w+)(?: = [^;]+)?;"
-            + @"|public [\w<>?,\[\]. ]+ (?<name>\w+) \{ get; private set; \}(?: = [^;]+;)?)\s*$",
+            + @"|public [\w<>?,\[\]. ]+ (?<name>\w+) \{ get; private set; \}(?: = [^;]+;)?"
+            + @"|private [\w<>?,\[\]. ]+ (?<name>\w+) \{ get; set; \}(?: = [^;]+;)?)\s*$",
         RegexOptions.Multiline
     )]
     private static partial Regex Declaration { get; }
@@ -44,6 +46,16 @@ public sealed partial class StateOwnershipTests
             { "(_flag, other) == (a, b)", false },
             { "_scenes._flag = true;", false },
             { "++_flag.Keys;", false },
+            { "_flag[index] = RequestStatus.Click;", true },
+            { "_flag[index] ??= other;", true },
+            { "_flag.Clear();", true },
+            { "_flag?.Add(3);", true },
+            { "_flag.Remove(index)", true },
+            { "if (_flag[index] == other) return;", false },
+            { "_flag.Find(mark => mark.index == index)", false },
+            { "_flag.Keys.Clear();", false },
+            { "_flag[index].current = 0;", false },
+            { "_scenes._flag.Clear();", false },
             { "Log.Info(\"_flag = true\"); // _flag = true", false },
         };
 
@@ -82,6 +94,11 @@ public sealed partial class StateOwnershipTests
     public void A_change_is_told_from_a_read(string line, bool isWrite) =>
         Assert.Equal(isWrite, IsWritten(Code(line), "_flag"));
 
+    /// <summary>The calls that change a list, a set, a map or a queue in place.</summary>
+    private const string Filling =
+        "(?:Add|AddRange|Clear|Enqueue|Dequeue|Insert|InsertRange|Push|Pop|Remove|RemoveAll|RemoveAt|RemoveRange"
+        + "|Reverse|Sort|TryAdd|TryDequeue|TryPop|ExceptWith|IntersectWith|UnionWith|SymmetricExceptWith)";
+
     private static string Code(string source) => CommentOrText.Replace(source, "\"\"");
 
     private static bool IsWritten(string code, string name)
@@ -90,6 +107,11 @@ public sealed partial class StateOwnershipTests
         return Regex.IsMatch(
                 code,
                 $@"{field}\s*(?:[-+*/|&^]|\?\?)?=(?![=>])|{field}\s*(?:\+\+|--)|(?:\+\+|--|ref |out ){field}(?!\s*\.)"
-            ) || Regex.IsMatch(code, $@"\([^()]*{field}[^()]*\)\s*=(?![=>])");
+            )
+            || Regex.IsMatch(code, $@"\([^()]*{field}[^()]*\)\s*=(?![=>])")
+            || Regex.IsMatch(
+                code,
+                $@"{field}\s*(?:\[[^\]\n]*\]\s*(?:[-+*/|&^]|\?\?)?=(?![=>])|\??\.\s*{Filling}\s*\()"
+            );
     }
 }

@@ -16,7 +16,10 @@ internal sealed partial class LevelService
     private bool TryGetHintPayment(int index, [MaybeNullWhen(false)] out string paymentID) =>
         _hintPayments.TryGetValue(index, out paymentID);
 
-    /// <summary>A new pair starts with none; what is stored stays until the cache is reset or replayed.</summary>
+    /// <summary>
+    /// A new pair starts with none in memory; the stored copy stays until the cache is reset or a payment is kept or
+    /// settled.
+    /// </summary>
     private void DropHintPayments() => _hintPayments = [];
 
     private void KeepHintPayment(int index, string paymentID)

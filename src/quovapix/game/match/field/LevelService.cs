@@ -23,7 +23,8 @@ namespace Quovapix.Match;
 /// </para>
 /// <para>
 /// Public setters are the match client's: it clears <see cref="IsLoseWarningShown"/> at a round's end, sets
-/// <see cref="MarksLeft"/> from the room's hits and hands the round's widgets on as <see cref="PreviousUsers"/>.
+/// <see cref="MarksLeft"/> from the room's hits and hands the round's widgets on as <see cref="PreviousUsers"/>. The
+/// interface lets others set <see cref="IsCollectablesComplete"/> too, but only <c>Collectables</c> does.
 /// Within the field, <see cref="MarksLeft"/> belongs to <c>Finds</c>: the set-up counts the round, each find counts down.
 /// </para>
 /// </remarks>

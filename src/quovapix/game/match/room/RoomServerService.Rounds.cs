@@ -29,10 +29,11 @@ internal sealed partial class RoomServerService
         return true;
     }
 
-    /// <summary>A new pair, the pair's statistics or a fresh map: the next round end is a new one.</summary>
+    /// <summary>A new pair, its statistics, a fresh map or a re-join's replay: the next round end is a new one.</summary>
     private void ExpectRoundEnd() => _isRoundHandled = false;
 
-    private void ForgetRounds() => GameRound = 0;
+    /// <summary>A new game scene or the match's end: <see cref="GameRound"/> counts again from 0.</summary>
+    private void ForgetSurvivedRounds() => GameRound = 0;
 
     private void OnGameRound(RoomModel roundEnd)
     {
@@ -56,7 +57,7 @@ internal sealed partial class RoomServerService
         CoroutineController.StartCoroutine(OnGameRoundRoutine(IsRoundWon), nameof(OnGameRoundRoutine), ForgetRound);
         if (IsGameFinished)
         {
-            ForgetRounds();
+            ForgetSurvivedRounds();
             Preferences.DeleteKey(Prefs.GAME_LEVELS_TABLE_VERSION);
             DisposeRoomClient();
         }

@@ -124,7 +124,7 @@ internal sealed partial class RoomServerService : Service
             _outcome.Begin();
             ForgetLevelStart();
             ResetCountToStart();
-            ForgetRounds();
+            ForgetSurvivedRounds();
         }
     }
 
