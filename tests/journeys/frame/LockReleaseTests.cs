@@ -109,6 +109,24 @@ public sealed class LockReleaseTests
             },
             QueueLocks.DailyBonus
         ),
+        ["the daily bonus, left before its gift opens"] = new(
+            () =>
+                new Journey
+                {
+                    Level = 2,
+                    Player = player => player.Trees[Trees.BonusTree] = Trees.BonusDay(3),
+                }.Launch(),
+            game =>
+            {
+                // The turn has asked for the page's logic; the player is back on the map before it answers.
+                game.Until(() => Instance?.currentViewIndex == VIEW_DAILYBONUS);
+                Assert.False(IsLocked(check_popups: false));
+                Instance?.ShowMapPage(add_to_queue: false);
+                game.Run(2);
+                Assert.Equal(VIEW_MAP, game.Page);
+            },
+            QueueLocks.DailyBonus
+        ),
         ["the daily bonus, while something else holds the pager"] = new(
             () =>
                 new Journey
