@@ -81,6 +81,11 @@ public sealed class LockReleaseTests
                 game.WaitFor<ChestPrizes>();
                 game.Press(game.Host.Find<Button>("COMMON_CONTINUE"));
                 game.WaitFor<KeyholderWindow>();
+
+                // As after the match that won the key: the marker waits for the gate, and holds nothing meanwhile.
+                game.Character.MoveUser(null);
+                Assert.False(QueueLocks.MarkerWalk.IsHeld);
+
                 game.Press("KEYHOLDER_WINDOW_OPEN");
                 game.Run(7);
             },
