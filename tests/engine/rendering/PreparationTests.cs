@@ -1,7 +1,15 @@
+using System.Text;
+
 namespace Engine.Tests;
 
 public sealed class PreparationTests : EngineTest
 {
+    private static readonly Sprite Ring = Sprite.FromSvg(
+        Encoding.UTF8.GetBytes(
+            """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><circle cx="50" cy="50" r="40" fill="none" stroke="#fc0" stroke-width="12"/></svg>"""
+        )
+    )!;
+
     [Fact]
     public void A_prepared_subtree_and_its_layers_are_painted_on_the_pool_once_and_its_first_frame_paints_nothing()
     {
@@ -33,5 +41,35 @@ public sealed class PreparationTests : EngineTest
         Assert.Equal(2, prepared);
         Assert.Equal(2, paintings.Count);
         Assert.DoesNotContain(paintings, painting => painting.Thread == Environment.CurrentManagedThreadId);
+    }
+
+    [Fact]
+    public void Art_and_text_with_art_among_its_letters_are_prepared_too()
+    {
+        Host.Draw();
+        var page = Host.Show(
+            new Node
+            {
+                new Image(Ring).Sized(200).At(0, 300),
+                new Label(new TextStyle(40, Color.White), "<sprite name=\"coins/coin\"> 120").Sized(400, 60),
+            }.Stretched()
+        );
+        page.Alpha = 0;
+        Assert.Equal(2, Wanted(page).Count);
+
+        Preparation.Prepare(page);
+        Host.StepUntil(() => !Web.IsBusy);
+        Host.Step();
+
+        Assert.Empty(Wanted(page));
+    }
+
+    private static List<RasterKey> Wanted(Node root)
+    {
+        var scale = Runtime.Current.Renderer.PixelsPerUnit;
+        return Runtime.Current.Renderer.Painter.Rehearse(
+            root,
+            root.LocalToWorld * new Matrix3x2(scale, 0, 0, -scale, 0, 0)
+        );
     }
 }
