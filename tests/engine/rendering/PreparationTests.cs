@@ -64,6 +64,23 @@ public sealed class PreparationTests : EngineTest
         Assert.Empty(Wanted(page));
     }
 
+    [Fact]
+    public void A_layer_under_a_node_that_is_switched_off_is_not_prepared()
+    {
+        Host.Draw();
+        var paintings = 0;
+        var sprite = Sprite.Painted((_, _) => Interlocked.Increment(ref paintings));
+        var hidden = new Node { new Layer(order: 1) { new Image(sprite).Sized(500) } };
+        var page = Host.Show(new Node { new Image(sprite).Sized(300), hidden }.Stretched());
+        hidden.Active = false;
+        page.Alpha = 0;
+
+        Preparation.Prepare(page);
+        Host.StepUntil(() => !Web.IsBusy);
+
+        Assert.Equal(1, paintings);
+    }
+
     private static List<RasterKey> Wanted(Node root)
     {
         var scale = Runtime.Current.Renderer.PixelsPerUnit;
