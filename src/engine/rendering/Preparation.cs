@@ -67,7 +67,7 @@ public static class Preparation
 
         foreach (var layer in LayersShownWith(root, []))
             wanted.AddRange(painter.Rehearse(layer, layer.LocalToWorld * toPixels));
-        return wanted;
+        return painter.ThatFit(wanted);
     }
 
     // A layer is drawn apart from the tree that holds it, and one seen through a camera elsewhere than it stands; one
@@ -85,7 +85,7 @@ public static class Preparation
         return layers;
     }
 
-    private static List<Raster> Paint(List<RasterKey> wanted) => [.. wanted.Distinct().Select(key => new Raster(key))];
+    private static List<Raster> Paint(List<RasterKey> wanted) => [.. wanted.Select(key => new Raster(key))];
 
     private static async Task Adopt(Painter painter, Task<List<Raster>> painting)
     {

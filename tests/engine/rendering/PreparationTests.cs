@@ -81,6 +81,37 @@ public sealed class PreparationTests : EngineTest
         Assert.Equal(1, paintings);
     }
 
+    [Fact]
+    public void Preparing_again_and_again_keeps_within_the_painters_memory_and_paints_nothing_anew()
+    {
+        Host.Draw();
+        var paintings = 0;
+        var sprite = Sprite.Painted((_, _) => Interlocked.Increment(ref paintings));
+        var scale = Runtime.Current.Renderer.PixelsPerUnit;
+
+        // Each raster takes a sixth of what the painter keeps at most, and together they take more than that.
+        var side = MathF.Sqrt(RasterCache.Budget / 6 / 4) / scale;
+        var page = Host.Show(new Node().Stretched());
+        for (var i = 0; i < 8; i++)
+            page.Add(new Image(sprite).Sized(side + i));
+        page.Alpha = 0;
+
+        List<int> painted = [];
+        for (var round = 0; round < 3; round++)
+        {
+            Host.Await(Preparation.PrepareAhead(page));
+            painted.Add(paintings);
+            for (var frame = 0; frame < 60; frame++)
+            {
+                Host.Step();
+                Host.Draw();
+            }
+        }
+
+        Assert.InRange(painted[0], 1, 6);
+        Assert.Equal([painted[0], painted[0]], painted[1..]);
+    }
+
     private static List<RasterKey> Wanted(Node root)
     {
         var scale = Runtime.Current.Renderer.PixelsPerUnit;
