@@ -33,6 +33,7 @@ public sealed class PreparationTests : EngineTest
 
         Preparation.Prepare(page);
         Host.StepUntil(() => !Web.IsBusy);
+        Host.Step();
         var prepared = paintings.Count;
         page.Alpha = 1;
         Host.Draw();
