@@ -57,7 +57,7 @@ internal sealed class StandInHttp : IDisposable
             var body = await response.Content.ReadAsStringAsync(giveUp.Token);
             return (response.IsSuccessStatusCode ? null : $"{(int)response.StatusCode} {response.ReasonPhrase}", body);
         }
-        // A request that goes once its run has ended finds the client or the run's connections disposed.
+        // A request that outlives its run finds the client or the run's handler gone.
         catch (Exception error)
             when (error is HttpRequestException or OperationCanceledException or ObjectDisposedException)
         {

@@ -65,16 +65,27 @@ public static class Preparation
         var toPixels = new Matrix3x2(scale, 0, 0, -scale, 0, 0);
         var wanted = painter.Rehearse(root, root.LocalToWorld * toPixels);
 
-        // A layer is drawn apart from the tree that holds it, and one seen through a camera elsewhere than it stands.
-        foreach (var layer in root.FindAll<Layer>())
-        {
-            if (layer != root && layer is { Active: true, EffectiveCamera: null })
-                wanted.AddRange(painter.Rehearse(layer, layer.LocalToWorld * toPixels));
-        }
-        return wanted;
+        foreach (var layer in LayersShownWith(root, []))
+            wanted.AddRange(painter.Rehearse(layer, layer.LocalToWorld * toPixels));
+        return painter.ThatFit(wanted);
     }
 
-    private static List<Raster> Paint(List<RasterKey> wanted) => [.. wanted.Distinct().Select(key => new Raster(key))];
+    // A layer is drawn apart from the tree that holds it, and one seen through a camera elsewhere than it stands; one
+    // under a node that is switched off is not drawn at all, as nothing else there is.
+    private static List<Layer> LayersShownWith(Node node, List<Layer> layers)
+    {
+        foreach (var child in node.ChildSpan)
+        {
+            if (!child.Active)
+                continue;
+            if (child is Layer { EffectiveCamera: null } layer)
+                layers.Add(layer);
+            LayersShownWith(child, layers);
+        }
+        return layers;
+    }
+
+    private static List<Raster> Paint(List<RasterKey> wanted) => [.. wanted.Select(key => new Raster(key))];
 
     private static async Task Adopt(Painter painter, Task<List<Raster>> painting)
     {

@@ -24,6 +24,9 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
 
     private SKPicture? Picture => _picture.Value;
 
+    // A picture, once read, is only ever played back, which any number of threads may do at once.
+    internal override bool PaintsOnAnyThread => true;
+
     internal bool IsRead => _picture.IsValueCreated;
 
     /// <summary>Reads the picture now, on any thread, unless it is read already.</summary>
