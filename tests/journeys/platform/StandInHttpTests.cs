@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Engine.Headless;
 using Quovapix.Desktop;
 
@@ -21,5 +23,24 @@ public sealed class StandInHttpTests
         );
 
         host.PumpUntil(() => !StandInHttp.IsBusy && answered);
+    }
+
+    // Or it would hold the next journey of the process until its own time-out.
+    [Fact]
+    public void A_request_still_waiting_when_its_run_ends_is_cancelled_with_the_run()
+    {
+        using var silentServer = new TcpListener(IPAddress.Loopback, 0);
+        silentServer.Start();
+        var host = new HeadlessHost();
+        using var handler = new SocketsHttpHandler();
+        new StandInHttp(handler).Send(
+            new HttpRequestMessage(HttpMethod.Get, $"http://{silentServer.LocalEndpoint}/"),
+            (_, _) => { }
+        );
+        Assert.True(StandInHttp.IsBusy);
+
+        host.Dispose();
+
+        Assert.True(SpinWait.SpinUntil(() => !StandInHttp.IsBusy, TimeSpan.FromSeconds(5)));
     }
 }
