@@ -80,6 +80,8 @@ public sealed partial class Painter
             return;
 
         // A record draws nothing, so it leaves alone what the sprite remembers of its last drawing.
+        if (NotedAhead(sprite, rect, padded))
+            return;
         if (Recording(Call.Sprite, padded.Transform(Transform)) is { } record)
         {
             record.Add(sprite);
@@ -192,6 +194,8 @@ public sealed partial class Painter
 
     private void DrawAligned(RasterKey key, Vector2 center, Color tint)
     {
+        if (_record is null && _rasters.Expects(key))
+            return;
         if (Recording(Call.Aligned, Rect.Around(center, Raster.ExtentOf(key))) is { } record)
         {
             Add(record, key);
@@ -223,6 +227,8 @@ public sealed partial class Painter
 
     private void DrawFiltered(RasterKey key, Rect rect, in Matrix3x2 transform, Color tint)
     {
+        if (_record is null && _rasters.Expects(key))
+            return;
         if (Recording(Call.Filtered, rect.Transform(transform)) is { } record)
         {
             Add(record, key);

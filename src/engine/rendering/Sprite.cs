@@ -15,6 +15,14 @@ public abstract class Sprite
     /// <summary>How far the painting may reach beyond the rectangle, as a shadow does.</summary>
     internal float Bleed { get; init; }
 
+    /// <summary>Whether it may be painted on the pool while the main thread uses it too.</summary>
+    internal virtual bool PaintsOnAnyThread => true;
+
+    /// <summary>False while what it paints is still to be read, which <see cref="Read"/> does on any thread.</summary>
+    internal virtual bool IsRead => true;
+
+    internal virtual void Read() { }
+
     public static implicit operator Sprite(string name) => Named(name);
 
     /// <summary>The picture assets/art/<paramref name="name"/>.svg. A missing one is logged and shows nothing.</summary>

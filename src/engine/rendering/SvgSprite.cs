@@ -24,6 +24,10 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
 
     private SKPicture? Picture => _picture.Value;
 
+    internal override bool IsRead => _picture.IsValueCreated;
+
+    internal override void Read() => _ = Picture;
+
     public static string PathOf(string name) => Path.Combine(AppContext.BaseDirectory, "assets", "art", name + ".svg");
 
     public static SvgSprite Packed(string name)

@@ -17,6 +17,9 @@ internal sealed class TextSprite : Sprite
 
     public TextLayout Layout { get; }
     public Color Color { get; }
+
+    // Its layout shapes on first use, which is not made to happen on two threads at once.
+    internal override bool PaintsOnAnyThread => false;
     public float Align { get; }
 
     private TextStyle Style => Layout.Text.Style;

@@ -32,6 +32,7 @@ internal sealed partial class RoundBriefingService(
         _isBriefingEnded = false;
         Loader.curtains.Reset();
         Loader.curtains.progressor.SetValue(Curtains.Ready);
+        Loader.PaintAhead();
 
         var level = KeltoApiExt.GetGameLevel(roomService.LevelID);
         view.onGameEventListener.Received += OnGameEvent;
