@@ -31,11 +31,49 @@ public sealed partial class Painter
         return wanted;
     }
 
-    /// <summary>Marks the rasters as coming, so that frames leave out what draws from them until <see cref="Receive"/>.</summary>
-    internal void Expect(List<RasterKey> keys) => _rasters.Expect(keys);
+    /// <summary>
+    /// Paints the rasters on the pool. Until they are back, on the main thread, frames leave out what would draw from
+    /// them; the task ends then.
+    /// </summary>
+    internal async Task PaintAhead(List<RasterKey> keys)
+    {
+        _rasters.Expect(keys);
+        List<Raster> painted = [];
+        try
+        {
+            painted = await Web.Process(() => keys.ConvertAll(static key => new Raster(key)));
+        }
+        finally
+        {
+            _rasters.Receive(keys, painted);
+        }
+    }
 
-    /// <summary>On the main thread: takes what the pool painted, and stops waiting for all that was expected.</summary>
-    internal void Receive(List<RasterKey> expected, List<Raster> painted) => _rasters.Receive(expected, painted);
+    // A large sprite that has come to rest in a new shape, as a window's panel does when a row leaves it, is stretched from
+    // its last raster while the raster of its new shape is painted on the pool; true when it was drawn so.
+    private bool StretchedWhileReshaped(RasterKey last, RasterKey wanted, Rect padded, Color tint)
+    {
+        if (
+            _paintsGroup
+            || _record is not null
+            || wanted.Turn != default
+            || last.Turn != default
+            || last.Sprite != wanted.Sprite
+            || last.Size == wanted.Size
+            || last.Pixels == Vector2.Zero
+            || wanted.Pixels.X * wanted.Pixels.Y <= LargestPaintedEachFrame
+            || !wanted.Sprite.PaintsOnAnyThread
+            || !Vector2.GreaterThanOrEqualAll(last.Pixels, wanted.Pixels / ToleratedEnlargement)
+            || !Vector2.LessThanOrEqualAll(last.Pixels, wanted.Pixels * ToleratedEnlargement)
+            || _rasters.Has(wanted)
+        )
+            return false;
+
+        if (!_rasters.Expects(wanted))
+            _ = PaintAhead([wanted]);
+        DrawFiltered(last, padded, Transform, tint);
+        return true;
+    }
 
     // Called while recording: notes the raster that the sprite would be drawn from at rest, as it stands.
     private bool NotedAhead(Sprite sprite, Rect rect, Rect padded)

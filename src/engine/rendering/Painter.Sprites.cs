@@ -98,7 +98,7 @@ public sealed partial class Painter
         var turn = IsUpright ? default : Turn;
         var isTurning = !_paintsGroup && turn != memory.Turn;
         var wanted = new RasterKey(sprite, rect.Size, WholePixels(exact));
-        var wasDrawn = memory.Pixels != Vector2.Zero;
+        var (wasDrawn, last) = (memory.Pixels != Vector2.Zero, memory.Key);
         var isScaling = Remember(ref memory, wanted, padded.Size, center, turn);
 
         // A sprite that breathes passes through the same few sizes over and over, and each has a raster of its own that
@@ -108,9 +108,16 @@ public sealed partial class Painter
             (memory.Key, isScaling, isGliding) = (wanted, false, false);
         var key = memory.Key;
         if (!isScaling && !isGliding && !isTurning && Vector2.DistanceSquared(key.Pixels, exact) < 2)
-            DrawAligned(key with { Turn = turn }, center, tint);
+        {
+            if (StretchedWhileReshaped(last, key with { Turn = turn }, padded, tint))
+                memory.Key = last;
+            else
+                DrawAligned(key with { Turn = turn }, center, tint);
+        }
         else
+        {
             DrawFiltered(key, padded, Transform, tint);
+        }
     }
 
     /// <summary>Draws a round pattern over the rectangle, worked out anew only when its size or angle has changed.</summary>

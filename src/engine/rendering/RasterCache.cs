@@ -30,6 +30,8 @@ internal sealed class RasterCache : IDisposable
     /// <summary>Whether a raster is being painted on the pool.</summary>
     public bool Expects(RasterKey key) => _expected.Count > 0 && _expected.Contains(key);
 
+    public bool Has(RasterKey key) => _rasters.ContainsKey(key);
+
     public bool HasOrExpects(RasterKey key) => _rasters.ContainsKey(key) || _expected.Contains(key);
 
     public void Expect(List<RasterKey> keys) => _expected.UnionWith(keys);

@@ -94,8 +94,7 @@ internal sealed class Renderer(Node root) : IDisposable
         if (keys.Count == 0)
             return Task.CompletedTask;
 
-        _painter.Expect(keys);
-        return Receive(keys, Web.Process(() => keys.ConvertAll(static key => new Raster(key))));
+        return _painter.PaintAhead(keys);
     }
 
     // Where the part's pixels go: on the screen, or within each picture of the target that its layer's camera fills.
@@ -128,19 +127,6 @@ internal sealed class Renderer(Node root) : IDisposable
             );
         }
         return places;
-    }
-
-    private async Task Receive(List<RasterKey> keys, Task<List<Raster>> painting)
-    {
-        List<Raster> painted = [];
-        try
-        {
-            painted = await painting;
-        }
-        finally
-        {
-            _painter.Receive(keys, painted);
-        }
     }
 
     private void DrawLayers(in Matrix3x2 outputToPixels, float alpha)
