@@ -38,7 +38,7 @@ internal sealed partial class LevelService
         while (!_initUsersDone)
             yield return Wait.NextFrame;
         // The curtains open on pictures that were painted on the pool, not in the frame that first shows them.
-        if (!_picturesPainted.IsCompleted)
+        if (spreads && !_picturesPainted.IsCompleted)
             yield return Wait.For(_picturesPainted);
         if (!scene.IsAlive())
             yield break;
