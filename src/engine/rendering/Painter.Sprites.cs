@@ -201,7 +201,9 @@ public sealed partial class Painter
 
     private void DrawAligned(RasterKey key, Vector2 center, Color tint)
     {
-        if (_record is null && _rasters.Expects(key))
+        // What a raster that is coming from the pool would draw is left out, but from a group's raster, which is kept
+        // while its record holds, it would stay out.
+        if (_record is null && !_paintsGroup && _rasters.Expects(key))
             return;
         if (Recording(Call.Aligned, Rect.Around(center, Raster.ExtentOf(key))) is { } record)
         {
@@ -234,7 +236,7 @@ public sealed partial class Painter
 
     private void DrawFiltered(RasterKey key, Rect rect, in Matrix3x2 transform, Color tint)
     {
-        if (_record is null && _rasters.Expects(key))
+        if (_record is null && !_paintsGroup && _rasters.Expects(key))
             return;
         if (Recording(Call.Filtered, rect.Transform(transform)) is { } record)
         {
