@@ -86,6 +86,23 @@ public sealed class ContentTests : ServerTest
     }
 
     [Fact]
+    public void A_stock_asked_from_many_threads_at_once_gives_each_the_portrait_asked_for()
+    {
+        var faces = Enumerable.Range(1, 6).ToDictionary(number => number, new Studio().Portrait);
+        // Fewer kept than asked for, so that making, keeping and letting go all race.
+        var stock = new PictureStock(portraitsKept: 2);
+
+        var answers = Enumerable
+            .Range(0, 600)
+            .AsParallel()
+            .WithDegreeOfParallelism(8)
+            .Select(request => (Number: request % 6 + 1, Face: stock.Portrait(request % 6 + 1)))
+            .ToList();
+
+        Assert.All(answers, answer => Assert.Equal(faces[answer.Number], answer.Face));
+    }
+
+    [Fact]
     public void Every_bundle_matches_the_catalogue_and_holds_just_the_pictures_of_its_layout()
     {
         var catalogue = Json.Parse(Encoding.UTF8.GetString(BundleDownloads.Get("catalog.json").Body.Span));

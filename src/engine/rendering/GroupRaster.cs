@@ -138,7 +138,8 @@ internal sealed class GroupRaster : IDisposable
             );
     }
 
-    private static int Differing(SKImage a, SKImage b)
+    // The pixels at which two paintings of one size differ in any channel.
+    internal static int Differing(SKImage a, SKImage b)
     {
         using var first = a.PeekPixels();
         using var second = b.PeekPixels();
@@ -154,7 +155,7 @@ internal sealed class GroupRaster : IDisposable
     }
 
     // Counts the painted pixels in the band of so many pixels around the middle.
-    private static int Outside(SKImage image, int band)
+    internal static int Outside(SKImage image, int band)
     {
         using var pixels = image.PeekPixels();
         var (width, height) = (pixels.Width, pixels.Height);
