@@ -25,9 +25,15 @@ internal sealed class StandInHttp(HttpMessageHandler handler) : IDisposable
         Interlocked.Increment(ref _inFlight);
         _ = Task.Run(async () =>
         {
-            var (error, body) = await Exchange(request, timeout ?? _client.Timeout);
-            Interlocked.Decrement(ref _inFlight);
-            context.Post(_ => onAnswer(error, body), null);
+            try
+            {
+                var (error, body) = await Exchange(request, timeout ?? _client.Timeout);
+                context.Post(_ => onAnswer(error, body), null);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _inFlight);
+            }
         });
     }
 
@@ -42,7 +48,9 @@ internal sealed class StandInHttp(HttpMessageHandler handler) : IDisposable
             var body = await response.Content.ReadAsStringAsync(giveUp.Token);
             return (response.IsSuccessStatusCode ? null : $"{(int)response.StatusCode} {response.ReasonPhrase}", body);
         }
-        catch (Exception error) when (error is HttpRequestException or OperationCanceledException)
+        // A request that outlives its run finds the run's handler gone.
+        catch (Exception error)
+            when (error is HttpRequestException or OperationCanceledException or ObjectDisposedException)
         {
             return (error.Message, "");
         }

@@ -35,6 +35,27 @@ public sealed partial class Painter
     }
 
     /// <summary>
+    /// Those of the rasters that the painter has room for, first come first: more would only be dropped, unused, to make
+    /// room for those that the frames draw, and be painted again by the next preparation.
+    /// </summary>
+    internal List<RasterKey> ThatFit(IEnumerable<RasterKey> wanted)
+    {
+        List<RasterKey> fitting = [];
+        var bytes = 0L;
+        foreach (var key in wanted.Distinct())
+        {
+            var extent = Raster.ExtentOf(key);
+            var more = (long)extent.X * (long)extent.Y * 4;
+            if (!_rasters.HasRoomFor(bytes + more))
+                continue;
+
+            fitting.Add(key);
+            bytes += more;
+        }
+        return fitting;
+    }
+
+    /// <summary>
     /// Paints the rasters on the pool. Until they are back, on the main thread, frames leave out what would draw from
     /// them; the task ends then, and a failure is logged rather than thrown.
     /// </summary>

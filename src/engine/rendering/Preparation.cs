@@ -23,11 +23,16 @@ public static class Preparation
     /// </summary>
     public static async Task Read(Node root)
     {
-        var unread = root.FindAll<Image>()
-            .ConvertAll(image => image.Sprite)
-            .FindAll(sprite => sprite is { IsRead: false });
+        List<Sprite> unread =
+        [
+            .. root.FindAll<Image>()
+                .Select(image => image.Sprite)
+                .OfType<Sprite>()
+                .Where(sprite => !sprite.IsRead)
+                .Distinct(),
+        ];
         if (unread.Count > 0)
-            await Web.Process(() => unread.ForEach(sprite => sprite?.Read()));
+            await Web.Process(() => unread.ForEach(sprite => sprite.Read()));
     }
 
     /// <summary>

@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>Keeps the rasters that are in use, and lets go of the others: soon when memory is short, else in time.</summary>
 internal sealed class RasterCache : IDisposable
 {
-    private const long Budget = 48 << 20;
+    /// <summary>The bytes beyond which the rasters least recently used go soon.</summary>
+    public const long Budget = 48 << 20;
     private const int DrawsBetweenSweeps = 15;
     private const int DrawsKeptUnused = 900;
 
@@ -37,10 +38,16 @@ internal sealed class RasterCache : IDisposable
         return true;
     }
 
-    /// <summary>Keeps a raster made elsewhere, unless one for its key is kept already; false leaves it the caller's.</summary>
+    /// <summary>Whether rasters of so many more bytes leave the cache within its budget.</summary>
+    public bool HasRoomFor(long bytes) => _bytes + bytes <= Budget;
+
+    /// <summary>
+    /// Keeps a raster made elsewhere, unless one for its key is kept already or it would take the cache over its budget,
+    /// where the next sweep would drop it, unused; false leaves it the caller's.
+    /// </summary>
     public bool Adopt(Raster raster)
     {
-        if (!_rasters.TryAdd(raster.Key, raster))
+        if (!HasRoomFor(raster.Bytes) || !_rasters.TryAdd(raster.Key, raster))
             return false;
 
         _bytes += raster.Bytes;

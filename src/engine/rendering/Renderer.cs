@@ -91,10 +91,8 @@ internal sealed class Renderer(Node root) : IDisposable
                 }
             }
         }
-        if (keys.Count == 0)
-            return Task.CompletedTask;
-
-        return _painter.PaintAhead(keys);
+        var fitting = _painter.ThatFit(keys);
+        return fitting.Count == 0 ? Task.CompletedTask : _painter.PaintAhead(fitting);
     }
 
     // Where the part's pixels go: on the screen, or within each picture of the target that its layer's camera fills.

@@ -1,9 +1,16 @@
+using System.Text;
 using SkiaSharp;
 
 namespace Engine.Tests;
 
 public sealed class PreparationTests : EngineTest
 {
+    private static readonly Sprite Ring = Sprite.FromSvg(
+        Encoding.UTF8.GetBytes(
+            """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><circle cx="50" cy="50" r="40" fill="none" stroke="#fc0" stroke-width="12"/></svg>"""
+        )
+    )!;
+
     [Fact]
     public void A_prepared_subtree_and_its_layers_are_painted_on_the_pool_once_and_its_first_frame_paints_nothing()
     {
@@ -27,6 +34,7 @@ public sealed class PreparationTests : EngineTest
 
         Preparation.Prepare(page);
         Host.StepUntil(() => !Web.IsBusy);
+        Host.Step();
         var prepared = paintings.Count;
         page.Alpha = 1;
         Host.Draw();
@@ -105,5 +113,83 @@ public sealed class PreparationTests : EngineTest
         }
         using var encoded = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return Texture.Decode(encoded.AsSpan()) ?? throw new InvalidOperationException("The picture did not decode.");
+    }
+
+    [Fact]
+    public void Art_and_text_with_art_among_its_letters_are_prepared_too()
+    {
+        Host.Draw();
+        var page = Host.Show(
+            new Node
+            {
+                new Image(Ring).Sized(200).At(0, 300),
+                new Label(new TextStyle(40, Color.White), "<sprite name=\"coins/coin\"> 120").Sized(400, 60),
+            }.Stretched()
+        );
+        page.Alpha = 0;
+        Assert.Equal(2, Wanted(page).Count);
+
+        Preparation.Prepare(page);
+        Host.StepUntil(() => !Web.IsBusy);
+        Host.Step();
+
+        Assert.Empty(Wanted(page));
+    }
+
+    [Fact]
+    public void A_layer_under_a_node_that_is_switched_off_is_not_prepared()
+    {
+        Host.Draw();
+        var paintings = 0;
+        var sprite = Sprite.Painted((_, _) => Interlocked.Increment(ref paintings));
+        var hidden = new Node { new Layer(order: 1) { new Image(sprite).Sized(500) } };
+        var page = Host.Show(new Node { new Image(sprite).Sized(300), hidden }.Stretched());
+        hidden.Active = false;
+        page.Alpha = 0;
+
+        Preparation.Prepare(page);
+        Host.StepUntil(() => !Web.IsBusy);
+
+        Assert.Equal(1, paintings);
+    }
+
+    [Fact]
+    public void Preparing_again_and_again_keeps_within_the_painters_memory_and_paints_nothing_anew()
+    {
+        Host.Draw();
+        var paintings = 0;
+        var sprite = Sprite.Painted((_, _) => Interlocked.Increment(ref paintings));
+        var scale = Runtime.Current.Renderer.PixelsPerUnit;
+
+        // Each raster takes a sixth of what the painter keeps at most, and together they take more than that.
+        var side = MathF.Sqrt(RasterCache.Budget / 6 / 4) / scale;
+        var page = Host.Show(new Node().Stretched());
+        for (var i = 0; i < 8; i++)
+            page.Add(new Image(sprite).Sized(side + i));
+        page.Alpha = 0;
+
+        List<int> painted = [];
+        for (var round = 0; round < 3; round++)
+        {
+            Host.Await(Preparation.PrepareAhead(page));
+            painted.Add(paintings);
+            for (var frame = 0; frame < 60; frame++)
+            {
+                Host.Step();
+                Host.Draw();
+            }
+        }
+
+        Assert.InRange(painted[0], 1, 6);
+        Assert.Equal([painted[0], painted[0]], painted[1..]);
+    }
+
+    private static List<RasterKey> Wanted(Node root)
+    {
+        var scale = Runtime.Current.Renderer.PixelsPerUnit;
+        return Runtime.Current.Renderer.Painter.Rehearse(
+            root,
+            root.LocalToWorld * new Matrix3x2(scale, 0, 0, -scale, 0, 0)
+        );
     }
 }

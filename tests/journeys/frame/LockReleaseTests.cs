@@ -81,6 +81,11 @@ public sealed class LockReleaseTests
                 game.WaitFor<ChestPrizes>();
                 game.Press(game.Host.Find<Button>("COMMON_CONTINUE"));
                 game.WaitFor<KeyholderWindow>();
+
+                // As after the match that won the key: the marker waits for the gate, and holds nothing meanwhile.
+                game.Character.MoveUser(null);
+                Assert.False(QueueLocks.MarkerWalk.IsHeld);
+
                 game.Press("KEYHOLDER_WINDOW_OPEN");
                 game.Run(7);
             },
@@ -106,6 +111,24 @@ public sealed class LockReleaseTests
                 game.Until(() => game.Page == VIEW_DAILYBONUS && IsLocked(check_popups: false));
                 game.Until(() => game.Page == VIEW_MAP);
                 game.Run(1);
+            },
+            QueueLocks.DailyBonus
+        ),
+        ["the daily bonus, left before its gift opens"] = new(
+            () =>
+                new Journey
+                {
+                    Level = 2,
+                    Player = player => player.Trees[Trees.BonusTree] = Trees.BonusDay(3),
+                }.Launch(),
+            game =>
+            {
+                // The turn has asked for the page's logic; the player is back on the map before it answers.
+                game.Until(() => Instance?.currentViewIndex == VIEW_DAILYBONUS);
+                Assert.False(IsLocked(check_popups: false));
+                Instance?.ShowMapPage(add_to_queue: false);
+                game.Run(2);
+                Assert.Equal(VIEW_MAP, game.Page);
             },
             QueueLocks.DailyBonus
         ),

@@ -73,12 +73,18 @@ internal sealed partial class DailyBonusView : MainSceneView
 
     private void DailyBonus(bool reward_received)
     {
-        // A gift that opened out of sight would hold the pager on another page.
-        if (DailyBonusNode.IsUnclaimed && IsCurrentPage)
+        if (DailyBonusNode.IsUnclaimed)
         {
-            MainSceneViewsController.Lock(this);
-            OpenDailyBonus(DailyBonusItem.Opening);
-            return;
+            // A gift that opened out of sight would hold the pager on another page.
+            if (IsCurrentPage)
+            {
+                MainSceneViewsController.Lock(this);
+                OpenDailyBonus(DailyBonusItem.Opening);
+                return;
+            }
+
+            // Left unopened, nothing claims it, and the queue that the automatic turn holds must go free.
+            QueueLocks.DailyBonus.Release();
         }
 
         OpenDailyBonus(DailyBonusItem.Opened);

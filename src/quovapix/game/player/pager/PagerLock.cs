@@ -6,8 +6,6 @@ namespace Quovapix.Player;
 /// </summary>
 internal sealed class PagerLock(object holder)
 {
-    public bool IsHeld => MainSceneViewsController.Holds(holder);
-
     public void Take() => MainSceneViewsController.Lock(holder);
 
     public void Release(bool process_queue) => MainSceneViewsController.Unlock(holder, process_queue);

@@ -28,9 +28,6 @@ internal sealed partial class PopupManager : SceneSingleton<PopupManager>
     /// <summary>What is dropped before a next game: 0 everything, 1 optional windows, 2 only other screens' windows.</summary>
     public int popupMode { get; set; } = AppConfig.Value_popupMode;
 
-    /// <summary>For a scene that is ending, which must not bring a new queue to life.</summary>
-    public static PopupManager? IfRunning => Existing;
-
     private bool IsHeld => !showPopupAllowed || GetLock();
 
     private Node? Canvas =>

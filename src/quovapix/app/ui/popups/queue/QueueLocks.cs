@@ -46,7 +46,8 @@ internal static class QueueLocks
     /// <summary>
     /// Held from the automatic turn to the daily bonus page (<c>CharacterService.ShowDailyBonusView</c>) until the
     /// claim (<c>DailyBonusView.OnUiEvent</c>). A turn that the locked pager drops frees it at once, as no gift is
-    /// there to be claimed.
+    /// there to be claimed, and so does the page's fetch when it opens no gift (<c>DailyBonusView.DailyBonus</c>), as
+    /// when the player has turned away before it answered.
     /// </summary>
     public static readonly QueueLock DailyBonus = new("DailyBonus");
 
