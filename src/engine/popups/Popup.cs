@@ -43,23 +43,26 @@ public abstract class Popup : View
 
         // Its art is read and its panel and pictures are painted on the pool first, as each would cost the frame that
         // shows it dearly.
-        var read = instant ? Task.CompletedTask : Preparation.Read(Content);
-        if (read.IsCompleted)
-            PopInOncePainted(instant);
-        else
-            StartRoutine(PopInOnce(read, PopInOncePainted));
-    }
-
-    private void PopInOncePainted(bool instant)
-    {
-        if (State != PopupState.Showing)
-            return;
-
-        var painted = instant ? Task.CompletedTask : Preparation.Prepare(Content);
-        if (painted.IsCompleted)
+        if (instant)
             PopIn(instant);
         else
-            StartRoutine(PopInOnce(painted, PopIn));
+            StartRoutine(PopInOnceStarted(Preparation.Read(Content)));
+    }
+
+    // Its components start in the next frame, and may lay it out anew, as a window that fits itself to the screen does:
+    // it is painted as it will show only after that.
+    private IEnumerator<Wait> PopInOnceStarted(Task read)
+    {
+        yield return Wait.NextFrame;
+        if (!read.IsCompleted)
+            yield return Wait.For(read);
+        if (State != PopupState.Showing)
+            yield break;
+
+        var painted = Preparation.Prepare(Content);
+        if (!painted.IsCompleted)
+            yield return Wait.For(painted);
+        PopIn(instant: false);
     }
 
     /// <summary>Hides with the animation; made to be handed to a button.</summary>
@@ -76,12 +79,6 @@ public abstract class Popup : View
         _transition?.Kill();
         Popups.AnnounceHiding(this);
         Transition(AnimateHide(), HideMove, instant || !wasSeen, Vanish);
-    }
-
-    private static IEnumerator<Wait> PopInOnce(Task ready, Action<bool> then)
-    {
-        yield return Wait.For(ready);
-        then(false);
     }
 
     private void PopIn(bool instant)
