@@ -43,26 +43,23 @@ public abstract class Popup : View
 
         // Its art is read and its panel and pictures are painted on the pool first, as each would cost the frame that
         // shows it dearly.
-        if (instant)
-            PopIn(instant);
+        var read = instant ? Task.CompletedTask : Preparation.Read(Content);
+        if (read.IsCompleted)
+            PopInOncePainted(instant);
         else
-            StartRoutine(PopInOnceStarted(Preparation.Read(Content)));
+            StartRoutine(PopInOnce(read, PopInOncePainted));
     }
 
-    // Its components start in the next frame, and may lay it out anew, as a window that fits itself to the screen does:
-    // it is painted as it will show only after that.
-    private IEnumerator<Wait> PopInOnceStarted(Task read)
+    private void PopInOncePainted(bool instant)
     {
-        yield return Wait.NextFrame;
-        if (!read.IsCompleted)
-            yield return Wait.For(read);
         if (State != PopupState.Showing)
-            yield break;
+            return;
 
-        var painted = Preparation.Prepare(Content);
-        if (!painted.IsCompleted)
-            yield return Wait.For(painted);
-        PopIn(instant: false);
+        var painted = instant ? Task.CompletedTask : Preparation.Prepare(Content);
+        if (painted.IsCompleted)
+            PopIn(instant);
+        else
+            StartRoutine(PopInOnce(painted, PopIn));
     }
 
     /// <summary>Hides with the animation; made to be handed to a button.</summary>
@@ -79,6 +76,12 @@ public abstract class Popup : View
         _transition?.Kill();
         Popups.AnnounceHiding(this);
         Transition(AnimateHide(), HideMove, instant || !wasSeen, Vanish);
+    }
+
+    private static IEnumerator<Wait> PopInOnce(Task ready, Action<bool> then)
+    {
+        yield return Wait.For(ready);
+        then(false);
     }
 
     private void PopIn(bool instant)
