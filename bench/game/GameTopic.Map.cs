@@ -6,7 +6,6 @@ namespace Quovapix.Bench;
 // the windows and pages that the map's buttons open, and the language chosen in the options.
 internal sealed partial class GameTopic
 {
-    private const double SteadyStretch = 16.7;
     private const int FarDrags = 20;
 
     private static readonly string[] Languages = ["Deutsch", "Русский", "English"];
@@ -48,7 +47,7 @@ internal sealed partial class GameTopic
                 $"{stretch.What}, 99th percentile ({stretch.Frames.Count} frames)",
                 Percentile([.. stretch.Frames.Select(frame => frame.Total)], 0.99),
                 "ms",
-                SteadyStretch
+                SlowestSteadyFrame
             )),
         ];
     }

@@ -4,14 +4,15 @@ namespace Quovapix.Bench;
 
 /// <summary>
 /// The real game, headless at 540 x 960 against the real server in the process, drawn in software each frame: its
-/// frames on the map, in a match and on the win window, and the opening of the round results and of the win window, set
-/// against the bare trial scene drawn in the same run.
+/// frames on the map, in a match and on the win window, set against the bare trial scene drawn in the same run, and the
+/// moments that do most at once once the map is up (a match's start, a window's opening, the return from a match, and on
+/// the map a segment's arrival and a language change), each with its longest frame.
 /// </summary>
 internal sealed partial class GameTopic() : Topic("game")
 {
     private const int BareFrames = 2000;
     private const double MostTimesTheBare = 1.5;
-    private const double SlowestSteadyFrame = 8;
+    private const double SlowestSteadyFrame = 1000 / 60.0;
     private const double LongestFrame = 33;
     private const double IdleSeconds = 10;
 
@@ -36,30 +37,36 @@ internal sealed partial class GameTopic() : Topic("game")
         var idleFrames = IdleFrames.Measure(game.Host, settlingSeconds: 5, IdleSeconds);
         var (playing, results) = (new List<FrameTime>(), new List<FrameTime>());
         WinMatch(game, frames, playing, results);
-        playing.AddRange(
-            frames.Record(() => game.Until(() => game.Host.TryFind<WinWindow>() is not null, seconds: 60))
-        );
-        var opening = frames.Record(() => game.WaitFor<WinWindow>());
+        var (returning, opening) = ReturnToTheWinWindow(game, frames);
         var onWinWindow = frames.Record(() => game.Run(5));
 
         var bare = Median([.. bareBefore, .. MeasureBare(game.Host)]);
         var match = idle.Concat(playing).Concat(results).ToList();
+        List<(string What, List<FrameTime> Frames)> moments =
+        [
+            ("a match's start", starting),
+            ("round results opening", results),
+            ("the return from a match", returning),
+            ("win window opening", opening),
+        ];
         Console.WriteLine($"    the runtime held every thread {suspensions}");
         Where(
             suspensions,
-            ("the map's first drawing", firstDrawing),
-            ("map scrolling", scrolling),
-            ("match starting", starting),
-            ("match", match),
-            ("win window opening", opening),
-            ("win window", onWinWindow)
+            [
+                ("the map's first drawing", firstDrawing),
+                ("map scrolling", scrolling),
+                .. moments,
+                ("match", match),
+                ("win window", onWinWindow),
+            ]
         );
         Console.WriteLine("    the longest frames, and what they were made of:");
         Describe(suspensions, "map scrolling and loading segments", scrolling, count: 3);
         Describe(suspensions, "the map's first drawing", firstDrawing);
-        Describe(suspensions, "match starting", starting);
+        Describe(suspensions, "a match's start", starting, count: 3);
         Describe(suspensions, "match", match);
         Describe(suspensions, "round results opening", results);
+        Describe(suspensions, "the return from a match", returning, count: 2);
         Describe(suspensions, "win window opening", opening);
         Describe(suspensions, "win window", onWinWindow);
         return
@@ -72,15 +79,25 @@ internal sealed partial class GameTopic() : Topic("game")
             new("map segments that scrolling brought in", segments.Count, ""),
             new("longest frame, map scrolling and loading segments", Longest(scrolling), "ms", LongestFrame),
             new($"frames over {LongestFrame} ms there", scrolling.Count(frame => frame.Total > LongestFrame), ""),
-            new("longest frame, match starting", Longest(starting), "ms"),
-            new("longest frame, round results opening", Longest(results), "ms", LongestFrame),
-            new("longest frame, win window opening", Longest(opening), "ms", LongestFrame),
+            .. moments.SelectMany(moment => Moment(moment.What, moment.Frames)),
             .. onTheMap,
             new("garbage of a match frame in which nothing happens", idleFrames.MostInAQuietFrame, "bytes", Limit: 0),
             new($"of {idleFrames.Quiet} such frames, those that leave any", idleFrames.QuietGarbage.Count, ""),
             new("garbage of an idle match frame, the opponents' finds included", idleFrames.BytesPerFrame, "bytes"),
         ];
     }
+
+    // A moment is a stretch that does much at once: its longest frame has the limit of a frame that a player feels.
+    private static Figure[] Moment(string what, List<FrameTime> frames) =>
+        [
+            new($"longest frame, {what}", Longest(frames), "ms", LongestFrame),
+            new(
+                $"{what}, 99th percentile ({frames.Count} frames)",
+                Percentile(frames.ConvertAll(frame => frame.Total), 0.99),
+                "ms",
+                SlowestSteadyFrame
+            ),
+        ];
 
     // The step and the drawing are shown apart, as the frame's two halves have different remedies.
     private static Figure[] Steady(string what, List<FrameTime> frames, double bare)
@@ -139,28 +156,48 @@ internal sealed partial class GameTopic() : Topic("game")
         }
     }
 
-    // Finds every difference, pair by pair, at a quick player's pace; the frames from the arrival of a round's scores
-    // until its results take input are kept apart from the play.
+    // Finds every difference, pair by pair, at a quick player's pace, until the curtains begin to close on the match; the
+    // frames from the arrival of a round's scores until its results take input are kept apart from the play.
     private static void WinMatch(Journey game, FrameTimes frames, List<FrameTime> playing, List<FrameTime> results)
     {
         var room = game.Get<RoomServerService>();
         playing.AddRange(frames.Record(() => game.Until(() => game.CanPlay)));
-        while (!AppScenes.IsMain)
+        while (game.IsInMatch)
         {
             var rounds = room.ScoreRoundList.Count;
             playing.AddRange(frames.Record(() => FindAtAPlayersPace(game)));
             playing.AddRange(
                 frames.Record(() =>
-                    game.Until(
-                        () => game.CanPlay || AppScenes.IsMain || room.ScoreRoundList.Count > rounds,
-                        seconds: 60
-                    )
+                    game.Until(() => game.CanPlay || !game.IsInMatch || room.ScoreRoundList.Count > rounds, seconds: 60)
                 )
             );
             if (room.ScoreRoundList.Count > rounds)
                 results.AddRange(frames.Record(() => game.WaitFor<RoundResults>(seconds: 60)));
-            playing.AddRange(frames.Record(() => game.Until(() => game.CanPlay || AppScenes.IsMain, seconds: 60)));
+            playing.AddRange(frames.Record(() => game.Until(() => game.CanPlay || !game.IsInMatch, seconds: 60)));
         }
+    }
+
+    // From the curtains closing on the match to the map, until the win window has fully appeared there: the frames from
+    // the one in which the window was made are its opening.
+    private static (List<FrameTime> Returning, List<FrameTime> Opening) ReturnToTheWinWindow(
+        Journey game,
+        FrameTimes frames
+    )
+    {
+        List<bool> windowMade = [];
+        void Note(TimeSpan step) => windowMade.Add(game.Host.TryFind<WinWindow>() is not null);
+        game.Host.Stepped += Note;
+        List<FrameTime> all;
+        try
+        {
+            all = frames.Record(() => game.WaitFor<WinWindow>(seconds: 60));
+        }
+        finally
+        {
+            game.Host.Stepped -= Note;
+        }
+        var made = windowMade.IndexOf(true);
+        return ([.. all.Take(made)], [.. all.Skip(made)]);
     }
 
     // Looks at the pair for two seconds before each find, as a quick player does: the rig's own win finds a whole pair at

@@ -39,12 +39,27 @@ public abstract class Popup : View
             return;
 
         State = PopupState.Showing;
-        Alpha = 1;
         BlocksRaycasts = true;
 
-        // At rest, before the animation poses it small.
-        Preparation.Prepare(this);
-        Transition(AnimateShow(), ShowMove, instant, () => State = PopupState.Visible);
+        // Its art is read and its panel and pictures are painted on the pool first, as each would cost the frame that
+        // shows it dearly.
+        var read = instant ? Task.CompletedTask : Preparation.Read(Content);
+        if (read.IsCompleted)
+            PopInOncePainted(instant);
+        else
+            StartRoutine(PopInOnce(read, PopInOncePainted));
+    }
+
+    private void PopInOncePainted(bool instant)
+    {
+        if (State != PopupState.Showing)
+            return;
+
+        var painted = instant ? Task.CompletedTask : Preparation.Prepare(Content);
+        if (painted.IsCompleted)
+            PopIn(instant);
+        else
+            StartRoutine(PopInOnce(painted, PopIn));
     }
 
     /// <summary>Hides with the animation; made to be handed to a button.</summary>
@@ -61,6 +76,21 @@ public abstract class Popup : View
         _transition?.Kill();
         Popups.AnnounceHiding(this);
         Transition(AnimateHide(), HideMove, instant || !wasSeen, Vanish);
+    }
+
+    private static IEnumerator<Wait> PopInOnce(Task ready, Action<bool> then)
+    {
+        yield return Wait.For(ready);
+        then(false);
+    }
+
+    private void PopIn(bool instant)
+    {
+        if (State != PopupState.Showing)
+            return;
+
+        Alpha = 1;
+        Transition(AnimateShow(), ShowMove, instant, () => State = PopupState.Visible);
     }
 
     protected virtual Tween AnimateShow() => Tween.Sequence().Fade(this, to: 1, FadeSeconds, from: 0);

@@ -3,20 +3,23 @@ using System.Numerics;
 namespace Engine;
 
 // A rehearsal goes through a subtree as a drawing would, drawing nothing and leaving alone what each sprite remembers,
-// and notes the rasters that its sprites would want at rest and that are not kept yet.
+// and notes the rasters that its sprites would want at rest and that are neither kept nor coming; those are painted on
+// the pool and handed to the cache when they are back.
 public sealed partial class Painter
 {
-    private HashSet<RasterKey>? _rehearsal;
+    private List<RasterKey>? _rehearsal;
 
     internal bool IsDisposed { get; private set; }
 
-    /// <summary>The rasters that the node and its subtree would want, drawn as they stand, that none is kept for yet.</summary>
+    /// <summary>The rasters that the node and its subtree would want, drawn as they stand, that are neither kept nor coming.</summary>
     internal List<RasterKey> Rehearse(Node root, in Matrix3x2 toPixels)
     {
         if (_canvas is not null || IsInGroup)
             throw new InvalidOperationException("A rehearsal runs outside a drawing.");
 
-        _rehearsal = [];
+        List<RasterKey> wanted = [];
+        var (transform, alpha, drawing) = (Transform, Alpha, Drawing);
+        _rehearsal = wanted;
         BeginRecording();
         try
         {
@@ -24,11 +27,10 @@ public sealed partial class Painter
         }
         finally
         {
+            _rehearsal = null;
             Recycle(EndRecording());
-            Drawing = null;
+            (Transform, Alpha, Drawing) = (transform, alpha, drawing);
         }
-        var wanted = _rehearsal.ToList();
-        _rehearsal = null;
         return wanted;
     }
 
@@ -53,23 +55,66 @@ public sealed partial class Painter
         return fitting;
     }
 
-    internal void Adopt(IEnumerable<Raster> rasters)
+    /// <summary>
+    /// Paints the rasters on the pool. Until they are back, on the main thread, frames leave out what would draw from
+    /// them; the task ends then, and a failure is logged rather than thrown.
+    /// </summary>
+    internal async Task PaintAhead(List<RasterKey> keys)
     {
-        foreach (var raster in rasters)
+        _rasters.Expect(keys);
+        List<Raster> painted = [];
+        try
         {
-            if (IsDisposed || !_rasters.Adopt(raster))
-                raster.Dispose();
+            painted = await Web.Process(() => keys.ConvertAll(static key => new Raster(key)));
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"[Preparation] {exception}");
+        }
+        finally
+        {
+            if (IsDisposed)
+                painted.ForEach(raster => raster.Dispose());
+            else
+                _rasters.Receive(keys, painted);
         }
     }
 
-    // Only an upright sprite at rest is drawn from the raster of exactly its size; a tint is learnt after a frame untinted.
+    // A large sprite that has come to rest in a new shape, as a window's panel does when a row leaves it, is stretched from
+    // its last raster while the raster of its new shape is painted on the pool; true when it was drawn so.
+    private bool StretchedWhileReshaped(RasterKey last, RasterKey wanted, Rect padded, Color tint)
+    {
+        if (
+            _paintsGroup
+            || _record is not null
+            || wanted.Turn != default
+            || last.Turn != default
+            || last.Sprite != wanted.Sprite
+            || last.Size == wanted.Size
+            || last.Pixels == Vector2.Zero
+            || wanted.Pixels.X * wanted.Pixels.Y <= LargestPaintedEachFrame
+            || !wanted.Sprite.PaintsOnAnyThread
+            || !Vector2.GreaterThanOrEqualAll(last.Pixels, wanted.Pixels / ToleratedEnlargement)
+            || !Vector2.LessThanOrEqualAll(last.Pixels, wanted.Pixels * ToleratedEnlargement)
+            || _rasters.Has(wanted)
+        )
+            return false;
+
+        if (!_rasters.Expects(wanted))
+            _ = PaintAhead([wanted]);
+        DrawFiltered(last, padded, Transform, tint);
+        return true;
+    }
+
+    // Notes the raster that the sprite would be drawn from at rest, as it stands. A raster found kept counts as used, so
+    // preparing again keeps it.
     private void Rehearse(Sprite sprite, Rect rect, Rect padded)
     {
-        if (!IsUpright || !sprite.PaintsOnAnyThread || sprite is BakedSprite)
+        if (_rehearsal is not { } wanted || !sprite.PaintsOnAnyThread)
             return;
 
-        var key = new RasterKey(sprite, rect.Size, WholePixels(padded.Size * PixelScale));
-        if (!_rasters.Touch(key))
-            _rehearsal?.Add(key);
+        var key = new RasterKey(sprite, rect.Size, WholePixels(padded.Size * PixelScale), IsUpright ? default : Turn);
+        if (!_rasters.Touch(key) && !_rasters.Expects(key) && !wanted.Contains(key))
+            wanted.Add(key);
     }
 }

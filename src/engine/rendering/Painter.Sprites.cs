@@ -102,7 +102,7 @@ public sealed partial class Painter
         var turn = IsUpright ? default : Turn;
         var isTurning = !_paintsGroup && turn != memory.Turn;
         var wanted = new RasterKey(sprite, rect.Size, WholePixels(exact));
-        var wasDrawn = memory.Pixels != Vector2.Zero;
+        var (wasDrawn, last) = (memory.Pixels != Vector2.Zero, memory.Key);
         var isScaling = Remember(ref memory, wanted, padded.Size, center, turn);
 
         // A sprite that breathes passes through the same few sizes over and over, and each has a raster of its own that
@@ -112,9 +112,16 @@ public sealed partial class Painter
             (memory.Key, isScaling, isGliding) = (wanted, false, false);
         var key = memory.Key;
         if (!isScaling && !isGliding && !isTurning && Vector2.DistanceSquared(key.Pixels, exact) < 2)
-            DrawAligned(key with { Turn = turn }, center, tint);
+        {
+            if (StretchedWhileReshaped(last, key with { Turn = turn }, padded, tint))
+                memory.Key = last;
+            else
+                DrawAligned(key with { Turn = turn }, center, tint);
+        }
         else
+        {
             DrawFiltered(key, padded, Transform, tint);
+        }
     }
 
     /// <summary>Draws a round pattern over the rectangle, worked out anew only when its size or angle has changed.</summary>
@@ -198,6 +205,10 @@ public sealed partial class Painter
 
     private void DrawAligned(RasterKey key, Vector2 center, Color tint)
     {
+        // What a raster that is coming from the pool would draw is left out, but from a group's raster, which is kept
+        // while its record holds, it would stay out.
+        if (_record is null && !_paintsGroup && _rasters.Expects(key))
+            return;
         if (Recording(Call.Aligned, Rect.Around(center, Raster.ExtentOf(key))) is { } record)
         {
             Add(record, key);
@@ -229,6 +240,8 @@ public sealed partial class Painter
 
     private void DrawFiltered(RasterKey key, Rect rect, in Matrix3x2 transform, Color tint)
     {
+        if (_record is null && !_paintsGroup && _rasters.Expects(key))
+            return;
         if (Recording(Call.Filtered, rect.Transform(transform)) is { } record)
         {
             Add(record, key);

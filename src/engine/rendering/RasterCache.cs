@@ -9,6 +9,7 @@ internal sealed class RasterCache : IDisposable
     private const int DrawsKeptUnused = 900;
 
     private readonly Dictionary<RasterKey, Raster> _rasters = [];
+    private readonly HashSet<RasterKey> _expected = [];
     private long _bytes;
     private int _draws;
 
@@ -52,6 +53,24 @@ internal sealed class RasterCache : IDisposable
         _bytes += raster.Bytes;
         raster.LastUsed = _draws;
         return true;
+    }
+
+    /// <summary>Whether a raster is being painted on the pool.</summary>
+    public bool Expects(RasterKey key) => _expected.Count > 0 && _expected.Contains(key);
+
+    public bool Has(RasterKey key) => _rasters.ContainsKey(key);
+
+    public void Expect(List<RasterKey> keys) => _expected.UnionWith(keys);
+
+    /// <summary>Takes rasters painted elsewhere; one that was painted here meanwhile is kept instead.</summary>
+    public void Receive(List<RasterKey> expected, List<Raster> painted)
+    {
+        _expected.ExceptWith(expected);
+        foreach (var raster in painted)
+        {
+            if (!Adopt(raster))
+                raster.Dispose();
+        }
     }
 
     public void EndDraw()

@@ -9,6 +9,7 @@ internal sealed class Renderer(Node root) : IDisposable
     private readonly Painter _painter = new();
     private readonly LayerStack _layers = new(root);
     private RenderTarget? _target;
+    private Viewport _viewport;
 
     /// <summary>The scale of the last drawing; 0 before the first.</summary>
     public float PixelsPerUnit { get; private set; }
@@ -17,7 +18,7 @@ internal sealed class Renderer(Node root) : IDisposable
 
     public void Draw(SKCanvas canvas, Viewport viewport, Color backdrop)
     {
-        PixelsPerUnit = viewport.Scale;
+        (PixelsPerUnit, _viewport) = (viewport.Scale, viewport);
         root.UpdateLayout();
         _layers.Refresh();
         canvas.Clear(backdrop);
@@ -60,6 +61,71 @@ internal sealed class Renderer(Node root) : IDisposable
     }
 
     public void Dispose() => _painter.Dispose();
+
+    /// <inheritdoc cref="Preparation.Prepare"/>
+    public Task Prepare(Node node)
+    {
+        if (PixelsPerUnit <= 0 || !node.IsAlive())
+            return Task.CompletedTask;
+
+        var top = node;
+        while (top.Parent is { } parent)
+            top = parent;
+        top.UpdateLayout();
+
+        // The layers within are drawn apart from the subtree that holds them, as a scene's are.
+        List<RasterKey> keys = [];
+        foreach (var part in node.FindAll<Layer>().Prepend(node).Distinct())
+        {
+            if (part != node && !part.ActiveInHierarchy)
+                continue;
+            if (part.FindAbove<Layer>() is not { } layer)
+                continue;
+
+            foreach (var toPixels in PlacesOf(part, layer))
+            {
+                foreach (var key in _painter.Rehearse(part, toPixels))
+                {
+                    if (!keys.Contains(key))
+                        keys.Add(key);
+                }
+            }
+        }
+        var fitting = _painter.ThatFit(keys);
+        return fitting.Count == 0 ? Task.CompletedTask : _painter.PaintAhead(fitting);
+    }
+
+    // Where the part's pixels go: on the screen, or within each picture of the target that its layer's camera fills.
+    private List<Matrix3x2> PlacesOf(Node part, Layer layer)
+    {
+        var camera = layer.EffectiveCamera;
+        var toOutput = part.LocalToWorld * (camera?.WorldToScreen ?? Matrix3x2.Identity);
+        if (camera?.Target is not { } target)
+            return [toOutput * _viewport.ScreenToPixels];
+
+        List<Matrix3x2> places = [];
+        foreach (var screen in root.FindAll<RawImage>())
+        {
+            if (
+                screen.Target != target
+                || !screen.ActiveInHierarchy
+                || screen.FindAbove<Layer>()?.EffectiveCamera is { Target: not null }
+            )
+                continue;
+
+            var screenToPixels =
+                screen.LocalToWorld
+                * (screen.FindAbove<Layer>()?.EffectiveCamera?.WorldToScreen ?? Matrix3x2.Identity)
+                * _viewport.ScreenToPixels;
+            places.Add(
+                toOutput
+                    * Matrix3x2.CreateScale(screen.Rect.Size / target.Size)
+                    * Matrix3x2.CreateTranslation(screen.Rect.Min)
+                    * screenToPixels
+            );
+        }
+        return places;
+    }
 
     private void DrawLayers(in Matrix3x2 outputToPixels, float alpha)
     {

@@ -18,6 +18,11 @@ public abstract class Sprite
     /// <summary>Paints the same on any thread, reading nothing that the main thread changes or frees meanwhile.</summary>
     internal virtual bool PaintsOnAnyThread => false;
 
+    /// <summary>False while what it paints is still to be read, which <see cref="Read"/> does on any thread.</summary>
+    internal virtual bool IsRead => true;
+
+    internal virtual void Read() { }
+
     public static implicit operator Sprite(string name) => Named(name);
 
     /// <summary>The picture assets/art/<paramref name="name"/>.svg. A missing one is logged and shows nothing.</summary>

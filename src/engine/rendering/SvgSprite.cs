@@ -27,10 +27,9 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
     // A picture, once read, is only ever played back, which any number of threads may do at once.
     internal override bool PaintsOnAnyThread => true;
 
-    internal bool IsRead => _picture.IsValueCreated;
+    internal override bool IsRead => _picture.IsValueCreated;
 
-    /// <summary>Reads the picture now, on any thread, unless it is read already.</summary>
-    internal void Read() => _ = _picture.Value;
+    internal override void Read() => _ = Picture;
 
     public static string PathOf(string name) => Path.Combine(AppContext.BaseDirectory, "assets", "art", name + ".svg");
 

@@ -12,7 +12,10 @@ public sealed class Texture : Sprite, IDisposable
     private static readonly SKSamplingOptions Enlarging = new(SKCubicResampler.CatmullRom);
     private static readonly SKSamplingOptions Reducing = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
+    private readonly Lock _gate = new();
     private SKImage? _image;
+    private int _paintings;
+    private bool _isReleased;
 
     private Texture(SKImage image) => (_image, Width, Height) = (image, image.Width, image.Height);
 
@@ -50,17 +53,46 @@ public sealed class Texture : Sprite, IDisposable
         return SKImage.FromEncodedData(data) is { } image ? new Texture(image) : null;
     }
 
+    // A raster may be painted on the pool while the main thread paints another, or lets go of the picture: the pixels
+    // are freed once the last painting is over.
+    internal override bool PaintsOnAnyThread => true;
+
     public override void Paint(SKCanvas canvas, Vector2 size)
     {
-        if (_image is null)
-            return;
+        lock (_gate)
+        {
+            if (_image is null || _isReleased)
+                return;
+            _paintings++;
+        }
 
-        var isReduced = canvas.TotalMatrix.ScaleX * size.X < Width * 0.75f;
-        canvas.DrawImage(_image, SKRect.Create(size.X, size.Y), isReduced ? Reducing : Enlarging);
+        try
+        {
+            var isReduced = canvas.TotalMatrix.ScaleX * size.X < Width * 0.75f;
+            canvas.DrawImage(_image, SKRect.Create(size.X, size.Y), isReduced ? Reducing : Enlarging);
+        }
+        finally
+        {
+            lock (_gate)
+            {
+                if (--_paintings == 0 && _isReleased)
+                    Free();
+            }
+        }
     }
 
     /// <summary>Frees the pixels now rather than at some later collection.</summary>
     public void Dispose()
+    {
+        lock (_gate)
+        {
+            _isReleased = true;
+            if (_paintings == 0)
+                Free();
+        }
+    }
+
+    private void Free()
     {
         _image?.Dispose();
         _image = null;

@@ -23,6 +23,9 @@ public sealed class SceneLoad
     {
         Guard.Run(() => Scene.Add(_build()));
         Progress = ProgressOnceBuilt;
+
+        // Its art is read on the pool meanwhile, rather than by the frame that first lays it out.
+        _ = Preparation.Read(Scene);
     }
 
     internal void Complete()

@@ -62,6 +62,10 @@ internal sealed class Stage
         Newest.Active = true;
         Root.UpdateLayout();
 
+        // A scene comes in behind a curtain or a loading screen, which covers the frames that its backdrops take to be
+        // painted on the pool.
+        _ = Preparation.Prepare(Newest);
+
         Active = Newest;
         Guard.Raise(Loaded, Active);
         Runtime.Current.Behaviours.StartPending();

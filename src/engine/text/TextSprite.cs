@@ -17,6 +17,7 @@ internal sealed class TextSprite : Sprite
 
     public TextLayout Layout { get; }
     public Color Color { get; }
+
     public float Align { get; }
 
     private TextStyle Style => Layout.Text.Style;

@@ -29,6 +29,38 @@ public sealed class ClassicMatchTests
     }
 
     [Fact]
+    public void A_pair_found_quicker_than_the_server_confirms_each_find_is_reported_whole()
+    {
+        using var game = Journey.OnMap().EnterMatch();
+        var (link, relay) = (KeltoApi.Context.Communicator, game.Get<ServerService>());
+        List<(string Type, string Error, KeltoObject? Data, int Request)> held = [];
+        void Hold(string type, string error, KeltoObject? data, int request) => held.Add((type, error, data, request));
+        void Hand(int count)
+        {
+            foreach (var (type, error, data, request) in held[..count])
+                relay.ProcessKeltoMessage(type, error, data, request);
+            held.RemoveRange(0, count);
+        }
+        var marks = game.Field.MarkViews.FindAll(mark => !mark.IsClicked);
+
+        link.MessageReceived -= relay.ProcessKeltoMessage;
+        link.MessageReceived += Hold;
+        game.TapDifference(marks[0]);
+        game.TapDifference(marks[1]);
+        game.Until(() => held.Count(message => message.Type == "game.clicked") == 2);
+        // The first find is confirmed after the second has been shown, and before the third is made.
+        Hand(held.FindIndex(message => message.Type == "game.clicked") + 1);
+        game.TapDifference(marks[2]);
+        link.MessageReceived -= Hold;
+        Hand(held.Count);
+        link.MessageReceived += relay.ProcessKeltoMessage;
+        game.FindPair();
+        game.Until(() => game.Events("Image finish").Count == 1);
+
+        Assert.Equal(100, (int?)game.Events("Image finish")[0]["progress"]);
+    }
+
+    [Fact]
     public void A_player_who_drops_out_sees_what_was_left_for_ten_seconds_before_the_results()
     {
         using var game = Journey.OnMap(MatchSteps.FourPlayerLevel).EnterMatch();

@@ -43,6 +43,21 @@ internal static partial class Json
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, _options);
 
+    /// <summary>
+    /// Readies on the pool the writing and reading of models of these types, each made with its constructor without
+    /// arguments: the first use of a type otherwise costs the frame that makes it the building of its metadata and the
+    /// compiling of its code.
+    /// </summary>
+    public static Task Ready(params Type[] types) =>
+        Web.Process(() =>
+        {
+            foreach (var type in types)
+            {
+                if (Activator.CreateInstance(type) is { } sample)
+                    JsonSerializer.Deserialize(JsonSerializer.Serialize(sample, type, _options), type, _options);
+            }
+        });
+
     /// <summary>A fresh model of a server message's data. Quotes inside its texts keep the backend's extra backslash.</summary>
     public static T ToModel<T>(this KeltoObject? data)
         where T : class, new()

@@ -28,6 +28,20 @@ internal sealed class AsyncSceneLoader : SceneSingleton<AsyncSceneLoader>
 
     public void SetProgressBarValue(float value) => panel.SetProgress(value);
 
+    /// <summary>Reads and paints on the pool, while they are out of sight, the curtains and the loading screen behind them.</summary>
+    public void PaintAhead()
+    {
+        _ = curtains.PaintAhead();
+        _ = PaintLoadingScreenAhead();
+    }
+
+    private async Task PaintLoadingScreenAhead()
+    {
+        await Preparation.Read(panel);
+        if (!panel.Active && panel.IsAlive())
+            await Preparation.Prepare(panel);
+    }
+
     /// <summary>Calls back once the scene is active. The loading screen stays up until somebody lifts it.</summary>
     public void LoadAsyncScene(string sceneName, Action? callback) =>
         CoroutineController.StartCoroutine(LoadScene(sceneName, callback));

@@ -17,6 +17,22 @@ internal sealed partial class Curtains : View
 
     public Curtains() => Add(progressor.Driving(Pose));
 
+    /// <summary>
+    /// Reads and paints the curtains on the pool while they are out of sight, posed closed for a moment to be laid out,
+    /// so that the frame in which they start to close only copies them.
+    /// </summary>
+    public async Task PaintAhead()
+    {
+        await Preparation.Read(this);
+        if (_stage.Active || !this.IsAlive())
+            return;
+
+        Pose(Closed);
+        var painted = Preparation.Prepare(this);
+        Pose(progressor.Value);
+        await painted;
+    }
+
     /// <summary>Takes the curtains out of sight at once.</summary>
     public void Reset() => progressor.SetValueNow(progressor.Min);
 

@@ -24,9 +24,26 @@ internal sealed partial class LevelService
         if (Scene is not { } scene)
             yield break;
 
-        PrepareRound(scene, _roomService.levelData);
+        // A match's start tells the server that it is ready only in the callback, so its set-up may spread over the
+        // frames that the curtains cover; a new round's field must stand at once, as the server goes on meanwhile.
+        var spreads = callback is not null;
+        if (spreads)
+            yield return Wait.NextFrame;
+        if (!scene.IsAlive() || _roomService.levelData is not { IsLoaded: true } pair)
+            yield break;
+
+        PrepareRound(scene, pair);
+        if (spreads)
+            yield return Wait.NextFrame;
+        if (!scene.IsAlive())
+            yield break;
+
+        InitMarks(onNextImage: false);
         while (!AreWidgetsBuilt)
             yield return Wait.NextFrame;
+        // The curtains open on pictures that were painted on the pool, not in the frame that first shows them.
+        if (spreads && !_picturesPainted.IsCompleted)
+            yield return Wait.For(_picturesPainted);
         if (!scene.IsAlive())
             yield break;
 
@@ -57,8 +74,6 @@ internal sealed partial class LevelService
         Log.Info("InitRoutine - logic processed");
         UpdateClollectablesSlots();
         OnGameStar();
-        Log.Info("InitRoutine - call InitMarks");
-        InitMarks(onNextImage: false);
     }
 
     private void CountRound()

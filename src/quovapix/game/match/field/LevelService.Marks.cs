@@ -6,6 +6,9 @@ internal sealed partial class LevelService
     private Image? _image1;
     private Image? _image2;
 
+    /// <summary>The pictures of the pair in play are painted at the size at which they show, on the pool.</summary>
+    private Task _picturesPainted = Task.CompletedTask;
+
     public List<MarkView> MarkViews { get; } = [];
     public List<List<PointModel>> Points { get; } = [];
 
@@ -80,9 +83,10 @@ internal sealed partial class LevelService
         scene.InputSystem.RestoreImages();
         scene.InputSystem.isVertical = false;
 
-        ShowPair(scene.InputSystem, pair);
+        // Filmed first: the pictures are painted ahead at the size at which the cameras' screens show them.
         Film(scene.cam1, scene.InputSystem.ImageOf(1));
         Film(scene.cam2, scene.InputSystem.ImageOf(2));
+        ShowPair(scene.InputSystem, pair);
         if (IsRoyale && onNextImage)
             ShowEarlierRoyaleFinds(scene);
     }
@@ -129,6 +133,7 @@ internal sealed partial class LevelService
             _image2.Add(NewMark(FirstShownIndex + i, outline));
             Points.Add(outline.ConvertAll(point => new PointModel((int)point.X, (int)point.Y)));
         }
+        _picturesPainted = Task.WhenAll(Preparation.Prepare(_image1), Preparation.Prepare(_image2));
 
         MarkView NewMark(int index, List<Vector2> outline)
         {

@@ -25,9 +25,24 @@ internal sealed partial class LevelService
         if (!IsRoyale)
             SetTaskIconToUser();
         if (resetShutter)
-            ShutterReset();
+            OpenShutterOnPictures();
         RestartZoneTimer();
         MarkFieldReady();
+    }
+
+    // The shutter opens once the new pictures have been painted on the pool, which it hides.
+    private void OpenShutterOnPictures()
+    {
+        if (_picturesPainted.IsCompleted)
+            ShutterReset();
+        else
+            CoroutineController.StartCoroutine(OpenShutterOnce(_picturesPainted));
+    }
+
+    private IEnumerator<Wait> OpenShutterOnce(Task painted)
+    {
+        yield return Wait.For(painted);
+        ShutterReset();
     }
 
     public void OnNextRound()

@@ -58,16 +58,21 @@ internal sealed class DataService : Service
         }
     }
 
-    /// <summary>Pairs are played in the order of their ids, so the earlier ones will not be needed soon.</summary>
+    /// <summary>
+    /// Pairs are played in the order of their ids, so the earlier ones will not be needed soon. On the pool, away from
+    /// the frame that starts a match.
+    /// </summary>
     public void RemoveOldCacheFiles(int imageId, int diffCount) =>
-        CacheFolder.Try(() =>
-        {
-            foreach (var file in CacheFolder.FilesBefore(imageId, diffCount))
+        _ = Web.Process(() =>
+            CacheFolder.Try(() =>
             {
-                Log.Info($"<color=yellow>[DataService]:</color> RemoveOldCacheFiles - {file.Name}");
-                file.Delete();
-            }
-        });
+                foreach (var file in CacheFolder.FilesBefore(imageId, diffCount))
+                {
+                    Log.Info($"<color=yellow>[DataService]:</color> RemoveOldCacheFiles - {file.Name}");
+                    file.Delete();
+                }
+            })
+        );
 
     private LevelDataLoader LoaderFor(int imageId, int diffCount)
     {

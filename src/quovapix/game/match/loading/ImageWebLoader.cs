@@ -14,8 +14,17 @@ internal sealed class ImageWebLoader(string url, string filepath, string sa_file
     public Texture? ImageTexture { get; private set; }
     public string? Source { get; private set; }
 
-    protected override Texture? LoadFromFile() =>
-        Keep(ImageTexture ?? ReadCacheFile(Decode), SOURCE_PRECACHE) ?? Keep(ReadPackedFile(Decode), SOURCE_ASSETS);
+    protected override async Task<Texture?> LoadFromFile()
+    {
+        if (ImageTexture is not null)
+            return Keep(ImageTexture, SOURCE_PRECACHE);
+
+        // Decoding a picture of a pair takes tens of milliseconds, which the frame that starts a match has not to spare.
+        var (cached, packed) = await Web.Process(() =>
+            ReadCacheFile(Decode) is { } texture ? (texture, null) : ((Texture?)null, ReadPackedFile(Decode))
+        );
+        return Keep(cached, SOURCE_PRECACHE) ?? Keep(packed, SOURCE_ASSETS);
+    }
 
     protected override async Task<Texture?> LoadFromWeb()
     {

@@ -11,7 +11,8 @@ internal sealed class TextWebLoader(string url, string filepath, string sa_filep
     public required Predicate<string> IsSound { get; init; }
     public string? Text { get; private set; }
 
-    protected override string? LoadFromFile() => Text ??= ReadCacheFile(Decode) ?? ReadPackedFile(Decode);
+    protected override async Task<string?> LoadFromFile() =>
+        Text ??= await Web.Process(() => ReadCacheFile(Decode) ?? ReadPackedFile(Decode));
 
     protected override async Task<string?> LoadFromWeb()
     {

@@ -10,11 +10,12 @@ internal abstract class WebLoader<T>(string url, string filepath, string sa_file
 
     public Action<float>? ProgressCallback { get; init; }
 
-    public async Task<T?> Load() => LoadFromFile() ?? await LoadFromWeb();
+    public async Task<T?> Load() => await LoadFromFile() ?? await LoadFromWeb();
 
     public bool CheckCached() => File.Exists(mCacheFilePath);
 
-    protected abstract T? LoadFromFile();
+    /// <summary>Reads on the pool, as a file may keep a busy disk for many frames.</summary>
+    protected abstract Task<T?> LoadFromFile();
 
     protected abstract Task<T?> LoadFromWeb();
 

@@ -65,7 +65,9 @@ internal sealed partial class RoomServerService
         PlayField.RemoveCachedClickRequest(find.idx);
         if (PlayerResults.TryGetValue(OwnId, out var results) && WidgetOf(OwnId) is { } widget)
             PlayField.OnCheckMark(find.idx, results.current - widget.UserPoints, userId: 0);
-        PlayField.MarksLeft = find.hits.Count(isFound => !isFound);
+        // The server's hits are those it knew of when it confirmed this find: a later tap may be shown already, and
+        // counting it as left would give the next find the place of an earlier one in the pair's report.
+        PlayField.MarksLeft = find.hits.Index().Count(hit => !hit.Item && !RoundHits.Contains(hit.Index));
 
         if (!Tutorial.IsFinished)
         {

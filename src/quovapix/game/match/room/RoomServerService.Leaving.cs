@@ -38,6 +38,7 @@ internal sealed partial class RoomServerService
     private void LoadMainScene()
     {
         var curtains = AsyncSceneLoader.instance.curtains;
+        AsyncSceneLoader.instance.PaintAhead();
         curtains.progressor.SetValue(Curtains.Closed);
         curtains.ShowLoadingProgress(false);
         AudioManager.Instance.PlaySoundEffect(SoundNames.Curtains_close);

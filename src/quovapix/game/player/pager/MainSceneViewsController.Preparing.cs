@@ -1,8 +1,8 @@
 namespace Quovapix.Player;
 
 // A page is drawn for the first time in the frame that starts a glide to it, and a glide to a page far away starts beside
-// it. So the other pages are kept prepared while the pager rests, and those on the way are prepared again as a glide
-// starts, in case what they show has changed.
+// it. So the other pages are kept prepared while the pager rests, out of sight: what a preparation paints is left out of
+// the frames until it is back, so none is prepared as a glide starts.
 internal sealed partial class MainSceneViewsController
 {
     // Well within the time for which the painter keeps a raster that is not drawn.
@@ -17,16 +17,6 @@ internal sealed partial class MainSceneViewsController
 
         _pagesPreparedAt = Time.UnscaledNow;
         for (var page = VIEW_SHOP; page <= LastPage; page++)
-        {
-            if (page != mCurrentViewIndex)
-                _ = Preparation.PrepareAhead(Views[page]);
-        }
-    }
-
-    private void PrepareOnTheWay(int index)
-    {
-        var (from, to) = (Math.Min(index, mCurrentViewIndex), Math.Max(index, mCurrentViewIndex));
-        for (var page = Math.Max(from, VIEW_SHOP); page <= Math.Min(to, LastPage); page++)
         {
             if (page != mCurrentViewIndex)
                 _ = Preparation.PrepareAhead(Views[page]);

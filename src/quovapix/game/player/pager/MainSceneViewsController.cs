@@ -121,7 +121,6 @@ internal sealed partial class MainSceneViewsController : Component
 
     private void GoToPage(int index)
     {
-        PrepareOnTheWay(index);
         ChangeCurrentView(index);
 
         // The page is current already, so the scroll view's own notice changes nothing.

@@ -32,6 +32,16 @@ internal sealed partial class RoundBriefingService(
         _isBriefingEnded = false;
         Loader.curtains.Reset();
         Loader.curtains.progressor.SetValue(Curtains.Ready);
+        Loader.PaintAhead();
+        // What the match keeps in the preferences is written in the frames that set up its first round.
+        _ = Json.Ready(
+            typeof(CollectablesListModel),
+            typeof(SortedDictionary<int, RequestStatus>),
+            typeof(SortedDictionary<int, string>),
+            typeof(Dictionary<int, int>),
+            typeof(List<int>),
+            typeof(Dictionary<int, PlayerResultsModel>)
+        );
 
         var level = KeltoApiExt.GetGameLevel(roomService.LevelID);
         view.onGameEventListener.Received += OnGameEvent;

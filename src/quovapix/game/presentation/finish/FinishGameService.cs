@@ -27,6 +27,8 @@ internal sealed class FinishGameService(
 
     protected override void Fill(FinishGame view, object[] args)
     {
+        // The way back to the map closes the curtains over a loading screen, which are painted while this shows.
+        AsyncSceneLoader.instance.PaintAhead();
         if (IsWon)
         {
             AudioManager.Instance.FadeMusicVolume(0.1f, JingleSeconds);
