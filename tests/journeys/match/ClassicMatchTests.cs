@@ -61,6 +61,22 @@ public sealed class ClassicMatchTests
     }
 
     [Fact]
+    public void A_next_pair_whose_cached_pictures_fail_to_decode_is_fetched_again_and_opens()
+    {
+        using var game = Journey.OnMap().EnterMatch();
+        var next = game.Room.levelData!.ImageId + 1;
+        string[] Pictures() => Directory.GetFiles(CacheFolder.Location, $"*_{next}_?.jpg");
+        game.Until(() => Pictures().Length == 2 && !Web.IsBusy);
+        foreach (var file in Pictures())
+            File.WriteAllBytes(file, File.ReadAllBytes(file)[..900]);
+
+        game.FindPair();
+        game.Until(() => game.CanPlay && game.Room.RoomData?.imageIndex == 2);
+
+        Assert.Equal((next, "url"), (game.Room.levelData?.ImageId, game.Room.levelData?.Source));
+    }
+
+    [Fact]
     public void A_player_who_drops_out_sees_what_was_left_for_ten_seconds_before_the_results()
     {
         using var game = Journey.OnMap(MatchSteps.FourPlayerLevel).EnterMatch();
