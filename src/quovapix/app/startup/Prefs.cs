@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Quovapix.App;
 
 /// <summary>
@@ -13,6 +15,9 @@ internal static class Prefs
     public const string GAME_LEVELS_TABLE_VERSION = "abGameLevels";
 
     private static readonly PerRun<bool> _isDevelopment = new(() => CompositionRoot.debug);
+
+    // Kept once made, as some are read in every frame of a match; made anew when the backend changes.
+    private static readonly PerRun<ConcurrentDictionary<string, string>> _keys = new(() => []);
 
     public static string TUTORIAL => Key("Tutorial");
     public static string COLLECTABLES => Key("task", "DevTask");
@@ -59,8 +64,16 @@ internal static class Prefs
     public static string CACHED_HINT_PAYMENTS => Key("CachedHintPayments");
     public static string GAMELEVELID => Key("GameLevelID");
 
-    public static void UpdatePrefs() => _isDevelopment.Value = CompositionRoot.debug;
+    public static void UpdatePrefs()
+    {
+        _isDevelopment.Value = CompositionRoot.debug;
+        _keys.Value.Clear();
+    }
 
     private static string Key(string name, string? developmentName = null) =>
-        PREFIX + (_isDevelopment.Value ? developmentName ?? $"Dev{name}" : name);
+        _keys.Value.GetOrAdd(
+            name,
+            static (name, developmentName) => PREFIX + (_isDevelopment.Value ? developmentName ?? $"Dev{name}" : name),
+            developmentName
+        );
 }

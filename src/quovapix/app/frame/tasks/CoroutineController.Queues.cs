@@ -34,7 +34,10 @@ internal static partial class CoroutineController
     {
         while (_groupQueues.Value.GetValueOrDefault(group) is { Count: > 0 } queue)
         {
-            yield return Wait.For(CoroutineManager.Instance.StartRoutine(queue.Dequeue()));
+            // Run as steps of this routine, which costs no routine of its own at each start, and taken up again in the
+            // frame after their end, as when they ran apart.
+            yield return Wait.For(queue.Dequeue());
+            yield return Wait.NextFrame;
 
             // The queue is looked at again after this last frame, or a routine added during it would be left waiting.
             if (queue.Count == 0)

@@ -44,6 +44,14 @@ internal sealed partial class LevelService
         if (Scene is not { } scene || !Tutorial.IsFinished)
             yield break;
 
+        // Rankings queued one behind another mostly find the row as the last one left it, and then nothing moves.
+        if (!StandsRanked(scene.usersParent))
+            Rank(scene);
+        yield return Wait.Seconds(SwitchUsersSeconds);
+    }
+
+    private static void Rank(LevelManager scene)
+    {
         var widgets = scene.usersParent.Children.OfType<User>().ToList();
         var places = widgets.ConvertAll(widget => widget.LocalPosition.X);
         var ranking = widgets.OrderByDescending(widget => widget.UserPoints, new UserComparer()).ToList();
@@ -56,7 +64,28 @@ internal sealed partial class LevelService
             .BoundTo(scene)
             .Wait(User.SlideSeconds)
             .Call(() => ranking.ForEach(widget => widget.BringToFront()));
-        yield return Wait.Seconds(SwitchUsersSeconds);
+    }
+
+    /// <summary>
+    /// The widgets are last in the row and in the order of their points, so that ranking them would move none and bring
+    /// them to the front in the order that they already have.
+    /// </summary>
+    private static bool StandsRanked(Node row)
+    {
+        User? previous = null;
+        for (var index = 0; index < row.Children.Count; index++)
+        {
+            if (row.Children[index] is not User widget)
+            {
+                if (previous is not null)
+                    return false;
+                continue;
+            }
+            if (previous?.UserPoints < widget.UserPoints)
+                return false;
+            previous = widget;
+        }
+        return true;
     }
 
     private User? WidgetOf(string userId) => Users.Find(widget => widget.userId == userId);
