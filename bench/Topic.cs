@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Quovapix.Bench;
 
@@ -38,6 +39,22 @@ internal abstract class Topic(string name)
         var sorted = values.Order().ToList();
         return sorted[sorted.Count / 2];
     }
+
+    /// <summary>
+    /// The value that this share of the values do not pass: the nearest rank from below, the highest for a share of 1;
+    /// NaN when there are none.
+    /// </summary>
+    protected static double Percentile(IReadOnlyList<double> values, double share)
+    {
+        if (values.Count == 0)
+            return double.NaN;
+        var sorted = values.Order().ToList();
+        return sorted[Math.Min(sorted.Count - 1, (int)(share * sorted.Count))];
+    }
+
+    /// <summary>The machine's load average over the last minute, printed beside the figures that it sways.</summary>
+    protected static double LoadAverage() =>
+        double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
 
     /// <summary>The median time of each action. They take turns, so that a busy machine slows them alike.</summary>
     protected static double[] MedianMilliseconds(int rounds, params Action[] actions)

@@ -232,10 +232,4 @@ internal sealed partial class GameTopic() : Topic("game")
         using var bare = new BareTrialScene(host.Viewport);
         return MillisecondsOfEach(BareFrames, bare.DrawNextFrame);
     }
-
-    private static double Percentile(List<double> times, double share)
-    {
-        var sorted = times.Order().ToList();
-        return sorted[(int)Math.Min(sorted.Count - 1, Math.Floor(share * sorted.Count))];
-    }
 }

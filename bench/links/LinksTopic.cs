@@ -19,7 +19,7 @@ internal sealed class LinksTopic() : Topic("links")
 
     public override IEnumerable<Figure> Measure()
     {
-        var load = double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
+        var load = LoadAverage();
         return
         [
             new("load average, last minute", load, ""),
@@ -65,17 +65,11 @@ internal sealed class LinksTopic() : Topic("links")
             delays.AddRange(run.Arrivals.SelectMany(arrivals => arrivals).Select(a => (double)(a.Arrived - a.Sent)));
         }
 
-        delays.Sort();
         return
         [
-            new($"game's traffic, {Lossy}: median", delays[delays.Count / 2], "ms"),
-            new(
-                $"game's traffic, {Lossy}: 99th percentile",
-                delays[delays.Count * 99 / 100],
-                "ms",
-                MostMillisecondsLate
-            ),
-            new($"game's traffic, {Lossy}: longest", delays[^1], "ms"),
+            new($"game's traffic, {Lossy}: median", Median(delays), "ms"),
+            new($"game's traffic, {Lossy}: 99th percentile", Percentile(delays, 0.99), "ms", MostMillisecondsLate),
+            new($"game's traffic, {Lossy}: longest", delays.Max(), "ms"),
         ];
     }
 

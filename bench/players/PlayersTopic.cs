@@ -141,15 +141,4 @@ internal sealed class PlayersTopic() : Topic("players")
             server.EditPlayer(server.CreatePlayer($"board-{player}"), state => state.WeekScore = points);
         }
     }
-
-    private static double Percentile(IReadOnlyList<double> values, double share)
-    {
-        if (values.Count == 0)
-            return double.NaN;
-        var sorted = values.Order().ToList();
-        return sorted[Math.Min(sorted.Count - 1, (int)(share * sorted.Count))];
-    }
-
-    private static double LoadAverage() =>
-        double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
 }

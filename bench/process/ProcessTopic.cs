@@ -35,7 +35,7 @@ internal sealed class ProcessTopic() : Topic("process")
             return [];
         }
 
-        var load = double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
+        var load = LoadAverage();
         var work = Directory.CreateTempSubdirectory("quovapix-process-");
         try
         {

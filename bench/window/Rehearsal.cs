@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quovapix.Journeys;
+using Quovapix.Journeys.Whole;
 
 namespace Quovapix.Bench;
 
@@ -16,18 +17,6 @@ internal sealed record Rehearsal(
 )
 {
     private const int MapPage = MainSceneViewsController.VIEW_MAP;
-    private const double PatienceSeconds = 10;
-
-    /// <summary>Windows that a player leaves by taking what they offer rather than by the corner cross.</summary>
-    private static readonly Dictionary<string, string> Answers = new()
-    {
-        ["ChestWindow"] = "COMMON_COLLECT",
-        ["ChestPopupPrizes"] = "COMMON_CONTINUE",
-        ["NewLevelWindow"] = "NEW_LEVEL_TAKE",
-        ["MysticChestWindow"] = "COMMON_COLLECT",
-        ["WinnerChestWindow"] = "COMMON_COLLECT",
-        ["ReviewSheet"] = "STANDIN_REVIEW_LATER",
-    };
 
     /// <summary>
     /// Makes a player at the level, half an hour ago, and keeps a copy of its files in the folder; then plays so many
@@ -110,29 +99,13 @@ internal sealed record Rehearsal(
 
     private static void Leave(Journey game, Popup window, List<WayOut> waysOut, ref double? lastMoment)
     {
-        var shownAt = Time.Now;
-        Pressable? way = null;
-        game.Until(
-            () => (way = WayOut(game, window)) is not null || !window.IsAlive() || Time.Now - shownAt > PatienceSeconds,
-            what: $"{window.Name} offers a way out"
-        );
-        if (!window.IsAlive() || way is null)
+        if (Newcomer.AwaitWayOut(game, window) is not { } way)
             return;
 
         var point = game.Host.CenterOf(way);
         game.Press(way);
         Note(waysOut, window.Name, point, ref lastMoment);
         game.Until(() => !window.IsAlive() || window.State >= PopupState.Hiding, seconds: 5);
-    }
-
-    private static Pressable? WayOut(Journey game, Popup window)
-    {
-        var buttons = window
-            .FindAll<Pressable>()
-            .FindAll(button => button.ActiveInHierarchy && game.Host.CanPress(button));
-        return (Answers.TryGetValue(window.Name, out var answer) ? buttons.Find(button => button.Name == answer) : null)
-            ?? buttons.Find(button => button.Name == "Close")
-            ?? (buttons.Count == 1 ? buttons[0] : null);
     }
 
     private static void CopyFolder(DirectoryInfo from, string to)

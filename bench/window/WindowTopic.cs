@@ -155,13 +155,4 @@ internal sealed class WindowTopic() : Topic("window")
         }
         return intervals.Count > 0 ? intervals : [0];
     }
-
-    private static double Percentile(List<double> values, double share)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[(int)Math.Min(sorted.Count - 1, Math.Floor(share * sorted.Count))];
-    }
-
-    private static double LoadAverage() =>
-        double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
 }

@@ -115,12 +115,7 @@ public sealed class LockReleaseTests
             QueueLocks.DailyBonus
         ),
         ["the daily bonus, left before its gift opens"] = new(
-            () =>
-                new Journey
-                {
-                    Level = 2,
-                    Player = player => player.Trees[Trees.BonusTree] = Trees.BonusDay(3),
-                }.Launch(),
+            BonusDueAtLaunch,
             game =>
             {
                 // The turn has asked for the page's logic; the player is back on the map before it answers.
@@ -133,12 +128,7 @@ public sealed class LockReleaseTests
             QueueLocks.DailyBonus
         ),
         ["the daily bonus, while something else holds the pager"] = new(
-            () =>
-                new Journey
-                {
-                    Level = 2,
-                    Player = player => player.Trees[Trees.BonusTree] = Trees.BonusDay(3),
-                }.Launch(),
+            BonusDueAtLaunch,
             game =>
             {
                 var holder = new object();
@@ -211,6 +201,10 @@ public sealed class LockReleaseTests
     }
 
     private static Journey Settled() => Journey.Undisturbed(level: 12);
+
+    // A player whose day's gift is due, launched so that the game turns to the bonus page by itself.
+    private static Journey BonusDueAtLaunch() =>
+        new Journey { Level = 2, Player = player => player.Trees[Trees.BonusTree] = Trees.BonusDay(3) }.Launch();
 
     private static void Walk(Journey game)
     {

@@ -72,53 +72,20 @@ internal sealed partial class Journey
     }
 
     /// <summary>Clicks the control that has this name, or shows the text of this key, once input is unlocked.</summary>
-    public void Press(string nameOrKey)
-    {
-        Until(() => !EasyInputLocker.Instance.IsLocked);
-        Host.Press(LocaleManager.GetString(nameOrKey));
-    }
+    public void Press(string nameOrKey) => GameScreen.Press(Host, nameOrKey);
 
     /// <summary>Whether a label now shows this text, or the text of this key.</summary>
-    public bool Shows(string textOrKey) =>
-        Host.ShowingLabels().Exists(label => label.PlainText == LocaleManager.GetString(textOrKey));
+    public bool Shows(string textOrKey) => GameScreen.Shows(Host, textOrKey);
 
-    /// <summary>
-    /// Takes the screen as it is in all seven languages, chosen as the options choose them, without letting the scene
-    /// move on, and fails on any label that does not fit.
-    /// </summary>
-    /// <param name="name">The file's name under artifacts/screens/[language].</param>
-    /// <param name="refresh">Puts right, after each change of language, the texts that were filled in from code.</param>
-    public void Screenshots(string name, Action? refresh = null)
-    {
-        var (original, saved) = (Localization.Language, Preferences.GetString(Prefs.LOCALE));
-        foreach (var language in Localization.Languages.OrderBy(language => language == original))
-        {
-            OptionPopup.SetLanguage(language);
-            refresh?.Invoke();
-            Host.Jump(TimeSpan.Zero);
-            Host.Screenshot(name);
-        }
-        Preferences.SetString(Prefs.LOCALE, saved);
-    }
+    /// <inheritdoc cref="GameScreen.Screenshots(HeadlessHost, string, Action?)"/>
+    public void Screenshots(string name, Action? refresh = null) => GameScreen.Screenshots(Host, name, refresh);
 
     /// <summary>Shows a window through its service, afresh in each language, and takes its screenshots.</summary>
     public void Screenshots<TService>(string name, params object[] args)
-        where TService : IPopup => Screenshots<TService>(name, refresh: () => { }, args);
+        where TService : IPopup =>
+        GameScreen.Screenshots<TService>(Host, Get<IPopupService>(), name, refresh: null, args);
 
     /// <summary>As the other, after putting right, in each language, texts that were filled in from code behind it.</summary>
     public void Screenshots<TService>(string name, Action refresh, params object[] args)
-        where TService : IPopup
-    {
-        var service = Get<IPopupService>().GetPopup<TService>();
-        Screenshots(
-            name,
-            refresh: () =>
-            {
-                refresh();
-                service.Popup?.Hide(instant: true);
-                service.ShowPopup(args);
-                Until(() => service.Popup is { IsVisible: true });
-            }
-        );
-    }
+        where TService : IPopup => GameScreen.Screenshots<TService>(Host, Get<IPopupService>(), name, refresh, args);
 }

@@ -179,12 +179,7 @@ internal sealed class Newcomer(Journey game)
         if (window != _lastLeft)
             Met.Add(window.Name);
         _lastLeft = window;
-        var shownAt = Time.Now;
-        Pressable? way = null;
-        game.Until(
-            () => (way = WayOut(window)) is not null || !window.IsAlive() || Time.Now - shownAt > PatienceSeconds,
-            what: $"{window.Name} offers a way out"
-        );
+        var way = AwaitWayOut(game, window);
         if (!window.IsAlive())
             return;
 
@@ -199,7 +194,22 @@ internal sealed class Newcomer(Journey game)
         );
     }
 
-    private Pressable? WayOut(Popup window)
+    /// <summary>
+    /// Waits until the window offers its way out (what it offers to take, else its cross, else its one button), is
+    /// gone, or has stood without one for the patience a player has; null unless it offers one.
+    /// </summary>
+    internal static Pressable? AwaitWayOut(Journey game, Popup window)
+    {
+        var shownAt = Time.Now;
+        Pressable? way = null;
+        game.Until(
+            () => (way = WayOut(game, window)) is not null || !window.IsAlive() || Time.Now - shownAt > PatienceSeconds,
+            what: $"{window.Name} offers a way out"
+        );
+        return window.IsAlive() ? way : null;
+    }
+
+    private static Pressable? WayOut(Journey game, Popup window)
     {
         var buttons = window
             .FindAll<Pressable>()

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Quovapix.Journeys;
 using Tarvel.Kelto;
 using Tarvel.Kelto.Api;
 
@@ -83,30 +84,19 @@ public abstract class WindowTest : IDisposable
     ) => Host.StepUntil(condition, seconds, what);
 
     /// <summary>Clicks the control that has this name, or shows the text of this key, once a player could.</summary>
-    protected void Press(string nameOrKey)
-    {
-        Until(() => !EasyInputLocker.Instance.IsLocked);
-        Host.Press(LocaleManager.GetString(nameOrKey));
-    }
+    protected void Press(string nameOrKey) => GameScreen.Press(Host, nameOrKey);
 
     /// <summary>Whether a label now shows this text, or the text of this key.</summary>
-    protected bool Shows(string textOrKey) =>
-        Host.ShowingLabels().Exists(label => label.PlainText == LocaleManager.GetString(textOrKey));
+    protected bool Shows(string textOrKey) => GameScreen.Shows(Host, textOrKey);
 
     /// <summary>
-    /// Takes the screen as it is in all seven languages, chosen as the options choose them, without letting the scene
-    /// move on, and fails on any label that does not fit. The files are artifacts/screens/[language]/[name].png.
+    /// Takes the screen as it is in all seven languages and fails on any label that does not fit, or on any error
+    /// logged. The files are artifacts/screens/[language]/[name].png.
     /// </summary>
     /// <param name="refresh">Puts right, after each change of language, the texts that were filled in from code.</param>
     protected void Screenshots(string name, Action? refresh = null)
     {
-        foreach (var language in Localization.Languages.OrderBy(language => language == "en"))
-        {
-            OptionPopup.SetLanguage(language);
-            refresh?.Invoke();
-            Host.Jump(TimeSpan.Zero);
-            Host.Screenshot(name);
-        }
+        GameScreen.Screenshots(Host, name, refresh);
         FailOnErrors();
     }
 
@@ -114,16 +104,8 @@ public abstract class WindowTest : IDisposable
     internal void Screenshots<TService>(string name, params object[] args)
         where TService : IPopup
     {
-        var service = Get<IPopupService>().GetPopup<TService>();
-        Screenshots(
-            name,
-            refresh: () =>
-            {
-                service.Popup?.Hide(instant: true);
-                service.ShowPopup(args);
-                Until(() => service.Popup is { IsVisible: true });
-            }
-        );
+        GameScreen.Screenshots<TService>(Host, Get<IPopupService>(), name, refresh: null, args);
+        FailOnErrors();
     }
 
     public void Dispose()
