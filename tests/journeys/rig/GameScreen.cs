@@ -13,6 +13,18 @@ internal static class GameScreen
         host.Press(LocaleManager.GetString(nameOrKey));
     }
 
+    /// <summary>Steps until such a window has fully appeared and takes input.</summary>
+    public static T WaitFor<T>(HeadlessHost host, double seconds)
+        where T : Popup
+    {
+        host.StepUntil(
+            () => host.TryFind<T>() is { IsVisible: true } && !EasyInputLocker.Instance.IsLocked,
+            seconds,
+            $"{typeof(T).Name} is shown"
+        );
+        return host.Find<T>();
+    }
+
     /// <summary>Whether a label now shows this text, or the text of this key.</summary>
     public static bool Shows(HeadlessHost host, string textOrKey) =>
         host.ShowingLabels().Exists(label => label.PlainText == LocaleManager.GetString(textOrKey));

@@ -47,15 +47,7 @@ internal sealed partial class Journey
 
     /// <summary>Steps until such a window has fully appeared and takes input.</summary>
     public T WaitFor<T>(double seconds = 30)
-        where T : Popup
-    {
-        Until(
-            () => Host.TryFind<T>() is { IsVisible: true } && !EasyInputLocker.Instance.IsLocked,
-            seconds,
-            $"{typeof(T).Name} is shown"
-        );
-        return Host.Find<T>();
-    }
+        where T : Popup => GameScreen.WaitFor<T>(Host, seconds);
 
     /// <summary>Answers the test store's sheet with its button of this key, once the sheet has come up.</summary>
     public void AnswerStore(string key)

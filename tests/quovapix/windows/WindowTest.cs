@@ -65,15 +65,7 @@ public abstract class WindowTest : IDisposable
 
     /// <summary>Steps until such a window has fully appeared and takes input.</summary>
     internal T WaitFor<T>(double seconds = 10)
-        where T : Popup
-    {
-        Until(
-            () => Host.TryFind<T>() is { IsVisible: true } && !EasyInputLocker.Instance.IsLocked,
-            seconds,
-            $"{typeof(T).Name} is shown"
-        );
-        return Host.Find<T>();
-    }
+        where T : Popup => GameScreen.WaitFor<T>(Host, seconds);
 
     protected void Run(double seconds) => Host.Run(seconds);
 
