@@ -191,7 +191,9 @@ public sealed class RenderingTests : EngineTest
             panel.Sized(1000, 1200 - 12 * frame);
             Host.Draw();
         }
+        // At rest its exact raster is painted on the pool, which has it back before the shape changes again.
         Host.Draw();
+        Host.StepUntil(() => !Web.IsBusy);
         panel.Sized(1000, 800);
         Host.Draw();
         Host.Draw();
