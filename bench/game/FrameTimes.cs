@@ -6,7 +6,7 @@ namespace Quovapix.Bench;
 /// <summary>
 /// Draws every frame that the host runs, and keeps the time of its step and its drawing, and what it was made of, while
 /// a stretch is recorded. The measured frames allocate nothing, unless a collection ran in them: its details are then
-/// read after the frame.
+/// read after the frame. Another drawing can take turns with the recorded frames, outside their times.
 /// </summary>
 internal sealed class FrameTimes : IDisposable
 {
@@ -15,6 +15,12 @@ internal sealed class FrameTimes : IDisposable
     private int _count;
     private bool _isRecording;
     private (DateTime At, ThreadUsage Thread, RuntimeCounters Runtime, int Segments) _before;
+
+    /// <summary>
+    /// While set, drawn after each recorded frame, outside the frame's time, and its time added to the list: a figure set
+    /// against it meets the machine as busy as the frames did, however the load changes meanwhile.
+    /// </summary>
+    public (Action Draw, List<double> Times)? InTurns { get; set; }
 
     public FrameTimes(HeadlessHost host)
     {
@@ -78,6 +84,13 @@ internal sealed class FrameTimes : IDisposable
             runtime.Collections > 0 ? GC.GetGCMemoryInfo() : null,
             loads
         );
+
+        if (InTurns is (var other, var times))
+        {
+            var otherStartedAt = Stopwatch.GetTimestamp();
+            other();
+            times.Add(Stopwatch.GetElapsedTime(otherStartedAt).TotalMilliseconds);
+        }
     }
 
     private static int Segments() => RemoteAssetLoader.Existing?.LoadedMapList.Count ?? 0;

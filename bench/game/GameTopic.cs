@@ -4,7 +4,7 @@ namespace Quovapix.Bench;
 
 /// <summary>
 /// The real game, headless at 540 x 960 against the real server in the process, drawn in software each frame: its
-/// frames on the map, in a match and on the win window, set against the bare trial scene drawn in the same run, and the
+/// frames on the map, in a match and on the win window, set against the bare trial scene drawn in turns with them, and the
 /// moments that do most at once once the map is up (a match's start, a window's opening, the return from a match, and on
 /// the map a segment's arrival and a language change), each with its longest frame.
 /// </summary>
@@ -24,23 +24,31 @@ internal sealed partial class GameTopic() : Topic("game")
         using var suspensions = new RuntimeSuspensions();
         using var game = Journey.Undisturbed(level: 80);
         using var frames = new FrameTimes(game.Host);
-        var bareBefore = MeasureBare(game.Host);
+        using var bareScene = new BareTrialScene(game.Host.Viewport);
+        var bareBefore = MillisecondsOfEach(BareFrames, bareScene.DrawNextFrame);
+        var (bareScrolling, bareInMatch, bareOnWinWindow) = (BareInTurns(), BareInTurns(), BareInTurns());
 
         // Nothing has drawn the map yet. Its first drawing, which paints everything from nothing, is timed apart.
         var firstDrawing = frames.Record(() => game.Run(1));
         var segments = new SortedSet<int>();
+        frames.InTurns = (bareScene.DrawNextFrame, bareScrolling);
         var scrolling = frames.Record(() => ScrollTheMap(game, segments));
+        frames.InTurns = null;
         game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed);
         var onTheMap = MeasureMap(game, frames, suspensions);
         var starting = frames.Record(game.StartMatch);
+        frames.InTurns = (bareScene.DrawNextFrame, bareInMatch);
         var idle = frames.Record(() => game.Run(5));
         var idleFrames = IdleFrames.Measure(game.Host, settlingSeconds: 5, IdleSeconds);
         var (playing, results) = (new List<FrameTime>(), new List<FrameTime>());
         WinMatch(game, frames, playing, results);
+        frames.InTurns = null;
         var (returning, opening) = ReturnToTheWinWindow(game, frames);
+        frames.InTurns = (bareScene.DrawNextFrame, bareOnWinWindow);
         var onWinWindow = frames.Record(() => game.Run(5));
+        frames.InTurns = null;
 
-        var bare = Median([.. bareBefore, .. MeasureBare(game.Host)]);
+        var bare = Median([.. bareBefore, .. MillisecondsOfEach(BareFrames, bareScene.DrawNextFrame)]);
         var match = idle.Concat(playing).Concat(results).ToList();
         List<(string What, List<FrameTime> Frames)> moments =
         [
@@ -72,9 +80,9 @@ internal sealed partial class GameTopic() : Topic("game")
         return
         [
             new("bare trial scene, median", bare, "ms"),
-            .. Steady("map while scrolling", scrolling, bare),
-            .. Steady("match", match, bare),
-            .. Steady("win window", onWinWindow, bare),
+            .. Steady("map while scrolling", scrolling, bareScrolling),
+            .. Steady("match", match, bareInMatch),
+            .. Steady("win window", onWinWindow, bareOnWinWindow),
             new("longest frame, the map's first drawing", Longest(firstDrawing), "ms"),
             new("map segments that scrolling brought in", segments.Count, ""),
             new("longest frame, map scrolling and loading segments", Longest(scrolling), "ms", LongestFrame),
@@ -99,13 +107,15 @@ internal sealed partial class GameTopic() : Topic("game")
             ),
         ];
 
-    // The step and the drawing are shown apart, as the frame's two halves have different remedies.
-    private static Figure[] Steady(string what, List<FrameTime> frames, double bare)
+    // The step and the drawing are shown apart, as the frame's two halves have different remedies. The bare scene is the
+    // one drawn in turns with the stretch's frames, as the machine's load, which others share, changes within seconds.
+    private static Figure[] Steady(string what, List<FrameTime> frames, List<double> bareInTurns)
     {
-        var times = frames.ConvertAll(frame => frame.Total);
+        var (times, bare) = (frames.ConvertAll(frame => frame.Total), Median(bareInTurns));
         return
         [
             new($"{what}, median", Median(times), "ms"),
+            new($"{what}, the bare scene drawn in turns: median", bare, "ms"),
             new($"{what}, median against the bare scene", Median(times) / bare, "times", MostTimesTheBare),
             new($"{what}, 99th percentile ({times.Count} frames)", Percentile(times, 0.99), "ms", SlowestSteadyFrame),
             new($"{what}, step: median", Median(frames.Select(frame => frame.Step)), "ms"),
@@ -227,9 +237,6 @@ internal sealed partial class GameTopic() : Topic("game")
         }
     }
 
-    private static double[] MeasureBare(Engine.Headless.HeadlessHost host)
-    {
-        using var bare = new BareTrialScene(host.Viewport);
-        return MillisecondsOfEach(BareFrames, bare.DrawNextFrame);
-    }
+    // Filled after each frame, so room is made for the longest stretch beforehand.
+    private static List<double> BareInTurns() => new(16_384);
 }
