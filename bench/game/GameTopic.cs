@@ -4,9 +4,9 @@ namespace Quovapix.Bench;
 
 /// <summary>
 /// The real game, headless at 540 x 960 against the real server in the process, drawn in software each frame: its
-/// frames on the map, in a match and on the win window, set against the bare trial scene drawn in turns with them, and the
-/// moments that do most at once once the map is up (a match's start, a window's opening, the return from a match, and on
-/// the map a segment's arrival and a language change), each with its longest frame.
+/// frames on the map, in a match and on the win window, set against the bare trial scene drawn in turns with them, and
+/// the moments that do most at once once the map is up (a match's start, a window's opening, the return from a match,
+/// and on the map a segment's arrival and a language change), each with its longest frame.
 /// </summary>
 internal sealed partial class GameTopic() : Topic("game")
 {

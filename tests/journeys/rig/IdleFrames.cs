@@ -3,15 +3,17 @@ namespace Quovapix.Journeys;
 /// <summary>
 /// What the game's step and drawing allocate on the game thread while the player leaves a match alone, as in the real
 /// game's frame: the rig's waits for the server stay outside. Frames with work to do are told apart from the others:
-/// those that follow a message from the server (the opponents' finds, and the re-ranking of the players' widgets with
-/// its slide: each find queues one, which starts 1.5 s after the one before it at the earliest), and the one in which the
-/// in-game clock counts its second, which the preferences keep.
+/// those that follow a message from the server (the opponents' finds), those in which the players' widgets slide into a
+/// new order, and the one in which the in-game clock counts its second, which the preferences keep. A queued re-ranking
+/// of the widgets that moves none of them is no work: each find queues one, 1.5 s after the one before it, so a quick
+/// run of finds leaves them to start in frames long after the last message.
 /// </summary>
 internal sealed class IdleFrames
 {
     private const int FramesAfterMessage = 3 * HeadlessHost.FramesPerSecond / 2;
-    private const int FramesBetweenReRankings = 3 * HeadlessHost.FramesPerSecond / 2;
-    private const int FramesOfAReRanking = HeadlessHost.FramesPerSecond;
+
+    // A slide's end puts the widgets back in the row in their new order, a few frames after it has been seen to end.
+    private const int FramesAfterASlide = HeadlessHost.FramesPerSecond / 10;
 
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / HeadlessHost.FramesPerSecond);
 
@@ -31,23 +33,18 @@ internal sealed class IdleFrames
     /// <summary>Lets the match run by itself for the settling time, then measures each frame of the given time.</summary>
     public static IdleFrames Measure(HeadlessHost host, double settlingSeconds, double seconds)
     {
-        var (measured, messages, finds) = (new IdleFrames(), 0, 0);
+        var (measured, messages) = (new IdleFrames(), 0);
         var communicator = KeltoApi.Context.Communicator;
-        void Count(string type, string error, KeltoObject? data, int id)
-        {
-            messages++;
-            finds += type == "game.clicked" ? 1 : 0;
-        }
+        void Count(string type, string error, KeltoObject? data, int id) => messages++;
         communicator.MessageReceived += Count;
         try
         {
             var settling = (int)(settlingSeconds * HeadlessHost.FramesPerSecond);
             var all = settling + (int)(seconds * HeadlessHost.FramesPerSecond);
-            var (messageFrame, nextReRanking) = (int.MinValue / 2, int.MinValue / 2);
-            List<int> reRankings = [];
+            var (messageFrame, slideFrame) = (int.MinValue / 2, int.MinValue / 2);
             for (var frame = 0; frame < all; frame++)
             {
-                var (clock, received, found) = (ServerService.inGameTime, messages, finds);
+                var (clock, received, wasSliding) = (ServerService.inGameTime, messages, AreWidgetsSliding());
                 host.Clock.Advance(FrameTime);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.Runtime.Step();
@@ -56,17 +53,14 @@ internal sealed class IdleFrames
 
                 if (messages != received)
                     messageFrame = frame;
-                for (; found < finds; found++)
-                {
-                    reRankings.Add(Math.Max(nextReRanking, frame));
-                    nextReRanking = reRankings[^1] + FramesBetweenReRankings;
-                }
+                if (wasSliding || AreWidgetsSliding())
+                    slideFrame = frame;
                 if (frame >= settling)
                     measured.Add(
                         frame - settling,
                         bytes,
                         frame - messageFrame > FramesAfterMessage
-                            && !reRankings.Exists(start => start <= frame && frame - start <= FramesOfAReRanking)
+                            && frame - slideFrame > FramesAfterASlide
                             && ServerService.inGameTime == clock
                     );
             }
@@ -77,6 +71,9 @@ internal sealed class IdleFrames
         }
         return measured;
     }
+
+    private static bool AreWidgetsSliding() =>
+        LevelManager.instance?.usersParent.Children.Any(widget => widget is User && Tween.IsTweening(widget)) is true;
 
     private void Add(int frame, long bytes, bool isQuiet)
     {
