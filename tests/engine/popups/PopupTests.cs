@@ -157,9 +157,6 @@ public sealed class PopupTests : EngineTest
         protected override void Start() => Content.Scale = new Vector2(StartScale);
 
         protected override Tween AnimateShow() =>
-            Tween
-                .Sequence()
-                .Fade(this, to: 1, 0.2f, from: 0)
-                .Scale(Content, to: 1, 0.28f, Ease.OutBack, from: 0.8f);
+            Tween.Sequence().Fade(this, to: 1, 0.2f, from: 0).Scale(Content, to: 1, 0.28f, Ease.OutBack, from: 0.8f);
     }
 }
