@@ -69,18 +69,9 @@ internal sealed class GroupRaster : IDisposable
         if (_drawn.IsEmpty || !painter.CanSeePixels(bounds with { Min = bounds.Min + origin }))
             return;
 
-        // Groups that come to rest together, as the parts of a window do at the end of its pop-in, are painted one in a
-        // frame: the others draw live meanwhile, or from the raster that they had while they moved.
         var fraction = origin - Floor(origin);
-        if ((!_isPainted || (fraction != _fraction && origin == lastOrigin)) && painter.TakeGroupPainting())
-        {
+        if (!_isPainted || (fraction != _fraction && origin == lastOrigin))
             Paint(node, painter, fromOrigin, alpha, fraction);
-        }
-        else if (!_isPainted)
-        {
-            node.RenderContent(painter, toPixels, alpha);
-            return;
-        }
 
         var corner = Floor(origin - _fraction + new Vector2(0.5f)) + _corner;
         painter.DrawGroup(_image!, corner);

@@ -14,7 +14,6 @@ public sealed partial class Painter
     private SKPoint[] _pathPoints = new SKPoint[64];
     private bool _paintsGroup;
     private (SKCanvas? Canvas, Rect Visible, int SaveCount) _outside;
-    private bool _hasPaintedGroup;
 
     /// <summary>False draws every group live, as if it were none.</summary>
     internal bool DrawsGroups { get; set; } = true;
@@ -49,16 +48,6 @@ public sealed partial class Painter
     internal void RecordLive() => _record?.MarkLive();
 
     internal bool CanSeePixels(Rect pixels) => pixels.Overlaps(Visible);
-
-    /// <summary>Whether a group's raster may be painted in this drawing, which paints one at most.</summary>
-    internal bool TakeGroupPainting()
-    {
-        if (_hasPaintedGroup)
-            return false;
-
-        _hasPaintedGroup = true;
-        return true;
-    }
 
     /// <summary>Paints into a group's raster of so many pixels until <see cref="EndGroup"/>.</summary>
     internal void BeginGroup(SKCanvas canvas, Vector2 pixels)

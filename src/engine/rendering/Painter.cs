@@ -70,7 +70,6 @@ public sealed partial class Painter : IDisposable
         _canvas = canvas;
         _matrix = null;
         _outerSaveCount = canvas.SaveCount;
-        _hasPaintedGroup = false;
         _pixelsPerUnit = viewport.Scale;
         Transform = viewport.ScreenToPixels;
         Visible = Screen.Rect.Transform(Transform);

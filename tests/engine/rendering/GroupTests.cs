@@ -169,39 +169,6 @@ public sealed class GroupTests : EngineTest
     }
 
     [Fact]
-    public void Groups_that_come_to_rest_together_are_painted_one_in_a_frame_and_show_as_they_do_live_meanwhile()
-    {
-        List<Node> groups =
-        [
-            .. Enumerable
-                .Range(0, 3)
-                .Select(i =>
-                    Host.Show(
-                        new Node
-                        {
-                            new Box(Color.Hex(0x884422), radius: 21).Sized(240, 120),
-                            new Label(_label.Style, $"Level {i}"),
-                        }
-                            .Sized(240, 120)
-                            .Grouped()
-                            .At(0, i * 200 - 200)
-                    )
-                ),
-        ];
-        var live = Live();
-
-        List<int> painted = [];
-        for (var frame = 0; frame < 4; frame++)
-        {
-            Host.Draw();
-            AssertAlike(live, Host.DrawnPixels());
-            painted.Add(groups.Sum(group => group.GroupPaints));
-        }
-
-        Assert.Equal([0, 1, 2, 3], painted);
-    }
-
-    [Fact]
     public void A_destroyed_group_lets_go_of_its_raster()
     {
         var group = Host.Show(Card());
