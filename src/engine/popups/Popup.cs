@@ -55,7 +55,7 @@ public abstract class Popup : View
         if (State != PopupState.Showing)
             return;
 
-        var painted = instant ? Task.CompletedTask : Preparation.Prepare(Content);
+        var painted = instant ? Task.CompletedTask : PrepareAtRest();
         if (painted.IsCompleted)
             PopIn(instant);
         else
@@ -76,6 +76,16 @@ public abstract class Popup : View
         _transition?.Kill();
         Popups.AnnounceHiding(this);
         Transition(AnimateHide(), HideMove, instant || !wasSeen, Vanish);
+    }
+
+    // The rasters wanted are those of the pose in which the show animation leaves the content, whatever its start has
+    // set meanwhile: a content scaled by its start and brought back to its own size by the animation would otherwise
+    // be painted ahead at a size at which it never rests, and at its own size on the frame that first shows it.
+    private Task PrepareAtRest()
+    {
+        AnimateShow().Kill(complete: true);
+        Alpha = 0;
+        return Preparation.Prepare(Content);
     }
 
     private static IEnumerator<Wait> PopInOnce(Task ready, Action<bool> then)

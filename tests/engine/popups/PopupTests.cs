@@ -98,6 +98,36 @@ public sealed class PopupTests : EngineTest
         Assert.Same(alert.Content, Input.Raycast(Screen.Center));
     }
 
+    [Fact]
+    public void A_popup_whose_start_scales_its_content_is_painted_ahead_for_the_size_at_which_it_comes_to_rest()
+    {
+        Host.Draw();
+        List<int> paintedOn = [];
+        var panel = Sprite.Painted(
+            (_, _) =>
+            {
+                lock (paintedOn)
+                    paintedOn.Add(Environment.CurrentManagedThreadId);
+            }
+        );
+        Popups.Register("Grown", () => new Grown(panel));
+        var grown = Popups.Fetch("Grown");
+        Host.Step();
+        Assert.Equal(Grown.StartScale, grown.Content.Scale.X);
+
+        grown.Show();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            Host.Draw();
+        }
+
+        Assert.True(grown.IsVisible);
+        Assert.Equal(1, grown.Content.Scale.X);
+        Assert.NotEmpty(paintedOn);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, paintedOn);
+    }
+
     [Popup("Note")]
     private class Note : Popup
     {
@@ -115,5 +145,18 @@ public sealed class PopupTests : EngineTest
     private sealed class Alert : Note
     {
         protected internal override bool IsSystem => true;
+    }
+
+    // Scaled by its start, as a window fitted to a tall screen is, and brought to its own size by its show animation.
+    private sealed class Grown(Sprite panel) : Popup
+    {
+        public const float StartScale = 1.1f;
+
+        protected override Node Build() => new Image(panel).Sized(600);
+
+        protected override void Start() => Content.Scale = new Vector2(StartScale);
+
+        protected override Tween AnimateShow() =>
+            Tween.Sequence().Fade(this, to: 1, 0.2f, from: 0).Scale(Content, to: 1, 0.28f, Ease.OutBack, from: 0.8f);
     }
 }

@@ -5,11 +5,10 @@ namespace Engine.Tests;
 
 public sealed class PreparationTests : EngineTest
 {
-    private static readonly Sprite Ring = Sprite.FromSvg(
-        Encoding.UTF8.GetBytes(
-            """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><circle cx="50" cy="50" r="40" fill="none" stroke="#fc0" stroke-width="12"/></svg>"""
-        )
-    )!;
+    private const string RingSvg =
+        """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><circle cx="50" cy="50" r="40" fill="none" stroke="#fc0" stroke-width="12"/></svg>""";
+
+    private static readonly Sprite Ring = Sprite.FromSvg(Encoding.UTF8.GetBytes(RingSvg))!;
 
     [Fact]
     public void A_prepared_subtree_and_its_layers_are_painted_on_the_pool_once_and_its_first_frame_paints_nothing()
@@ -137,6 +136,29 @@ public sealed class PreparationTests : EngineTest
     }
 
     [Fact]
+    public void A_sprite_composed_of_art_is_read_and_painted_on_the_pool_as_its_art_would_be()
+    {
+        Host.Draw();
+        List<int> paintedOn = [];
+        var art = Sprite.FromSvg(Encoding.UTF8.GetBytes(RingSvg))!;
+        var framed = new Framed(art, paintedOn);
+        var page = Host.Show(new Node { new Image(framed).Sized(200) }.Stretched());
+        page.Alpha = 0;
+        Assert.False(framed.IsRead);
+        Assert.Single(Wanted(page));
+
+        Host.Await(Preparation.PrepareAhead(page));
+        Host.Step();
+        page.Alpha = 1;
+        Host.Draw();
+
+        Assert.True(art.IsRead);
+        Assert.Empty(Wanted(page));
+        Assert.NotEmpty(paintedOn);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, paintedOn);
+    }
+
+    [Fact]
     public void A_layer_under_a_node_that_is_switched_off_is_not_prepared()
     {
         Host.Draw();
@@ -191,5 +213,16 @@ public sealed class PreparationTests : EngineTest
             root,
             root.LocalToWorld * new Matrix3x2(scale, 0, 0, -scale, 0, 0)
         );
+    }
+
+    // A picture in a frame, as the game's item and badge pictures are.
+    private sealed class Framed(Sprite art, List<int> paintedOn) : ComposedSprite(art)
+    {
+        public override void Paint(SKCanvas canvas, Vector2 size)
+        {
+            lock (paintedOn)
+                paintedOn.Add(Environment.CurrentManagedThreadId);
+            art.Paint(canvas, size);
+        }
     }
 }

@@ -114,6 +114,20 @@ public sealed class CollectionsTests
         }
     }
 
+    [Fact]
+    public void The_sets_are_built_while_the_page_is_out_of_sight_and_unlock_only_once_it_is_shown()
+    {
+        using var game = WithFarmAnimals(0, 0, 0, 0);
+        game.ClearMap();
+        game.Run(0.5);
+        Assert.NotEmpty(game.Host.Find<CollectionsView>().FindAll<ItemCollection>());
+        Assert.Equal(0, Preferences.GetInt(Prefs.UNLOCKED_COLLECTION));
+
+        game.Press(game.Host.Find<PageTab>("MAP_TAB_COLLECTIONS"));
+        game.Until(() => game.Page == CollectionsPage);
+        Assert.Equal(1, Preferences.GetInt(Prefs.UNLOCKED_COLLECTION));
+    }
+
     private static Journey WithFarmAnimals(params int[] found) =>
         Journey.Undisturbed(level: 8, player => player.FindFarmAnimals(found));
 

@@ -10,15 +10,17 @@ internal sealed partial class CollectionsView
     private void ShowSets()
     {
         var badges = CollectionNode.Badges(Character.Badge);
-        if (itemCollections.Count == 0)
-            CreateSets(badges.Count / COLLECTION_ITEMS_COUNT);
-
+        CreateSetsOnce(badges);
         if (ShowItems(badges, new Queue<LogicNode>(CollectionNode.All)) is { } current)
             ScrollToSet(current);
     }
 
-    private void CreateSets(int count)
+    private void CreateSetsOnce(List<BadgeModel> badges)
     {
+        if (itemCollections.Count > 0)
+            return;
+
+        var count = badges.Count / COLLECTION_ITEMS_COUNT;
         for (var number = count; number > 0; number--)
             itemCollections.Insert(0, _sets.Spawn(new ItemCollection(number, CoinCounter.Icon)));
     }

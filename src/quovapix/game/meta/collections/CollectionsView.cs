@@ -24,6 +24,7 @@ internal sealed partial class CollectionsView : MainSceneView
 
     private Tween? mCoinsTween;
     private int mCoinsTweenCount;
+    private GetBadgeModel? _setsLookedFor;
 
     private static CharacterService Character => CompositionRoot.Require<CharacterService>();
 
@@ -41,6 +42,18 @@ internal sealed partial class CollectionsView : MainSceneView
     }
 
     public override void Activate() => Character.IsPlay = false;
+
+    // The sets, whose art and panels would take the frames of a glide to read and paint, are built once the badges are
+    // in; they are filled as the page comes into view.
+    public override bool BuildAhead()
+    {
+        if (itemCollections.Count > 0 || Character.Badge is not { } badges || badges == _setsLookedFor)
+            return false;
+
+        _setsLookedFor = badges;
+        CreateSetsOnce(CollectionNode.Badges(badges));
+        return itemCollections.Count > 0;
+    }
 
     protected override void Awake()
     {

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Quovapix.Player;
 
 /// <summary>The picture of a task's or a collection's item, named for the server's variable that counts that item.</summary>
-internal sealed class ItemSprite(string itemName, Sprite art) : Sprite
+internal sealed class ItemSprite(string itemName, Sprite art) : ComposedSprite(art)
 {
     public string name => itemName;
 

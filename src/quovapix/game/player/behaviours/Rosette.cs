@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Quovapix.Player;
 
 /// <summary>A prize ribbon with a picture in its middle.</summary>
-internal sealed class Rosette(Sprite emblem) : Sprite
+internal sealed class Rosette(Sprite emblem) : ComposedSprite(Ribbon, emblem)
 {
     private const float EmblemShare = 0.46f;
 

@@ -22,6 +22,13 @@ internal abstract class MainSceneView : View
 
     public virtual void Activate() { }
 
+    /// <summary>
+    /// Builds what the page will show and can build while out of sight, so that the pager paints it ahead there, and
+    /// tells whether it built anything; a page that built it only as it came into view would read and paint it all in
+    /// the frames of the glide. Asked in every frame in which the pager rests, so it must cost next to nothing.
+    /// </summary>
+    public virtual bool BuildAhead() => false;
+
     /// <summary>False for a page that is shown inside a window, which then draws it among its own content.</summary>
     protected virtual bool HasOwnLayer => true;
 

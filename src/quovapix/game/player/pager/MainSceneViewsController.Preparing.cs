@@ -12,13 +12,16 @@ internal sealed partial class MainSceneViewsController
 
     private void KeepPagesPrepared()
     {
-        if (Time.UnscaledNow - _pagesPreparedAt < PreparedAgainAfter || mCurrentViewIndex < 0)
+        if (mCurrentViewIndex < 0)
             return;
 
-        _pagesPreparedAt = Time.UnscaledNow;
+        var isDue = Time.UnscaledNow - _pagesPreparedAt >= PreparedAgainAfter;
+        if (isDue)
+            _pagesPreparedAt = Time.UnscaledNow;
         for (var page = VIEW_SHOP; page <= LastPage; page++)
         {
-            if (page != mCurrentViewIndex)
+            // What a page has just built is prepared at once, as the player may turn to it at any moment.
+            if (page != mCurrentViewIndex && (Views[page].BuildAhead() || isDue))
                 _ = Preparation.PrepareAhead(Views[page]);
         }
     }
