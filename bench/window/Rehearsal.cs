@@ -7,14 +7,14 @@ namespace Quovapix.Bench;
 /// <summary>
 /// A player's data folder, and where its controls are on the screen, learnt by playing the same matches headless
 /// beforehand: the map's play button and its tab, the first picture of a pair, and the way out of each window that came
-/// up, by the window's name. Screen points are in the design's units.
+/// up on the map, by the window's name, at the start and after each match. Screen points are in the design's units.
 /// </summary>
 internal sealed record Rehearsal(
     string Folder,
     Vector2 PlayButton,
     Vector2 MapTab,
     PictureMap Picture,
-    IReadOnlyDictionary<string, WayOut> WaysOut
+    IReadOnlyList<IReadOnlyDictionary<string, WayOut>> WaysOutAfterEachMatch
 )
 {
     private const int MapPage = MainSceneViewsController.VIEW_MAP;
@@ -35,17 +35,16 @@ internal sealed record Rehearsal(
 
         game.StartServer();
         game.Launch(then: () => game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed));
-        var waysOut = new Dictionary<string, WayOut>();
+        var waysOut = new List<IReadOnlyDictionary<string, WayOut>> { Settle(game) };
         PictureMap? picture = null;
         for (var match = 0; match < matches; match++)
         {
-            Settle(game, waysOut);
             game.Press(game.Map.playButton);
             game.Until(() => game.CanPlay, seconds: 60);
             picture ??= PictureMap.Of(game.GameScene.InputSystem.ImageOf(1));
             game.WinMatch();
+            waysOut.Add(Settle(game));
         }
-        Settle(game, waysOut);
         return new Rehearsal(
             folder,
             playButton,
@@ -55,11 +54,26 @@ internal sealed record Rehearsal(
         );
     }
 
+    /// <summary>
+    /// The ways out of a window that the rehearsal met after the match (0 for the start): that match's first, as a
+    /// window's controls move with what it holds, then those after the other matches.
+    /// </summary>
+    public List<WayOut> WaysOutOf(string window, int afterMatch) =>
+        [
+            .. WaysOutAfterEachMatch
+                .Index()
+                .OrderBy(settled => settled.Index != afterMatch)
+                .Select(settled => settled.Item.GetValueOrDefault(window))
+                .OfType<WayOut>()
+                .DistinctBy(way => way.Point),
+        ];
+
     // Leaves each window that comes up by its own way out, noting the first time that each was met where that is and
     // how long after the window began to show it was pressed, until the map has been quiet a while. A feature that
     // has led to another page is left by the map's tab.
-    private static void Settle(Journey game, Dictionary<string, WayOut> waysOut)
+    private static Dictionary<string, WayOut> Settle(Journey game)
     {
+        var waysOut = new Dictionary<string, WayOut>();
         game.Until(() => AppScenes.IsMain, seconds: 60);
         var quietSince = Time.Now;
         (Popup Window, double Since)? top = null;
@@ -83,6 +97,7 @@ internal sealed record Rehearsal(
             seconds: 120,
             "the map settles"
         );
+        return waysOut;
     }
 
     private static void BackToTheMap(Journey game)

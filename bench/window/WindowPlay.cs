@@ -69,10 +69,10 @@ internal sealed partial class WindowPlay(
     {
         Begin("start: until the map's levels are ready");
         Until(() => _levelsReady, LongestWait, "the map's levels");
-        Settle("start");
+        Settle(0);
         for (var match = 1; match <= matches; match++)
         {
-            Start(match, after: match == 1 ? "start" : $"match {match - 1}");
+            Start(match);
             Begin($"match {match}: play");
             while (!_winWindow)
             {
@@ -85,14 +85,14 @@ internal sealed partial class WindowPlay(
                     Until(() => _newPair is not null || _winWindow, LongestWait, "a pair or the win window");
             }
             Until(() => _windows.Count > 0, LongestWait, "the win window");
-            Settle($"match {match}");
+            Settle(match);
         }
         Begin("");
     }
 
     // Presses play until the game starts looking for a match. A window that comes first is left, and the map settles
     // again, before the next press.
-    private void Start(int match, string after)
+    private void Start(int match)
     {
         while (true)
         {
@@ -101,8 +101,8 @@ internal sealed partial class WindowPlay(
             PressUntil(rehearsal.PlayButton, () => _matchmaking || IsCovered, "matchmaking");
             if (_matchmaking)
                 break;
-            _stretch = $"{after}: on the map, until {Covering} came";
-            Settle(after);
+            _stretch = $"{Scope(match - 1)}: on the map, until {Covering} came";
+            Settle(match - 1);
         }
 
         // The pager's lock goes with the map's scene, unannounced.
@@ -145,12 +145,13 @@ internal sealed partial class WindowPlay(
 
     // Leaves each window that the game shows, the last to come first, and each page, until the map has been quiet a
     // while; a window or page that comes in the meantime cuts the quiet short.
-    private void Settle(string scope)
+    private void Settle(int afterMatch)
     {
+        var scope = Scope(afterMatch);
         while (true)
         {
             if (_windows.Count > 0)
-                Leave(scope, _windows[^1]);
+                Leave(scope, afterMatch, _windows[^1]);
             else if (_offTheMap)
                 BackToTheMap(scope);
             else
@@ -163,24 +164,30 @@ internal sealed partial class WindowPlay(
         }
     }
 
+    private static string Scope(int afterMatch) => afterMatch == 0 ? "start" : $"match {afterMatch}";
+
     private bool IsCovered => _windows.Count > 0 || _offTheMap;
 
     private string Covering => _windows.Count > 0 ? _windows[^1].Name : "a page";
 
     // Pressed as long after the window began to show as in the rehearsal, and a moment to read it, unless the window
-    // goes by itself or another comes over it first; a click that the window does not take yet is made again.
-    private void Leave(string scope, ShownWindow window)
+    // goes by itself or another comes over it first. A click that the window does not take, as while it pops in or
+    // where it holds more or less than in the rehearsal, is made again, then where the rehearsal met it after other
+    // matches.
+    private void Leave(string scope, int afterMatch, ShownWindow window)
     {
-        var way =
-            rehearsal.WaysOut.GetValueOrDefault(window.Name)
-            ?? throw new InvalidOperationException(
+        var ways = rehearsal.WaysOutOf(window.Name, afterMatch);
+        if (ways.Count == 0)
+            throw new InvalidOperationException(
                 $"The game showed {window.Name}, which the rehearsal did not meet: its way out is not known."
             );
         Begin($"{scope}: {window.Name}");
         var left = () => _windows.Count == 0 || _windows[^1] != window;
-        var wait = TimeSpan.FromSeconds(way.Seconds) + Reading - Stopwatch.GetElapsedTime(window.ShownAt);
-        if (!Until(left, wait) && !TryPress(way.Point, left, tries: 3))
-            throw new InvalidOperationException($"{window.Name} did not answer a click at {way.Point}.");
+        var wait = TimeSpan.FromSeconds(ways[0].Seconds) + Reading - Stopwatch.GetElapsedTime(window.ShownAt);
+        if (!Until(left, wait) && !ways.Any(way => TryPress(way.Point, left, tries: 2)))
+            throw new InvalidOperationException(
+                $"{window.Name} did not answer a click at {string.Join(" or ", ways.Select(way => way.Point))}."
+            );
     }
 
     // A feature that has led to another page is left by the map's tab.
