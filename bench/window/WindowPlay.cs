@@ -23,7 +23,7 @@ internal sealed partial class WindowPlay(
     private const string LevelsReady = "[CharacterService] Finished Init Levels";
     private const string MatchmakingStarts = "ManualNextGame - start matchmaking";
     private const string BriefingEnded = "WaitForRoomJoinedRoutine - _isBriefingEnded";
-    private const string FinishWindowQueued = "[PopupManager] Show Popup IFinishGameService";
+    private const string WinWindowShows = "[PopupManager] Show Popup IFinishGameService";
     private const string PairShown = "[LevelService] InitMarks - ImageId: ";
     private const string WindowShows = "[Popup] Show ";
     private const string WindowHides = "[Popup] Hide ";
@@ -302,7 +302,7 @@ internal sealed partial class WindowPlay(
             _levelsReady |= line.Contains(LevelsReady, StringComparison.Ordinal);
             _matchmaking |= line.Contains(MatchmakingStarts, StringComparison.Ordinal);
             _briefingEnded |= line.Contains(BriefingEnded, StringComparison.Ordinal);
-            _winWindow |= line.Contains(FinishWindowQueued, StringComparison.Ordinal);
+            _winWindow |= line.Contains(WinWindowShows, StringComparison.Ordinal);
             _offTheMap =
                 line.Contains(PageLeavesTheMap, StringComparison.Ordinal)
                 || (_offTheMap && !line.Contains(PageBackOnTheMap, StringComparison.Ordinal));
@@ -330,7 +330,10 @@ internal sealed partial class WindowPlay(
 /// <summary>A named stretch of play, between two Stopwatch timestamps.</summary>
 internal sealed record Stretch(string Name, long Began, long Ended);
 
-/// <summary>A window that the game has shown and not yet hidden, and the Stopwatch timestamp at which its log line was read.</summary>
+/// <summary>
+/// A window that the game has shown and not yet hidden, and the Stopwatch timestamp at which its log line was read. Not a
+/// record: two showings of one window are two windows, however alike.
+/// </summary>
 internal sealed class ShownWindow(string name, long shownAt)
 {
     public string Name => name;
