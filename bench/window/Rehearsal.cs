@@ -6,17 +6,19 @@ namespace Quovapix.Bench;
 
 /// <summary>
 /// A player's data folder, and where its controls are on the screen, learnt by playing the same matches headless
-/// beforehand: the map's play button, the first picture of a pair, and the way out of each window that came up.
-/// Screen points are in the design's units.
+/// beforehand: the map's play button and its tab, the first picture of a pair, and the way out of each window that came
+/// up on the map, by the window's name, at the start and after each match. Screen points are in the design's units.
 /// </summary>
 internal sealed record Rehearsal(
     string Folder,
     Vector2 PlayButton,
+    Vector2 MapTab,
     PictureMap Picture,
-    IReadOnlyList<IReadOnlyList<WayOut>> AfterEachMatch
+    IReadOnlyList<IReadOnlyDictionary<string, WayOut>> WaysOutAfterEachMatch
 )
 {
     private const int MapPage = MainSceneViewsController.VIEW_MAP;
+    private const string MapTabName = "MAP_TAB_MAP";
 
     /// <summary>
     /// Makes a player at the level, half an hour ago, and keeps a copy of its files in the folder; then plays so many
@@ -26,85 +28,92 @@ internal sealed record Rehearsal(
     {
         using var game = Journey.Undisturbed(level, clock: new ManualClock(DateTimeOffset.UtcNow.AddMinutes(-30)));
         var playButton = game.Host.CenterOf(game.Map.playButton);
+        var mapTab = game.Host.CenterOf(game.Host.Find<PageTab>(MapTabName));
         game.Quit();
         game.StopServer();
         CopyFolder(new DirectoryInfo(game.DataFolder), folder);
 
         game.StartServer();
         game.Launch(then: () => game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed));
-        var afterEachMatch = new List<IReadOnlyList<WayOut>>();
+        var waysOut = new List<IReadOnlyDictionary<string, WayOut>> { Settle(game) };
         PictureMap? picture = null;
         for (var match = 0; match < matches; match++)
         {
-            Settle(game, []);
             game.Press(game.Map.playButton);
             game.Until(() => game.CanPlay, seconds: 60);
             picture ??= PictureMap.Of(game.GameScene.InputSystem.ImageOf(1));
             game.WinMatch();
-            var waysOut = new List<WayOut>();
-            Settle(game, waysOut);
-            afterEachMatch.Add(waysOut);
+            waysOut.Add(Settle(game));
         }
         return new Rehearsal(
             folder,
             playButton,
+            mapTab,
             picture ?? throw new InvalidOperationException("No match was played."),
-            afterEachMatch
+            waysOut
         );
     }
 
-    // Leaves each window that comes up by its own way out, noting where that is and when it was pressed, until the map
-    // has been quiet a while. The first is timed from the moment that the first window began to show.
-    private static void Settle(Journey game, List<WayOut> waysOut)
+    /// <summary>
+    /// The ways out of a window that the rehearsal met after the match (0 for the start): that match's first, as a
+    /// window's controls move with what it holds, then those after the other matches.
+    /// </summary>
+    public List<WayOut> WaysOutOf(string window, int afterMatch) =>
+        [
+            .. WaysOutAfterEachMatch
+                .Index()
+                .OrderBy(settled => settled.Index != afterMatch)
+                .Select(settled => settled.Item.GetValueOrDefault(window))
+                .OfType<WayOut>()
+                .DistinctBy(way => way.Point),
+        ];
+
+    // Leaves each window that comes up by its own way out, noting the first time that each was met where that is and
+    // how long after the window began to show it was pressed, until the map has been quiet a while. A feature that
+    // has led to another page is left by the map's tab.
+    private static Dictionary<string, WayOut> Settle(Journey game)
     {
+        var waysOut = new Dictionary<string, WayOut>();
         game.Until(() => AppScenes.IsMain, seconds: 60);
         var quietSince = Time.Now;
-        double? lastMoment = null;
+        (Popup Window, double Since)? top = null;
         game.Until(
             () =>
             {
-                var top = Scenes
+                var window = Scenes
                     .FindAll<Popup>()
                     .FindLast(popup => popup.State is PopupState.Showing or PopupState.Visible);
-                if (top is not null || game.Page != MapPage || EasyInputLocker.Instance.IsLocked)
+                var isLocked = EasyInputLocker.Instance.IsLocked;
+                if (window is not null || game.Page != MapPage || isLocked)
                     quietSince = Time.Now;
-                lastMoment ??= top is null ? null : Time.RealNow;
-                if (top is { IsVisible: true } && !EasyInputLocker.Instance.IsLocked)
-                    Leave(game, top, waysOut, ref lastMoment);
-                else if (top is null && game.Page is not (null or MapPage) && !EasyInputLocker.Instance.IsLocked)
-                    BackToTheMap(game, waysOut, ref lastMoment);
+                if (window != top?.Window)
+                    top = window is null ? null : (window, Time.RealNow);
+                if (top is var (shown, since) && shown.IsVisible && !isLocked)
+                    Leave(game, shown, since, waysOut);
+                else if (window is null && game.Page is not (null or MapPage) && !isLocked)
+                    BackToTheMap(game);
                 return game.IsOnMap && Time.Now - quietSince > 2 && game.Host.CanPress(game.Map.playButton);
             },
             seconds: 120,
             "the map settles"
         );
+        return waysOut;
     }
 
-    // A feature that has led to another page is left by the map's tab, which the page's name stands for here.
-    private static void BackToTheMap(Journey game, List<WayOut> waysOut, ref double? lastMoment)
+    private static void BackToTheMap(Journey game)
     {
-        if (game.Host.TryFind<PageTab>("MAP_TAB_MAP") is not { } tab || !game.Host.CanPress(tab))
-            return;
-        var page = $"page {game.Page}";
-        game.Press(tab);
-        Note(waysOut, page, game.Host.CenterOf(tab), ref lastMoment);
+        if (game.Host.TryFind<PageTab>(MapTabName) is { } tab && game.Host.CanPress(tab))
+            game.Press(tab);
     }
 
-    private static void Note(List<WayOut> waysOut, string what, Vector2 point, ref double? lastMoment)
-    {
-        var now = Time.RealNow;
-        waysOut.Add(new WayOut(what, point, now - (lastMoment ?? now)));
-        lastMoment = now;
-    }
-
-    private static void Leave(Journey game, Popup window, List<WayOut> waysOut, ref double? lastMoment)
+    private static void Leave(Journey game, Popup window, double shownSince, Dictionary<string, WayOut> waysOut)
     {
         if (Newcomer.AwaitWayOut(game, window) is not { } way)
             return;
 
         var point = game.Host.CenterOf(way);
         game.Press(way);
-        Note(waysOut, window.Name, point, ref lastMoment);
+        waysOut.TryAdd(window.Name, new WayOut(point, Time.RealNow - shownSince));
         game.Until(() => !window.IsAlive() || window.State >= PopupState.Hiding, seconds: 5);
     }
 
@@ -118,11 +127,8 @@ internal sealed record Rehearsal(
     }
 }
 
-/// <summary>
-/// The control that leads out of a window or a page, where it is on the screen, and how long after the one before (or
-/// after the first window began to show) it was pressed.
-/// </summary>
-internal sealed record WayOut(string What, Vector2 Point, double Seconds);
+/// <summary>The control that leads out of a window, where it is on the screen, and how long after the window began to show it was pressed.</summary>
+internal sealed record WayOut(Vector2 Point, double Seconds);
 
 /// <summary>From a difference's outline, in picture pixels from the top left with y down, to the screen.</summary>
 internal sealed record PictureMap(Vector2 Origin, Vector2 Right, Vector2 Down)

@@ -9,8 +9,9 @@ namespace Quovapix.Bench;
 
 /// <summary>
 /// Plays the real game in its window as a quick player would, with the mouse: from the map through so many matches,
-/// each difference found two seconds after the last, every window left by the way out that the rehearsal found, and
-/// back to the map. What the game does is read from its log; each stretch of play is named and timed.
+/// each difference found two seconds after the last, every window that the game shows left by the way out that the
+/// rehearsal found for it, whatever their order, and back to the map. What the game does is read from its log; each
+/// stretch of play is named and timed.
 /// </summary>
 internal sealed partial class WindowPlay(
     GameProcess game,
@@ -24,6 +25,10 @@ internal sealed partial class WindowPlay(
     private const string BriefingEnded = "WaitForRoomJoinedRoutine - _isBriefingEnded";
     private const string WinWindowShows = "[PopupManager] Show Popup IFinishGameService";
     private const string PairShown = "[LevelService] InitMarks - ImageId: ";
+    private const string WindowShows = "[Popup] Show ";
+    private const string WindowHides = "[Popup] Hide ";
+    private const string PageLeavesTheMap = "[PopupManager] Lock: MainSceneViewsController";
+    private const string PageBackOnTheMap = "[PopupManager] Unlock: MainSceneViewsController";
     private const string ClickSent = "\"actionID\":\"game.click\"";
     private const string Hit = "\"hit\":true";
 
@@ -44,7 +49,8 @@ internal sealed partial class WindowPlay(
     private bool _winWindow;
     private int? _newPair;
     private bool? _clickSent;
-    private int _lines;
+    private bool _offTheMap;
+    private readonly List<ShownWindow> _windows = [];
     private readonly Dictionary<int, int> _differenceCounts = [];
 
     /// <summary>The stretches of play, in order, each with the Stopwatch timestamps of its beginning and end.</summary>
@@ -61,16 +67,12 @@ internal sealed partial class WindowPlay(
 
     public void Play(int matches)
     {
-        Begin("start, until the map's levels are ready");
+        Begin("start: until the map's levels are ready");
         Until(() => _levelsReady, LongestWait, "the map's levels");
-        Begin("map");
-        Until(() => false, OnTheMap);
+        Settle(0);
         for (var match = 1; match <= matches; match++)
         {
-            Begin($"match {match}: start, until the briefing ends");
-            (_matchmaking, _briefingEnded, _winWindow, _newPair) = (false, false, false, null);
-            PressUntil(rehearsal.PlayButton, () => _matchmaking, "matchmaking");
-            Until(() => _briefingEnded, LongestWait, "the briefing's end");
+            Start(match);
             Begin($"match {match}: play");
             while (!_winWindow)
             {
@@ -82,11 +84,30 @@ internal sealed partial class WindowPlay(
                 else
                     Until(() => _newPair is not null || _winWindow, LongestWait, "a pair or the win window");
             }
-            LeaveTheWindows(match);
-            Begin($"match {match}: back on the map");
-            Until(() => false, OnTheMap);
+            Until(() => _windows.Count > 0, LongestWait, "the win window");
+            Settle(match);
         }
         Begin("");
+    }
+
+    // Presses play until the game starts looking for a match. A window that comes first is left, and the map settles
+    // again, before the next press.
+    private void Start(int match)
+    {
+        while (true)
+        {
+            Begin($"match {match}: start, until the briefing ends");
+            (_matchmaking, _briefingEnded, _winWindow, _newPair) = (false, false, false, null);
+            PressUntil(rehearsal.PlayButton, () => _matchmaking || IsCovered, "matchmaking");
+            if (_matchmaking)
+                break;
+            _stretch = $"{Scope(match - 1)}: on the map, until {Covering} came";
+            Settle(match - 1);
+        }
+
+        // The pager's lock goes with the map's scene, unannounced.
+        _offTheMap = false;
+        Until(() => _briefingEnded, LongestWait, "the briefing's end");
     }
 
     private void Begin(string stretch)
@@ -122,27 +143,66 @@ internal sealed partial class WindowPlay(
         }
     }
 
-    // A window that is left logs something at once, if only the input lock of its closing; a click that the window did
-    // not take yet, as while it pops in, is made again. A window or page that does not come this time, as the tasks'
-    // page that may lead to the tasks' window or not, is passed over.
-    private void LeaveTheWindows(int match)
+    // Leaves each window that the game shows, the last to come first, and each page, until the map has been quiet a
+    // while; a window or page that comes in the meantime cuts the quiet short.
+    private void Settle(int afterMatch)
     {
-        foreach (var way in rehearsal.AfterEachMatch[match - 1])
+        var scope = Scope(afterMatch);
+        while (true)
         {
-            Begin($"match {match}: {way.What}");
-            Until(() => false, TimeSpan.FromSeconds(way.Seconds) + Reading);
-            _lines = 0;
-            if (!TryPress(way.Point, () => _lines > 0, tries: 3))
-                _stretch += ", which did not come or did not answer";
+            if (_windows.Count > 0)
+                Leave(scope, afterMatch, _windows[^1]);
+            else if (_offTheMap)
+                BackToTheMap(scope);
+            else
+            {
+                Begin($"{scope}: on the map");
+                if (!Until(() => IsCovered, OnTheMap))
+                    return;
+                _stretch += $", until {Covering} came";
+            }
         }
+    }
+
+    private static string Scope(int afterMatch) => afterMatch == 0 ? "start" : $"match {afterMatch}";
+
+    private bool IsCovered => _windows.Count > 0 || _offTheMap;
+
+    private string Covering => _windows.Count > 0 ? _windows[^1].Name : "a page";
+
+    // Pressed as long after the window began to show as in the rehearsal, and a moment to read it, unless the window
+    // goes by itself or another comes over it first. A click that the window does not take, as while it pops in or
+    // where it holds more or less than in the rehearsal, is made again, then where the rehearsal met it after other
+    // matches.
+    private void Leave(string scope, int afterMatch, ShownWindow window)
+    {
+        var ways = rehearsal.WaysOutOf(window.Name, afterMatch);
+        if (ways.Count == 0)
+            throw new InvalidOperationException(
+                $"The game showed {window.Name}, which the rehearsal did not meet: its way out is not known."
+            );
+        Begin($"{scope}: {window.Name}");
+        var left = () => _windows.Count == 0 || _windows[^1] != window;
+        var wait = TimeSpan.FromSeconds(ways[0].Seconds) + Reading - Stopwatch.GetElapsedTime(window.ShownAt);
+        if (!Until(left, wait) && !ways.Any(way => TryPress(way.Point, left, tries: 2)))
+            throw new InvalidOperationException(
+                $"{window.Name} did not answer a click at {string.Join(" or ", ways.Select(way => way.Point))}."
+            );
+    }
+
+    // A feature that has led to another page is left by the map's tab.
+    private void BackToTheMap(string scope)
+    {
+        Begin($"{scope}: a page");
+        var back = () => !_offTheMap || _windows.Count > 0;
+        if (!Until(back, Reading) && !TryPress(rehearsal.MapTab, back, tries: 3))
+            throw new InvalidOperationException($"The map's tab at {rehearsal.MapTab} did not bring the map back.");
     }
 
     private void PressUntil(Vector2 point, Func<bool> answered, string what)
     {
         if (!TryPress(point, answered, tries: 20))
-            throw new InvalidOperationException(
-                $"The game did not answer a click at {point} with {what}: has a window come up that the rehearsal did not meet?"
-            );
+            throw new InvalidOperationException($"The game did not answer a click at {point} with {what}.");
     }
 
     private bool TryPress(Vector2 point, Func<bool> answered, int tries)
@@ -238,12 +298,22 @@ internal sealed partial class WindowPlay(
         var readAt = Stopwatch.GetTimestamp();
         foreach (var line in game.NewLogLines())
         {
-            _lines++;
             LogLines.Add((readAt, line));
             _levelsReady |= line.Contains(LevelsReady, StringComparison.Ordinal);
             _matchmaking |= line.Contains(MatchmakingStarts, StringComparison.Ordinal);
             _briefingEnded |= line.Contains(BriefingEnded, StringComparison.Ordinal);
             _winWindow |= line.Contains(WinWindowShows, StringComparison.Ordinal);
+            _offTheMap =
+                line.Contains(PageLeavesTheMap, StringComparison.Ordinal)
+                || (_offTheMap && !line.Contains(PageBackOnTheMap, StringComparison.Ordinal));
+            if (line.IndexOf(WindowShows, StringComparison.Ordinal) is >= 0 and var shows)
+                _windows.Add(new ShownWindow(line[(shows + WindowShows.Length)..].Trim(), readAt));
+            if (line.IndexOf(WindowHides, StringComparison.Ordinal) is >= 0 and var hides)
+            {
+                var name = line[(hides + WindowHides.Length)..].Trim();
+                if (_windows.FindLastIndex(window => window.Name == name) is >= 0 and var gone)
+                    _windows.RemoveAt(gone);
+            }
             if (PairData().Match(line) is { Success: true } data)
                 _differenceCounts[Number(data.Groups["pair"])] = Number(data.Groups["differences"]);
             if (line.IndexOf(PairShown, StringComparison.Ordinal) is >= 0 and var at)
@@ -259,3 +329,14 @@ internal sealed partial class WindowPlay(
 
 /// <summary>A named stretch of play, between two Stopwatch timestamps.</summary>
 internal sealed record Stretch(string Name, long Began, long Ended);
+
+/// <summary>
+/// A window that the game has shown and not yet hidden, and the Stopwatch timestamp at which its log line was read. Not a
+/// record: two showings of one window are two windows, however alike.
+/// </summary>
+internal sealed class ShownWindow(string name, long shownAt)
+{
+    public string Name => name;
+
+    public long ShownAt => shownAt;
+}

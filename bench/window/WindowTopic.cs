@@ -69,7 +69,7 @@ internal sealed class WindowTopic() : Topic("window")
     {
         var all = Intervals(frames, stretches[0].Began, stretches[^1].Ended);
         Console.WriteLine(
-            $"    {"stretch", -64} {"frames", 7} {"seconds", 8} {"median", 7} {"99th", 7} {"longest", 8}"
+            $"    {"stretch", -64} {"frames", 7} {"seconds", 8} {"median", 7} {"99th", 7} {"longest", 8} {$"> {LongFrame}", 5}"
         );
         foreach (var stretch in stretches)
         {
@@ -78,7 +78,7 @@ internal sealed class WindowTopic() : Topic("window")
             Console.WriteLine(
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"    {stretch.Name, -64} {intervals.Count, 7} {seconds, 8:0.0} {Median(intervals), 7:0.00} {Percentile(intervals, 0.99), 7:0.00} {intervals.Max(), 8:0.00}"
+                    $"    {stretch.Name, -64} {intervals.Count, 7} {seconds, 8:0.0} {Median(intervals), 7:0.00} {Percentile(intervals, 0.99), 7:0.00} {intervals.Max(), 8:0.00} {intervals.Count(interval => interval > LongFrame), 5}"
                 )
             );
         }

@@ -40,6 +40,7 @@ public abstract class Popup : View
 
         State = PopupState.Showing;
         BlocksRaycasts = true;
+        Log.Info($"[Popup] Show {Name}");
 
         // Its art is read and its panel and pictures are painted on the pool first, as each would cost the frame that
         // shows it dearly.
@@ -74,7 +75,7 @@ public abstract class Popup : View
         State = PopupState.Hiding;
         Interactable = false;
         _transition?.Kill();
-        Popups.AnnounceHiding(this);
+        AnnounceHiding(wasSeen);
         Transition(AnimateHide(), HideMove, instant || !wasSeen, Vanish);
     }
 
@@ -132,9 +133,16 @@ public abstract class Popup : View
 
     private void OnGone()
     {
-        var wasAnnounced = State >= PopupState.Hiding;
+        var (wasAnnounced, wasSeen) = (State >= PopupState.Hiding, State != PopupState.Fetched);
         State = PopupState.Hidden;
         if (!wasAnnounced)
-            Popups.AnnounceHiding(this);
+            AnnounceHiding(wasSeen);
+    }
+
+    private void AnnounceHiding(bool wasSeen)
+    {
+        if (wasSeen)
+            Log.Info($"[Popup] Hide {Name}");
+        Popups.AnnounceHiding(this);
     }
 }

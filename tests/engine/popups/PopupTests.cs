@@ -89,6 +89,35 @@ public sealed class PopupTests : EngineTest
     }
 
     [Fact]
+    public void The_log_tells_each_window_that_came_and_went_and_none_that_was_never_seen()
+    {
+        var lines = new List<string>();
+        LogHandler hear = (line, _, _) =>
+        {
+            if (line.StartsWith("[Popup]", StringComparison.Ordinal))
+                lines.Add(line);
+        };
+        Log.MessageReceived += hear;
+        try
+        {
+            var note = Popups.Show("Note");
+            Popups.Fetch("Note");
+            Popups.Show("Alert");
+            Host.StepUntil(() => note.IsVisible, seconds: 0.3);
+            note.Hide();
+            Scenes.Register("Next", () => new Node());
+            Scenes.Load("Next");
+            Host.Step(3);
+        }
+        finally
+        {
+            Log.MessageReceived -= hear;
+        }
+
+        Assert.Equal(["[Popup] Show Note", "[Popup] Show Alert", "[Popup] Hide Note", "[Popup] Hide Alert"], lines);
+    }
+
+    [Fact]
     public void A_system_window_stays_off_the_canvas_and_above_later_ones()
     {
         var alert = Popups.Show("Alert");
