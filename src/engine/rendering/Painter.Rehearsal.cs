@@ -65,7 +65,7 @@ public sealed partial class Painter
         List<Raster> painted = [];
         try
         {
-            painted = await Web.Process(() => keys.ConvertAll(static key => new Raster(key)));
+            painted = await Web.Process(() => PaintEach(keys));
         }
         catch (Exception exception)
         {
@@ -78,6 +78,25 @@ public sealed partial class Painter
             else
                 _rasters.Receive(keys, painted);
         }
+    }
+
+    // A raster that fails to paint is left to the frame, and those painted before and after it are handed over all the
+    // same: an image that is let go of without being disposed holds its pixels until the game ends, collected or not.
+    private static List<Raster> PaintEach(List<RasterKey> keys)
+    {
+        List<Raster> painted = new(keys.Count);
+        foreach (var key in keys)
+        {
+            try
+            {
+                painted.Add(new Raster(key));
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"[Preparation] {exception}");
+            }
+        }
+        return painted;
     }
 
     // A large sprite that has come to rest in a new shape, as a window's panel does when a row leaves it, is stretched from
