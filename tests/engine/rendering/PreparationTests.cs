@@ -195,7 +195,10 @@ public sealed class PreparationTests : EngineTest
         var wanted = Wanted(page);
 
         // No surface can be made so large.
-        var unpaintable = wanted[0] with { Pixels = new Vector2(1 << 20) };
+        var unpaintable = wanted[0] with
+        {
+            Pixels = new Vector2(1 << 20),
+        };
         Host.Await(Runtime.Current.Renderer.Painter.PaintAhead([wanted[0], unpaintable, wanted[1]]));
 
         Assert.Empty(Wanted(page));
