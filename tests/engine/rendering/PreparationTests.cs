@@ -206,6 +206,26 @@ public sealed class PreparationTests : EngineTest
         Assert.Contains(Host.Errors, line => line.Contains("[Preparation]", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Preparing_again_what_is_being_painted_ends_only_once_it_is_back()
+    {
+        Host.Draw();
+        using var gate = new ManualResetEventSlim();
+        var sprite = Sprite.Painted((_, _) => gate.Wait());
+        var page = Host.Show(new Node { new Image(sprite).Sized(300) }.Stretched());
+        page.Alpha = 0;
+
+        var first = Preparation.Prepare(page);
+        var again = Preparation.Prepare(page);
+        var endedAtOnce = again.IsCompleted;
+        gate.Set();
+        Host.Await(again);
+
+        Assert.False(endedAtOnce);
+        Assert.True(first.IsCompleted);
+        Assert.Empty(Wanted(page));
+    }
+
     private static List<RasterKey> Wanted(Node root)
     {
         var scale = Runtime.Current.Renderer.PixelsPerUnit;
