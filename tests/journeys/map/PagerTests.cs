@@ -144,7 +144,7 @@ public sealed class PagerTests : IDisposable
         string move
     )
     {
-        using var gate = new ManualResetEventSlim();
+        var gate = new ManualResetEventSlim();
         var isPainting = false;
         var sprite = Sprite.Painted(
             (canvas, _) =>
