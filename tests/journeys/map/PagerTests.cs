@@ -163,7 +163,8 @@ public sealed class PagerTests : IDisposable
         _game.Host.HoldsForWeb = false;
         try
         {
-            _game.Host.StepUntil(() => Volatile.Read(ref isPainting), seconds: 6);
+            // The pool may start on the patch only after the clock has run past the round that asked for it.
+            _game.Host.StepUntil(() => Volatile.Read(ref isPainting), seconds: 12);
             if (isDrag)
                 _game.Host.PointerDown(Grip);
             else

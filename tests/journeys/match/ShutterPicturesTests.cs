@@ -44,8 +44,9 @@ public sealed class ShutterPicturesTests
         // picture, in the place where it will show, that a gate holds until the test lets it go.
         Task HoldPicturesOfTheComingPair(ManualResetEventSlim gate)
         {
+            // The clock runs on while the gates hold the pool, and the pair comes in real time, so the wait is long.
             var loaded = game.Room.levelData;
-            game.Until(() => game.Room.levelData is { IsLoaded: true } pair && pair != loaded, seconds: 10);
+            game.Until(() => game.Room.levelData is { IsLoaded: true } pair && pair != loaded, seconds: 60);
             var place = game.GameScene.InputSystem.PicOf(1);
             var texture = game.Room.levelData?.Textures[0] ?? throw new InvalidOperationException("No picture came.");
             var picture = place.Spawn(new Image(texture));
