@@ -7,19 +7,24 @@ namespace Engine;
 // the pool and handed to the cache when they are back.
 public sealed partial class Painter
 {
+    private readonly Dictionary<RasterKey, Task> _paintings = [];
     private List<RasterKey>? _rehearsal;
+    private HashSet<Task>? _awaited;
 
     internal bool IsDisposed { get; private set; }
 
-    /// <summary>The rasters that the node and its subtree would want, drawn as they stand, that are neither kept nor coming.</summary>
-    internal List<RasterKey> Rehearse(Node root, in Matrix3x2 toPixels)
+    /// <summary>
+    /// The rasters that the node and its subtree would want, drawn as they stand, that are neither kept nor coming; the
+    /// paintings that bring those of them that are coming go into <paramref name="coming"/>.
+    /// </summary>
+    internal List<RasterKey> Rehearse(Node root, in Matrix3x2 toPixels, HashSet<Task>? coming = null)
     {
         if (_canvas is not null || IsInGroup)
             throw new InvalidOperationException("A rehearsal runs outside a drawing.");
 
         List<RasterKey> wanted = [];
         var (transform, alpha, drawing) = (Transform, Alpha, Drawing);
-        _rehearsal = wanted;
+        (_rehearsal, _awaited) = (wanted, coming);
         BeginRecording();
         try
         {
@@ -27,7 +32,7 @@ public sealed partial class Painter
         }
         finally
         {
-            _rehearsal = null;
+            (_rehearsal, _awaited) = (null, null);
             Recycle(EndRecording());
             (Transform, Alpha, Drawing) = (transform, alpha, drawing);
         }
@@ -61,11 +66,13 @@ public sealed partial class Painter
     /// </summary>
     internal async Task PaintAhead(List<RasterKey> keys)
     {
+        var done = new TaskCompletionSource();
+        keys.ForEach(key => _paintings[key] = done.Task);
         _rasters.Expect(keys);
         List<Raster> painted = [];
         try
         {
-            painted = await Web.Process(() => keys.ConvertAll(static key => new Raster(key)));
+            painted = await Web.Process(() => PaintEach(keys));
         }
         catch (Exception exception)
         {
@@ -77,7 +84,32 @@ public sealed partial class Painter
                 painted.ForEach(raster => raster.Dispose());
             else
                 _rasters.Receive(keys, painted);
+            foreach (var key in keys)
+            {
+                if (_paintings.TryGetValue(key, out var painting) && painting == done.Task)
+                    _paintings.Remove(key);
+            }
+            done.SetResult();
         }
+    }
+
+    // A raster that fails to paint is left to the frame, and those painted before and after it are handed over all the
+    // same: an image that is let go of without being disposed holds its pixels until the game ends, collected or not.
+    private static List<Raster> PaintEach(List<RasterKey> keys)
+    {
+        List<Raster> painted = new(keys.Count);
+        foreach (var key in keys)
+        {
+            try
+            {
+                painted.Add(new Raster(key));
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"[Preparation] {exception}");
+            }
+        }
+        return painted;
     }
 
     // A large sprite that has come to rest in a new shape, as a window's panel does when a row leaves it, is stretched from
@@ -114,7 +146,18 @@ public sealed partial class Painter
             return;
 
         var key = new RasterKey(sprite, rect.Size, WholePixels(padded.Size * PixelScale), IsUpright ? default : Turn);
-        if (!_rasters.Touch(key) && !_rasters.Expects(key) && !wanted.Contains(key))
+        if (_rasters.Touch(key))
+            return;
+
+        // A raster that an earlier preparation is painting is waited for, or this one would end before it is back.
+        if (_rasters.Expects(key))
+        {
+            if (_paintings.TryGetValue(key, out var painting))
+                _awaited?.Add(painting);
+        }
+        else if (!wanted.Contains(key))
+        {
             wanted.Add(key);
+        }
     }
 }

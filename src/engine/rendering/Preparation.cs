@@ -12,8 +12,9 @@ public static class Preparation
     /// Paints on the pool the rasters that the subtree would draw as it stands now, laid out, at its place and scale
     /// (within a camera's picture too), whatever its alpha. Until they are back, on the main thread, whatever would draw
     /// from them is left out of the frames, so prepare only what is not seen yet or lies covered. The task ends when they
-    /// are in the painter's hands, at once when there is nothing to paint or nothing has been drawn yet; it counts as web
-    /// work meanwhile, for which a headless host holds its clock.
+    /// are in the painter's hands, together with those that an earlier preparation is painting; at once when there is
+    /// nothing to paint or to wait for, or nothing has been drawn yet. It counts as web work meanwhile, for which a
+    /// headless host holds its clock.
     /// </summary>
     public static Task Prepare(Node root) => Runtime.Current.Renderer.Prepare(root);
 

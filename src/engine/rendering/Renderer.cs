@@ -75,6 +75,7 @@ internal sealed class Renderer(Node root) : IDisposable
 
         // The layers within are drawn apart from the subtree that holds them, as a scene's are.
         List<RasterKey> keys = [];
+        HashSet<Task> coming = [];
         foreach (var part in node.FindAll<Layer>().Prepend(node).Distinct())
         {
             if (part != node && !part.ActiveInHierarchy)
@@ -84,7 +85,7 @@ internal sealed class Renderer(Node root) : IDisposable
 
             foreach (var toPixels in PlacesOf(part, layer))
             {
-                foreach (var key in _painter.Rehearse(part, toPixels))
+                foreach (var key in _painter.Rehearse(part, toPixels, coming))
                 {
                     if (!keys.Contains(key))
                         keys.Add(key);
@@ -92,7 +93,14 @@ internal sealed class Renderer(Node root) : IDisposable
             }
         }
         var fitting = _painter.ThatFit(keys);
-        return fitting.Count == 0 ? Task.CompletedTask : _painter.PaintAhead(fitting);
+        if (fitting.Count > 0)
+            coming.Add(_painter.PaintAhead(fitting));
+        return coming.Count switch
+        {
+            0 => Task.CompletedTask,
+            1 => coming.First(),
+            _ => Task.WhenAll(coming),
+        };
     }
 
     // Where the part's pixels go: on the screen, or within each picture of the target that its layer's camera fills.

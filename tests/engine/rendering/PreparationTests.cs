@@ -240,6 +240,48 @@ public sealed class PreparationTests : EngineTest
         Assert.Equal([painted[0], painted[0]], painted[1..]);
     }
 
+    [Fact]
+    public void A_preparation_that_fails_on_one_raster_hands_over_the_others_that_it_painted()
+    {
+        Host.Draw();
+        var paintings = 0;
+        var sprite = Sprite.Painted((_, _) => Interlocked.Increment(ref paintings));
+        var page = Host.Show(new Node { new Image(sprite).Sized(300), new Image(sprite).Sized(200) }.Stretched());
+        page.Alpha = 0;
+        var wanted = Wanted(page);
+
+        // No surface can be made so large.
+        var unpaintable = wanted[0] with
+        {
+            Pixels = new Vector2(1 << 20),
+        };
+        Host.Await(Runtime.Current.Renderer.Painter.PaintAhead([wanted[0], unpaintable, wanted[1]]));
+
+        Assert.Empty(Wanted(page));
+        Assert.Equal(2, paintings);
+        Assert.Contains(Host.Errors, line => line.Contains("[Preparation]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Preparing_again_what_is_being_painted_ends_only_once_it_is_back()
+    {
+        Host.Draw();
+        using var gate = new ManualResetEventSlim();
+        var sprite = Sprite.Painted((_, _) => gate.Wait());
+        var page = Host.Show(new Node { new Image(sprite).Sized(300) }.Stretched());
+        page.Alpha = 0;
+
+        var first = Preparation.Prepare(page);
+        var again = Preparation.Prepare(page);
+        var endedAtOnce = again.IsCompleted;
+        gate.Set();
+        Host.Await(again);
+
+        Assert.False(endedAtOnce);
+        Assert.True(first.IsCompleted);
+        Assert.Empty(Wanted(page));
+    }
+
     private static List<RasterKey> Wanted(Node root)
     {
         var scale = Runtime.Current.Renderer.PixelsPerUnit;

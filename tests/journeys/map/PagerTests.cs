@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using SkiaSharp;
 using static Quovapix.Player.MainSceneViewsController;
 
 namespace Quovapix.Journeys.EpisodeMap;
@@ -115,6 +117,102 @@ public sealed class PagerTests : IDisposable
 
         _game.Until(() => AppScenes.IsGame, seconds: 20);
     }
+
+    [Fact]
+    public void The_other_pages_are_prepared_one_a_frame()
+    {
+        var frame = 0;
+        _game.Host.Stepping += () => Interlocked.Increment(ref frame);
+        ConcurrentDictionary<int, int> paintedIn = [];
+        foreach (var page in OtherPages)
+        {
+            var sprite = Sprite.Painted((_, _) => paintedIn.TryAdd(page, Volatile.Read(ref frame)));
+            Pager.Views[page].canvas.Add(new Image(sprite).Sized(400));
+        }
+        _game.Host.Draw();
+
+        _game.Host.StepUntil(() => paintedIn.Count == OtherPages.Length, seconds: 6);
+
+        Assert.Equal(OtherPages.Length, paintedIn.Values.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(VIEW_COLLECTIONS, "drag")]
+    [InlineData(VIEW_COLLECTIONS, "tournament's tab")]
+    public void Pages_that_are_being_painted_hold_still_until_they_are_back_and_then_come_in_whole(
+        int page,
+        string move
+    )
+    {
+        var gate = new ManualResetEventSlim();
+        var isPainting = false;
+        var sprite = Sprite.Painted(
+            (canvas, _) =>
+            {
+                Volatile.Write(ref isPainting, true);
+                gate.Wait();
+                canvas.Clear(SKColors.Magenta);
+            }
+        );
+        // Near the side by which the page comes in, which is the one that a glide to the tournament starts from.
+        var patch = new Image(sprite).Sized(300).At(-390, 0);
+        Pager.Views[page].canvas.Add(patch);
+        var isDrag = move == "drag";
+        var wasSeen = false;
+        _game.Host.Draw();
+        _game.Host.HoldsForWeb = false;
+        try
+        {
+            // The pool may start on the patch only after the clock has run past the round that asked for it.
+            _game.Host.StepUntil(() => Volatile.Read(ref isPainting), seconds: 12);
+            if (isDrag)
+                _game.Host.PointerDown(Grip);
+            else
+                _game.Host.Press(Tab("MAP_TAB_TOURNAMENT"));
+            for (var step = 1; step <= 8; step++)
+            {
+                if (isDrag)
+                    _game.Host.Hover(Grip - new Vector2(step * 60, 0));
+                else
+                    _game.Host.Step();
+                AssertWholeIfSeen($"while it was being painted, at step {step}");
+            }
+        }
+        finally
+        {
+            gate.Set();
+            _game.Host.HoldsForWeb = true;
+        }
+        if (isDrag)
+        {
+            _game.Host.Hover(Grip - new Vector2(600, 0));
+            AssertWholeIfSeen("once it was back");
+            _game.Host.PointerUp();
+        }
+        for (var frame = 0; frame < 20; frame++)
+        {
+            _game.Host.Step();
+            AssertWholeIfSeen($"in the glide's frame {frame}");
+        }
+        _game.Run(1.5);
+
+        Assert.True(wasSeen);
+        Assert.Equal(isDrag ? page : VIEW_LEADERBOARD, Pager.currentViewIndex);
+
+        void AssertWholeIfSeen(string when)
+        {
+            if (!Pager.Views[page].isActive() || !Screen.Rect.Contains(patch.LocalToScreen(Vector2.Zero)))
+                return;
+
+            wasSeen = true;
+            Assert.True(
+                _game.Host.ColorAt(patch.LocalToScreen(Vector2.Zero)) == SKColors.Magenta,
+                $"The page came in without its patch {when}."
+            );
+        }
+    }
+
+    private static int[] OtherPages => [VIEW_SHOP, VIEW_DAILYBONUS, VIEW_COLLECTIONS, VIEW_LEADERBOARD];
 
     private PageTab Tab(string key) => _game.Host.Find<PageTab>(key);
 }

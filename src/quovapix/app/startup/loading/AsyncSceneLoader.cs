@@ -35,6 +35,13 @@ internal sealed class AsyncSceneLoader : SceneSingleton<AsyncSceneLoader>
         _ = PaintLoadingScreenAhead();
     }
 
+    /// <summary>Paints the loading screen ahead, and closes the curtains over it once they are painted.</summary>
+    public void CloseCurtains()
+    {
+        _ = PaintLoadingScreenAhead();
+        curtains.Close();
+    }
+
     private async Task PaintLoadingScreenAhead()
     {
         await Preparation.Read(panel);

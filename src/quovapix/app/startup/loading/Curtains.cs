@@ -14,6 +14,7 @@ internal sealed partial class Curtains : View
     public readonly ProgressIndicator progressor = new(0, Open, MoveSeconds, Ease.InOutQuad);
 
     private Routine? _pendingShow;
+    private Routine? _pendingClose;
 
     public Curtains() => Add(progressor.Driving(Pose));
 
@@ -33,8 +34,36 @@ internal sealed partial class Curtains : View
         await painted;
     }
 
+    /// <summary>
+    /// Closes the curtains once what they show is painted: at once when its rasters are at hand, and a few frames later
+    /// when they have been let go of while the curtains were out of sight, as in a long match, and are painted anew.
+    /// </summary>
+    public void Close()
+    {
+        _pendingClose?.Stop();
+        var painted = PaintAhead();
+        _pendingClose = painted.IsCompleted ? null : StartRoutine(CloseOnce(painted));
+        if (_pendingClose is null)
+            progressor.SetValue(Closed);
+    }
+
+    /// <summary>Asked to close, the curtains wait for their rasters.</summary>
+    public bool IsAboutToClose => _pendingClose is not null;
+
     /// <summary>Takes the curtains out of sight at once.</summary>
-    public void Reset() => progressor.SetValueNow(progressor.Min);
+    public void Reset()
+    {
+        _pendingClose?.Stop();
+        _pendingClose = null;
+        progressor.SetValueNow(progressor.Min);
+    }
+
+    private IEnumerator<Wait> CloseOnce(Task painted)
+    {
+        yield return Wait.For(painted);
+        _pendingClose = null;
+        progressor.SetValue(Closed);
+    }
 
     public void SetLoadingProgress(float value) => loadingProgress.FillAmount = value;
 

@@ -19,6 +19,9 @@ internal sealed partial class ScrollRectExt
 
     public bool IsMoving => isDragging;
 
+    /// <summary>A drag of this view's own is under way, whether or not it has moved the pages yet.</summary>
+    public bool IsGrabbed { get; private set; }
+
     public override bool TakesDrag(PointerEvent e) => parentScrollRect is not null || base.TakesDrag(e);
 
     public override void OnPotentialDrag(PointerEvent e)
@@ -43,8 +46,9 @@ internal sealed partial class ScrollRectExt
         }
 
         base.OnBeginDrag(e);
+        IsGrabbed = true;
         if (useSnap)
-            (_lerp, isDragging, _pointerStartPosition) = (false, false, e.Position - e.Delta);
+            (_lerp, _heldGlide, isDragging, _pointerStartPosition) = (false, null, false, e.Position - e.Delta);
     }
 
     public override void OnDrag(PointerEvent e)
@@ -57,6 +61,8 @@ internal sealed partial class ScrollRectExt
             parentScrollRect?.OnDrag(e);
             return;
         }
+        if (IsHeldStill)
+            return;
 
         base.OnDrag(e);
         if (!useSnap || isDragging)
@@ -74,7 +80,7 @@ internal sealed partial class ScrollRectExt
         else if (!_isDragIgnored)
             LetGo(e);
 
-        _routeToParent = _isDragIgnored = false;
+        _routeToParent = _isDragIgnored = IsGrabbed = false;
     }
 
     private void LetGo(PointerEvent e)

@@ -8,6 +8,9 @@ internal sealed partial class ScrollRectExt
     private const int ButtonGlide = 1;
 
     private bool _lerp;
+
+    // A glide asked for while the pages held still, with the jump to the target's neighbour that starts a far one.
+    private HeldGlide? _heldGlide;
     private int _lerpMode;
     private Vector2 _lerpFrom;
     private Vector2 _lerpTo;
@@ -46,8 +49,11 @@ internal sealed partial class ScrollRectExt
 
         var target = Math.Clamp(pageIndex, 0, _pageCount - 1);
         var isFar = Math.Abs(target - _currentPage) > 1;
-        if (isFar)
-            SetContentAnchoredPosition(_pagePositions[target - Math.Sign(target - _currentPage)]);
+        Vector2? runUp = isFar ? _pagePositions[target - Math.Sign(target - _currentPage)] : null;
+        var glide = new HeldGlide(runUp, target, fromButton && !isFar ? ButtonGlide : PlainGlide);
+        var isHeld = IsHeldStill;
+        if (!isHeld && runUp is { } besideTarget)
+            SetContentAnchoredPosition(besideTarget);
 
         if (pageIndex != _currentPage)
         {
@@ -55,8 +61,21 @@ internal sealed partial class ScrollRectExt
             PageChanged?.Invoke(target);
         }
 
-        (_lerpFrom, _lerpTo) = (pages.AnchoredPosition, _pagePositions[target]);
-        (_lerp, _lerpTime, _lerpMode) = (true, 0, fromButton && !isFar ? ButtonGlide : PlainGlide);
+        _lerp = false;
+        if (isHeld)
+            _heldGlide = glide;
+        else
+            StartGlide(pages, glide with { RunUp = null });
+    }
+
+    private void StartGlide(Node pages, HeldGlide glide)
+    {
+        if (glide.RunUp is { } besideTarget)
+            SetContentAnchoredPosition(besideTarget);
+
+        _heldGlide = null;
+        (_lerpFrom, _lerpTo) = (pages.AnchoredPosition, _pagePositions[glide.Target]);
+        (_lerp, _lerpTime, _lerpMode) = (true, 0, glide.Mode);
 
         // With a threshold of zero no glide would ever end.
         snapThreshold = Math.Max(snapThreshold, 2 * float.Epsilon);
@@ -64,6 +83,10 @@ internal sealed partial class ScrollRectExt
 
     protected override void Update()
     {
+        if (IsHeldStill)
+            return;
+        if (_heldGlide is { } held && Content is { } pages)
+            StartGlide(pages, held);
         if (!_lerp)
             return;
 
@@ -86,4 +109,6 @@ internal sealed partial class ScrollRectExt
         StopMovement();
         MoveFinished?.Invoke();
     }
+
+    private readonly record struct HeldGlide(Vector2? RunUp, int Target, int Mode);
 }

@@ -49,6 +49,14 @@ internal sealed partial class ScrollRectExt(Node? content, bool horizontal = tru
         }
     } = true;
 
+    /// <summary>
+    /// While this holds, the pages stay where they are: a drag moves them only from then on, and a glide waits to start
+    /// or go on.
+    /// </summary>
+    public Func<bool>? HoldsStill { get; set; }
+
+    private bool IsHeldStill => HoldsStill?.Invoke() == true;
+
     private int _pageCount => _pagePositions.Count;
 
     public int GetCurrentPage() => _currentPage;

@@ -25,24 +25,9 @@ internal sealed partial class LevelService
         if (!IsRoyale)
             SetTaskIconToUser();
         if (resetShutter)
-            OpenShutterOnPictures();
+            ShutterReset();
         RestartZoneTimer();
         MarkFieldReady();
-    }
-
-    // The shutter opens once the new pictures have been painted on the pool, which it hides.
-    private void OpenShutterOnPictures()
-    {
-        if (_picturesPainted.IsCompleted)
-            ShutterReset();
-        else
-            CoroutineController.StartCoroutine(OpenShutterOnce(_picturesPainted));
-    }
-
-    private IEnumerator<Wait> OpenShutterOnce(Task painted)
-    {
-        yield return Wait.For(painted);
-        ShutterReset();
     }
 
     public void OnNextRound()
@@ -78,9 +63,11 @@ internal sealed partial class LevelService
         shutter.SetValue(isClosed ? 1 : 0);
     }
 
+    // An opening waits for the pictures of the pair that the field is ready for, whichever pair that is by then: they are
+    // painted on the pool, and until they are back the frames would show the field without them.
     private IEnumerator<Wait> ShutterResetRoutine()
     {
-        while (!IsFieldReady)
+        while (!IsFieldReady || !_picturesPainted.IsCompleted)
             yield return Wait.NextFrame;
         if (Scene is not { } scene)
             yield break;

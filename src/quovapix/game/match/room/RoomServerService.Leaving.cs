@@ -37,10 +37,8 @@ internal sealed partial class RoomServerService
 
     private void LoadMainScene()
     {
-        var curtains = AsyncSceneLoader.instance.curtains;
-        AsyncSceneLoader.instance.PaintAhead();
-        curtains.progressor.SetValue(Curtains.Closed);
-        curtains.ShowLoadingProgress(false);
+        AsyncSceneLoader.instance.CloseCurtains();
+        AsyncSceneLoader.instance.curtains.ShowLoadingProgress(false);
         AudioManager.Instance.PlaySoundEffect(SoundNames.Curtains_close);
         CoroutineController.StartCoroutine(LoadingSceneRoutine(), nameof(LoadingSceneRoutine));
         AmplitudeTracker.TrackAdditionalEvents(
@@ -51,6 +49,8 @@ internal sealed partial class RoomServerService
 
     private IEnumerator<Wait> LoadingSceneRoutine()
     {
+        while (AsyncSceneLoader.instance.curtains.IsAboutToClose)
+            yield return Wait.NextFrame;
         yield return Wait.Seconds(CurtainsSeconds);
         AsyncSceneLoader.instance.LoadAsyncScene(
             AppScenes.Main,

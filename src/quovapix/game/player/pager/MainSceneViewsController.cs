@@ -86,6 +86,7 @@ internal sealed partial class MainSceneViewsController : Component
 
     protected override void Awake()
     {
+        ViewsScrollRect.HoldsStill = () => ArePagesComing;
         ViewsScrollRect.PageChanged += OnPageChanged;
         ViewsScrollRect.MoveStarted += OnMoveStarted;
         ViewsScrollRect.MoveFinished += OnMoveFinished;

@@ -1,0 +1,60 @@
+namespace Quovapix.Journeys.Match;
+
+public sealed class ShutterPicturesTests
+{
+    [Fact]
+    public void A_shutter_that_closes_again_while_it_waits_for_the_pictures_opens_only_on_the_next_pairs_painted_ones()
+    {
+        using var game = Journey.OnMap().EnterMatch();
+        var scene = game.GameScene;
+        var (second, third) = (new ManualResetEventSlim(), new ManualResetEventSlim());
+        game.Host.Draw();
+        game.Host.HoldsForWeb = false;
+        try
+        {
+            game.FindPair();
+            var secondHeld = HoldPicturesOfTheComingPair(second);
+            game.Until(() => game.Field.MarkViews.Count > 0 && game.Field.MarkViews[0].index == 5);
+            game.Run(0.5);
+            Assert.Equal(1, scene.shutterProgressor.Value);
+
+            // The server moves on while the shutter still waits for the second pair's pictures.
+            var next = (game.Room.RoomData?.imageID ?? 0) + 1;
+            game.Push("image.nextID", new() { ["imageID"] = next });
+            HoldPicturesOfTheComingPair(third);
+            Assert.Equal(next, game.Room.levelData?.ImageId);
+            game.Run(1.5);
+            second.Set();
+            game.Host.PumpUntil(() => secondHeld.IsCompleted);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                game.Host.Step();
+                Assert.Equal(1, scene.shutterProgressor.Value);
+            }
+        }
+        finally
+        {
+            second.Set();
+            third.Set();
+            game.Host.HoldsForWeb = true;
+        }
+        game.Until(() => game.CanPlay, seconds: 5);
+
+        // Whoever paints a picture first, the field's preparation waits for it: here a painting of the coming pair's
+        // picture, in the place where it will show, that a gate holds until the test lets it go.
+        Task HoldPicturesOfTheComingPair(ManualResetEventSlim gate)
+        {
+            // The clock runs on while the gates hold the pool, and the pair comes in real time, so the wait is long.
+            var loaded = game.Room.levelData;
+            game.Until(() => game.Room.levelData is { IsLoaded: true } pair && pair != loaded, seconds: 60);
+            var place = game.GameScene.InputSystem.PicOf(1);
+            var texture = game.Room.levelData?.Textures[0] ?? throw new InvalidOperationException("No picture came.");
+            var picture = place.Spawn(new Image(texture));
+            var held = place.Spawn(new Image(Sprite.Painted((_, _) => gate.Wait())).Sized(100));
+            var painted = Preparation.Prepare(place);
+            held.DestroyNow();
+            picture.DestroyNow();
+            return painted;
+        }
+    }
+}
