@@ -128,6 +128,29 @@ public sealed class CollectionsTests
         Assert.Equal(1, Preferences.GetInt(Prefs.UNLOCKED_COLLECTION));
     }
 
+    [Fact]
+    public void Sets_built_out_of_sight_are_not_seen_before_the_page_fills_them()
+    {
+        using var game = WithFarmAnimals(3, 1, 2, 0);
+        game.ClearMap();
+        game.Run(0.5);
+        var grip = new Vector2(800, 900);
+
+        // Held halfway, the page is in sight and not yet current, so it has not filled its sets.
+        game.Host.PointerDown(grip);
+        game.Host.Hover(grip - new Vector2(400, 0));
+        game.Host.Hover(grip - new Vector2(500, 0));
+        Assert.True(game.Host.Find<CollectionsView>().isActive());
+        Assert.DoesNotContain(Set(game, 1).FindAll<Icon>(), IsSeen);
+
+        game.Host.PointerUp();
+        game.Until(() => game.Page == CollectionsPage);
+        Assert.True(Set(game, 1).AlphaInHierarchy > 0);
+        Assert.Contains(Set(game, 3).FindAll<Icon>(), IsSeen);
+    }
+
+    private static bool IsSeen(Node node) => node.ActiveInHierarchy && node.AlphaInHierarchy > 0;
+
     private static Journey WithFarmAnimals(params int[] found) =>
         Journey.Undisturbed(level: 8, player => player.FindFarmAnimals(found));
 

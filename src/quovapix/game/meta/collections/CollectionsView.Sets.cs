@@ -11,7 +11,7 @@ internal sealed partial class CollectionsView
     {
         var badges = CollectionNode.Badges(Character.Badge);
         CreateSetsOnce(badges);
-        if (ShowItems(badges, new Queue<LogicNode>(CollectionNode.All)) is { } current)
+        if (ShowItems(badges, new Queue<LogicNode>(CollectionNode.All), unlocks: true) is { } current)
             ScrollToSet(current);
     }
 
@@ -25,8 +25,11 @@ internal sealed partial class CollectionsView
             itemCollections.Insert(0, _sets.Spawn(new ItemCollection(number, CoinCounter.Icon)));
     }
 
-    /// <summary>Walks the badges and the nodes, which are in the same order, and gives the set in progress.</summary>
-    private int? ShowItems(List<BadgeModel> badges, Queue<LogicNode> nodes)
+    /// <summary>
+    /// Walks the badges and the nodes, which are in the same order, and gives the set in progress; <paramref
+    /// name="unlocks"/> plays the unlock of a set that is new and keeps that it was played.
+    /// </summary>
+    private int? ShowItems(List<BadgeModel> badges, Queue<LogicNode> nodes, bool unlocks)
     {
         var unlocked = Preferences.GetInt(Prefs.UNLOCKED_COLLECTION);
         int? current = null;
@@ -36,7 +39,7 @@ internal sealed partial class CollectionsView
             if (nodes.TryPeek(out var node) && node.name == badge.stringID)
             {
                 current = set;
-                ShowInProgress(nodes.Dequeue(), set, item, isNewSet: set >= unlocked);
+                ShowInProgress(nodes.Dequeue(), set, item, isNewSet: unlocks && set >= unlocked);
             }
             else if (nodes.Count > 0 || badge.level == 1)
             {

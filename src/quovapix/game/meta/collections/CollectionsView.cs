@@ -44,14 +44,17 @@ internal sealed partial class CollectionsView : MainSceneView
     public override void Activate() => Character.IsPlay = false;
 
     // The sets, whose art and panels would take the frames of a glide to read and paint, are built once the badges are
-    // in; they are filled as the page comes into view.
+    // in, and show the items as they stand, as a drag that has not let go yet shows the page; unlocking waits until the
+    // page becomes current.
     public override bool BuildAhead()
     {
         if (itemCollections.Count > 0 || Character.Badge is not { } badges || badges == _setsLookedFor)
             return false;
 
         _setsLookedFor = badges;
-        CreateSetsOnce(CollectionNode.Badges(badges));
+        var collectionBadges = CollectionNode.Badges(badges);
+        CreateSetsOnce(collectionBadges);
+        ShowItems(collectionBadges, new Queue<LogicNode>(CollectionNode.All), unlocks: false);
         return itemCollections.Count > 0;
     }
 
