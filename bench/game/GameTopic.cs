@@ -91,7 +91,15 @@ internal sealed partial class GameTopic() : Topic("game")
             new("map segments that scrolling brought in", segments.Count, ""),
             new("longest frame, map scrolling and loading segments", Longest(scrolling), "ms", LongestFrame),
             new($"frames over {LongestFrame} ms there", scrolling.Count(frame => frame.Total > LongestFrame), ""),
-            .. moments.SelectMany(moment => Moment(moment.What, moment.Frames)),
+            .. moments.Select(moment => new Figure(
+                $"longest frame, {moment.What}",
+                Longest(moment.Frames),
+                "ms",
+                LongestFrame
+            )),
+            Around("a match's start", starting),
+            Around("round results opening", results),
+            Around("the way back, from the curtains to the win window", [.. returning, .. opening]),
             .. onTheMap,
             new("garbage of a match frame in which nothing happens", idleFrames.MostInAQuietFrame, "bytes", Limit: 0),
             new($"of {idleFrames.Quiet} such frames, those that leave any", idleFrames.QuietGarbage.Count, ""),
@@ -99,17 +107,16 @@ internal sealed partial class GameTopic() : Topic("game")
         ];
     }
 
-    // A moment is a stretch that does much at once: its longest frame has the limit of a frame that a player feels.
-    private static Figure[] Moment(string what, List<FrameTime> frames) =>
-        [
-            new($"longest frame, {what}", Longest(frames), "ms", LongestFrame),
-            new(
-                $"{what}, 99th percentile ({frames.Count} frames)",
-                Percentile(frames.ConvertAll(frame => frame.Total), 0.99),
-                "ms",
-                SlowestSteadyFrame
-            ),
-        ];
+    // A moment is a stretch that does much at once: its longest frame has the limit of a frame that a player feels, and
+    // the frames around it the limit of a steady one, over a stretch long enough for its 99th percentile not to be its
+    // longest frame (the way back is one stretch, which the win window's making divides into two moments).
+    private static Figure Around(string what, List<FrameTime> frames) =>
+        new(
+            $"{what}, 99th percentile ({frames.Count} frames)",
+            Percentile(frames.ConvertAll(frame => frame.Total), 0.99),
+            "ms",
+            SlowestSteadyFrame
+        );
 
     // The step and the drawing are shown apart, as the frame's two halves have different remedies. The bare scene is the
     // one drawn in turns with the stretch's frames, as the machine's load, which others share, changes within seconds.
