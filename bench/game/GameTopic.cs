@@ -58,6 +58,10 @@ internal sealed partial class GameTopic() : Topic("game")
             ("win window opening", opening),
         ];
         Console.WriteLine($"    the runtime held every thread {suspensions}");
+        var gameThread = GameThreadId();
+        foreach (var collection in suspensions.LongestCollections(count: 6, gameThread))
+            Console.WriteLine($"    collection: {collection}");
+        Console.WriteLine($"    allocated: {suspensions.Allocations(gameThread, types: 25)}");
         Where(
             suspensions,
             [
@@ -146,6 +150,11 @@ internal sealed partial class GameTopic() : Topic("game")
             Console.WriteLine($"    a hold of {(end - begin).TotalMilliseconds:0.0} ms for {why}, {place}");
         }
     }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "gettid")]
+    private static partial int GameThreadIdOf();
+
+    private static long GameThreadId() => GameThreadIdOf();
 
     private static double Longest(List<FrameTime> frames) => frames.Max(frame => frame.Total);
 
