@@ -62,6 +62,10 @@ internal sealed partial class GameTopic() : Topic("game")
             ("win window opening", opening),
         ];
         Console.WriteLine($"    the runtime held every thread {suspensions}");
+        var gameThread = (long)GameThread;
+        foreach (var collection in suspensions.LongestCollections(count: 6, gameThread))
+            Console.WriteLine($"    collection: {collection}");
+        Console.WriteLine($"    allocated: {suspensions.Allocations(gameThread, types: 25)}");
         Where(
             suspensions,
             [

@@ -41,8 +41,12 @@ public partial class Node
     {
         if (this is T self)
             found.Add(self);
-        if (_components.Count > 0)
-            found.AddRange(_components.OfType<T>());
+        // Searched every frame by some callers, so without the boxed enumerators that OfType would leave.
+        foreach (var component in _components)
+        {
+            if (component is T match)
+                found.Add(match);
+        }
         foreach (var child in _children)
             child.Collect(found);
     }
