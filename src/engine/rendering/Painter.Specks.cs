@@ -66,14 +66,19 @@ public sealed partial class Painter
             }
             count++;
         }
-        if (count == 0)
+        // Each copy is filtered pixel by pixel over the whole of its source, which for a copy that turns costs many times as
+        // much as a plain copy on the software surface: only what shows is taken, with a clear pixel around it, which is as
+        // far as the filter reaches.
+        var shown = raster.Content;
+        if (count == 0 || shown.IsEmpty)
             return;
 
         var length = (int)BitOperations.RoundUpToPowerOf2((uint)count);
         var arrays = _speckArrays[BitOperations.Log2((uint)length)] ??= new SpeckArrays(length);
-        var source = SKRect.Create(raster.Key.Pixels.X, raster.Key.Pixels.Y);
+        var source = SKRect.Create(shown.Left, shown.Top, shown.Width, shown.Height);
         if (arrays.Sources[0] != source)
             Array.Fill(arrays.Sources, source);
+        var corner = new Vector2(shown.Left, shown.Top);
 
         var index = 0;
         foreach (ref readonly var speck in run)
@@ -81,7 +86,8 @@ public sealed partial class Painter
             if (!Place(speck, raster, size, out var toPixels))
                 continue;
 
-            arrays.Forms[index] = new SKRotationScaleMatrix(toPixels.M11, toPixels.M12, toPixels.M31, toPixels.M32);
+            var origin = Vector2.Transform(corner, toPixels);
+            arrays.Forms[index] = new SKRotationScaleMatrix(toPixels.M11, toPixels.M12, origin.X, origin.Y);
             arrays.Colors[index++] = speck.Tint;
         }
         arrays.Forms.AsSpan(count).Clear();

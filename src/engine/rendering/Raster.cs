@@ -27,6 +27,8 @@ internal sealed class Raster : IDisposable
     private const int SmallestWithCore = 160 * 160;
     private const uint Alpha = 0xFF000000;
 
+    private SKRectI? _content;
+
     public Raster(RasterKey key)
     {
         Key = key;
@@ -49,6 +51,12 @@ internal sealed class Raster : IDisposable
     public SKRectI Core { get; }
 
     public SKImage? CoreImage { get; }
+
+    /// <summary>
+    /// The smallest rectangle of the image outside which every pixel is clear, grown by a pixel on each side where the
+    /// image has room; empty when the whole image is clear. Found when first asked for.
+    /// </summary>
+    public SKRectI Content => _content ??= FindContent(Image);
 
     public long Bytes => (long)Extent.X * (long)Extent.Y * 4;
     public int LastUsed { get; set; }
@@ -145,6 +153,32 @@ internal sealed class Raster : IDisposable
         var info = new SKImageInfo(core.Width, core.Height, pixmap.ColorType, SKAlphaType.Opaque);
         var first = pixmap.GetPixels() + core.Top * pixmap.RowBytes + core.Left * 4;
         return (core, SKImage.FromPixels(info, first, pixmap.RowBytes));
+    }
+
+    private static SKRectI FindContent(SKImage image)
+    {
+        var whole = new SKRectI(0, 0, image.Width, image.Height);
+        using var pixmap = image.PeekPixels();
+        if (image.AlphaType == SKAlphaType.Opaque || pixmap is null || pixmap.BytesPerPixel != 4)
+            return whole;
+
+        var stride = pixmap.RowBytes / 4;
+        var words = MemoryMarshal.Cast<byte, uint>(pixmap.GetPixelSpan());
+        var (left, right, top, bottom) = (whole.Right, -1, -1, -1);
+        for (var y = 0; y < whole.Bottom; y++)
+        {
+            var row = words.Slice(y * stride, whole.Right);
+            var first = row.IndexOfAnyExcept(0u);
+            if (first < 0)
+                continue;
+
+            (left, right) = (Math.Min(left, first), Math.Max(right, row.LastIndexOfAnyExcept(0u)));
+            (top, bottom) = (top < 0 ? y : top, y);
+        }
+        if (top < 0)
+            return SKRectI.Empty;
+
+        return SKRectI.Intersect(whole, new SKRectI(left - 1, top - 1, right + 2, bottom + 2));
     }
 
     private static bool IsSolid(ReadOnlySpan<uint> words, int stride, int x, int y) =>

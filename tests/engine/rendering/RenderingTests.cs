@@ -277,6 +277,30 @@ public sealed class RenderingTests : EngineTest
         Assert.InRange(unlike, 0, painted / 10);
     }
 
+    [Fact]
+    public void Specks_of_a_sprite_with_a_clear_rim_show_as_those_of_one_whose_rim_is_all_but_clear()
+    {
+        // The rim of the second lets through all but a 255th of what lies behind, which on black is nothing: only its
+        // pixels are taken whole, where the first's clear rim is left out of the call.
+        const string Flag =
+            """<rect x="30" y="10" width="40" height="40" fill="#f00"/><rect x="30" y="50" width="40" height="40" fill="#0f0"/>""";
+        var rimmed = Host.Show(new Specks(Svg(Flag)));
+        Host.Draw();
+        var left = Host.DrawnPixels();
+        rimmed.DestroyNow();
+        Host.Show(new Specks(Svg($"""<rect width="100" height="100" fill="#000" fill-opacity="0.004"/>{Flag}""")));
+        Host.Draw();
+        var whole = Host.DrawnPixels();
+
+        var painted = 0;
+        for (var i = 0; i < left.Length; i++)
+        {
+            Assert.InRange(left[i] - whole[i], -1, 1);
+            painted += i % 4 == 0 && whole[i] + whole[i + 1] + whole[i + 2] > 60 ? 1 : 0;
+        }
+        Assert.InRange(painted, 2_000, int.MaxValue);
+    }
+
     [Theory]
     [InlineData(90, 1, -150, 0)]
     [InlineData(-90, 1, 150, 0)]
