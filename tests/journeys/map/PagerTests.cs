@@ -212,6 +212,40 @@ public sealed class PagerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_flick_made_while_the_pages_hold_still_turns_the_page_once_they_may_move()
+    {
+        var gate = new ManualResetEventSlim();
+        var isPainting = false;
+        var sprite = Sprite.Painted(
+            (canvas, _) =>
+            {
+                Volatile.Write(ref isPainting, true);
+                gate.Wait();
+                canvas.Clear(SKColors.Magenta);
+            }
+        );
+        Pager.Views[VIEW_COLLECTIONS].canvas.Add(new Image(sprite).Sized(300));
+        _game.Host.Draw();
+        _game.Host.HoldsForWeb = false;
+        try
+        {
+            _game.Host.StepUntil(() => Volatile.Read(ref isPainting), seconds: 12);
+            _game.Host.Drag(Grip, Grip + new Vector2(-162, 0), seconds: 0.2);
+            _game.Host.Step();
+            Assert.Equal(Screen.Center, Pager.Views[VIEW_MAP].WorldPosition);
+        }
+        finally
+        {
+            gate.Set();
+            _game.Host.HoldsForWeb = true;
+        }
+        _game.Run(1.5);
+
+        Assert.Equal(VIEW_COLLECTIONS, Pager.currentViewIndex);
+        Assert.Equal(Screen.Center, Pager.Views[VIEW_COLLECTIONS].WorldPosition);
+    }
+
     private static int[] OtherPages => [VIEW_SHOP, VIEW_DAILYBONUS, VIEW_COLLECTIONS, VIEW_LEADERBOARD];
 
     private PageTab Tab(string key) => _game.Host.Find<PageTab>(key);
