@@ -144,18 +144,9 @@ public sealed class PagerTests : IDisposable
         string move
     )
     {
-        var gate = new ManualResetEventSlim();
-        var isPainting = false;
-        var sprite = Sprite.Painted(
-            (canvas, _) =>
-            {
-                Volatile.Write(ref isPainting, true);
-                gate.Wait();
-                canvas.Clear(SKColors.Magenta);
-            }
-        );
+        var painting = new HeldPainting();
         // Near the side by which the page comes in, which is the one that a glide to the tournament starts from.
-        var patch = new Image(sprite).Sized(300).At(-390, 0);
+        var patch = new Image(painting.Sprite).Sized(300).At(-390, 0);
         Pager.Views[page].canvas.Add(patch);
         var isDrag = move == "drag";
         var wasSeen = false;
@@ -164,7 +155,7 @@ public sealed class PagerTests : IDisposable
         try
         {
             // The pool may start on the patch only after the clock has run past the round that asked for it.
-            _game.Host.StepUntil(() => Volatile.Read(ref isPainting), seconds: 12);
+            _game.Host.StepUntil(() => painting.IsPainting, seconds: 12);
             if (isDrag)
                 _game.Host.PointerDown(Grip);
             else
@@ -180,7 +171,7 @@ public sealed class PagerTests : IDisposable
         }
         finally
         {
-            gate.Set();
+            painting.Release();
             _game.Host.HoldsForWeb = true;
         }
         if (isDrag)
@@ -210,6 +201,31 @@ public sealed class PagerTests : IDisposable
                 $"The page came in without its patch {when}."
             );
         }
+    }
+
+    [Fact]
+    public void A_flick_made_while_the_pages_hold_still_turns_the_page_once_they_may_move()
+    {
+        var painting = new HeldPainting();
+        Pager.Views[VIEW_COLLECTIONS].canvas.Add(new Image(painting.Sprite).Sized(300));
+        _game.Host.Draw();
+        _game.Host.HoldsForWeb = false;
+        try
+        {
+            _game.Host.StepUntil(() => painting.IsPainting, seconds: 12);
+            _game.Host.Drag(Grip, Grip + new Vector2(-162, 0), seconds: 0.2);
+            _game.Host.Step();
+            Assert.Equal(Screen.Center, Pager.Views[VIEW_MAP].WorldPosition);
+        }
+        finally
+        {
+            painting.Release();
+            _game.Host.HoldsForWeb = true;
+        }
+        _game.Run(1.5);
+
+        Assert.Equal(VIEW_COLLECTIONS, Pager.currentViewIndex);
+        Assert.Equal(Screen.Center, Pager.Views[VIEW_COLLECTIONS].WorldPosition);
     }
 
     private static int[] OtherPages => [VIEW_SHOP, VIEW_DAILYBONUS, VIEW_COLLECTIONS, VIEW_LEADERBOARD];

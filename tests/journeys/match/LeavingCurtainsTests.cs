@@ -8,21 +8,12 @@ public sealed class LeavingCurtainsTests
     public void Curtains_whose_rasters_went_during_a_match_close_over_it_whole()
     {
         using var game = Journey.OnMap().EnterMatch();
-        var gate = new ManualResetEventSlim();
-        var isPainting = false;
-        var sprite = Sprite.Painted(
-            (canvas, _) =>
-            {
-                Volatile.Write(ref isPainting, true);
-                gate.Wait();
-                canvas.Clear(SKColors.Magenta);
-            }
-        );
+        var painting = new HeldPainting();
         // Something new on the left curtain, near its inner edge and below the emblem, stands for a raster that has to be
         // painted anew.
         var curtains = AsyncSceneLoader.instance.curtains;
         var left = curtains.FindAll<Image>().First(image => image.AnchorMin == Anchor.Left);
-        var patch = left.Spawn(new Image(sprite).Sized(200).Anchored(Anchor.Right, x: -150, y: -600));
+        var patch = left.Spawn(new Image(painting.Sprite).Sized(200).Anchored(Anchor.Right, x: -150, y: -600));
         var wasSeen = false;
         game.Host.Draw();
         game.Host.HoldsForWeb = false;
@@ -30,7 +21,7 @@ public sealed class LeavingCurtainsTests
         {
             EventController.Invoke(EventMessage.GameLeave, "ExitWindow");
             // The curtains' own rasters come first, and may take a while.
-            game.Host.PumpUntil(() => Volatile.Read(ref isPainting));
+            game.Host.PumpUntil(() => painting.IsPainting);
             for (var frame = 0; frame < 20; frame++)
             {
                 game.Host.Step();
@@ -39,7 +30,7 @@ public sealed class LeavingCurtainsTests
         }
         finally
         {
-            gate.Set();
+            painting.Release();
             game.Host.HoldsForWeb = true;
         }
         for (var frame = 0; frame < 40; frame++)

@@ -6,6 +6,10 @@ internal sealed partial class ScrollRectExt
     private bool _routeToParent;
     private bool _isDragIgnored;
     private double _timeStamp;
+
+    // A drag that the pages held still for is judged from its start, so that a flick made meanwhile still turns a page.
+    private bool _wasHeldStill;
+    private double _grabbedAt;
     private Vector2 _pointerStartPosition;
 
     /// <summary>In seconds: a longer drag is no swipe.</summary>
@@ -46,7 +50,7 @@ internal sealed partial class ScrollRectExt
         }
 
         base.OnBeginDrag(e);
-        IsGrabbed = true;
+        (IsGrabbed, _wasHeldStill, _grabbedAt) = (true, false, Time.UnscaledNow);
         if (useSnap)
             (_lerp, _heldGlide, isDragging, _pointerStartPosition) = (false, null, false, e.Position - e.Delta);
     }
@@ -62,7 +66,10 @@ internal sealed partial class ScrollRectExt
             return;
         }
         if (IsHeldStill)
+        {
+            _wasHeldStill = true;
             return;
+        }
 
         base.OnDrag(e);
         if (!useSnap || isDragging)
@@ -94,8 +101,8 @@ internal sealed partial class ScrollRectExt
         // Lower pages come later, so on the vertical axis it is an upward swipe that turns forward.
         var percent = 100 * (_horizontal ? travel.X : -travel.Y) / Math.Min(Screen.Width, Screen.Height);
         var isSwipe =
-            isDragging
-            && Time.UnscaledNow - _timeStamp < fastSwipeThresholdTime
+            (isDragging || _wasHeldStill)
+            && Time.UnscaledNow - (_wasHeldStill ? _grabbedAt : _timeStamp) < fastSwipeThresholdTime
             && Math.Abs(percent) > fastSwipeThresholdPercents;
         LerpToPage(isSwipe ? _currentPage + Math.Sign(percent) : GetNearestPage(), fromButton: false);
         isDragging = false;
