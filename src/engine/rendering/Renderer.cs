@@ -63,10 +63,33 @@ internal sealed class Renderer(Node root) : IDisposable
     public void Dispose() => _painter.Dispose();
 
     /// <inheritdoc cref="Preparation.Prepare"/>
-    public Task Prepare(Node node)
+    public Task Prepare(Node node) => PaintAhead(Wanted(node, Rehearsal.AtRest));
+
+    /// <inheritdoc cref="Preparation.PrepareLanding"/>
+    public Task PrepareLanding(Node node, float from)
+    {
+        var rest = node.Scale;
+        node.Scale = rest * from;
+        try
+        {
+            return PaintAhead(Wanted(node, Rehearsal.Landing));
+        }
+        finally
+        {
+            node.Scale = rest;
+        }
+    }
+
+    private Task PaintAhead(List<RasterKey> keys)
+    {
+        var fitting = _painter.ThatFit(keys);
+        return fitting.Count == 0 ? Task.CompletedTask : _painter.PaintAhead(fitting);
+    }
+
+    private List<RasterKey> Wanted(Node node, Rehearsal rehearsal)
     {
         if (PixelsPerUnit <= 0 || !node.IsAlive())
-            return Task.CompletedTask;
+            return [];
 
         var top = node;
         while (top.Parent is { } parent)
@@ -84,15 +107,14 @@ internal sealed class Renderer(Node root) : IDisposable
 
             foreach (var toPixels in PlacesOf(part, layer))
             {
-                foreach (var key in _painter.Rehearse(part, toPixels))
+                foreach (var key in _painter.Rehearse(part, toPixels, rehearsal))
                 {
                     if (!keys.Contains(key))
                         keys.Add(key);
                 }
             }
         }
-        var fitting = _painter.ThatFit(keys);
-        return fitting.Count == 0 ? Task.CompletedTask : _painter.PaintAhead(fitting);
+        return keys;
     }
 
     // Where the part's pixels go: on the screen, or within each picture of the target that its layer's camera fills.
