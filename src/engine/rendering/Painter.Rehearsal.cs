@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 
 namespace Engine;
 
@@ -10,6 +11,7 @@ public sealed partial class Painter
     private readonly Dictionary<RasterKey, Task> _paintings = [];
     private List<RasterKey>? _rehearsal;
     private HashSet<Task>? _awaited;
+    private Rehearsal _rehearsed;
 
     internal bool IsDisposed { get; private set; }
 
@@ -17,14 +19,19 @@ public sealed partial class Painter
     /// The rasters that the node and its subtree would want, drawn as they stand, that are neither kept nor coming; the
     /// paintings that bring those of them that are coming go into <paramref name="coming"/>.
     /// </summary>
-    internal List<RasterKey> Rehearse(Node root, in Matrix3x2 toPixels, HashSet<Task>? coming = null)
+    internal List<RasterKey> Rehearse(
+        Node root,
+        in Matrix3x2 toPixels,
+        Rehearsal rehearsal = Rehearsal.AtRest,
+        HashSet<Task>? coming = null
+    )
     {
         if (_canvas is not null || IsInGroup)
             throw new InvalidOperationException("A rehearsal runs outside a drawing.");
 
         List<RasterKey> wanted = [];
         var (transform, alpha, drawing) = (Transform, Alpha, Drawing);
-        (_rehearsal, _awaited) = (wanted, coming);
+        (_rehearsal, _awaited, _rehearsed) = (wanted, coming, rehearsal);
         BeginRecording();
         try
         {
@@ -138,14 +145,22 @@ public sealed partial class Painter
         return true;
     }
 
-    // Notes the raster that the sprite would be drawn from at rest, as it stands. A raster found kept counts as used, so
-    // preparing again keeps it.
-    private void Rehearse(Sprite sprite, Rect rect, Rect padded)
+    // Notes the raster that the sprite would be drawn from at rest as it stands, or on its way down from this pose to
+    // rest. A raster found kept counts as used, so preparing again keeps it.
+    private void Rehearse(Sprite sprite, Rect rect, Rect padded, Color tint)
     {
         if (_rehearsal is not { } wanted || !sprite.PaintsOnAnyThread)
             return;
 
-        var key = new RasterKey(sprite, rect.Size, WholePixels(padded.Size * PixelScale), IsUpright ? default : Turn);
+        // On its way down a tint that the sprite keeps has a raster of its own.
+        SKColor opaque = tint.WithAlpha(1);
+        var kept = opaque == SKColors.White ? default : opaque;
+        var exact = new RasterKey(sprite, rect.Size, WholePixels(padded.Size * PixelScale), IsUpright ? default : Turn);
+        var key = _rehearsed switch
+        {
+            Rehearsal.AtRest => exact,
+            _ => StandIn(exact with { Turn = default }, default, padded.Size) with { Tint = kept },
+        };
         if (_rasters.Touch(key))
             return;
 
@@ -160,4 +175,14 @@ public sealed partial class Painter
             wanted.Add(key);
         }
     }
+}
+
+/// <summary>What a rehearsal notes of each sprite.</summary>
+internal enum Rehearsal
+{
+    /// <summary>The raster that it is drawn from at rest as it stands.</summary>
+    AtRest,
+
+    /// <summary>The raster that it is stretched from as it scales down to rest from the pose in which it stands.</summary>
+    Landing,
 }

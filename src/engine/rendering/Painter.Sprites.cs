@@ -22,6 +22,9 @@ public sealed partial class Painter
     // it lands on whole pixels; only a slower one glides between them, which costs several times as much to draw.
     private const float ShortestStep = 1;
 
+    // A sprite that breathes scales in every drawing; one that rests for longer than this between two motions ended one.
+    private const int LongestRestInAMotion = 10;
+
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private readonly RasterCache _rasters = new();
@@ -81,7 +84,7 @@ public sealed partial class Painter
 
         if (_rehearsal is not null)
         {
-            Rehearse(sprite, rect, padded);
+            Rehearse(sprite, rect, padded, tint);
             return;
         }
 
@@ -113,7 +116,13 @@ public sealed partial class Painter
         // A sprite that breathes passes through the same few sizes over and over, and each has a raster of its own that
         // is copied pixel for pixel, which costs a fraction of stretching the one at hand. It steps from one whole pixel
         // to the next in size, and so in place too, where it drifts as it scales about a point other than its centre.
-        if (isScaling && wasDrawn && !isTurning && IsPulsing(wanted))
+        if (
+            isScaling
+            && wasDrawn
+            && !isTurning
+            && IsPulsing(wanted, memory)
+            && IsAtHand(wanted with { Turn = turn }, tint)
+        )
             (memory.Key, isScaling, isGliding) = (wanted, false, false);
         var key = memory.Key;
         if (!isScaling && !isGliding && !isTurning && Vector2.DistanceSquared(key.Pixels, exact) < 2)
@@ -166,19 +175,46 @@ public sealed partial class Painter
     {
         var exact = paddedSize * PixelScale;
         var isScaling = !_paintsGroup && Vector2.DistanceSquared(exact, memory.Pixels) > 1e-5f;
+        var (draws, since, last) = (_returningSizes.Draws, memory.ScalingSince, memory.LastScaled);
+        if (isScaling && draws - last > LongestRestInAMotion)
+            since = draws;
         memory = new SpriteMemory
         {
             Key = isScaling ? StandIn(wanted, memory.Key, paddedSize) : wanted,
             Pixels = exact,
             Center = center,
             Turn = turn,
+            ScalingSince = since,
+            LastScaled = isScaling ? draws : last,
         };
         return isScaling;
     }
 
-    private bool IsPulsing(RasterKey wanted) =>
-        wanted.Pixels.X * wanted.Pixels.Y is >= SmallestPulseRasters and <= LargestPaintedEachFrame
-        && _returningSizes.Returns(wanted);
+    // Only a sprite that has kept scaling for as long as a size takes to come back breathes: another that passes through
+    // the sizes of the same sprite that one breathes or has passed, as the next star of a row lands as the first did, or
+    // a button pops in where another of its size breathes, ends sooner, and is stretched from the raster at hand.
+    private bool IsPulsing(RasterKey wanted, in SpriteMemory memory) =>
+        IsPulseSize(wanted)
+        && _returningSizes.Returns(wanted)
+        && _returningSizes.Draws - memory.ScalingSince >= ReturningSizes.DrawsBeforeReturn;
+
+    // The raster of a size that a sprite breathes through is painted on the pool the first time that the size comes back,
+    // and the sprite is stretched from the raster at hand until it is in.
+    private bool IsAtHand(RasterKey key, Color tint)
+    {
+        SKColor opaque = tint.WithAlpha(1);
+        if (opaque != SKColors.White && _tintedBefore.Contains((key.Sprite, opaque)))
+            key = key with { Tint = opaque };
+        if (_rasters.Has(key) || key.Sprite is BakedSprite || !key.Sprite.PaintsOnAnyThread)
+            return true;
+
+        if (!_rasters.Expects(key))
+            _ = PaintAhead([key]);
+        return false;
+    }
+
+    private static bool IsPulseSize(RasterKey key) =>
+        key.Pixels.X * key.Pixels.Y is >= SmallestPulseRasters and <= LargestPaintedEachFrame;
 
     // Most animations end at scale 1, so that size is the best guess at the raster that will be wanted next.
     private RasterKey StandIn(RasterKey wanted, RasterKey last, Vector2 paddedSize)

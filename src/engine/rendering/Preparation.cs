@@ -19,6 +19,12 @@ public static class Preparation
     public static Task Prepare(Node root) => Runtime.Current.Renderer.Prepare(root);
 
     /// <summary>
+    /// As <see cref="Prepare"/>, for a subtree that is to land from so many times its size: the rasters from which its
+    /// sprites are stretched while it scales down to rest, which its first frame would otherwise paint.
+    /// </summary>
+    public static Task PrepareLanding(Node root, float from) => Runtime.Current.Renderer.PrepareLanding(root, from);
+
+    /// <summary>
     /// Reads on the pool the art of the subtree's images, active or not, that has not been read yet, which its layout and
     /// drawing would otherwise read from the disk on the main thread. The task ends on the main thread.
     /// </summary>

@@ -65,33 +65,29 @@ internal sealed class Renderer(Node root) : IDisposable
     /// <inheritdoc cref="Preparation.Prepare"/>
     public Task Prepare(Node node)
     {
-        if (PixelsPerUnit <= 0 || !node.IsAlive())
-            return Task.CompletedTask;
-
-        var top = node;
-        while (top.Parent is { } parent)
-            top = parent;
-        top.UpdateLayout();
-
-        // The layers within are drawn apart from the subtree that holds them, as a scene's are.
-        List<RasterKey> keys = [];
         HashSet<Task> coming = [];
-        foreach (var part in node.FindAll<Layer>().Prepend(node).Distinct())
-        {
-            if (part != node && !part.ActiveInHierarchy)
-                continue;
-            if (part.FindAbove<Layer>() is not { } layer)
-                continue;
+        return PaintAhead(Wanted(node, Rehearsal.AtRest, coming), coming);
+    }
 
-            foreach (var toPixels in PlacesOf(part, layer))
-            {
-                foreach (var key in _painter.Rehearse(part, toPixels, coming))
-                {
-                    if (!keys.Contains(key))
-                        keys.Add(key);
-                }
-            }
+    /// <inheritdoc cref="Preparation.PrepareLanding"/>
+    public Task PrepareLanding(Node node, float from)
+    {
+        var rest = node.Scale;
+        node.Scale = rest * from;
+        try
+        {
+            HashSet<Task> coming = [];
+            return PaintAhead(Wanted(node, Rehearsal.Landing, coming), coming);
         }
+        finally
+        {
+            node.Scale = rest;
+        }
+    }
+
+    // Ends once the rasters wanted are painted, and those that earlier preparations were painting for them are back.
+    private Task PaintAhead(List<RasterKey> keys, HashSet<Task> coming)
+    {
         var fitting = _painter.ThatFit(keys);
         if (fitting.Count > 0)
             coming.Add(_painter.PaintAhead(fitting));
@@ -101,6 +97,37 @@ internal sealed class Renderer(Node root) : IDisposable
             1 => coming.First(),
             _ => Task.WhenAll(coming),
         };
+    }
+
+    private List<RasterKey> Wanted(Node node, Rehearsal rehearsal, HashSet<Task> coming)
+    {
+        if (PixelsPerUnit <= 0 || !node.IsAlive())
+            return [];
+
+        var top = node;
+        while (top.Parent is { } parent)
+            top = parent;
+        top.UpdateLayout();
+
+        // The layers within are drawn apart from the subtree that holds them, as a scene's are.
+        List<RasterKey> keys = [];
+        foreach (var part in node.FindAll<Layer>().Prepend(node).Distinct())
+        {
+            if (part != node && !part.ActiveInHierarchy)
+                continue;
+            if (part.FindAbove<Layer>() is not { } layer)
+                continue;
+
+            foreach (var toPixels in PlacesOf(part, layer))
+            {
+                foreach (var key in _painter.Rehearse(part, toPixels, rehearsal, coming))
+                {
+                    if (!keys.Contains(key))
+                        keys.Add(key);
+                }
+            }
+        }
+        return keys;
     }
 
     // Where the part's pixels go: on the screen, or within each picture of the target that its layer's camera fills.

@@ -9,12 +9,15 @@ internal sealed class ReturningSizes
 {
     // A size wanted again after this many drawings belongs to a motion that repeats; an animation that overshoots and
     // settles, or a punch, comes back to its sizes sooner, and ends.
-    private const int DrawsBeforeReturn = 30;
+    public const int DrawsBeforeReturn = 30;
     private const int DrawsBetweenSweeps = 15;
     private const int DrawsKeptUnseen = 240;
 
     private readonly Dictionary<RasterKey, (int First, int Last)> _seen = [];
     private int _draws;
+
+    /// <summary>The drawings so far.</summary>
+    public int Draws => _draws;
 
     /// <summary>Notes that the sprite is wanted at this size now, and tells whether it was already long ago.</summary>
     public bool Returns(RasterKey key)

@@ -9,4 +9,8 @@ public struct SpriteMemory
     internal Vector2 Pixels;
     internal Vector2 Center;
     internal Matrix3x2 Turn;
+
+    // The drawing from which it has been scaling, with rests no longer than a few drawings, and the last that scaled it.
+    internal int ScalingSince;
+    internal int LastScaled;
 }

@@ -282,6 +282,47 @@ public sealed class PreparationTests : EngineTest
         Assert.Empty(Wanted(page));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    public void A_sprite_prepared_for_its_landing_is_drawn_as_it_lands_from_three_times_its_size_from_what_the_pool_painted(
+        float angle
+    )
+    {
+        Host.Draw();
+        var (paintings, star) = PaintingsOf(sprite => new Image(sprite).Sized(200).Rotated(angle));
+        Host.Draw();
+        Host.Draw();
+
+        Host.Await(Preparation.PrepareLanding(star, from: 3));
+        Host.Step();
+        var prepared = paintings.Count;
+        for (var frame = 0; frame <= 18; frame++)
+        {
+            star.Scaled(3 - 2 * MathF.Pow(frame / 18f, 3));
+            Host.Draw();
+        }
+        Host.Draw();
+
+        Assert.Equal(prepared, paintings.Count);
+        Assert.Contains(paintings, thread => thread != Environment.CurrentManagedThreadId);
+    }
+
+    // Which thread painted each raster of a sprite that a node on the screen shows.
+    private (List<int> Threads, T Node) PaintingsOf<T>(Func<Sprite, T> build)
+        where T : Node
+    {
+        List<int> threads = [];
+        var sprite = Sprite.Painted(
+            (_, _) =>
+            {
+                lock (threads)
+                    threads.Add(Environment.CurrentManagedThreadId);
+            }
+        );
+        return (threads, Host.Show(build(sprite)));
+    }
+
     private static List<RasterKey> Wanted(Node root)
     {
         var scale = Runtime.Current.Renderer.PixelsPerUnit;

@@ -203,15 +203,47 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
-    public void A_sprite_that_breathes_is_painted_once_for_each_size_and_shows_each_as_it_does_at_rest()
+    public void A_sprite_that_lands_as_another_of_its_kind_landed_before_is_stretched_and_not_painted_at_each_size()
+    {
+        var paintings = 0;
+        var sprite = Sprite.Painted((_, _) => paintings++);
+        var row = Host.Show(
+            new Node { new Image(sprite).Sized(200).At(-300, 0), new Image(sprite).Sized(200).At(300, 0) }.Stretched()
+        );
+        Host.Draw();
+
+        // As the stars of a row do: one after the other from three times their size, with a pause between.
+        List<int> painted = [];
+        foreach (var star in row.Children)
+        {
+            var before = paintings;
+            for (var frame = 0; frame <= 18; frame++)
+            {
+                star.Scaled(3 - 2 * MathF.Pow(frame / 18f, 3));
+                Host.Draw();
+            }
+            for (var frame = 0; frame < 20; frame++)
+                Host.Draw();
+            painted.Add(paintings - before);
+        }
+
+        Assert.Equal([1, 0], painted);
+    }
+
+    [Fact]
+    public void A_sprite_that_breathes_is_painted_on_the_pool_once_for_each_size_and_shows_each_as_it_does_at_rest()
     {
         List<int> widths = [];
+        List<int> threads = [];
         var image = Host.Show(
             new Image(
                 Sprite.Painted(
                     (canvas, size) =>
                     {
-                        widths.Add(canvas.DeviceClipBounds.Width);
+                        lock (widths)
+                            widths.Add(canvas.DeviceClipBounds.Width);
+                        lock (threads)
+                            threads.Add(Environment.CurrentManagedThreadId);
                         using var paint = new SKPaint { Color = SKColors.Red, IsAntialias = true };
                         canvas.DrawCircle(size.X / 2, size.Y / 2, size.X / 2, paint);
                     }
@@ -225,6 +257,7 @@ public sealed class RenderingTests : EngineTest
             for (var frame = 0; frame < frames; frame++)
             {
                 image.Scaled(1.05f - 0.05f * float.CosPi(frame / 20f));
+                Host.Step();
                 Host.Draw();
             }
         }
@@ -237,6 +270,7 @@ public sealed class RenderingTests : EngineTest
 
         Assert.Equal(painted, widths.Count);
         Assert.InRange(painted, 2, 13);
+        Assert.InRange(threads.Count(thread => thread != Environment.CurrentManagedThreadId), 1, 12);
         Assert.Equal(atRest, breathing);
 
         // Its size changes for good.

@@ -18,6 +18,12 @@ internal sealed class WinStar : Layer
         for (var round = 1; round <= Rounds; round++)
             Animator.Add(Flight(round).Then().Call(OnWinStar).Call(end.Destroy));
         this.With(_rays, Particles.Confetti(), _star, Animator, end);
+
+        // It grows from nothing and dives from the raster of the size at which it rests, which would cost the frame that
+        // first shows it some milliseconds.
+        _star.Scaled(1);
+        _ = Preparation.Prepare(_star);
+        _star.Scaled(0);
     }
 
     public Animator Animator { get; } = [];

@@ -4,6 +4,7 @@ namespace Quovapix.Presentation;
 internal abstract partial class FinishGame : Window
 {
     private const int MostRounds = 3;
+    private const float StarLandsFrom = 3;
 
     public readonly Label userNameText = new Label(TextStyle.Heading).Lines(1).WithoutMarkup();
     public readonly LocalizedLabel levelText = new("COMMON_LEVEL", TextStyle.Caption);
@@ -38,12 +39,22 @@ internal abstract partial class FinishGame : Window
         collectionItemsFoundText.Text = amount > 0 ? $"{amount}" : "";
     }
 
+    /// <summary>
+    /// Paints on the pool the rasters from which the earned stars are drawn as they land, which would cost the frame in
+    /// which each first shows some milliseconds. Called once they are switched on, while the card stands as it rests.
+    /// </summary>
+    public void PrepareReveal()
+    {
+        foreach (var star in stars.Where(star => star.Active))
+            _ = Preparation.PrepareLanding(star, StarLandsFrom);
+    }
+
     protected override void Start()
     {
         var reveal = Tween.Sequence().BoundTo(this).Wait(0.3f);
         foreach (var star in stars.Where(star => star.Active))
             reveal
-                .Scale(star.Faded(0), to: 1, 0.3f, Ease.InCubic, from: 3)
+                .Scale(star.Faded(0), to: 1, 0.3f, Ease.InCubic, from: StarLandsFrom)
                 .Fade(star, to: 1, 0.2f)
                 .Then()
                 .Call(() => Land(star));

@@ -46,6 +46,7 @@ internal sealed class FinishGameService(
             row.Active = index < roomService.RoomData?.rounds;
         if (roomService.PlayerResults.GetValueOrDefault(OwnId) is { } results)
             FillResults(view, results, level);
+        view.PrepareReveal();
     }
 
     protected override void OnShown(FinishGame view) =>
