@@ -43,8 +43,5 @@ public sealed class VIPWindowTests : WindowTest
     }
 
     private static float DistanceToEdge(Rect shown) =>
-        Math.Min(
-            Math.Min(shown.Min.X, Screen.Width - shown.Max.X),
-            Math.Min(shown.Min.Y, Screen.Height - shown.Max.Y)
-        );
+        Math.Min(Math.Min(shown.Min.X, Screen.Width - shown.Max.X), Math.Min(shown.Min.Y, Screen.Height - shown.Max.Y));
 }

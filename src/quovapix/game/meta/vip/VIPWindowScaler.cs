@@ -13,6 +13,7 @@ internal sealed class VIPWindowScaler(Node container) : Component
 
     private int screenWidth;
     private int screenHeight;
+    private Vector2 _fittedSize;
 
     public Node Container { get; } = container;
 
@@ -39,11 +40,20 @@ internal sealed class VIPWindowScaler(Node container) : Component
             UpdateScale();
     }
 
+    // A note that a link could not be opened makes the dialog taller: it is fitted again before the frame shows it.
+    protected override void LateUpdate()
+    {
+        Container.UpdateLayout();
+        if (Container.Size != _fittedSize)
+            UpdateScale();
+    }
+
     // The dialog's close button stands out of its corner, and at the full enlargement would be cut by the screen's
     // edge: the content grows only as far as all of it stays on the screen, about its lifted centre.
     private float LargestScaleOnScreen()
     {
         Container.UpdateLayout();
+        _fittedSize = Container.Size;
         if (!Matrix3x2.Invert(Container.LocalToWorld, out var toContainer))
             return MostScale;
 
