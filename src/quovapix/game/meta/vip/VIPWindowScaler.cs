@@ -68,6 +68,10 @@ internal sealed class VIPWindowScaler(Node container) : Component
             (up, down) = (Math.Max(up, rect.Max.Y), Math.Max(down, -rect.Min.Y));
         }
         var half = Screen.Size / 2;
-        return Math.Min(half.X / across, Math.Min((half.Y - Lift) / up, (half.Y + Lift) / down));
+        return Math.Min(half.X / Whole(across), Math.Min((half.Y - Lift) / Whole(up), (half.Y + Lift) / Whole(down)));
     }
+
+    // The reach comes through the pose of the window around it, so it differs in its last digits between the wake and
+    // the start: a scale that moved by so little would still have the window painted again in the frame.
+    private static float Whole(float reach) => MathF.Ceiling(reach * 16 - 0.01f) / 16;
 }
