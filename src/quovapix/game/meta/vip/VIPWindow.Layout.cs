@@ -16,6 +16,9 @@ internal sealed partial class VIPWindow
             },
             _links.Text,
         };
-        return dialog.With(new VIPWindowScaler(dialog));
+
+        // The pop-in scales the window's content from small to its own size, so the scaler enlarges the dialog
+        // within it, where the two multiply rather than undo each other.
+        return new Node { dialog.With(new VIPWindowScaler(dialog)) }.Fitted();
     }
 }
