@@ -56,7 +56,7 @@ public abstract class Popup : View
         if (State != PopupState.Showing)
             return;
 
-        var painted = instant ? Task.CompletedTask : PrepareAtRest();
+        var painted = instant ? Task.CompletedTask : PrepareToPopIn();
         if (painted.IsCompleted)
             PopIn(instant);
         else
@@ -79,14 +79,24 @@ public abstract class Popup : View
         Transition(AnimateHide(), HideMove, instant || !wasSeen, Vanish);
     }
 
+    /// <summary>The scale from which the show animation brings the content to its own; 1 where it does not scale it.</summary>
+    protected virtual float PopsInFrom => 1;
+
     // The rasters wanted are those of the pose in which the show animation leaves the content, whatever its start has
     // set meanwhile: a content scaled by its start and brought back to its own size by the animation would otherwise
-    // be painted ahead at a size at which it never rests, and at its own size on the frame that first shows it.
-    private Task PrepareAtRest()
+    // be painted ahead at a size at which it never rests, and at its own size on the frame that first shows it. While
+    // it scales in, its parts are stretched from rasters of their own sizes, which are those at rest unless a part
+    // rests enlarged, as a dialog that its window fits to the screen: those are painted ahead too.
+    private Task PrepareToPopIn()
     {
         AnimateShow().Kill(complete: true);
         Alpha = 0;
-        return Preparation.Prepare(Content);
+        var atRest = Preparation.Prepare(Content);
+        if (PopsInFrom == 1)
+            return atRest;
+
+        var scalingIn = Preparation.PrepareLanding(Content, PopsInFrom);
+        return atRest.IsCompleted ? scalingIn : Task.WhenAll(atRest, scalingIn);
     }
 
     private static IEnumerator<Wait> PopInOnce(Task ready, Action<bool> then)

@@ -157,6 +157,34 @@ public sealed class PopupTests : EngineTest
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, paintedOn);
     }
 
+    [Fact]
+    public void A_popup_whose_content_rests_enlarged_is_painted_ahead_for_the_frames_in_which_it_scales_in()
+    {
+        Host.Draw();
+        List<int> paintedOn = [];
+        var panel = Sprite.Painted(
+            (_, _) =>
+            {
+                lock (paintedOn)
+                    paintedOn.Add(Environment.CurrentManagedThreadId);
+            }
+        );
+        Popups.Register("Enlarged", () => new Enlarged(panel));
+        var enlarged = Popups.Fetch("Enlarged");
+        Host.Step();
+
+        enlarged.Show();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            Host.Draw();
+        }
+
+        Assert.True(enlarged.IsVisible);
+        Assert.True(paintedOn.Count >= 2, $"{paintedOn.Count} paintings: one at rest, one to scale in from");
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, paintedOn);
+    }
+
     [Popup("Note")]
     private class Note : Popup
     {
@@ -177,6 +205,16 @@ public sealed class PopupTests : EngineTest
     }
 
     // Scaled by its start, as a window fitted to a tall screen is, and brought to its own size by its show animation.
+    private sealed class Enlarged(Sprite panel) : Popup
+    {
+        protected override float PopsInFrom => 0.8f;
+
+        protected override Node Build() => new Node { new Image(panel).Sized(500).Scaled(1.1f) }.Sized(600);
+
+        protected override Tween AnimateShow() =>
+            Tween.Sequence().Fade(this, to: 1, 0.2f, from: 0).Scale(Content, to: 1, 0.28f, Ease.OutBack, from: 0.8f);
+    }
+
     private sealed class Grown(Sprite panel) : Popup
     {
         public const float StartScale = 1.1f;

@@ -14,6 +14,8 @@ internal abstract class Window : Popup
     // Content that covers the screen would bare its edges if it were scaled.
     private float SmallScale => Content.AnchorMin == Content.AnchorMax ? 0.8f : 1;
 
+    protected override float PopsInFrom => SmallScale;
+
     protected override Tween AnimateShow() =>
         Tween
             .Sequence()
