@@ -15,6 +15,7 @@ internal sealed partial class GameTopic() : Topic("game")
     private const double SlowestSteadyFrame = 1000 / 60.0;
     private const double LongestFrame = 33;
     private const double IdleSeconds = 10;
+    private const int MethodsNamed = 40;
 
     private static readonly Vector2 High = new(540, 1650);
     private static readonly Vector2 Low = new(540, 450);
@@ -22,6 +23,9 @@ internal sealed partial class GameTopic() : Topic("game")
     public override IEnumerable<Figure> Measure()
     {
         using var suspensions = new RuntimeSuspensions();
+        using var compilations = new Compilations();
+        GameThread = Compilations.ThisThread;
+        Compiled = compilations;
         using var game = Journey.Undisturbed(level: 80);
         using var frames = new FrameTimes(game.Host);
         using var bareScene = new BareTrialScene(game.Host.Viewport);
@@ -147,6 +151,14 @@ internal sealed partial class GameTopic() : Topic("game")
         }
     }
 
+    // What the runtime's compiler compiled on the game thread, which the frames' descriptions name.
+    private static Compilations? Compiled;
+    private static ulong GameThread;
+
+    private static string Listed(List<string> methods) =>
+        string.Join(", ", methods.Take(MethodsNamed))
+        + (methods.Count > MethodsNamed ? $" and {methods.Count - MethodsNamed} more" : "");
+
     private static double Longest(List<FrameTime> frames) => frames.Max(frame => frame.Total);
 
     private static void Describe(RuntimeSuspensions suspensions, string what, List<FrameTime> frames, int count = 1)
@@ -163,6 +175,8 @@ internal sealed partial class GameTopic() : Topic("game")
             Console.WriteLine(
                 $"    {what}, frame {index + 1} of {frames.Count}: {frame}; the runtime held every thread {held:0.0} ms in {holds} holds{hold}"
             );
+            if (Compiled?.During(frame.Began, frame.Ended, GameThread) is [_, ..] methods)
+                Console.WriteLine($"      compiled here: {Listed(methods)}");
         }
     }
 

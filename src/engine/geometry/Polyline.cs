@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Operations on a line through points.</summary>
-internal static class Polyline
+public static class Polyline
 {
     /// <summary>Drops the points without which the line strays no further than the tolerance. The ends stay.</summary>
     public static List<Vector2> Simplify(IReadOnlyList<Vector2> points, float tolerance)

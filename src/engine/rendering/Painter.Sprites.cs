@@ -105,6 +105,11 @@ public sealed partial class Painter
         var (wasDrawn, last) = (memory.Pixels != Vector2.Zero, memory.Key);
         var isScaling = Remember(ref memory, wanted, padded.Size, center, turn);
 
+        // A sprite that is drawn for the first time is taken to be at rest if its raster was prepared: a raster at hand
+        // would otherwise be painted for it in this frame, unturned and at its full size.
+        if (!wasDrawn && _rasters.IsKeptOrComing(wanted with { Turn = turn }))
+            (memory.Key, isScaling, isGliding, isTurning) = (wanted, false, false, false);
+
         // A sprite that breathes passes through the same few sizes over and over, and each has a raster of its own that
         // is copied pixel for pixel, which costs a fraction of stretching the one at hand. It steps from one whole pixel
         // to the next in size, and so in place too, where it drifts as it scales about a point other than its centre.

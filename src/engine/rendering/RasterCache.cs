@@ -60,6 +60,8 @@ internal sealed class RasterCache : IDisposable
 
     public bool Has(RasterKey key) => _rasters.ContainsKey(key);
 
+    public bool IsKeptOrComing(RasterKey key) => Has(key) || Expects(key);
+
     public void Expect(List<RasterKey> keys) => _expected.UnionWith(keys);
 
     /// <summary>Takes rasters painted elsewhere; one that was painted here meanwhile is kept instead.</summary>

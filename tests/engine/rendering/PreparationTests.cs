@@ -44,6 +44,40 @@ public sealed class PreparationTests : EngineTest
         Assert.DoesNotContain(paintings, painting => painting.Thread == Environment.CurrentManagedThreadId);
     }
 
+    [Theory]
+    [InlineData(4, 1)]
+    [InlineData(0, 0.5f)]
+    [InlineData(-3, 0.75f)]
+    public void A_prepared_sprite_turned_or_scaled_is_drawn_from_its_prepared_raster_in_its_first_frame(
+        float degrees,
+        float scale
+    )
+    {
+        Host.Draw();
+        List<int> threads = [];
+        var sprite = Sprite.Painted(
+            (_, _) =>
+            {
+                lock (threads)
+                    threads.Add(Environment.CurrentManagedThreadId);
+            }
+        );
+        var picture = new Node { new Image(sprite).Sized(400) }
+            .Rotated(degrees)
+            .Scaled(scale);
+        var page = Host.Show(new Node { picture }.Stretched());
+        page.Alpha = 0;
+
+        Preparation.Prepare(page);
+        Host.StepUntil(() => !Web.IsBusy);
+        page.Alpha = 1;
+        Host.Draw();
+        Host.Draw();
+
+        Assert.Single(threads);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, threads);
+    }
+
     [Fact]
     public void A_sprite_that_reads_what_the_main_thread_frees_is_left_to_the_frame()
     {

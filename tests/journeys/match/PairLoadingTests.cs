@@ -113,7 +113,13 @@ public sealed class PairLoadingTests : IDisposable
     {
         _mirror.Tamper = (name, content) => name == "400_data.json" ? FakeMirror.OutlinesOf(listed) : content;
 
-        Assert.Equal(listed, Load().PictureData.Count);
+        var pair = Load();
+        Assert.Equal(listed, pair.PictureData.Count);
+        // The field's shapes come with the pair, worked out as it loaded.
+        Assert.Equal(
+            pair.PictureData.ConvertAll(difference => difference.path.Length / 2),
+            pair.Shapes?.ConvertAll(shape => shape.Polygon.Count)
+        );
         Assert.Single(_mirror.Requests("400_data.json"));
         Assert.Contains("5_400.json", CachedFiles);
         Assert.Equal(listed, Load(Id).PictureData.Count);

@@ -33,7 +33,9 @@ public sealed class FieldViewTests : HeadlessTest
     public void An_outline_is_closed_and_keeps_the_colour_of_its_first_finder()
     {
         var mark = Host.Show(new MarkView { index = 7 });
-        mark.SetOutline([new(40, 0), new(40, 20), new(40, 40), new(0, 40), new(0, 0), new(20, -20), new(39, -1)]);
+        mark.SetOutline(
+            DifferenceShape.Of([new(40, 0), new(40, 20), new(40, 40), new(0, 40), new(0, 0), new(20, -20), new(39, -1)])
+        );
 
         EventController.Invoke(EventMessage.OnMarkFound, 6, MarkColors.Own);
         Assert.False(mark.IsClicked);

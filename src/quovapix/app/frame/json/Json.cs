@@ -44,17 +44,18 @@ internal static partial class Json
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, _options);
 
     /// <summary>
-    /// Readies on the pool the writing and reading of models of these types, each made with its constructor without
-    /// arguments: the first use of a type otherwise costs the frame that makes it the building of its metadata and the
-    /// compiling of its code.
+    /// Readies on the pool the writing and reading of models like these samples, which are made there too: the first use
+    /// of a type otherwise costs the frame that makes it the building of its metadata and the compiling of its code, and
+    /// that of a collection of values the compiling of the collection's own, which is not compiled ahead of time for the
+    /// game's types. A sample with members in it readies the code that writes and reads them.
     /// </summary>
-    public static Task Ready(params Type[] types) =>
+    public static Task Ready(Func<IEnumerable<object>> samples) =>
         Web.Process(() =>
         {
-            foreach (var type in types)
+            foreach (var sample in samples())
             {
-                if (Activator.CreateInstance(type) is { } sample)
-                    JsonSerializer.Deserialize(JsonSerializer.Serialize(sample, type, _options), type, _options);
+                var type = sample.GetType();
+                JsonSerializer.Deserialize(JsonSerializer.Serialize(sample, type, _options), type, _options);
             }
         });
 

@@ -52,9 +52,9 @@ internal sealed partial class LevelService
 
     private void CreateOfflineRequestList()
     {
-        _offlineRequest = new(
-            Enumerable.Range(FirstShownIndex, DiffCount).ToDictionary(index => index, _ => RequestStatus.Null)
-        );
+        _offlineRequest = [];
+        for (var index = FirstShownIndex; index < FirstShownIndex + DiffCount; index++)
+            _offlineRequest[index] = RequestStatus.Null;
         DropHintPayments();
     }
 

@@ -38,6 +38,12 @@ internal sealed partial class LevelService
         if (!scene.IsAlive())
             yield break;
 
+        PrepareCollectables(scene);
+        if (spreads)
+            yield return Wait.NextFrame;
+        if (!scene.IsAlive())
+            yield break;
+
         InitMarks(onNextImage: false);
         while (!AreWidgetsBuilt)
             yield return Wait.NextFrame;
@@ -66,7 +72,10 @@ internal sealed partial class LevelService
         AmplitudeTracker.SetDynamicData("diffsAll", MarksLeft);
         scene.imageCounter.SetImageCounters(ImagesPairAmount);
         scene.imageCounter.SetImageActive(ShownPair + 1);
+    }
 
+    private void PrepareCollectables(LevelManager scene)
+    {
         if (Tutorial.IsFinished && !IsRoyale)
             PrepareCollecting(scene);
         else

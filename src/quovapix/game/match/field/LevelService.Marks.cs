@@ -122,24 +122,20 @@ internal sealed partial class LevelService
         _image2 = input.PicOf(2).Spawn(new Image(pair.Textures[1]).Named("Image2"));
 
         Log.Info($"[LevelService] InitMarks - PictureData: {pair.PictureData.Count}");
-        var half = (_image1.Sprite?.Size ?? Vector2.Zero) / 2;
-        foreach (var (i, difference) in pair.PictureData.Index())
+        var shapes = pair.Shapes ?? DifferenceShape.Of(pair.PictureData, _image1.Sprite?.Size ?? Vector2.Zero);
+        foreach (var (i, shape) in shapes.Index())
         {
-            List<Vector2> outline =
-            [
-                .. difference.path.Chunk(2).Select(xy => new Vector2(xy[0] - half.X, half.Y - xy[^1])),
-            ];
-            MarkViews.Add(_image1.Spawn(NewMark(FirstShownIndex + i, outline)));
-            _image2.Add(NewMark(FirstShownIndex + i, outline));
-            Points.Add(outline.ConvertAll(point => new PointModel((int)point.X, (int)point.Y)));
+            MarkViews.Add(_image1.Spawn(NewMark(FirstShownIndex + i, shape)));
+            _image2.Add(NewMark(FirstShownIndex + i, shape));
+            Points.Add(shape.Polygon);
         }
         _picturesPainted = Task.WhenAll(Preparation.Prepare(_image1), Preparation.Prepare(_image2));
 
-        MarkView NewMark(int index, List<Vector2> outline)
+        MarkView NewMark(int index, DifferenceShape shape)
         {
             var mark = input.markObj();
             mark.index = index;
-            mark.SetOutline(outline);
+            mark.SetOutline(shape);
             return mark;
         }
     }

@@ -148,6 +148,8 @@ internal sealed partial class LevelService
         foreach (var user in players)
             AddWidget(scene.usersParent.Spawn(scene.userTemplate(players.Count)), user);
 
+        // They fade in from nothing, behind the curtains at a match's start: their rasters are painted on the pool.
+        _ = Preparation.Prepare(scene.usersParent);
         scene.usersWidget.TweenAlpha(1, WidgetsFadeSeconds);
         _initUsersDone = true;
     }

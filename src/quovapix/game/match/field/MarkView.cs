@@ -7,9 +7,6 @@ internal sealed class MarkView : Node
     private const float SwellSeconds = 0.35f;
     private const float HintSecondsPerUnit = 0.003f;
 
-    /// <summary>An outline of more points than this is drawn closed.</summary>
-    private const int MostOpenPoints = 4;
-
     private static readonly Color Lost = new(1, 0, 0);
 
     private readonly LineStrip lineRenderer_ = new(Thickness) { Color = Color.Clear, RimWidth = 2.5f };
@@ -38,14 +35,10 @@ internal sealed class MarkView : Node
     /// <summary>Clear while the outline is unseen.</summary>
     public Color Color => lineRenderer_.Color;
 
-    public void SetOutline(IReadOnlyList<Vector2> points)
+    public void SetOutline(DifferenceShape shape)
     {
-        lineRenderer_.Points = points;
-        lineRenderer_.Simplify(tolerance: 1);
-        if (Outline.Count > MostOpenPoints)
-            lineRenderer_.Points = [.. Outline.SkipLast(1), Outline[0]];
-
-        _startPointIndex = Outline.Count == 0 ? 0 : Outline.Index().MinBy(point => point.Item.X).Index;
+        lineRenderer_.Points = shape.Line;
+        _startPointIndex = shape.Start;
         child_.LocalPosition = firstPos;
     }
 
@@ -106,7 +99,7 @@ internal sealed class MarkView : Node
 
     private IEnumerator<Wait> WalkOutline()
     {
-        var restart = Outline.Count > MostOpenPoints ? 1 : 0;
+        var restart = Outline.Count > DifferenceShape.MostOpenPoints ? 1 : 0;
         for (var i = _startPointIndex; !IsClicked && Outline.Count > 0; i = i + 1 < Outline.Count ? i + 1 : restart)
         {
             var seconds = HintSecondsPerUnit * Vector2.Distance(child_.LocalPosition, Outline[i]);

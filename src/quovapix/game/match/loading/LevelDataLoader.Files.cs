@@ -46,6 +46,9 @@ internal sealed partial class LevelDataLoader
             return false;
         }
 
+        // Worked out here, on the pool, rather than in the frame that lays out the field.
+        var pictureSize = fresh.Textures[0]?.Size ?? Vector2.Zero;
+        Data.Shapes = await Web.Process(() => DifferenceShape.Of(differences, pictureSize));
         Data.PictureData = differences;
         Data.TextureFileNames = fresh.TextureFileNames;
         Data.Textures = fresh.Textures;

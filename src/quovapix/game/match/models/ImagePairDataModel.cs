@@ -14,6 +14,9 @@ internal sealed class ImagePairDataModel
     public Texture?[] Textures { get; set; } = new Texture?[PictureCount];
     public List<PictureDataModel> PictureData { get; set; } = [];
 
+    /// <summary>The differences as the field shows them, worked out on the pool as the pair loads; none before.</summary>
+    public List<DifferenceShape>? Shapes { get; set; }
+
     /// <summary>Where the pictures came from: one of <see cref="ImageWebLoader"/>'s sources.</summary>
     public string? Source { get; set; }
 

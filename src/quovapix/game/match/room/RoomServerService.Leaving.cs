@@ -64,6 +64,8 @@ internal sealed partial class RoomServerService
         for (var waited = 0f; !Character.IsAttributesReceived && waited < AttributesSeconds; waited += Time.DeltaTime)
             yield return Wait.NextFrame;
 
+        // The attributes switch on much of the map's overlay, whose rasters are painted on the pool before it shows.
+        yield return Wait.For(Preparation.Prepare(Scenes.Active));
         AsyncSceneLoader.instance.RevealScene();
         if (Character.IsAttributesReceived)
             AmplitudeTracker.TrackAdditionalEvents(AmplitudeTracker.EVENT_ATTRIBUTES_RECEIVED);

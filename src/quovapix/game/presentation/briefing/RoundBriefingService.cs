@@ -19,6 +19,8 @@ internal sealed partial class RoundBriefingService(
     DataService dataService
 ) : WindowService<RoundBriefing>, IRoundBriefingService
 {
+    private const int SampleRequestCount = 16;
+
     private static int OwnId => KeltoApi.Context.Auth.UserID;
 
     public void RoundBriefingUpdate()
@@ -34,13 +36,21 @@ internal sealed partial class RoundBriefingService(
         Loader.curtains.progressor.SetValue(Curtains.Ready);
         Loader.PaintAhead();
         // What the match keeps in the preferences is written in the frames that set up its first round.
-        _ = Json.Ready(
-            typeof(CollectablesListModel),
-            typeof(SortedDictionary<int, RequestStatus>),
-            typeof(SortedDictionary<int, string>),
-            typeof(Dictionary<int, int>),
-            typeof(List<int>),
-            typeof(Dictionary<int, PlayerResultsModel>)
+        _ = Json.Ready(() =>
+            [
+                new CollectablesListModel
+                {
+                    collectablesList =
+                    [
+                        [new CollectablesModel { spriteName = "" }],
+                    ],
+                },
+                SampleRequests(),
+                new SortedDictionary<int, string> { [0] = "" },
+                new Dictionary<int, int> { [0] = 0 },
+                new List<int> { 0 },
+                new Dictionary<int, PlayerResultsModel> { [0] = new() },
+            ]
         );
 
         var level = KeltoApiExt.GetGameLevel(roomService.LevelID);
@@ -50,6 +60,15 @@ internal sealed partial class RoundBriefingService(
 
         var rivals = Enumerable.Repeat(new UserModel(), Math.Max(0, (level?.playerAmount ?? 1) - 1));
         FillRows(view, [new UserModel { id = OwnId }, .. rivals], allowsDefaultAvatars: false);
+    }
+
+    // Enough requests for the cache's tree to balance itself as a pair's do.
+    private static SortedDictionary<int, RequestStatus> SampleRequests()
+    {
+        SortedDictionary<int, RequestStatus> requests = [];
+        for (var index = 0; index < SampleRequestCount; index++)
+            requests[index] = RequestStatus.Null;
+        return requests;
     }
 
     protected override void OnShown(RoundBriefing view) =>
