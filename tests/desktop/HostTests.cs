@@ -73,6 +73,37 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void Only_a_frame_far_over_its_time_is_logged_with_its_parts()
+    {
+        var clock = new FakeTimeProvider();
+        var watch = new FrameWatch(clock);
+        List<string> lines = [];
+        void Note(string line, string stack, LogType type) => lines.Add(line);
+        Log.MessageReceived += Note;
+        try
+        {
+            foreach (var (step, drawing) in new[] { (10, 6), (30, 10), (2, 14), (12, 3) })
+            {
+                watch.Begin();
+                clock.Advance(TimeSpan.FromMilliseconds(step));
+                watch.Ended(FramePart.Step);
+                clock.Advance(TimeSpan.FromMilliseconds(drawing));
+                watch.Ended(FramePart.Drawing);
+            }
+            watch.Begin();
+        }
+        finally
+        {
+            Log.MessageReceived -= Note;
+        }
+
+        Assert.Equal(
+            ["[Frame] long frame 40.0 ms: events 0.0, step 30.0, drawing 10.0, copy 0.0, rest 0.0;"],
+            lines.Select(line => line[..line.IndexOf(';', StringComparison.Ordinal)] + ";")
+        );
+    }
+
+    [Fact]
     public void Without_a_rate_frames_come_as_fast_as_they_are_made_and_a_rate_set_later_counts_from_the_last_frame()
     {
         var clock = new FakeTimeProvider();

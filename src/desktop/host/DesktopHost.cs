@@ -21,6 +21,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly WindowInput _input;
     private readonly AudioOutput _audio;
     private readonly FramePacer _pacer;
+    private readonly FrameWatch _watch;
     private readonly ScreenSaver _screenSaver = new();
     private readonly TimeProvider _clock;
     private volatile bool _isClosing;
@@ -34,6 +35,7 @@ internal sealed class DesktopHost : IDisposable
         _input = new WindowInput(window, _runtime.Input);
         _audio = new AudioOutput(AudioMixer.Current);
         _pacer = new FramePacer(clock);
+        _watch = new FrameWatch(clock);
         _clock = clock;
     }
 
@@ -44,14 +46,17 @@ internal sealed class DesktopHost : IDisposable
         var hasShown = false;
         while (!_isClosing && !_runtime.IsQuitRequested)
         {
+            _watch.Begin();
             TakeEvents();
+            _watch.Ended(FramePart.Events);
             _runtime.Step();
             _window.Follow(Display.VSyncCount);
             _screenSaver.Follow(Display.NeverSleep, isMinimised: _runtime.IsPaused);
             _input.ShowState();
+            _watch.Ended(FramePart.Step);
             if (!_runtime.IsPaused)
             {
-                _window.Draw(_runtime);
+                _window.Draw(_runtime, _watch);
                 if (!hasShown)
                 {
                     LogFirstFrame();
@@ -59,6 +64,7 @@ internal sealed class DesktopHost : IDisposable
                 }
             }
             SDL_DelayNS((ulong)_pacer.TakeRest(Display.TargetFrameRate).TotalNanoseconds);
+            _watch.Ended(FramePart.Rest);
         }
 
         _screenSaver.Follow(false);

@@ -71,11 +71,13 @@ internal sealed unsafe class GameWindow : IDisposable
     public Vector2 ToScreen(float x, float y) =>
         Viewport.ToScreen(new Vector2(x, y) * SDL_GetWindowPixelDensity(Handle));
 
-    public void Draw(Runtime runtime)
+    public void Draw(Runtime runtime, FrameWatch watch)
     {
         var viewport = Viewport;
         runtime.Draw(_surface.Begin(new SKSizeI(viewport.Width, viewport.Height)), viewport);
+        watch.Ended(FramePart.Drawing);
         _surface.Present();
+        watch.Ended(FramePart.Copy);
         if (_icon is { IsCompleted: true } icon)
             SetIcon(icon);
     }

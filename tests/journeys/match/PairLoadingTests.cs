@@ -151,6 +151,27 @@ public sealed class PairLoadingTests : IDisposable
     }
 
     [Fact]
+    public void Bringing_a_cached_pair_into_the_cache_reads_none_of_its_files_and_its_player_still_finds_a_damaged_one()
+    {
+        File.WriteAllBytes(LevelDataLoader.GetCachedDataFilePath(Id, 5), FakeMirror.Outlines);
+        File.WriteAllBytes(LevelDataLoader.GetCachedImageFilePath(Id, 5, 0), FakeMirror.Picture);
+        File.WriteAllBytes(LevelDataLoader.GetCachedImageFilePath(Id, 5, 1), FakeMirror.Picture[..900]);
+
+        bool? precached = null;
+        Pairs.LoadData(Id, 2, GameMode.Classic, callback: null, loadCompleted: done => precached = done);
+        _game.Until(() => precached is not null);
+
+        // Read, the damaged picture would have been deleted and fetched again.
+        Assert.Equal((true, 0), (precached, _mirror.Requests("400").Count));
+        Assert.Equal(900, new FileInfo(LevelDataLoader.GetCachedImageFilePath(Id, 5, 1)).Length);
+
+        var pair = Load();
+
+        Assert.Equal((true, 2), (pair.IsLoaded, pair.Textures.Count(texture => texture is not null)));
+        Assert.Equal(FakeMirror.Picture, File.ReadAllBytes(LevelDataLoader.GetCachedImageFilePath(Id, 5, 1)));
+    }
+
+    [Fact]
     public void A_pair_partly_cached_before_the_server_drew_its_pairs_another_way_is_downloaded_whole()
     {
         File.WriteAllBytes(LevelDataLoader.GetCachedDataFilePath(Id, 5), FakeMirror.Outlines);

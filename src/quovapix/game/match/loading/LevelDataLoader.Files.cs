@@ -32,6 +32,15 @@ internal sealed partial class LevelDataLoader
     private async Task<bool> LoadFiles()
     {
         Log.Info($"{StepTag} start loading {Pair}");
+        // Bringing a pair into the cache needs nothing read or decoded once its files are there: decoding its two
+        // pictures only to let them go kept the pool's threads and the collector busy beside the frames of a match.
+        // Whoever waits for the pair reads the files and finds a damaged one.
+        if (Callback is null && await Web.Process(IsCached) && Callback is null)
+        {
+            Log.Info($"{StepTag} already cached {Pair}");
+            return true;
+        }
+
         if (await LoadDifferences() is not { } differences)
             return false;
 
@@ -56,6 +65,12 @@ internal sealed partial class LevelDataLoader
         return true;
     }
 
+    private bool IsCached() =>
+        File.Exists(GetCachedDataFilePath(ImageId, DiffCount))
+        && Enumerable
+            .Range(0, ImagePairDataModel.PictureCount)
+            .All(index => File.Exists(GetCachedImageFilePath(ImageId, DiffCount, index)));
+
     private async Task<List<PictureDataModel>?> LoadDifferences()
     {
         var url = GetDataUrl(ImageId, DiffCount);
@@ -75,7 +90,11 @@ internal sealed partial class LevelDataLoader
         }
 
         Log.Info($"{StepTag} text_loader finished");
-        if (DifferenceFile.TryParse(json, out var differences, out var error))
+        // On the pool, as the text was read there.
+        var (differences, error) = await Web.Process(() =>
+            DifferenceFile.TryParse(json, out var listed, out var fault) ? (listed, "") : (null, fault)
+        );
+        if (differences is not null)
             return differences;
 
         Log.Info($"{LogTag} Load - JSON parsing failed | {Pair} {url}\n {error}");
