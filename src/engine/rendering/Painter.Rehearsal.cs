@@ -56,8 +56,7 @@ public sealed partial class Painter
         var bytes = 0L;
         foreach (var key in wanted.Distinct())
         {
-            var extent = Raster.ExtentOf(key);
-            var more = (long)extent.X * (long)extent.Y * 4;
+            var more = Raster.BytesOf(key);
             if (!_rasters.HasRoomFor(bytes + more))
                 continue;
 

@@ -199,7 +199,8 @@ public sealed partial class Painter
         && _returningSizes.Draws - memory.ScalingSince >= ReturningSizes.DrawsBeforeReturn;
 
     // The raster of a size that a sprite breathes through is painted on the pool the first time that the size comes back,
-    // and the sprite is stretched from the raster at hand until it is in.
+    // and the sprite is stretched from the raster at hand until it is in. While the cache has no room for it, it would be
+    // dropped as soon as it is back and painted again the next time the size came back, so the sprite stays stretched.
     private bool IsAtHand(RasterKey key, Color tint)
     {
         SKColor opaque = tint.WithAlpha(1);
@@ -208,7 +209,7 @@ public sealed partial class Painter
         if (_rasters.Has(key) || key.Sprite is BakedSprite || !key.Sprite.PaintsOnAnyThread)
             return true;
 
-        if (!_rasters.Expects(key))
+        if (!_rasters.Expects(key) && _rasters.HasRoomFor(Raster.BytesOf(key)))
             _ = PaintAhead([key]);
         return false;
     }

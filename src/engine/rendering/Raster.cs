@@ -95,6 +95,13 @@ internal sealed class Raster : IDisposable
     private static Matrix3x2 ToTurned(RasterKey key) =>
         key.Turn == default ? Matrix3x2.Identity : Matrix3x2.CreateScale(1, -1) * key.Turn;
 
+    /// <summary>The bytes that the raster for the key takes.</summary>
+    public static long BytesOf(RasterKey key)
+    {
+        var extent = ExtentOf(key);
+        return (long)extent.X * (long)extent.Y * 4;
+    }
+
     public static Vector2 ExtentOf(RasterKey key)
     {
         var (pixels, toTurned) = (key.Pixels, ToTurned(key));

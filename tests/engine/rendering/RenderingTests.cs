@@ -281,6 +281,29 @@ public sealed class RenderingTests : EngineTest
     }
 
     [Fact]
+    public void A_sprite_that_breathes_while_the_painter_has_no_room_left_is_not_painted_again_at_each_breath()
+    {
+        // A backdrop whose raster alone takes all the room that the painter keeps rasters in.
+        Host.Show(new Image(Sprite.Painted((_, _) => { })).Sized(7200));
+        var paintings = 0;
+        var image = Host.Show(new Image(Sprite.Painted((_, _) => Interlocked.Increment(ref paintings))).Sized(200));
+        Host.Draw();
+
+        List<int> painted = [];
+        for (var frame = 0; frame < 200; frame++)
+        {
+            image.Scaled(1.05f - 0.05f * float.CosPi(frame / 20f));
+            Host.Step();
+            Host.Draw();
+            if (frame % 40 == 39)
+                painted.Add(paintings);
+        }
+
+        // Sizes painted while there is no room to keep them would be dropped as they come back, and painted anew.
+        Assert.Equal(painted[1], painted[^1]);
+    }
+
+    [Fact]
     public void Specks_drawn_in_one_call_show_as_each_drawn_alone()
     {
         // A flag with a clear rim, as particles have, whose edges the filtering smooths.
