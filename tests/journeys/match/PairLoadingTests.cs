@@ -190,6 +190,29 @@ public sealed class PairLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_downloaded_difference_file_is_checked_and_saved_off_the_game_thread()
+    {
+        List<int> checkedOn = [];
+        var cachePath = LevelDataLoader.GetCachedDataFilePath(Id, 5);
+        var loader = new TextWebLoader(LevelDataLoader.GetDataUrl(Id, 5), cachePath, "")
+        {
+            IsSound = text =>
+            {
+                lock (checkedOn)
+                    checkedOn.Add(Environment.CurrentManagedThreadId);
+                return DifferenceFile.TryParse(text, out _, out _);
+            },
+        };
+
+        var loading = loader.Load();
+        _game.Until(() => loading.IsCompleted);
+
+        Assert.Equal(FakeMirror.Outlines, File.ReadAllBytes(cachePath));
+        Assert.NotEmpty(checkedOn);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, checkedOn);
+    }
+
+    [Fact]
     public void A_pair_partly_cached_before_the_server_drew_its_pairs_another_way_is_downloaded_whole()
     {
         File.WriteAllBytes(LevelDataLoader.GetCachedDataFilePath(Id, 5), FakeMirror.Outlines);
