@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quovapix.Desktop;
 
 namespace Quovapix.Bench;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Headless;
+using Quovapix.Desktop;
 
 namespace Quovapix.Bench;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime;
-using System.Runtime.InteropServices;
 using Engine;
 
 namespace Quovapix.Desktop;
@@ -11,7 +10,7 @@ namespace Quovapix.Desktop;
 /// task's result, a file) or gave way to another thread, and what the runtime compiled or collected meanwhile. Frames
 /// that fit cost a few clock reads and nothing is allocated for them.
 /// </summary>
-internal sealed partial class FrameWatch(TimeProvider clock)
+internal sealed class FrameWatch(TimeProvider clock)
 {
     /// <summary>A frame, from one start of the loop to the next, that takes longer than this is logged.</summary>
     public static readonly TimeSpan Long = TimeSpan.FromMilliseconds(33);
@@ -64,11 +63,8 @@ internal sealed partial class FrameWatch(TimeProvider clock)
     private string Ms(FramePart part) =>
         _parts[(int)part].TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture);
 
-    private readonly partial record struct Counters(
-        TimeSpan Processor,
-        long Waits,
-        long GaveWay,
-        long MajorFaults,
+    private readonly record struct Counters(
+        ThreadUsage Thread,
         long Compiled,
         TimeSpan Compiling,
         int Collections,
@@ -77,24 +73,14 @@ internal sealed partial class FrameWatch(TimeProvider clock)
         long LockContentions
     )
     {
-        private const int ThisThread = 1;
-        private const int ThisThreadsClock = 3;
+        public TimeSpan Processor => Thread.Processor;
+        public long Waits => Thread.Waits;
+        public long GaveWay => Thread.GaveWay;
+        public long MajorFaults => Thread.MajorFaults;
 
-        public static Counters Now()
-        {
-            Usage usage = default;
-            Time processor = default;
-            var counted =
-                OperatingSystem.IsLinux()
-                && getrusage(ThisThread, out usage) == 0
-                && clock_gettime(ThisThreadsClock, out processor) == 0;
-            return new(
-                counted
-                    ? TimeSpan.FromTicks(processor.Seconds * TimeSpan.TicksPerSecond + processor.Nanoseconds / 100)
-                    : TimeSpan.Zero,
-                counted ? usage.VoluntarySwitches : 0,
-                counted ? usage.InvoluntarySwitches : 0,
-                counted ? usage.MajorFaults : 0,
+        public static Counters Now() =>
+            new(
+                ThreadUsage.OfThisThread(),
                 JitInfo.GetCompiledMethodCount(currentThread: true),
                 JitInfo.GetCompilationTime(currentThread: true),
                 GC.CollectionCount(0),
@@ -102,14 +88,10 @@ internal sealed partial class FrameWatch(TimeProvider clock)
                 GC.GetTotalPauseDuration(),
                 Monitor.LockContentionCount
             );
-        }
 
         public static Counters operator -(Counters after, Counters before) =>
             new(
-                after.Processor - before.Processor,
-                after.Waits - before.Waits,
-                after.GaveWay - before.GaveWay,
-                after.MajorFaults - before.MajorFaults,
+                after.Thread - before.Thread,
                 after.Compiled - before.Compiled,
                 after.Compiling - before.Compiling,
                 after.Collections - before.Collections,
@@ -117,45 +99,6 @@ internal sealed partial class FrameWatch(TimeProvider clock)
                 after.CollectorPause - before.CollectorPause,
                 after.LockContentions - before.LockContentions
             );
-
-        [LibraryImport("libc", EntryPoint = "getrusage")]
-        [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-        private static partial int getrusage(int who, out Usage usage);
-
-        [LibraryImport("libc", EntryPoint = "clock_gettime")]
-        [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-        private static partial int clock_gettime(int clock, out Time time);
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct Time
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    // struct rusage on 64-bit Linux: two timevals, then fourteen longs.
-    [StructLayout(LayoutKind.Sequential)]
-    private struct Usage
-    {
-        public long UserSeconds;
-        public long UserMicroseconds;
-        public long SystemSeconds;
-        public long SystemMicroseconds;
-        public long MaxResident;
-        public long SharedText;
-        public long UnsharedData;
-        public long UnsharedStack;
-        public long MinorFaults;
-        public long MajorFaults;
-        public long Swaps;
-        public long BlocksIn;
-        public long BlocksOut;
-        public long MessagesSent;
-        public long MessagesReceived;
-        public long Signals;
-        public long VoluntarySwitches;
-        public long InvoluntarySwitches;
     }
 }
 

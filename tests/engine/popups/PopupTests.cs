@@ -130,28 +130,11 @@ public sealed class PopupTests : EngineTest
     [Fact]
     public void A_popup_whose_start_scales_its_content_is_painted_ahead_for_the_size_at_which_it_comes_to_rest()
     {
-        Host.Draw();
-        List<int> paintedOn = [];
-        var panel = Sprite.Painted(
-            (_, _) =>
-            {
-                lock (paintedOn)
-                    paintedOn.Add(Environment.CurrentManagedThreadId);
-            }
+        var (grown, paintedOn) = ShowPainted(
+            panel => new Grown(panel),
+            fetched => Assert.Equal(Grown.StartScale, fetched.Content.Scale.X)
         );
-        Popups.Register("Grown", () => new Grown(panel));
-        var grown = Popups.Fetch("Grown");
-        Host.Step();
-        Assert.Equal(Grown.StartScale, grown.Content.Scale.X);
 
-        grown.Show();
-        for (var frame = 0; frame < 30; frame++)
-        {
-            Host.Step();
-            Host.Draw();
-        }
-
-        Assert.True(grown.IsVisible);
         Assert.Equal(1, grown.Content.Scale.X);
         Assert.NotEmpty(paintedOn);
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, paintedOn);
@@ -159,6 +142,15 @@ public sealed class PopupTests : EngineTest
 
     [Fact]
     public void A_popup_whose_content_rests_enlarged_is_painted_ahead_for_the_frames_in_which_it_scales_in()
+    {
+        var (_, paintedOn) = ShowPainted(panel => new Enlarged(panel));
+
+        Assert.True(paintedOn.Count >= 2, $"{paintedOn.Count} paintings: one at rest, one to scale in from");
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, paintedOn);
+    }
+
+    // Shows a popup whose panel notes the threads it is painted on, and lets its show animation run to its end.
+    private (Popup Shown, List<int> PaintedOn) ShowPainted(Func<Sprite, Popup> make, Action<Popup>? fetched = null)
     {
         Host.Draw();
         List<int> paintedOn = [];
@@ -169,20 +161,20 @@ public sealed class PopupTests : EngineTest
                     paintedOn.Add(Environment.CurrentManagedThreadId);
             }
         );
-        Popups.Register("Enlarged", () => new Enlarged(panel));
-        var enlarged = Popups.Fetch("Enlarged");
+        Popups.Register("Painted", () => make(panel));
+        var popup = Popups.Fetch("Painted");
         Host.Step();
+        fetched?.Invoke(popup);
 
-        enlarged.Show();
+        popup.Show();
         for (var frame = 0; frame < 30; frame++)
         {
             Host.Step();
             Host.Draw();
         }
 
-        Assert.True(enlarged.IsVisible);
-        Assert.True(paintedOn.Count >= 2, $"{paintedOn.Count} paintings: one at rest, one to scale in from");
-        Assert.DoesNotContain(Environment.CurrentManagedThreadId, paintedOn);
+        Assert.True(popup.IsVisible);
+        return (popup, paintedOn);
     }
 
     [Popup("Note")]
@@ -204,7 +196,7 @@ public sealed class PopupTests : EngineTest
         protected internal override bool IsSystem => true;
     }
 
-    // Scaled by its start, as a window fitted to a tall screen is, and brought to its own size by its show animation.
+    // Scaled in from small to its own size, with a part that rests enlarged within it, as a dialog fitted to the screen.
     private sealed class Enlarged(Sprite panel) : Popup
     {
         protected override float PopsInFrom => 0.8f;
@@ -215,6 +207,7 @@ public sealed class PopupTests : EngineTest
             Tween.Sequence().Fade(this, to: 1, 0.2f, from: 0).Scale(Content, to: 1, 0.28f, Ease.OutBack, from: 0.8f);
     }
 
+    // Scaled by its start, as a window fitted to a tall screen is, and brought to its own size by its show animation.
     private sealed class Grown(Sprite panel) : Popup
     {
         public const float StartScale = 1.1f;

@@ -172,6 +172,47 @@ public sealed class PairLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_player_who_joins_while_a_cached_pair_is_checked_gets_it_whole()
+    {
+        File.WriteAllBytes(LevelDataLoader.GetCachedDataFilePath(Id, 5), FakeMirror.Outlines);
+        foreach (var index in new[] { 0, 1 })
+            File.WriteAllBytes(LevelDataLoader.GetCachedImageFilePath(Id, 5, index), FakeMirror.Picture);
+
+        var completions = 0;
+        Pairs.LoadData(Id, 2, GameMode.Classic, callback: null, loadCompleted: _ => completions++);
+        var pair = Load();
+
+        Assert.Equal(
+            (true, 2, 5),
+            (pair.IsLoaded, pair.Textures.Count(texture => texture is not null), pair.Shapes?.Count)
+        );
+        Assert.Equal((1, "precache", 0), (completions, pair.Source, _mirror.Requests("400").Count));
+    }
+
+    [Fact]
+    public void A_downloaded_difference_file_is_checked_and_saved_off_the_game_thread()
+    {
+        List<int> checkedOn = [];
+        var cachePath = LevelDataLoader.GetCachedDataFilePath(Id, 5);
+        var loader = new TextWebLoader(LevelDataLoader.GetDataUrl(Id, 5), cachePath, "")
+        {
+            IsSound = text =>
+            {
+                lock (checkedOn)
+                    checkedOn.Add(Environment.CurrentManagedThreadId);
+                return DifferenceFile.TryParse(text, out _, out _);
+            },
+        };
+
+        var loading = loader.Load();
+        _game.Until(() => loading.IsCompleted);
+
+        Assert.Equal(FakeMirror.Outlines, File.ReadAllBytes(cachePath));
+        Assert.NotEmpty(checkedOn);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, checkedOn);
+    }
+
+    [Fact]
     public void A_pair_partly_cached_before_the_server_drew_its_pairs_another_way_is_downloaded_whole()
     {
         File.WriteAllBytes(LevelDataLoader.GetCachedDataFilePath(Id, 5), FakeMirror.Outlines);

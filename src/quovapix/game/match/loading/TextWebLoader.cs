@@ -26,14 +26,15 @@ internal sealed class TextWebLoader(string url, string filepath, string sa_filep
             return Text;
         }
 
-        Text = request.Text;
+        var (text, content) = (request.Text, request.Data);
+        Text = text;
         // On the pool: the save waits for the disk to have it, which a busy disk can make a matter of many frames, and
-        // the map preloads pairs while it is being scrolled.
-        if (IsSound(Text))
+        // the map preloads pairs while it is being scrolled; the check reads the whole file.
+        await Web.Process(() =>
         {
-            var content = request.Data;
-            await Web.Process(() => SaveCacheFile(content));
-        }
+            if (IsSound(text))
+                SaveCacheFile(content);
+        });
         return Text;
     }
 

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Quovapix.Bench;
+namespace Quovapix.Desktop;
 
 /// <summary>
 /// What the system counts for the calling thread: the processor time that it used, how often it waited for something
