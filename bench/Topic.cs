@@ -49,7 +49,9 @@ internal abstract class Topic(string name)
         if (values.Count == 0)
             return double.NaN;
         var sorted = values.Order().ToList();
-        return sorted[Math.Min(sorted.Count - 1, (int)(share * sorted.Count))];
+        // The smallest value that at least this share of the values do not pass: of 100, the 99th for 0.99.
+        var rank = (int)Math.Ceiling(share * sorted.Count - 1e-9);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Count - 1)];
     }
 
     /// <summary>The machine's load average over the last minute, printed beside the figures that it sways.</summary>
