@@ -4,9 +4,10 @@ namespace Quovapix.Journeys;
 /// What the game's step and drawing allocate on the game thread while the player leaves a match alone, as in the real
 /// game's frame: the rig's waits for the server stay outside. Frames with work to do are told apart from the others:
 /// those that follow a message from the server (the opponents' finds), those in which the players' widgets slide into a
-/// new order, and the one in which the in-game clock counts its second, which the preferences keep. A queued re-ranking
-/// of the widgets that moves none of them is no work: each find queues one, 1.5 s after the one before it, so a quick
-/// run of finds leaves them to start in frames long after the last message.
+/// new order, the one in which the in-game clock counts its second, which the preferences keep, and those in which work
+/// goes to the pool or comes back from it (a raster painted ahead, as a breathing sprite's next size, or a picture read).
+/// A queued re-ranking of the widgets that moves none of them is no work: each find queues one, 1.5 s after the one
+/// before it, so a quick run of finds leaves them to start in frames long after the last message.
 /// </summary>
 internal sealed class IdleFrames
 {
@@ -44,7 +45,12 @@ internal sealed class IdleFrames
             var (messageFrame, slideFrame) = (int.MinValue / 2, int.MinValue / 2);
             for (var frame = 0; frame < all; frame++)
             {
-                var (clock, received, wasSliding) = (ServerService.inGameTime, messages, AreWidgetsSliding());
+                var (clock, received, wasSliding, wasBusy) = (
+                    ServerService.inGameTime,
+                    messages,
+                    AreWidgetsSliding(),
+                    Web.IsBusy
+                );
                 host.Clock.Advance(FrameTime);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.Runtime.Step();
@@ -62,6 +68,8 @@ internal sealed class IdleFrames
                         frame - messageFrame > FramesAfterMessage
                             && frame - slideFrame > FramesAfterASlide
                             && ServerService.inGameTime == clock
+                            && !wasBusy
+                            && !Web.IsBusy
                     );
             }
         }
