@@ -24,9 +24,9 @@ internal sealed record Rehearsal(
     private const int MapPage = MainSceneViewsController.VIEW_MAP;
     private const string MapTabName = "MAP_TAB_MAP";
 
-    // The map's queue shows the tasks' window after a match once the day's tasks are done, which the player's finds in
-    // a run may bring about where the rehearsal's did not.
-    private static readonly Type[] ComeByThemselves = [typeof(ITasksWindowService)];
+    // The map's queue shows the tasks' window after a match once the day's tasks are done, and the mystic chest once a
+    // third key is found: a run's finds may bring either about where the rehearsal's did not, as rivals take some first.
+    private static readonly Type[] ComeByThemselves = [typeof(ITasksWindowService), typeof(IMysticChestWindowService)];
 
     /// <summary>
     /// Makes a player at the level, half an hour ago, and keeps a copy of its files in the folder; then plays so many
