@@ -1,24 +1,32 @@
 using System.Numerics;
 using Quovapix.Journeys;
 using Quovapix.Journeys.Whole;
+using Quovapix.Meta;
+using Quovapix.Presentation;
 
 namespace Quovapix.Bench;
 
 /// <summary>
 /// A player's data folder, and where its controls are on the screen, learnt by playing the same matches headless
 /// beforehand: the map's play button and its tab, the first picture of a pair, and the way out of each window that came
-/// up on the map, by the window's name, at the start and after each match. Screen points are in the design's units.
+/// up on the map, by the window's name, at the start and after each match, and of each that the map's queue may show by
+/// itself, called up at the end. Screen points are in the design's units.
 /// </summary>
 internal sealed record Rehearsal(
     string Folder,
     Vector2 PlayButton,
     Vector2 MapTab,
     PictureMap Picture,
-    IReadOnlyList<IReadOnlyDictionary<string, WayOut>> WaysOutAfterEachMatch
+    IReadOnlyList<IReadOnlyDictionary<string, WayOut>> WaysOutAfterEachMatch,
+    IReadOnlyDictionary<string, WayOut> WaysOutCalledUp
 )
 {
     private const int MapPage = MainSceneViewsController.VIEW_MAP;
     private const string MapTabName = "MAP_TAB_MAP";
+
+    // The map's queue shows the tasks' window after a match once the day's tasks are done, and the mystic chest once a
+    // third key is found: a run's finds may bring either about where the rehearsal's did not, as rivals take some first.
+    private static readonly Type[] ComeByThemselves = [typeof(ITasksWindowService), typeof(IMysticChestWindowService)];
 
     /// <summary>
     /// Makes a player at the level, half an hour ago, and keeps a copy of its files in the folder; then plays so many
@@ -50,23 +58,38 @@ internal sealed record Rehearsal(
             playButton,
             mapTab,
             picture ?? throw new InvalidOperationException("No match was played."),
-            waysOut
+            waysOut,
+            CallUp(game, ComeByThemselves)
         );
     }
 
     /// <summary>
     /// The ways out of a window that the rehearsal met after the match (0 for the start): that match's first, as a
-    /// window's controls move with what it holds, then those after the other matches.
+    /// window's controls move with what it holds, then those after the other matches, then the one called up.
     /// </summary>
     public List<WayOut> WaysOutOf(string window, int afterMatch) =>
         [
             .. WaysOutAfterEachMatch
                 .Index()
                 .OrderBy(settled => settled.Index != afterMatch)
-                .Select(settled => settled.Item.GetValueOrDefault(window))
-                .OfType<WayOut>()
-                .DistinctBy(way => way.Point),
+                .Select(settled => settled.Item)
+                .Append(WaysOutCalledUp)
+                .Select(met => met.GetValueOrDefault(window))
+                .OfType<WayOut>(),
         ];
+
+    // Each window as the queue would show it on the map, left as it comes.
+    private static Dictionary<string, WayOut> CallUp(Journey game, IEnumerable<Type> windows)
+    {
+        var waysOut = new Dictionary<string, WayOut>();
+        foreach (var window in windows)
+        {
+            PopupManager.Instance.AddPopupToQueue(window, showCompleted: null, args: []);
+            foreach (var (name, way) in Settle(game))
+                waysOut.TryAdd(name, way);
+        }
+        return waysOut;
+    }
 
     // Leaves each window that comes up by its own way out, noting the first time that each was met where that is and
     // how long after the window began to show it was pressed, until the map has been quiet a while. A feature that
@@ -111,10 +134,26 @@ internal sealed record Rehearsal(
         if (Newcomer.AwaitWayOut(game, window) is not { } way)
             return;
 
-        var point = game.Host.CenterOf(way);
+        var points = window is FinishGame finish
+            ? WithAndWithoutCollectionRow(game, finish, way)
+            : [game.Host.CenterOf(way)];
         game.Press(way);
-        waysOut.TryAdd(window.Name, new WayOut(point, Time.RealNow - shownSince));
+        waysOut.TryAdd(window.Name, new WayOut(points, Time.RealNow - shownSince));
         game.Until(() => !window.IsAlive() || window.State >= PopupState.Hiding, seconds: 5);
+    }
+
+    // The match's window holds a row for the collection items only when the player's own taps took one, which a rival
+    // may take first, so its controls are learnt where they stand with the row as met, then with it the other way.
+    private static Vector2[] WithAndWithoutCollectionRow(Journey game, FinishGame window, Pressable way)
+    {
+        var found = game.Field.CollectionItemsFoundCount;
+        var asMet = game.Host.CenterOf(way);
+        window.SetCollectionItemsFoundAmount(found > 0 ? 0 : 1);
+        game.Run(0.1);
+        var otherwise = game.Host.CenterOf(way);
+        window.SetCollectionItemsFoundAmount(found);
+        game.Run(0.1);
+        return [asMet, otherwise];
     }
 
     private static void CopyFolder(DirectoryInfo from, string to)
@@ -127,8 +166,11 @@ internal sealed record Rehearsal(
     }
 }
 
-/// <summary>The control that leads out of a window, where it is on the screen, and how long after the window began to show it was pressed.</summary>
-internal sealed record WayOut(Vector2 Point, double Seconds);
+/// <summary>
+/// The control that leads out of a window, where it is on the screen (as met first, then as it stands when the window
+/// holds otherwise what it may hold), and how long after the window began to show it was pressed.
+/// </summary>
+internal sealed record WayOut(IReadOnlyList<Vector2> Points, double Seconds);
 
 /// <summary>From a difference's outline, in picture pixels from the top left with y down, to the screen.</summary>
 internal sealed record PictureMap(Vector2 Origin, Vector2 Right, Vector2 Down)

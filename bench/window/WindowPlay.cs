@@ -171,12 +171,13 @@ internal sealed partial class WindowPlay(
     private string Covering => _windows.Count > 0 ? _windows[^1].Name : "a page";
 
     // Pressed as long after the window began to show as in the rehearsal, and a moment to read it, unless the window
-    // goes by itself or another comes over it first. A click that the window does not take, as while it pops in or
-    // where it holds more or less than in the rehearsal, is made again, then where the rehearsal met it after other
-    // matches.
+    // goes by itself or another comes over it first. A click that the window does not take, as while it pops in, is
+    // made again, then where its way out stands when it holds otherwise what it may hold, then where the rehearsal met
+    // it after other matches.
     private void Leave(string scope, int afterMatch, ShownWindow window)
     {
         var ways = rehearsal.WaysOutOf(window.Name, afterMatch);
+        var points = ways.SelectMany(way => way.Points).Distinct().ToList();
         if (ways.Count == 0)
             throw new InvalidOperationException(
                 $"The game showed {window.Name}, which the rehearsal did not meet: its way out is not known."
@@ -184,9 +185,9 @@ internal sealed partial class WindowPlay(
         Begin($"{scope}: {window.Name}");
         var left = () => _windows.Count == 0 || _windows[^1] != window;
         var wait = TimeSpan.FromSeconds(ways[0].Seconds) + Reading - Stopwatch.GetElapsedTime(window.ShownAt);
-        if (!Until(left, wait) && !ways.Any(way => TryPress(way.Point, left, tries: 2)))
+        if (!Until(left, wait) && !points.Any(point => TryPress(point, left, tries: 2)))
             throw new InvalidOperationException(
-                $"{window.Name} did not answer a click at {string.Join(" or ", ways.Select(way => way.Point))}."
+                $"{window.Name} did not answer a click at {string.Join(" or ", points)}."
             );
     }
 
