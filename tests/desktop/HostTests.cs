@@ -78,7 +78,15 @@ public sealed class HostTests : IDisposable
         var clock = new FakeTimeProvider();
         var watch = new FrameWatch(clock);
         List<string> lines = [];
-        void Note(string line, string stack, LogType type) => lines.Add(line);
+        // Other tests log meanwhile, from other threads.
+        void Note(string line, string stack, LogType type)
+        {
+            if (line.StartsWith("[Frame]", StringComparison.Ordinal))
+            {
+                lock (lines)
+                    lines.Add(line);
+            }
+        }
         Log.MessageReceived += Note;
         try
         {
@@ -97,9 +105,20 @@ public sealed class HostTests : IDisposable
             Log.MessageReceived -= Note;
         }
 
-        Assert.Equal(
-            ["[Frame] long frame 40.0 ms: events 0.0, step 30.0, drawing 10.0, copy 0.0, rest 0.0;"],
-            lines.Select(line => line[..line.IndexOf(';', StringComparison.Ordinal)] + ";")
+        // A host of another test may log a long frame of its own, but none of these frames is 15 or 16 ms long.
+        Assert.Single(
+            lines,
+            line =>
+                line.StartsWith(
+                    "[Frame] long frame 40.0 ms: events 0.0, step 30.0, drawing 10.0, copy 0.0, rest 0.0;",
+                    StringComparison.Ordinal
+                )
+        );
+        Assert.DoesNotContain(
+            lines,
+            line =>
+                line.StartsWith("[Frame] long frame 16.0", StringComparison.Ordinal)
+                || line.StartsWith("[Frame] long frame 15.0", StringComparison.Ordinal)
         );
     }
 
