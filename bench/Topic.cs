@@ -33,11 +33,11 @@ internal abstract class Topic(string name)
         return times;
     }
 
-    /// <summary>The middle one of the values, or the higher of the two in the middle.</summary>
+    /// <summary>The middle one of the values, or the higher of the two in the middle; NaN when there are none.</summary>
     protected static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToList();
-        return sorted[sorted.Count / 2];
+        return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
     }
 
     /// <summary>

@@ -79,7 +79,7 @@ internal sealed class PlayersTopic() : Topic("players")
             [
                 new($"{name}: load average of the last minute, before", load, ""),
                 new($"{name}: replies a second", record.Replies / record.Seconds, "/s"),
-                new($"{name}: reply, median", Percentile(record.Milliseconds, 0.5), "ms"),
+                new($"{name}: reply, median", Median(record.Milliseconds), "ms"),
                 new(
                     $"{name}: reply, 99th percentile",
                     Percentile(record.Milliseconds, 0.99),
@@ -87,7 +87,7 @@ internal sealed class PlayersTopic() : Topic("players")
                     MostMillisecondsAtTheTop
                 ),
                 new($"{name}: reply, longest", Percentile(record.Milliseconds, 1), "ms"),
-                new($"{name}: board reply, median", Percentile(record.BoardMilliseconds, 0.5), "ms"),
+                new($"{name}: board reply, median", Median(record.BoardMilliseconds), "ms"),
                 new($"{name}: board reply, 99th percentile", Percentile(record.BoardMilliseconds, 0.99), "ms"),
                 new($"{name}: players who failed", record.Failures, "", 0),
                 new($"{name}: server's processor use", cores, "cores"),
@@ -120,7 +120,7 @@ internal sealed class PlayersTopic() : Topic("players")
             return
             [
                 new($"{name}: load average of the last minute, before", load, ""),
-                new($"{name}: reply, median of {BoardAsks}", Percentile(times, 0.5), "ms", MostMillisecondsForTheBoard),
+                new($"{name}: reply, median of {BoardAsks}", Median(times), "ms", MostMillisecondsForTheBoard),
                 new($"{name}: reply, longest", Percentile(times, 1), "ms"),
             ];
         }
