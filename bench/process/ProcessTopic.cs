@@ -25,15 +25,8 @@ internal sealed class ProcessTopic() : Topic("process")
 
     public override IEnumerable<Figure> Measure()
     {
-        var missing = Array.FindAll(
-            [VirtualDisplay.Program, Clicks.Program],
-            program => !ChildProcess.IsOnPath(program)
-        );
-        if (missing.Length > 0)
-        {
-            Console.WriteLine($"  skipped: {string.Join(" and ", missing)} cannot be found");
+        if (!VirtualDisplay.CanBePlayedOn())
             return [];
-        }
 
         var load = LoadAverage();
         var work = Directory.CreateTempSubdirectory("quovapix-process-");

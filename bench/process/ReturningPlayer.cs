@@ -21,23 +21,14 @@ internal sealed record ReturningPlayer(string Folder, Vector2 PlayButton)
         var playButton = game.Host.CenterOf(game.Host.Find<Node>("Play"));
         game.Quit();
         game.StopServer();
-        CopyFolder(new DirectoryInfo(game.DataFolder), folder);
+        Folders.Copy(new DirectoryInfo(game.DataFolder), folder);
         return new ReturningPlayer(folder, playButton);
     }
 
     /// <summary>A fresh copy of the player's files, for one start of the game.</summary>
     public string CopyInto(string folder)
     {
-        CopyFolder(new DirectoryInfo(Folder), folder);
+        Folders.Copy(new DirectoryInfo(Folder), folder);
         return folder;
-    }
-
-    private static void CopyFolder(DirectoryInfo from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in from.EnumerateFiles())
-            file.CopyTo(Path.Combine(to, file.Name));
-        foreach (var folder in from.EnumerateDirectories())
-            CopyFolder(folder, Path.Combine(to, folder.Name));
     }
 }

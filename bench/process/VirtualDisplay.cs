@@ -7,6 +7,18 @@ internal sealed class VirtualDisplay : IDisposable
 {
     public const string Program = "Xvfb";
 
+    /// <summary>
+    /// Whether the programs are there that a topic needs to play the game on a display of its own, the X server and the
+    /// mouse's; says which are not, for the topic to be skipped.
+    /// </summary>
+    public static bool CanBePlayedOn()
+    {
+        var missing = Array.FindAll([Program, Clicks.Program], program => !ChildProcess.IsOnPath(program));
+        if (missing.Length > 0)
+            Console.WriteLine($"  skipped: {string.Join(" and ", missing)} cannot be found");
+        return missing.Length == 0;
+    }
+
     private static readonly TimeSpan LongestStart = TimeSpan.FromSeconds(10);
 
     private readonly Process _server;

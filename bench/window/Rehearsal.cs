@@ -39,7 +39,7 @@ internal sealed record Rehearsal(
         var mapTab = game.Host.CenterOf(game.Host.Find<PageTab>(MapTabName));
         game.Quit();
         game.StopServer();
-        CopyFolder(new DirectoryInfo(game.DataFolder), folder);
+        Folders.Copy(new DirectoryInfo(game.DataFolder), folder);
 
         game.StartServer();
         game.Launch(then: () => game.Until(() => game.IsOnMap && PopupManager.Instance.showPopupAllowed));
@@ -154,15 +154,6 @@ internal sealed record Rehearsal(
         window.SetCollectionItemsFoundAmount(found);
         game.Run(0.1);
         return [asMet, otherwise];
-    }
-
-    private static void CopyFolder(DirectoryInfo from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in from.EnumerateFiles())
-            file.CopyTo(Path.Combine(to, file.Name));
-        foreach (var folder in from.EnumerateDirectories())
-            CopyFolder(folder, Path.Combine(to, folder.Name));
     }
 }
 

@@ -23,15 +23,8 @@ internal sealed class WindowTopic() : Topic("window")
 
     public override IEnumerable<Figure> Measure()
     {
-        var missing = Array.FindAll(
-            [VirtualDisplay.Program, Clicks.Program],
-            program => !ChildProcess.IsOnPath(program)
-        );
-        if (missing.Length > 0)
-        {
-            Console.WriteLine($"  skipped: {string.Join(" and ", missing)} cannot be found");
+        if (!VirtualDisplay.CanBePlayedOn())
             return [];
-        }
 
         var work = Directory.CreateTempSubdirectory("quovapix-window-");
         try

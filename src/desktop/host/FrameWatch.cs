@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime;
 using Engine;
 
 namespace Quovapix.Desktop;
@@ -19,16 +18,16 @@ internal sealed class FrameWatch(TimeProvider clock)
     private readonly TimeSpan[] _parts = new TimeSpan[(int)FramePart.Rest + 1];
     private TimeSpan _frameStartedAt;
     private TimeSpan _partStartedAt;
-    private Counters _atStart;
+    private (ThreadUsage Thread, RuntimeCounters Runtime) _atStart;
     private bool _isWatching;
 
     /// <summary>The loop begins a frame.</summary>
     public void Begin()
     {
         var now = clock.GetElapsedTime(_startedAt);
-        var counters = Counters.Now();
+        var counters = (Thread: ThreadUsage.OfThisThread(), Runtime: RuntimeCounters.Now());
         if (_isWatching && now - _frameStartedAt > Long)
-            Report(now - _frameStartedAt, counters - _atStart);
+            Report(now - _frameStartedAt, counters.Thread - _atStart.Thread, counters.Runtime - _atStart.Runtime);
 
         Array.Clear(_parts);
         _frameStartedAt = now;
@@ -45,14 +44,14 @@ internal sealed class FrameWatch(TimeProvider clock)
         _partStartedAt = now;
     }
 
-    private void Report(TimeSpan frame, Counters spent)
+    private void Report(TimeSpan frame, ThreadUsage thread, RuntimeCounters spent)
     {
         Log.Info(
             string.Create(
                 CultureInfo.InvariantCulture,
                 $"[Frame] long frame {frame.TotalMilliseconds:0.0} ms: events {Ms(FramePart.Events)}, step {Ms(FramePart.Step)}, drawing {Ms(FramePart.Drawing)}, copy {Ms(FramePart.Copy)}, rest {Ms(FramePart.Rest)}; "
-                    + $"ran {spent.Processor.TotalMilliseconds:0.0} ms, waited {spent.Waits} times, gave way {spent.GaveWay} times, "
-                    + $"{spent.MajorFaults} major faults; compiled {spent.Compiled} methods here ({spent.Compiling.TotalMilliseconds:0.0} ms); "
+                    + $"ran {thread.Processor.TotalMilliseconds:0.0} ms, waited {thread.Waits} times, gave way {thread.GaveWay} times, "
+                    + $"{thread.MajorFaults} major faults; compiled {spent.CompiledHere} methods here ({spent.CompilingHere.TotalMilliseconds:0.0} ms); "
                     + $"{spent.Collections} collections (gen 2: {spent.Gen2}), paused {spent.CollectorPause.TotalMilliseconds:0.0} ms; "
                     + $"{spent.LockContentions} lock contentions; "
                     + $"the pool {ThreadPool.ThreadCount} threads, {ThreadPool.PendingWorkItemCount} items waiting"
@@ -62,44 +61,6 @@ internal sealed class FrameWatch(TimeProvider clock)
 
     private string Ms(FramePart part) =>
         _parts[(int)part].TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture);
-
-    private readonly record struct Counters(
-        ThreadUsage Thread,
-        long Compiled,
-        TimeSpan Compiling,
-        int Collections,
-        int Gen2,
-        TimeSpan CollectorPause,
-        long LockContentions
-    )
-    {
-        public TimeSpan Processor => Thread.Processor;
-        public long Waits => Thread.Waits;
-        public long GaveWay => Thread.GaveWay;
-        public long MajorFaults => Thread.MajorFaults;
-
-        public static Counters Now() =>
-            new(
-                ThreadUsage.OfThisThread(),
-                JitInfo.GetCompiledMethodCount(currentThread: true),
-                JitInfo.GetCompilationTime(currentThread: true),
-                GC.CollectionCount(0),
-                GC.CollectionCount(2),
-                GC.GetTotalPauseDuration(),
-                Monitor.LockContentionCount
-            );
-
-        public static Counters operator -(Counters after, Counters before) =>
-            new(
-                after.Thread - before.Thread,
-                after.Compiled - before.Compiled,
-                after.Compiling - before.Compiling,
-                after.Collections - before.Collections,
-                after.Gen2 - before.Gen2,
-                after.CollectorPause - before.CollectorPause,
-                after.LockContentions - before.LockContentions
-            );
-    }
 }
 
 /// <summary>The parts of a frame on the game thread, in their order.</summary>

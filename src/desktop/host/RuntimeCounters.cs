@@ -1,6 +1,6 @@
 using System.Runtime;
 
-namespace Quovapix.Bench;
+namespace Quovapix.Desktop;
 
 /// <summary>
 /// What the runtime counts for the whole process, and for the calling thread what it compiled: taken before and after a
