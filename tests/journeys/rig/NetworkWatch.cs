@@ -46,8 +46,10 @@ internal sealed class NetworkWatch(KeltoActivity client, GameServer? server, Lin
         if (link is null)
             return false;
 
+        // On a link that loses datagrams at random, any datagram may be missing. Waiting a second for it would hold the
+        // clock still, and with it the server's resending, so that each loss would cost the match a second.
         var dropped = link.Dropped;
-        var isExplained = link.IsHeld || dropped != _dropped;
+        var isExplained = link.IsHeld || link.Loss > 0 || dropped != _dropped;
         _dropped = dropped;
         return isExplained;
     }
