@@ -33,6 +33,10 @@ public sealed partial class Painter
     // The frame showed the image's middle where it hid what lay under it, or hid nothing.
     private bool HidingHeld() => _hidden is null || (_hiding is null && _hiddenRedrawn);
 
+    // The pixels that what is drawn now won't show in, as a cover will be drawn over them.
+    private SKRectI Hidden =>
+        _hiding is { Pixels: var hidden } && _record is null && !_paintsGroup ? hidden : SKRectI.Empty;
+
     private bool IsHidden(Rect pixels) =>
         _hiding is { Pixels: var hidden }
         && _record is null

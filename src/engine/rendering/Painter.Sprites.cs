@@ -151,7 +151,7 @@ public sealed partial class Painter
             return;
         }
 
-        var (image, corner) = pattern.Show(rect, Transform);
+        var (image, corner) = pattern.Show(rect, Transform, Visible, Hidden);
         DrawAtPixel(image, corner, Color.White);
     }
 

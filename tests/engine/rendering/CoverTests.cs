@@ -123,6 +123,45 @@ public sealed class CoverTests : EngineTest
             Assert.Empty(Host.Errors);
     }
 
+    // The wheel's upper part lies above the screen and much of its lower part under the panel, and it turns in every
+    // frame, so that a pixel that shows but was not worked out would keep the last frame's.
+    [Fact]
+    public void A_turning_pattern_works_out_only_the_pixels_that_show()
+    {
+        var petals = new Petals();
+        var scene = Host.Show(
+            new Node { new Wheel(petals).Scaled(400).At(0, 900), new Image(Panel).Sized(900, 800).At(0, 500) }
+        );
+        var wheel = scene.Children[0];
+        Host.Draw();
+        Host.Draw();
+
+        for (var frame = 1; frame <= 3; frame++)
+        {
+            wheel.Rotation = 13 * frame;
+            var before = petals.Pixels;
+            Host.Draw();
+            var (drawn, shown) = (Host.DrawnPixels(), petals.Pixels - before);
+            Painter.HidesCovered = false;
+            before = petals.Pixels;
+            Host.Draw();
+            var (whole, workedOut) = (Host.DrawnPixels(), petals.Pixels - before);
+            Painter.HidesCovered = true;
+
+            // Lower down, the whole wheel is on the screen, and the panel as far below its centre.
+            scene.At(0, -400);
+            Host.Draw();
+            var lower = Host.DrawnPixels();
+            scene.At(0, 0);
+            Host.Draw();
+
+            Assert.Equal(whole, drawn);
+            Assert.InRange(shown, 1, workedOut / 2);
+            var (rows, rowBytes) = (30, Host.Viewport.Width * 4);
+            Assert.Equal(lower.AsSpan(200 * rowBytes, rows * rowBytes), drawn.AsSpan(0, rows * rowBytes));
+        }
+    }
+
     private sealed class Flaky(Sprite sprite) : Image(sprite)
     {
         public bool Throws { get; set; }
@@ -133,6 +172,32 @@ public sealed class CoverTests : EngineTest
                 throw new InvalidOperationException("A drawing that fails.");
             base.Draw(painter);
         }
+    }
+
+    // Eight petals in a glow that fades to the rim, which counts the pixels that it works out.
+    private sealed class Petals : RoundPattern
+    {
+        public long Pixels { get; private set; }
+
+        protected override void PaintRow(Span<uint> row, Vector2 first, Vector2 step, float pixelsPerUnit)
+        {
+            Pixels += row.Length;
+            for (var i = 0; i < row.Length; i++)
+            {
+                var point = first + i * step;
+                var share =
+                    Math.Max(0, 1 - point.Length()) * (0.5f + 0.5f * MathF.Sin(8 * MathF.Atan2(point.Y, point.X)));
+                var level = (uint)(255 * share + 0.5f);
+                row[i] = level << 24 | level << 16 | level / 2 << 8;
+            }
+        }
+    }
+
+    private sealed class Wheel(RoundPattern pattern) : Node
+    {
+        private static readonly Rect Disc = Rect.Around(default, new Vector2(2));
+
+        protected override void Draw(Painter painter) => painter.DrawPattern(pattern, Disc);
     }
 
     // A box that notes whether the painter could see it.
