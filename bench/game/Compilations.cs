@@ -17,10 +17,17 @@ internal sealed partial class Compilations : EventListener
     private readonly Lock _gate = new();
     private readonly List<(DateTime At, ulong Thread, string Method)> _all = [];
 
+    // Only the thread that watches is asked about. The pool's and the server's compilations, kept too, were some 0.4 MB
+    // of names that every young collection of the game had to carry on, which the game itself does not have.
+    private readonly ulong _watched = ThisThread;
+
     /// <summary>The system's id of the calling thread, as the runtime's reports name it.</summary>
     public static ulong ThisThread => OperatingSystem.IsLinux() ? (ulong)gettid() : 0;
 
-    /// <summary>The methods whose compiling began on the thread during the time, in that order.</summary>
+    /// <summary>
+    /// The methods whose compiling began on the thread during the time, in that order. Only the thread that made this
+    /// is watched.
+    /// </summary>
     public List<string> During(DateTime from, DateTime to, ulong thread)
     {
         lock (_gate)
@@ -41,6 +48,7 @@ internal sealed partial class Compilations : EventListener
     {
         if (
             written.EventId != CompilingStarts
+            || (ulong)written.OSThreadId != _watched
             || written.PayloadNames is not { } names
             || written.Payload is not { } payload
         )

@@ -19,12 +19,14 @@ internal sealed class RuntimeSuspensions : EventListener
     private const int SuspendEnds = 8;
     private const int AllocationTick = 10;
     private const int GlobalHistory = 205;
+    private const int Marked = 202;
 
     private readonly Lock _gate = new();
     private readonly List<Suspension> _all = [];
     private (DateTime At, int Reason, string Collection)? _begun;
     private readonly List<Collection> _collections = [];
     private readonly List<Allocated> _allocated = [];
+    private readonly Dictionary<string, string> _typeNames = [];
     private Collection? _current;
 
     /// <summary>What held every thread during the time, in milliseconds, with the reason of the longest hold.</summary>
@@ -120,13 +122,20 @@ internal sealed class RuntimeSuspensions : EventListener
             stats.Promoted = [Long(heap[1]), Long(heap[3]), Long(heap[5]), Long(heap[7])];
             stats.Pinned = Long(heap[10]);
         }
+        else if (
+            written.EventId == Marked
+            && _current is { } marking
+            && written.PayloadNames is { } fields
+            && written.Payload is { } mark
+        )
+            marking.Mark(Number(mark[fields.IndexOf("Type")]), Long(mark[fields.IndexOf("Bytes")]));
         else if (written.EventId == GlobalHistory && _current is { } history && written.Payload is [var budget, ..])
             history.Budget = Long(budget);
         else if (written.EventId == AllocationTick && written.Payload is { } tick)
         {
             var name = written.PayloadNames?.IndexOf("TypeName") is int at and >= 0 ? tick[at] as string : null;
             lock (_gate)
-                _allocated.Add(new(written.TimeStamp, name ?? "?", Number(tick[1]), written.OSThreadId));
+                _allocated.Add(new(written.TimeStamp, Known(name ?? "?"), Number(tick[1]), written.OSThreadId));
         }
         else if (written.EventId == RestartEnds && _begun is var (at, why, collection))
         {
@@ -182,6 +191,16 @@ internal sealed class RuntimeSuspensions : EventListener
         return pauses[pauses.Count / 2].ToString("0.0", CultureInfo.InvariantCulture);
     }
 
+    // Each tick brings its type's name anew. Kept as they come, the names of a run's samples were 0.1 to 0.2 MB that
+    // every young collection of the game had to carry on, which the game itself does not have.
+    private string Known(string typeName)
+    {
+        if (_typeNames.TryGetValue(typeName, out var known))
+            return known;
+        _typeNames[typeName] = typeName;
+        return typeName;
+    }
+
     private static long Long(object? value) => Convert.ToInt64(value, CultureInfo.InvariantCulture);
 
     // One collection: its generation, kind and reason as the runtime numbers them, how long the threads took to stop,
@@ -199,6 +218,17 @@ internal sealed class RuntimeSuspensions : EventListener
         public long[] Sizes = [0, 0, 0, 0, 0];
         public long[] Promoted = [0, 0, 0, 0];
 
+        // What the collector marked, by the roots through which it found it: the threads' stacks, the finalizer's
+        // queue, handles, older generations, sized references, an overflow, dependent handles, and objects found dead
+        // but kept for their finalizers.
+        private readonly long[] _marked = new long[8];
+
+        public void Mark(int root, long bytes)
+        {
+            if (root >= 0 && root < _marked.Length)
+                _marked[root] += bytes;
+        }
+
         public string Describe(List<Allocated> allocated, long gameThread)
         {
             static string Mb(long bytes) => (bytes / 1e6).ToString("0.00", CultureInfo.InvariantCulture);
@@ -211,6 +241,9 @@ internal sealed class RuntimeSuspensions : EventListener
                 )
                 + FormattableString.Invariant(
                     $"after: gen0 {Mb(Sizes[0])} gen1 {Mb(Sizes[1])} gen2 {Mb(Sizes[2])} LOH {Mb(Sizes[3])} POH {Mb(Sizes[4])} MB; pinned {Pinned}; gen0 budget {Mb(Budget)} MB; "
+                )
+                + FormattableString.Invariant(
+                    $"marked through the stacks {Mb(_marked[0])}, older generations {Mb(_marked[3])}, handles {Mb(_marked[2] + _marked[6])}, for finalizers {Mb(_marked[1] + _marked[7])} MB; "
                 )
                 + $"allocated in the 3 s before: {Summary(before, gameThread, 8)}";
         }

@@ -13,6 +13,11 @@ internal static class SvgMarkup
     // The SVG library makes no promise about threads. The pictures that it records are immutable.
     private static readonly Lock Parser = new();
 
+    // One loader serves every document, as they are recorded one at a time: a loader of its own for each left some
+    // dozens of objects a document for the finalizer, which each young collection of the game's process carried on
+    // while its threads waited (of 15 pairs, some 2,400 against 700 with one loader; the pictures are the same).
+    private static readonly SKSvg Loader = new();
+
     public static string Text(this XElement element, string attribute) => element.Attribute(attribute)?.Value ?? "";
 
     public static string[] Words(this XElement element, string attribute) =>
@@ -25,12 +30,11 @@ internal static class SvgMarkup
     {
         lock (Parser)
         {
-            using var svg = new SKSvg();
             var picture =
-                svg.FromSvg(document.ToString(SaveOptions.DisableFormatting))
+                Loader.FromSvg(document.ToString(SaveOptions.DisableFormatting))
                 ?? throw new InvalidDataException("The SVG document draws nothing.");
 
-            // The loader disposes of its picture; one that is recorded around it keeps it alive.
+            // The loader disposes of its picture when it loads the next; one that is recorded around it keeps it alive.
             using var recorder = new SKPictureRecorder();
             recorder.BeginRecording(picture.CullRect).DrawPicture(picture);
             return recorder.EndRecording();

@@ -11,6 +11,9 @@ public sealed class MapProgressTests
         var (map, levels) = (game.Map, game.Map.levels);
         Assert.Equal(levels[0].WorldPosition, map.user.WorldPosition);
 
+        HashSet<ParticleEmitter> played = [];
+        void Watch(TimeSpan step) => played.UnionWith(levels[0].FindAll<ParticleEmitter>().Where(e => e.IsPlaying));
+        game.Host.Stepped += Watch;
         game.Press(window.Find<IconButton>() ?? throw new InvalidOperationException("No close button."));
         game.Until(() => map.user.WorldPosition != levels[0].WorldPosition);
         var setOff = Time.Now;
@@ -18,7 +21,11 @@ public sealed class MapProgressTests
         Assert.Equal(1, Time.Now - setOff, tolerance: 0.05);
 
         game.Run(4);
+        game.Host.Stepped -= Watch;
         Assert.Equal(3, levels[0].stars.Count(star => star.Node.Active));
+        // Each star's sparkles, and the cup's sparkles and confetti; a level that shows none of it is built without it.
+        Assert.Equal(5, played.Count);
+        Assert.Empty(levels[5].FindAll<ParticleEmitter>());
         Assert.Equal("Level 2", map.playButtonText.Text);
         Assert.True(map.slider.FillAmount > 0);
     }

@@ -21,13 +21,15 @@ internal sealed partial class Level
     public readonly Label levelNumText = new(TextStyle.LightBody);
     public readonly Node levelNumPlate = new Node().At(0, -42).Inactive();
     public readonly Node starParent = new Box(Palette.Shade, radius: 30).Sized(180, 60).At(0, -102).Inactive();
-    public readonly Node currentAnim = new Node { Halo(), MarkerTarget() }.Inactive();
-    public readonly Node doneAnim = new Node { Particles.SparkleBurst(), Particles.Confetti().Scaled(0.5f) }
+    public readonly Node currentAnim = new Node { new BuiltWhenShown(() => [Halo()]), MarkerTarget() }.Inactive();
+    public readonly Node doneAnim = new BuiltWhenShown(() =>
+        [Particles.SparkleBurst(), Particles.Confetti().Scaled(0.5f)]
+    )
         .At(0, CupSize / 2)
         .Inactive();
 
     /// <summary>Each pops in when it is enabled and its node is switched on.</summary>
-    public readonly List<Animator> stars = [];
+    public readonly List<StarPop> stars = [];
 
     public Tappable button => field ??= new Tappable(ButtonClick) { Enabled = false };
 
@@ -67,21 +69,7 @@ internal sealed partial class Level
     private StarRating BuildStars()
     {
         var rating = new StarRating(StarSize);
-        stars.AddRange(rating.Stars.Select(PoppingIn));
+        stars.AddRange(rating.Stars.Select(star => new StarPop(star)));
         return rating;
-    }
-
-    private static Animator PoppingIn(Node star)
-    {
-        var (sparkles, stop) = (Particles.SparkleBurst().Scaled(0.6f), new AnimationEventDisableAnimator());
-        var pop = Clip("Pop")
-            .Scale(star, to: 1, 0.4f, Ease.OutBack, from: 2.5f)
-            .Call(sparkles.Play)
-            .Then()
-            .Call(stop.SetOffAnimator);
-        var animator = new Animator("Pop") { pop };
-        animator.Enabled = sparkles.PlaysOnEnable = false;
-        star.With(sparkles, stop, animator);
-        return animator;
     }
 }
