@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Quovapix.Journeys.Match;
 
 /// <summary>A match over KCP on a link that loses a fifth of its datagrams each way plays on as on a clean link.</summary>
@@ -7,10 +5,10 @@ public sealed class LossyLinkTests
 {
     private const double Loss = 0.2;
 
-    // What the links bench allows the game's traffic under this loss at its 99th percentile, on a link with 100 ms each
-    // way. Here the link is loopback, and a find's word back takes some 10 to 60 ms, the frames that hand it over
-    // included.
-    private static readonly TimeSpan LongestConfirmation = TimeSpan.FromMilliseconds(700);
+    // Both ends of the link keep time on the game's clock, on which a find's word back takes some 200 ms on a clean link.
+    // Here it has a round trip to make: each way within the 700 ms that the links bench allows the game's traffic under
+    // this loss at its 99th percentile, and the server's tick of 100 ms at which it sends again.
+    private static readonly TimeSpan LongestConfirmation = TimeSpan.FromMilliseconds(2 * 700 + 100);
 
     [Fact]
     public void A_match_over_a_link_that_loses_a_fifth_of_its_datagrams_is_won_with_each_find_confirmed_soon()
@@ -32,7 +30,7 @@ public sealed class LossyLinkTests
                 && find.userID == KeltoApi.Context.Auth.UserID
                 && tapped.Remove(find.idx, out var at)
             )
-                delays.Add(Stopwatch.GetElapsedTime(at));
+                delays.Add(TimeSpan.FromTicks(game.Clock.GetTimestamp() - at));
         }
         void Watch() => windows.UnionWith(game.Windows);
         KeltoApi.Context.Communicator.MessageReceived += Confirmed;
@@ -46,7 +44,7 @@ public sealed class LossyLinkTests
             if (game.Room.IsGameFinished)
                 break;
             var mark = game.Field.MarkViews.First(left => !left.IsClicked);
-            tapped[mark.index] = Stopwatch.GetTimestamp();
+            tapped[mark.index] = game.Clock.GetTimestamp();
             game.TapDifference(mark);
         }
         game.Link.Loss = 0;

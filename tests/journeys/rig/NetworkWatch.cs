@@ -25,7 +25,7 @@ internal sealed class NetworkWatch(KeltoActivity client, GameServer? server, Lin
             if (client.IsWorking || traffic.IsBusy || (!client.IsQuiet && !MayLoseAnswers))
                 return true;
 
-            if (server is not null && shortfall != _lost && !IsLossExplained())
+            if (server is not null && shortfall != _lost && !IsLossExplained(shortfall))
             {
                 _missingFor.Start();
                 if (_missingFor.Elapsed < _lostAfter)
@@ -41,15 +41,19 @@ internal sealed class NetworkWatch(KeltoActivity client, GameServer? server, Lin
     // A wait for the server's answer then may never end, unless time passes and the client gives up or sends again.
     private bool MayLoseAnswers => link is { IsHeld: true } or { Loss: > 0 };
 
-    private bool IsLossExplained()
+    private bool IsLossExplained(Shortfall shortfall)
     {
         if (link is null)
             return false;
 
         // On a link that loses datagrams at random, any datagram may be missing. Waiting a second for it would hold the
-        // clock still, and with it the server's resending, so that each loss would cost the match a second.
+        // clock still, and with it the server's resending, so that each loss would cost the match a second. Such a link
+        // loses nothing of a stream, which is waited for still.
         var dropped = link.Dropped;
-        var isExplained = link.IsHeld || link.Loss > 0 || dropped != _dropped;
+        var isExplained =
+            link.IsHeld
+            || dropped != _dropped
+            || (link.Loss > 0 && shortfall with { Datagrams = _lost.Datagrams } == _lost);
         _dropped = dropped;
         return isExplained;
     }
