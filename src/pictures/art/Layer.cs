@@ -40,11 +40,14 @@ internal sealed class Layer
 
     private SKPicture AsDrawn()
     {
+        if (Volatile.Read(ref _asDrawn) is { } recorded)
+            return recorded;
+
         lock (_painting)
         {
             if (_asDrawn is null)
             {
-                _asDrawn = Record(Group());
+                Volatile.Write(ref _asDrawn, Record(Group()));
                 if (!TakesPaint || _drawnIn is null)
                     _group = null;
             }
