@@ -71,13 +71,12 @@ internal sealed class Stage
         // A scene comes in behind a curtain or a loading screen, which covers the frames that its backdrops take to be
         // painted on the pool.
         _ = Preparation.Prepare(Newest);
-
-        Active = Newest;
         load.Switched();
     }
 
     private void ComeIn(SceneLoad load)
     {
+        Active = Newest;
         Guard.Raise(Loaded, Active);
         Runtime.Current.Behaviours.ReleaseStarts();
         Runtime.Current.Behaviours.StartPending();

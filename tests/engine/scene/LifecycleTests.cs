@@ -44,17 +44,17 @@ public sealed class LifecycleTests : EngineTest
         for (var frame = 0; frame < 5; frame++)
         {
             Host.Step();
-            frames.Add(string.Join(", ", _journal));
+            frames.Add($"{Scenes.Active.Name}: {string.Join(", ", _journal)}");
             _journal.Clear();
         }
 
         Assert.Equal(
             [
-                "",
-                "old disable, old destroy, a wake, a enable",
-                "loaded Second, a start, a update",
-                "a update",
-                "a update",
+                "First: ",
+                "First: old disable, old destroy, a wake, a enable",
+                "Second: loaded Second, a start, a update",
+                "Second: a update",
+                "Second: a update",
             ],
             frames
         );
