@@ -63,6 +63,7 @@ internal sealed partial class CharacterService
             return;
         }
 
+        _ = FinishGameService.ReadyAhead();
         PopupManager.Instance.AddPopupToQueueAndShow<IFinishGameService>(() =>
         {
             _scenes.MatchEndShown();

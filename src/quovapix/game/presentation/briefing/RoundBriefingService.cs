@@ -53,6 +53,8 @@ internal sealed partial class RoundBriefingService(
             ]
         );
 
+        _ = Web.Process(ReadyTheFirstRoundsCode);
+
         var level = KeltoApiExt.GetGameLevel(roomService.LevelID);
         view.onGameEventListener.Received += OnGameEvent;
         view.ShowLevel(roomService.LevelID, level, level?.imagesAmount);
@@ -60,6 +62,23 @@ internal sealed partial class RoundBriefingService(
 
         var rivals = Enumerable.Repeat(new UserModel(), Math.Max(0, (level?.playerAmount ?? 1) - 1));
         FillRows(view, [new UserModel { id = OwnId }, .. rivals], allowsDefaultAvatars: false);
+    }
+
+    // The frames in which the first round is set up and the curtains open on it run the standard library's generic code
+    // over values for the first time, which is not compiled ahead of time: a field's points and places, the rounds'
+    // numbers and the stars paired with them. Run here on the pool, it is compiled behind the briefing instead.
+    private static void ReadyTheFirstRoundsCode()
+    {
+        IReadOnlyList<Vector2> shape = [Vector2.Zero, Vector2.One];
+        _ = Enumerable.ToArray(new List<Vector2>(shape));
+        _ = shape.ElementAtOrDefault(1);
+        _ = Array.Empty<Vector2>();
+        List<Matrix3x2> places = [];
+        places.Add(Matrix3x2.Identity);
+        _ = Enumerable.Range(0, 2).ToList();
+        _ = Enumerable.Range(0, 2).Select(static round => round + 1).ToList();
+        string[] marks = ["", ""];
+        foreach (var _ in new List<int> { 0, 1 }.Zip(marks, marks)) { }
     }
 
     // Enough requests for the cache's tree to balance itself as a pair's do.
