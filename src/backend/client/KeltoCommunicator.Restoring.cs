@@ -9,6 +9,9 @@ public sealed partial class KeltoCommunicator
 
     private int _restoreConnectionAttempt;
     private bool _disconnecting;
+
+    // The connection's opening has been reported here and its close has not.
+    private bool _connectionOpened;
     private IDisposable? _delayedInitCancellation;
 
     /// <summary>How many attempts in a row follow one loss.</summary>
@@ -19,6 +22,7 @@ public sealed partial class KeltoCommunicator
         Log("Client connection opened");
         _restoreConnectionAttempt = 0;
         _disconnecting = false;
+        _connectionOpened = true;
         _analytics.ConnectionEventsEnabled = true;
         TrackConnected();
         RaiseEvent(ConnectionSucceeded, handler => handler());
@@ -28,6 +32,7 @@ public sealed partial class KeltoCommunicator
     {
         Log($"[{ConnectionId}] Client connection closed");
         _roomJoined = null;
+        _connectionOpened = false;
         TrackDisconnected();
 
         if (_disconnecting || _restoreConnectionAttempt >= RestoreConnectionAttempts)

@@ -55,11 +55,15 @@ public sealed partial class KeltoCommunicator : IDisposable
         _roomJoined = null;
         _disconnecting = true;
         CancelRestoreDelay();
-        if (Client is { Connected: true })
-            Client.Disconnect();
+
+        // What the main thread has been told decides, not the socket: one may open, or close, on the pool a moment
+        // before its report gets here, and that report is dropped with the link.
+        if (_connectionOpened)
+            Client?.Disconnect();
         else
             // An attempt that is under way would otherwise open a link that the caller asked to drop.
             Client?.Disconnect(raiseEvent: false);
+        _connectionOpened = false;
     }
 
     public void Dispose()

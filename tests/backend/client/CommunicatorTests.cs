@@ -69,16 +69,39 @@ public sealed class CommunicatorTests : IDisposable
         client.Start();
     }
 
+    // The socket may be gone underneath before the main thread hears of it; to the caller the link is still open.
     [Theory]
     [InlineData(Link.WebSocket)]
     [InlineData(Link.Udp)]
-    public void A_disconnect_asked_while_an_attempt_is_under_way_keeps_the_link_down(Link link)
+    public void A_disconnect_asked_while_the_loss_of_the_link_is_on_its_way_is_reported_once_and_not_restored(Link link)
+    {
+        var client = new TestClient(_host, link).Start();
+
+        Peer.DropConnection();
+        _host.WaitOffMainThread(() => !client.Communicator.Connected);
+        client.Communicator.Disconnect();
+        Assert.False(Assert.Single(client.Failures).WillRestore);
+        _host.Advance(10_000);
+
+        Assert.Single(client.Failures);
+        Assert.False(client.Communicator.Connected);
+    }
+
+    // The link may be up underneath before the main thread hears of it; to the caller the attempt is still under way.
+    [Theory]
+    [InlineData(Link.WebSocket, false)]
+    [InlineData(Link.WebSocket, true)]
+    [InlineData(Link.Udp, false)]
+    [InlineData(Link.Udp, true)]
+    public void A_disconnect_asked_while_an_attempt_is_under_way_keeps_the_link_down(Link link, bool upUnderneath)
     {
         var client = new TestClient(_host, link);
         var opened = 0;
         client.Communicator.ConnectionSucceeded += () => opened++;
 
         client.Communicator.Start();
+        if (upUnderneath)
+            _host.WaitOffMainThread(() => client.Communicator.Connected);
         client.Communicator.Disconnect();
         _host.Advance(3000);
 

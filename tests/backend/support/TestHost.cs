@@ -65,6 +65,27 @@ internal sealed class TestHost : IDisposable
         Assert.True(met, $"Waited in vain. The log ends:\n{LogTail()}");
     }
 
+    /// <summary>
+    /// Lets the peer answer and, while nothing is in flight, the clock move, but runs nothing on the main thread, until
+    /// the condition holds: what the library hands to the main thread meanwhile waits there.
+    /// </summary>
+    public void WaitOffMainThread(Func<bool> condition)
+    {
+        var met = SpinWait.SpinUntil(
+            () =>
+            {
+                Peer.Poll();
+                if (condition())
+                    return true;
+                if (Host.Activity.IsQuiet)
+                    Time.Advance(TimeSpan.FromMilliseconds(StepMs));
+                return false;
+            },
+            Patience
+        );
+        Assert.True(met, $"Waited in vain. The log ends:\n{LogTail()}");
+    }
+
     /// <summary>Pumps until all that was sent either way has been handled.</summary>
     public void Settle() =>
         WaitFor(() => Peer.WebSocket.IsLevelWithClient && IsClientQuiet() && Peer.WebSocket.IsLevelWithClient);
