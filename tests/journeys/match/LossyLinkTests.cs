@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Quovapix.Journeys.Match;
 
 /// <summary>A match over KCP on a link that loses a fifth of its datagrams each way plays on as on a clean link.</summary>
@@ -5,8 +7,9 @@ public sealed class LossyLinkTests
 {
     private const double Loss = 0.2;
 
-    // Both ends of the link keep time on the game's clock, on which a find's word back takes some 200 ms on a clean link.
-    // Here it has a round trip to make: each way within the 700 ms that the links bench allows the game's traffic under
+    // Both ends of the link keep time on the game's clock, which the rig moves faster than real time, while each end's
+    // sending runs on real time: so the match is played at the pace of real time, on which a find's word back takes some
+    // 200 ms on a clean link. Here it has a round trip to make: each way within the 700 ms that the links bench allows the game's traffic under
     // this loss at its 99th percentile, and the server's tick of 100 ms at which it sends again.
     private static readonly TimeSpan LongestConfirmation = TimeSpan.FromMilliseconds(2 * 700 + 100);
 
@@ -32,7 +35,15 @@ public sealed class LossyLinkTests
             )
                 delays.Add(TimeSpan.FromTicks(game.Clock.GetTimestamp() - at));
         }
-        void Watch() => windows.UnionWith(game.Windows);
+        var (clockStart, realStart) = (game.Clock.GetTimestamp(), Stopwatch.GetTimestamp());
+        void Watch()
+        {
+            windows.UnionWith(game.Windows);
+            var ahead =
+                TimeSpan.FromTicks(game.Clock.GetTimestamp() - clockStart) - Stopwatch.GetElapsedTime(realStart);
+            if (ahead > TimeSpan.Zero)
+                Thread.Sleep(ahead);
+        }
         KeltoApi.Context.Communicator.MessageReceived += Confirmed;
         game.Host.Stepping += Watch;
         game.Link.Loss = Loss;
