@@ -9,7 +9,6 @@ internal sealed class BehaviourScheduler
     private readonly List<Behaviour> _running = [];
     private readonly Queue<Behaviour> _starting = new();
     private readonly Queue<Behaviour> _doomed = new();
-    private readonly List<Behaviour> _held = [];
 
     public void Schedule(Behaviour behaviour)
     {
@@ -22,27 +21,6 @@ internal sealed class BehaviourScheduler
     }
 
     public void DestroyLater(Behaviour behaviour) => _doomed.Enqueue(behaviour);
-
-    /// <summary>Keeps what the action enables from starting until <see cref="ReleaseStarts"/>.</summary>
-    public void HoldStarts(Action enable)
-    {
-        var waiting = _starting.Count;
-        enable();
-        for (int i = 0, count = _starting.Count; i < count; i++)
-        {
-            var behaviour = _starting.Dequeue();
-            if (i < waiting)
-                _starting.Enqueue(behaviour);
-            else
-                _held.Add(behaviour);
-        }
-    }
-
-    public void ReleaseStarts()
-    {
-        _held.ForEach(_starting.Enqueue);
-        _held.Clear();
-    }
 
     public void StartPending()
     {

@@ -1,9 +1,6 @@
 namespace Engine;
 
-/// <summary>
-/// A requested change of scene. The new tree is built in one frame, takes the old one's place and wakes in the next, and
-/// comes in, loaded and started, in the one after.
-/// </summary>
+/// <summary>A requested change of scene. The new tree is built in one frame and takes over in the next.</summary>
 public sealed class SceneLoad
 {
     private const float ProgressOnceBuilt = 0.9f;
@@ -22,9 +19,6 @@ public sealed class SceneLoad
     internal Scene Scene { get; }
     internal bool IsBuilt => Progress >= ProgressOnceBuilt;
 
-    /// <summary>In place and awake, but not yet loaded or started.</summary>
-    internal bool IsSwitched { get; private set; }
-
     internal void Build()
     {
         Guard.Run(() => Scene.Add(_build()));
@@ -33,8 +27,6 @@ public sealed class SceneLoad
         // Its art is read on the pool meanwhile, rather than by the frame that first lays it out.
         _ = Preparation.Read(Scene);
     }
-
-    internal void Switched() => IsSwitched = true;
 
     internal void Complete()
     {

@@ -37,18 +37,13 @@ internal sealed class Stage
         return load;
     }
 
-    // A load takes three frames, as the whole of it at once would hold one frame far too long: the new tree is built;
-    // then the old scene goes and the new one wakes; then it comes in. The curtain or loading screen that covers a change
-    // of scene covers them all.
     public void AdvanceLoads()
     {
         if (!_loads.TryPeek(out var load))
             return;
 
-        if (load.IsSwitched)
-            ComeIn(_loads.Dequeue());
-        else if (load.IsBuilt)
-            SwitchTo(load);
+        if (load.IsBuilt)
+            SwitchTo(_loads.Dequeue());
         else
             load.Build();
     }
@@ -60,25 +55,19 @@ internal sealed class Stage
         if (Active.BuildIndex >= 0)
             Guard.Raise(Unloaded, Active);
 
-        // Laid out before it is switched on, so that positions already hold in the first wake. What wakes starts only
-        // once the scene has come in.
+        // Laid out before it is switched on, so that positions already hold in the first wake.
         Root.Add(Newest.Inactive());
         Newest.SiblingIndex = 0;
         Newest.UpdateLayout();
-        Runtime.Current.Behaviours.HoldStarts(() => Newest.Active = true);
+        Newest.Active = true;
         Root.UpdateLayout();
 
         // A scene comes in behind a curtain or a loading screen, which covers the frames that its backdrops take to be
         // painted on the pool.
         _ = Preparation.Prepare(Newest);
-        load.Switched();
-    }
 
-    private void ComeIn(SceneLoad load)
-    {
         Active = Newest;
         Guard.Raise(Loaded, Active);
-        Runtime.Current.Behaviours.ReleaseStarts();
         Runtime.Current.Behaviours.StartPending();
         load.Complete();
     }

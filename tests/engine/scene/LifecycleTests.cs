@@ -30,38 +30,6 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void A_load_spreads_over_frames_and_its_scene_starts_only_once_loaded()
-    {
-        Scenes.Register("First", () => new Probe("old", _journal));
-        Scenes.Register("Second", () => new Probe("a", _journal) { Updating = () => _journal.Add("a update") });
-        Scenes.Loaded += scene => _journal.Add($"loaded {scene.Name}");
-        var first = Scenes.Load(0);
-        Host.StepUntil(() => first.IsDone);
-        _journal.Clear();
-
-        var load = Scenes.Load("Second");
-        List<string> frames = [];
-        for (var frame = 0; frame < 5; frame++)
-        {
-            Host.Step();
-            frames.Add($"{Scenes.Active.Name}: {string.Join(", ", _journal)}");
-            _journal.Clear();
-        }
-
-        Assert.Equal(
-            [
-                "First: ",
-                "First: old disable, old destroy, a wake, a enable",
-                "Second: loaded Second, a start, a update",
-                "Second: a update",
-                "Second: a update",
-            ],
-            frames
-        );
-        Assert.True(load.IsDone);
-    }
-
-    [Fact]
     public void Kept_nodes_and_those_added_by_a_wake_survive_the_load()
     {
         var (kept, dropped, added) = (Scenes.Keep(new Node()), Scenes.Add(new Node()), new Node());

@@ -20,9 +20,10 @@ internal sealed class FinishGameService(
     private bool IsWon => levelService.Users.MaxBy(user => user.userPoints_)?.userId == $"{OwnId}";
 
     /// <summary>
-    /// Compiles on the pool, while the way back to the map is behind its curtains, the standard library's generic code
-    /// over values that the window's making runs for the first time and that is not compiled ahead of time: the ranking by
-    /// points, the rows paired with the rounds' points, and the popup queue's test of the screen that it is shown on.
+    /// Compiles on the pool, as the window is queued on the map some frames before it is made, the standard library's
+    /// generic code over values that the window's making runs for the first time and that is not compiled ahead of time:
+    /// the ranking by points, the rows paired with the rounds' points, and the popup queue's test of the screen that it
+    /// is shown on, over a list and over an array of screens.
     /// </summary>
     public static Task ReadyAhead() =>
         Web.Process(static () =>
@@ -30,8 +31,9 @@ internal sealed class FinishGameService(
             string[] rows = [""];
             _ = rows.MaxBy(static row => row.Length);
             foreach (var _ in rows.Zip(new List<int> { 0 })) { }
-            IReadOnlyList<ViewScreen> screens = new List<ViewScreen> { ViewScreen.MainScene };
-            _ = screens.Contains(ViewScreen.GameScene);
+            IReadOnlyList<ViewScreen> listed = [ViewScreen.MainScene];
+            IReadOnlyList<ViewScreen> every = Enum.GetValues<ViewScreen>();
+            _ = listed.Contains(ViewScreen.GameScene) || every.Contains(ViewScreen.GameScene);
         });
 
     public override void ShowPopup(object[] args)
