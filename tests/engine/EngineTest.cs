@@ -1,3 +1,6 @@
+using System.Numerics;
+using SkiaSharp;
+
 namespace Engine.Tests;
 
 /// <summary>Gives each test a fresh run of the engine.</summary>
@@ -9,6 +12,17 @@ public abstract class EngineTest : IDisposable
     {
         Host.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A sprite that paints nothing and notes each thread that it is painted on.</summary>
+    protected static Sprite NotingThreads(List<int> threads, bool onMainThread = false)
+    {
+        void Note(SKCanvas canvas, Vector2 size)
+        {
+            lock (threads)
+                threads.Add(Environment.CurrentManagedThreadId);
+        }
+        return onMainThread ? Sprite.PaintedOnMainThread(Note) : Sprite.Painted(Note);
     }
 
     /// <summary>The bytes that an action allocates on this thread.</summary>

@@ -7,31 +7,9 @@ namespace Engine;
 /// </summary>
 public abstract class ComposedSprite(params Sprite[] parts) : Sprite
 {
-    internal override bool PaintsOnAnyThread
-    {
-        get
-        {
-            foreach (var part in parts)
-            {
-                if (!part.PaintsOnAnyThread)
-                    return false;
-            }
-            return true;
-        }
-    }
+    internal override bool PaintsOnAnyThread => Array.TrueForAll(parts, static part => part.PaintsOnAnyThread);
 
-    internal override bool IsRead
-    {
-        get
-        {
-            foreach (var part in parts)
-            {
-                if (!part.IsRead)
-                    return false;
-            }
-            return true;
-        }
-    }
+    internal override bool IsRead => Array.TrueForAll(parts, static part => part.IsRead);
 
     internal override void Read()
     {

@@ -154,13 +154,7 @@ public sealed class PopupTests : EngineTest
     {
         Host.Draw();
         List<int> paintedOn = [];
-        var panel = Sprite.Painted(
-            (_, _) =>
-            {
-                lock (paintedOn)
-                    paintedOn.Add(Environment.CurrentManagedThreadId);
-            }
-        );
+        var panel = NotingThreads(paintedOn);
         Popups.Register("Painted", () => make(panel));
         var popup = Popups.Fetch("Painted");
         Host.Step();

@@ -55,13 +55,7 @@ public sealed class PreparationTests : EngineTest
     {
         Host.Draw();
         List<int> threads = [];
-        var sprite = Sprite.Painted(
-            (_, _) =>
-            {
-                lock (threads)
-                    threads.Add(Environment.CurrentManagedThreadId);
-            }
-        );
+        var sprite = NotingThreads(threads);
         var picture = new Node { new Image(sprite).Sized(400) }
             .Rotated(degrees)
             .Scaled(scale);
@@ -83,13 +77,7 @@ public sealed class PreparationTests : EngineTest
     {
         Host.Draw();
         List<int> threads = [];
-        var sprite = Sprite.PaintedOnMainThread(
-            (_, _) =>
-            {
-                lock (threads)
-                    threads.Add(Environment.CurrentManagedThreadId);
-            }
-        );
+        var sprite = NotingThreads(threads, onMainThread: true);
         var page = Host.Show(new Node { new Image(sprite).Sized(300) }.Stretched());
         page.Alpha = 0;
 
@@ -313,13 +301,7 @@ public sealed class PreparationTests : EngineTest
         where T : Node
     {
         List<int> threads = [];
-        var sprite = Sprite.Painted(
-            (_, _) =>
-            {
-                lock (threads)
-                    threads.Add(Environment.CurrentManagedThreadId);
-            }
-        );
+        var sprite = NotingThreads(threads);
         return (threads, Host.Show(build(sprite)));
     }
 
