@@ -14,6 +14,7 @@ public sealed partial class Painter
     private Cover? _ground;
     private bool _isGrounded;
     private SKRectI _surface;
+    private bool _screenFillsSurface;
     private Cover? _hiding;
     private Cover? _hidden;
     private bool _hiddenRedrawn;
@@ -61,7 +62,13 @@ public sealed partial class Painter
     private void StartHiding(Viewport viewport, bool hide)
     {
         _surface = new SKRectI(0, 0, viewport.Width, viewport.Height);
-        CoversSurface = hide && HidesCovered && _ground is { } ground && WillDrawAsBefore(ground, viewport);
+        _screenFillsSurface =
+            Visible.Min.X <= 0
+            && Visible.Min.Y <= 0
+            && Visible.Max.X >= _surface.Right
+            && Visible.Max.Y >= _surface.Bottom;
+        CoversSurface =
+            hide && HidesCovered && _screenFillsSurface && _ground is { } ground && WillDrawAsBefore(ground, viewport);
         (_ground, _isGrounded) = (null, false);
         var cover = _largestCover;
         (_largestCover, _hiding, _hidden, _hiddenRedrawn) = (null, null, null, false);
@@ -101,19 +108,16 @@ public sealed partial class Painter
     }
 
     // An opaque raster was copied onto the surface, pixel for pixel and at full alpha: if it covered the whole surface,
-    // with no clip but the screen's, nothing drawn before it showed.
+    // with no clip but the screen's, nothing drawn before it showed. Where a panel's middle hides what lies under it, the
+    // panel covers what the clip kept it from.
     private void NoteGround(Raster raster, Vector2 corner)
     {
-        if (_record is not null || _paintsGroup || _hiding is not null || Drawing is not Image image)
+        if (_record is not null || _paintsGroup || !_screenFillsSurface || Drawing is not Image image)
             return;
 
         var pixels = SKRectI.Create((int)corner.X, (int)corner.Y, (int)raster.Extent.X, (int)raster.Extent.Y);
-        if (
-            image.Sprite is not { } sprite
-            || !pixels.Contains(_surface)
-            || !Canvas.IsClipRect
-            || Canvas.DeviceClipBounds != _surface
-        )
+        var screenClipOnly = _outerSaveCount + (_hiding is null ? 1 : 2);
+        if (image.Sprite is not { } sprite || !pixels.Contains(_surface) || Canvas.SaveCount != screenClipOnly)
             return;
 
         _isGrounded = true;
