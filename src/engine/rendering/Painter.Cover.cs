@@ -11,6 +11,10 @@ namespace Engine;
 public sealed partial class Painter
 {
     private Cover? _largestCover;
+    private Cover? _ground;
+    private bool _isGrounded;
+    private SKRectI _surface;
+    private bool _screenFillsSurface;
     private Cover? _hiding;
     private Cover? _hidden;
     private bool _hiddenRedrawn;
@@ -18,6 +22,12 @@ public sealed partial class Painter
 
     /// <summary>False draws what such an image hides too.</summary>
     internal bool HidesCovered { get; set; } = true;
+
+    /// <summary>
+    /// Whether the opaque image that covered the whole surface in the last frame will cover it again, so that nothing
+    /// drawn before it, the backdrop included, would show. Foreseen from the nodes; whether it did is known at the end.
+    /// </summary>
+    internal bool CoversSurface { get; private set; }
 
     /// <summary>The node whose own drawing is under way.</summary>
     internal Node? Drawing { get; set; }
@@ -30,8 +40,10 @@ public sealed partial class Painter
             StopHiding();
     }
 
-    // The frame showed the image's middle where it hid what lay under it, or hid nothing.
-    private bool HidingHeld() => _hidden is null || (_hiding is null && _hiddenRedrawn);
+    // The frame showed the image's middle where it hid what lay under it, or hid nothing, and covered the whole surface
+    // where it was foreseen to.
+    private bool HidingHeld() =>
+        (_hidden is null || (_hiding is null && _hiddenRedrawn)) && (!CoversSurface || _isGrounded);
 
     // The pixels that what is drawn now won't show in, as a cover will be drawn over them.
     private SKRectI Hidden =>
@@ -49,6 +61,15 @@ public sealed partial class Painter
     // Clips out the middle of the image that covered most in the last frame, if it will be drawn as it was.
     private void StartHiding(Viewport viewport, bool hide)
     {
+        _surface = new SKRectI(0, 0, viewport.Width, viewport.Height);
+        _screenFillsSurface =
+            Visible.Min.X <= 0
+            && Visible.Min.Y <= 0
+            && Visible.Max.X >= _surface.Right
+            && Visible.Max.Y >= _surface.Bottom;
+        CoversSurface =
+            hide && HidesCovered && _screenFillsSurface && _ground is { } ground && WillDrawAsBefore(ground, viewport);
+        (_ground, _isGrounded) = (null, false);
         var cover = _largestCover;
         (_largestCover, _hiding, _hidden, _hiddenRedrawn) = (null, null, null, false);
         if (!hide || !HidesCovered || cover is null || !WillDrawAsBefore(cover.Value, viewport))
@@ -84,6 +105,23 @@ public sealed partial class Painter
         _largestCover = new Cover(image, Transform, sprite, image.Rect, pixels);
 
         static long Area(SKRectI rect) => (long)rect.Width * rect.Height;
+    }
+
+    // An opaque raster was copied onto the surface, pixel for pixel and at full alpha: if it covered the whole surface,
+    // with no clip but the screen's, nothing drawn before it showed. Where a panel's middle hides what lies under it, the
+    // panel covers what the clip kept it from.
+    private void NoteGround(Raster raster, Vector2 corner)
+    {
+        if (_record is not null || _paintsGroup || !_screenFillsSurface || Drawing is not Image image)
+            return;
+
+        var pixels = SKRectI.Create((int)corner.X, (int)corner.Y, (int)raster.Extent.X, (int)raster.Extent.Y);
+        var screenClipOnly = _outerSaveCount + (_hiding is null ? 1 : 2);
+        if (image.Sprite is not { } sprite || !pixels.Contains(_surface) || Canvas.SaveCount != screenClipOnly)
+            return;
+
+        _isGrounded = true;
+        _ground ??= new Cover(image, Transform, sprite, image.Rect, pixels);
     }
 
     // It draws the same raster at the same place, onto the surface and unclipped, if it and everything above it stand as

@@ -263,9 +263,15 @@ public sealed partial class Painter
         var corner = center - raster.Extent / 2;
         corner = new(MathF.Floor(corner.X + 0.5f), MathF.Floor(corner.Y + 0.5f));
         if (raster.CoreImage is { } middle && tint == Color.White && Alpha >= 1)
+        {
             DrawAroundCore(raster, middle, corner);
+        }
         else
+        {
             DrawAtPixel(raster.Image, corner, tint);
+            if (raster.Image.AlphaType == SKAlphaType.Opaque && tint == Color.White && Alpha >= 1)
+                NoteGround(raster, corner);
+        }
     }
 
     // Copies the opaque middle of a raster, which costs a fraction of blending it, and blends only the rest around it.

@@ -21,17 +21,24 @@ internal sealed class Renderer(Node root) : IDisposable
         (PixelsPerUnit, _viewport) = (viewport.Scale, viewport);
         root.UpdateLayout();
         _layers.Refresh();
-        canvas.Clear(backdrop);
-        _painter.Begin(canvas, viewport);
+        Begin(canvas, viewport, backdrop, hide: true);
         DrawLayers(viewport.ScreenToPixels, alpha: 1);
         if (_painter.End())
             return;
 
         // The image that was to hide what lies under it did not show as it did in the last frame.
-        canvas.Clear(backdrop);
-        _painter.Begin(canvas, viewport, hide: false);
+        Begin(canvas, viewport, backdrop, hide: false);
         DrawLayers(viewport.ScreenToPixels, alpha: 1);
         _painter.End();
+    }
+
+    // The backdrop is cleared where what will be drawn may let it through: not under the middle of an image that hides
+    // what lies under it, nor at all under one that covers the whole surface.
+    private void Begin(SKCanvas canvas, Viewport viewport, Color backdrop, bool hide)
+    {
+        _painter.Begin(canvas, viewport, hide);
+        if (!_painter.CoversSurface)
+            canvas.Clear(backdrop);
     }
 
     /// <summary>Draws what the target's cameras see into a rectangle of the node that is being drawn.</summary>

@@ -123,6 +123,54 @@ public sealed class CoverTests : EngineTest
             Assert.Empty(Host.Errors);
     }
 
+    public static TheoryData<string> Grounds =>
+        ["nothing", "under a panel", "ground clipped", "ground gone", "ground moved", "ground faded", "ground throws"];
+
+    // An opaque image over the whole screen leaves nothing of the backdrop to show, so the backdrop is not cleared under
+    // it; a frame in which it no longer covers everything shows the backdrop, and the last frame's pixels nowhere.
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void The_backdrop_is_cleared_wherever_the_image_over_the_whole_screen_no_longer_lies(string change)
+    {
+        Host.ToleratesExceptions = change == "ground throws";
+        var ground = new Flaky(Sprite.Gradient(Color.Hex(0x5B4BD6), Color.Hex(0x2F2478))).Stretched();
+        Host.Show(change == "ground clipped" ? new Mask().Sized(900, 1700).With(ground) : (Node)ground);
+        Host.Show(new Box(Color.Hex(0xFF0000).WithAlpha(0.5f)).Sized(100));
+        if (change == "under a panel")
+            Host.Show(new Image(Panel).Sized(600, 800));
+        for (var frame = 0; frame < 3; frame++)
+            Host.Draw();
+        Assert.Equal(change != "ground clipped", Painter.CoversSurface);
+
+        switch (change)
+        {
+            case "ground gone":
+                ground.Active = false;
+                break;
+            case "ground moved":
+                ground.At(0, 200);
+                break;
+            case "ground faded":
+                ground.Alpha = 0.5f;
+                break;
+            case "ground throws":
+                ground.Throws = true;
+                break;
+        }
+        for (var frame = 0; frame < 2; frame++)
+        {
+            Host.Draw();
+            var drawn = Host.DrawnPixels();
+            Painter.HidesCovered = false;
+            Host.Draw();
+            Painter.HidesCovered = true;
+
+            Assert.Equal(Host.DrawnPixels(), drawn);
+        }
+        Host.Draw();
+        Assert.Equal(change is "nothing" or "under a panel", Painter.CoversSurface);
+    }
+
     // The wheel's upper part lies above the screen and much of its lower part under the panel, and it turns in every
     // frame, so that a pixel that shows but was not worked out would keep the last frame's.
     [Fact]

@@ -3,6 +3,32 @@ namespace Quovapix.Journeys.Match;
 public sealed class ShutterPicturesTests
 {
     [Fact]
+    public void A_shut_shutter_shows_the_same_as_over_the_pictures_and_they_are_drawn_again_once_it_opens()
+    {
+        using var game = Journey.OnMap().EnterMatch();
+        var scene = game.GameScene;
+        RawImage[] pictures = [scene.InputSystem.ImageOf(1), scene.InputSystem.ImageOf(2)];
+        game.FindPair();
+        game.Until(() => scene.shutterProgressor.Value >= 1);
+
+        // The first drawing of the shut leaves is live, the second paints their raster, which the third is copied from.
+        game.Host.Draw();
+        game.Host.Draw();
+        game.Host.Draw();
+        var shut = game.Host.DrawnPixels();
+        var left = Array.ConvertAll(pictures, picture => picture.Alpha);
+        Array.ForEach(pictures, picture => picture.Alpha = 1);
+        game.Host.Draw();
+        var overThePictures = game.Host.DrawnPixels();
+        for (var i = 0; i < pictures.Length; i++)
+            pictures[i].Alpha = left[i];
+        Assert.True(shut.AsSpan().SequenceEqual(overThePictures), "The shut shutter lets the pictures through.");
+
+        game.Until(() => scene.shutterProgressor.Value < 1);
+        Assert.All(pictures, picture => Assert.Equal(1, picture.AlphaInHierarchy));
+    }
+
+    [Fact]
     public void A_shutter_that_closes_again_while_it_waits_for_the_pictures_opens_only_on_the_next_pairs_painted_ones()
     {
         using var game = Journey.OnMap().EnterMatch();

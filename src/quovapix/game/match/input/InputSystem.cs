@@ -49,6 +49,18 @@ internal sealed partial class InputSystem : View, IPressHandler
         }
     }
 
+    /// <summary>Draws the pictures, with all that is drawn on them, or leaves them out where something covers them.</summary>
+    public void DrawPictures(bool value)
+    {
+        var alpha = value ? 1 : 0;
+        (horizontalImage1.Alpha, horizontalImage2.Alpha, verticalImage1.Alpha, verticalImage2.Alpha) = (
+            alpha,
+            alpha,
+            alpha,
+            alpha
+        );
+    }
+
     /// <summary>The view on the screen of picture 1 or 2, in the present layout.</summary>
     public RawImage ImageOf(int picture) =>
         isVertical ? Pick(picture, verticalImage1, verticalImage2) : Pick(picture, horizontalImage1, horizontalImage2);

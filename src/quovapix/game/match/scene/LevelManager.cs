@@ -80,6 +80,8 @@ internal sealed partial class LevelManager : View
     {
         _instance.Value = this;
         UpdateTutorialValue();
+        shutterProgressor.Changed += CoverPictures;
+        shutterWinProgressor.Changed += CoverPictures;
     }
 
     protected override void Update()
@@ -104,6 +106,11 @@ internal sealed partial class LevelManager : View
                 ["objects"] = string.Concat(Input.RaycastAll(position).Select(hit => $"{hit.Name} > ")),
             }
         );
+
+    // A shut shutter hides the pictures, with all that is drawn on them, so they are not drawn under it. A shutter that
+    // has begun to open shows them again in the frame in which it moves.
+    private void CoverPictures(float _) =>
+        InputSystem.DrawPictures(shutterProgressor.Value < 1 && shutterWinProgressor.Value < 1);
 
     private IEnumerator<Wait> ShowLoadingProgressLater()
     {

@@ -32,9 +32,12 @@ internal sealed class Shutter : Node
             BorderWidth = MatchMetrics.Frame,
         }.Stretched();
 
+    // Shut, the leaves rest: drawn from one raster, they spare the rounded clip of the doorway and the tracing of their
+    // borders, which cost more than the rest of the frame over the pictures that they hide.
     private void Pose(float closed)
     {
         _doorway.Active = _emblem.Active = closed > 0;
+        _doorway.IsGroup = closed >= 1;
         var offset = LeafWidth * (1.5f - closed);
         _left.At(-offset, 0);
         _right.At(offset, 0);
