@@ -12,6 +12,11 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
 {
     private static readonly ConcurrentDictionary<string, SvgSprite> PackedByName = new();
 
+    // The map reads a segment's bundle again whenever the segment comes back into view, and props recur from one
+    // segment to the next. Parsing leaves some 60 bytes of garbage for each byte of a document, and collecting it holds
+    // every thread. The drawings of all the map's segments come to about 1 MB by Skia's estimate.
+    private static readonly DrawingCache ReadLately = new(budget: 4 << 20);
+
     private readonly Lazy<SKPicture?> _picture = new(load);
 
     // Documents also arrive over the network, and none has any business opening files or addresses.
@@ -45,7 +50,7 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
     }
 
     public static SvgSprite? Parse(byte[] document) =>
-        Read(document) is { } picture ? new SvgSprite("SVG", () => picture) : null;
+        ReadLately.Get(document, () => Read(document)) is { } picture ? new SvgSprite("SVG", () => picture) : null;
 
     public override void Paint(SKCanvas canvas, Vector2 size)
     {
