@@ -68,13 +68,17 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
     private static SvgSprite FromFile(string name) => new(name, () => Read(File.ReadAllBytes(PathOf(name))));
 
     // Only the drawing is kept. The document and its models take many times the memory, and a collector that has to
-    // carry them from one generation to the next stalls every thread, the game's too, for tens of milliseconds.
+    // carry them from one generation to the next stalls every thread, the game's too, for tens of milliseconds. The
+    // library's own loader also builds a scene of the document for hit tests, and leaves dozens of objects a document
+    // for the finalizer, which the next young collection carries on with all that they hold. Drawing the parsed document
+    // straight into a picture leaves a tenth of them or fewer, and draws the same.
     private static SKPicture? Read(byte[] document)
     {
-        using var svg = new SKSvg();
         try
         {
-            if (svg.Load(new MemoryStream(document)) is { CullRect.IsEmpty: false } picture)
+            var parsed = SvgDocument.Open<SvgDocument>(new MemoryStream(document));
+            using var picture = SKSvg.ToPicture(parsed, Drawer.Model, Drawer.Assets);
+            if (picture is { CullRect.IsEmpty: false })
                 return Copy(picture);
         }
         catch (Exception exception) when (exception is XmlException or FormatException or SvgException)
@@ -84,11 +88,25 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
         return null;
     }
 
-    // The document frees its own picture; the copy holds on to the drawing without it.
+    // Nested in a picture of the same bounds, as the game's art has always been drawn, to the byte.
     private static SKPicture Copy(SKPicture picture)
     {
         using var recorder = new SKPictureRecorder();
         recorder.BeginRecording(picture.CullRect).DrawPicture(picture);
         return recorder.EndRecording();
+    }
+
+    // Documents are read on several threads at once, and the library makes no promise about them.
+    private static class Drawer
+    {
+        [ThreadStatic]
+        private static SkiaModel? _model;
+
+        [ThreadStatic]
+        private static SkiaSvgAssetLoader? _assets;
+
+        public static SkiaModel Model => _model ??= new SkiaModel(new SKSvgSettings());
+
+        public static SkiaSvgAssetLoader Assets => _assets ??= new SkiaSvgAssetLoader(Model);
     }
 }

@@ -4,7 +4,7 @@ using SkiaSharp;
 
 namespace Engine.Tests;
 
-public sealed class DrawingCacheTests : EngineTest
+public sealed class SvgReadingTests : EngineTest
 {
     [Fact]
     public void A_document_read_again_is_not_parsed_again_and_draws_the_same()
@@ -27,6 +27,30 @@ public sealed class DrawingCacheTests : EngineTest
         var left = points.Select(point => Host.ColorAt(Screen.Center + point + new Vector2(-150, 0))).ToList();
         Assert.Equal(left, points.Select(point => Host.ColorAt(Screen.Center + point + new Vector2(150, 0))));
         Assert.Contains(SKColors.Magenta, left);
+    }
+
+    [Fact]
+    public void A_read_document_leaves_nothing_for_the_finalizer()
+    {
+        // Each differs, so that each is parsed.
+        byte[] Document(int number) =>
+            Encoding.UTF8.GetBytes(
+                $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><rect width="100" height="{number}" fill="#f00"/><path d="M0 0L100 {number}Z" stroke="#00f"/><circle cx="50" cy="50" r="{number}"/></svg>"""
+            );
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var sprites = Enumerable.Range(1, 20).Select(number => Sprite.FromSvg(Document(number))).ToList();
+        GC.Collect();
+
+        // An object that waits for its finalizer lives on through the next collection, with all that it holds. The
+        // library's own loader leaves some 20 for each of these, its drawing without the loader about 5.
+        var waiting = GC.GetGCMemoryInfo().FinalizationPendingCount;
+        Assert.True(
+            waiting < 8 * sprites.Count,
+            $"{waiting} objects wait for their finalizer after {sprites.Count} documents"
+        );
+        GC.KeepAlive(sprites);
     }
 
     [Fact]
