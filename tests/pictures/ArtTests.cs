@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Xml.Linq;
 using SkiaSharp;
 
 namespace Quovapix.Pictures.Tests;
@@ -55,6 +56,47 @@ public class ArtTests
         Assert.Equal(tasks.Concat(collected), items.Keys);
         Assert.Distinct(items.Values);
         Assert.All(items.Values, sprite => Assert.NotEmpty(Art.Drawing(sprite).Layers));
+    }
+
+    // A layer records from its markup what its tree would write, in every paint, so that every pair keeps its bytes.
+    [Fact]
+    public void A_layer_records_the_document_that_its_tree_writes_in_every_paint()
+    {
+        var art = new ArtLibrary(Folder);
+        var paints = art.Read<Dictionary<string, Paint>>("paints.json").Values.Prepend(null).ToList();
+        var names = PortraitPainter
+            .Features.Select(feature => $"portraits/{feature}")
+            .Prepend("props")
+            .SelectMany(group => art.DrawingsIn(group).Select(drawing => $"{group}/{drawing.Name}"));
+
+        Assert.All(
+            names,
+            name =>
+            {
+                var (svg, drawing) = (art.Svg(name), art.Drawing(name));
+                var groups = svg.Elements(SvgMarkup.Namespace + "g");
+                foreach (var (group, layer) in groups.Zip(drawing.Layers))
+                foreach (var paint in paints)
+                    Assert.Equal(
+                        TreeDocument(svg, group, layer.TakesPaint ? paint : null, drawing),
+                        layer.Document(paint)
+                    );
+            }
+        );
+    }
+
+    private static string TreeDocument(XElement svg, XElement group, Paint? paint, Drawing drawing)
+    {
+        var copy = new XElement(group);
+        if (paint is not null && drawing.Paints is [var drawnIn, ..])
+            copy = paint.Coat(copy, drawnIn);
+        return new XElement(
+            SvgMarkup.Namespace + "svg",
+            new XAttribute("viewBox", svg.Text("viewBox")),
+            new XAttribute("stroke-linecap", "round"),
+            new XAttribute("stroke-linejoin", "round"),
+            copy
+        ).ToString(SaveOptions.DisableFormatting);
     }
 
     private static byte[] Render(Layer layer, Paint? paint)

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Xml.Linq;
 using SkiaSharp;
 
@@ -28,5 +29,32 @@ internal sealed record Paint(string Light, string Base, string Shade)
                 attribute.Value = Shade;
         }
         return copy;
+    }
+
+    /// <summary>
+    /// The same as <see cref="Coat(XElement, Paint)"/>, on the markup of a group whose start tag ends before
+    /// <paramref name="inside"/>.
+    /// </summary>
+    public string Coat(string group, int inside, Paint old)
+    {
+        var coated = new StringBuilder(group.Length);
+        var copied = 0;
+        for (var at = group.IndexOf("=\"#", inside, StringComparison.Ordinal); at >= 0; )
+        {
+            var (start, end) = (at + 2, group.IndexOf('"', at + 2));
+            var value = group.AsSpan(start, end - start);
+            var tone =
+                value.SequenceEqual(old.Base) ? Base
+                : value.SequenceEqual(old.Light) ? Light
+                : value.SequenceEqual(old.Shade) ? Shade
+                : null;
+            if (tone is not null)
+            {
+                coated.Append(group, copied, start - copied).Append(tone);
+                copied = end;
+            }
+            at = group.IndexOf("=\"#", end, StringComparison.Ordinal);
+        }
+        return coated.Append(group, copied, group.Length - copied).ToString();
     }
 }

@@ -28,11 +28,13 @@ internal static class SvgMarkup
     public static float[] Numbers(this XElement element, string attribute) =>
         [.. element.Words(attribute).Select(word => float.Parse(word, CultureInfo.InvariantCulture))];
 
-    public static SKPicture Record(XElement document)
+    public static SKPicture Record(XElement document) => Record(document.ToString(SaveOptions.DisableFormatting));
+
+    public static SKPicture Record(string document)
     {
         lock (Parser)
         {
-            var parsed = SvgDocument.FromSvg<SvgDocument>(document.ToString(SaveOptions.DisableFormatting));
+            var parsed = SvgDocument.FromSvg<SvgDocument>(document);
             using var picture =
                 SKSvg.ToPicture(parsed, Model, Assets)
                 ?? throw new InvalidDataException("The SVG document draws nothing.");
