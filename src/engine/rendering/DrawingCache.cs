@@ -5,9 +5,10 @@ using SkiaSharp;
 namespace Engine;
 
 /// <summary>
-/// The drawings of the documents read last, by their content, up to a budget of Skia's own estimate of their size.
+/// The drawings of the documents read last, by their content, up to a budget of Skia's own estimate of their size and a
+/// number of them.
 /// </summary>
-internal sealed class DrawingCache(long budget)
+internal sealed class DrawingCache(long budget, int entries)
 {
     private readonly Lock _lock = new();
     private readonly Dictionary<UInt128, LinkedListNode<Entry>> _byContent = [];
@@ -24,10 +25,10 @@ internal sealed class DrawingCache(long budget)
     }
 
     /// <summary>
-    /// A drawing of the same content read before, or else what <paramref name="read"/> makes of it. Two threads that
-    /// read the same content at once may both read it; the one that finishes last is kept.
+    /// A drawing of the same content read before, or else what <paramref name="read"/> makes of it, which is kept if it
+    /// may be. Two threads that read the same content at once may both read it; the one that finishes last is kept.
     /// </summary>
-    public SKPicture? Get(ReadOnlySpan<byte> document, Func<SKPicture?> read)
+    public SKPicture? Get(ReadOnlySpan<byte> document, Func<(SKPicture? Drawing, bool MayKeep)> read)
     {
         Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
         SHA256.HashData(document, digest);
@@ -42,10 +43,11 @@ internal sealed class DrawingCache(long budget)
             }
         }
 
-        if (read() is not { } drawing)
+        if (read() is not ({ } drawing, var mayKeep))
             return null;
 
-        Keep(new Entry(key, drawing, drawing.ApproximateBytesUsed));
+        if (mayKeep)
+            Keep(new Entry(key, drawing, drawing.ApproximateBytesUsed));
         return drawing;
     }
 
@@ -61,7 +63,7 @@ internal sealed class DrawingCache(long budget)
                 Forget(older);
             _byContent[entry.Key] = _byUse.AddFirst(entry);
             _held += entry.Size;
-            while (_held > budget && _byUse.Last is { } oldest)
+            while ((_held > budget || _byUse.Count > entries) && _byUse.Last is { } oldest)
             {
                 _byContent.Remove(oldest.Value.Key);
                 Forget(oldest);

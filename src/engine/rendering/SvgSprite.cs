@@ -14,8 +14,9 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
 
     // The map reads a segment's bundle again whenever the segment comes back into view, and props recur from one
     // segment to the next. Parsing leaves some 60 bytes of garbage for each byte of a document, and collecting it holds
-    // every thread. The drawings of all the map's segments come to about 1 MB by Skia's estimate.
-    private static readonly DrawingCache ReadLately = new(budget: 4 << 20);
+    // every thread. The drawings of all the map's 327 pictures come to about 1 MB by Skia's estimate, which does not
+    // count the images that a drawing holds: a document that carries one is not kept.
+    private static readonly DrawingCache ReadLately = new(budget: 4 << 20, entries: 1024);
 
     private readonly Lazy<SKPicture?> _picture = new(load);
 
@@ -50,7 +51,9 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
     }
 
     public static SvgSprite? Parse(byte[] document) =>
-        ReadLately.Get(document, () => Read(document)) is { } picture ? new SvgSprite("SVG", () => picture) : null;
+        ReadLately.Get(document, () => (Read(document, out var carriesImages), !carriesImages)) is { } picture
+            ? new SvgSprite("SVG", () => picture)
+            : null;
 
     public override void Paint(SKCanvas canvas, Vector2 size)
     {
@@ -72,11 +75,16 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
     // library's own loader also builds a scene of the document for hit tests, and leaves dozens of objects a document
     // for the finalizer, which the next young collection carries on with all that they hold. Drawing the parsed document
     // straight into a picture leaves a tenth of them or fewer, and draws the same.
-    private static SKPicture? Read(byte[] document)
+    private static SKPicture? Read(byte[] document) => Read(document, out _);
+
+    /// <summary>The drawing of a document, and whether it carries images.</summary>
+    internal static SKPicture? Read(byte[] document, out bool carriesImages)
     {
+        carriesImages = false;
         try
         {
             var parsed = SvgDocument.Open<SvgDocument>(new MemoryStream(document));
+            carriesImages = parsed.Descendants().Any(element => element is SvgImage or Svg.FilterEffects.SvgImage);
             using var picture = SKSvg.ToPicture(parsed, Drawer.Model, Drawer.Assets);
             if (picture is { CullRect.IsEmpty: false })
                 return Copy(picture);

@@ -38,14 +38,15 @@ public sealed class SvgReadingTests : EngineTest
                 $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><rect width="100" height="{number}" fill="#f00"/><path d="M0 0L100 {number}Z" stroke="#00f"/><circle cx="50" cy="50" r="{number}"/></svg>"""
             );
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
+        // What the tests before left, and what their finalizers let go of in turn, is finalized first, so that the
+        // collection after the reads finds only what they left.
+        for (var settling = 0; settling < 10 && WaitingAfterCollecting() > 0; settling++)
+            GC.WaitForPendingFinalizers();
         var sprites = Enumerable.Range(1, 20).Select(number => Sprite.FromSvg(Document(number))).ToList();
-        GC.Collect();
 
         // An object that waits for its finalizer lives on through the next collection, with all that it holds. The
         // library's own loader leaves some 20 for each of these, its drawing without the loader about 5.
-        var waiting = GC.GetGCMemoryInfo().FinalizationPendingCount;
+        var waiting = WaitingAfterCollecting();
         Assert.True(
             waiting < 8 * sprites.Count,
             $"{waiting} objects wait for their finalizer after {sprites.Count} documents"
@@ -53,36 +54,75 @@ public sealed class SvgReadingTests : EngineTest
         GC.KeepAlive(sprites);
     }
 
+    private static long WaitingAfterCollecting()
+    {
+        GC.Collect();
+        return GC.GetGCMemoryInfo().FinalizationPendingCount;
+    }
+
     [Fact]
-    public void The_cache_keeps_the_drawings_used_last_within_its_budget()
+    public void The_cache_keeps_the_drawings_used_last_within_its_budget_and_number()
     {
         var size = Drawing(0).ApproximateBytesUsed;
-        var cache = new DrawingCache(budget: 2 * size);
         var reads = new List<int>();
-        SKPicture? Get(int which) =>
-            cache.Get(
-                [(byte)which],
-                () =>
-                {
-                    reads.Add(which);
-                    return Drawing(which);
-                }
-            );
+        Func<int, SKPicture?> Reader(DrawingCache cache, bool mayKeep = true) =>
+            which =>
+                cache.Get(
+                    [(byte)which],
+                    () =>
+                    {
+                        reads.Add(which);
+                        return (Drawing(which), mayKeep);
+                    }
+                );
 
-        var kept = Get(1);
-        Get(2);
-        Assert.Same(kept, Get(1));
-        Get(3);
-        Get(1);
-        Get(2);
-
+        var byBudget = new DrawingCache(budget: 2 * size, entries: 100);
+        var get = Reader(byBudget);
+        var kept = get(1);
+        get(2);
+        Assert.Same(kept, get(1));
+        get(3);
+        get(1);
+        get(2);
         Assert.Equal([1, 2, 3, 2], reads);
-        Assert.True(cache.Held <= 2 * size);
-        Assert.Null(cache.Get([9], () => null));
+        Assert.True(byBudget.Held <= 2 * size);
+        Assert.Null(byBudget.Get([9], () => (null, true)));
 
-        var tooSmall = new DrawingCache(budget: size - 1);
-        tooSmall.Get([1], () => Drawing(1));
-        Assert.Null(tooSmall.Get([1], () => null));
+        reads.Clear();
+        var byNumber = Reader(new DrawingCache(budget: 100 * size, entries: 2));
+        foreach (var which in new[] { 1, 2, 3, 2, 1 })
+            byNumber(which);
+        Assert.Equal([1, 2, 3, 1], reads);
+
+        // Too large by the estimate, or not to be kept at all: read each time.
+        reads.Clear();
+        Reader(new DrawingCache(budget: size - 1, entries: 100))(1);
+        var notKept = Reader(new DrawingCache(budget: 100 * size, entries: 100), mayKeep: false);
+        notKept(2);
+        Assert.NotNull(notKept(2));
+        Assert.Equal([1, 2, 2], reads);
+    }
+
+    // Skia's estimate of a drawing leaves out the images that it holds: 596 bytes for one of a 3 MB image.
+    [Theory]
+    [InlineData("""<rect width="10" height="10" fill="#0f0"/>""", false)]
+    [InlineData("""<image width="10" height="10" href="data:image/png;base64,PNG"/>""", true)]
+    [InlineData(
+        """<g><pattern id="p" width="1" height="1"><image width="4" height="4" href="data:image/png;base64,PNG"/></pattern></g><rect width="10" height="10" fill="url(#p)"/>""",
+        true
+    )]
+    [InlineData(
+        """<filter id="f"><feImage href="data:image/png;base64,PNG"/></filter><rect width="10" height="10" filter="url(#f)"/>""",
+        true
+    )]
+    public void A_document_that_carries_an_image_is_told_from_one_that_does_not(string content, bool carries)
+    {
+        var document = Encoding.UTF8.GetBytes(
+            $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 10 10">{content.Replace("PNG", SvgDrawingTests.BluePng, StringComparison.Ordinal)}</svg>"""
+        );
+
+        Assert.NotNull(SvgSprite.Read(document, out var carriesImages));
+        Assert.Equal(carries, carriesImages);
     }
 
     private static SKPicture Drawing(int which)
