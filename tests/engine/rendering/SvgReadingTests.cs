@@ -123,6 +123,12 @@ public sealed class SvgReadingTests : EngineTest
 
         Assert.NotNull(SvgSprite.Read(document, out var carriesImages));
         Assert.Equal(carries, carriesImages);
+
+        // Kept, it is not parsed again; not kept, it is.
+        var unread = Encoding.UTF8.GetBytes($"<!-- {Guid.NewGuid()} -->").Concat(document).ToArray();
+        Sprite.FromSvg(unread);
+        var again = AllocatedBy(() => Sprite.FromSvg(unread));
+        Assert.True(again > 16 << 10 == carries, $"{again} bytes to read it again");
     }
 
     private static SKPicture Drawing(int which)
