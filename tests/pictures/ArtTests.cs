@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Xml.Linq;
 using SkiaSharp;
 
 namespace Quovapix.Pictures.Tests;
@@ -55,6 +56,78 @@ public class ArtTests
         Assert.Equal(tasks.Concat(collected), items.Keys);
         Assert.Distinct(items.Values);
         Assert.All(items.Values, sprite => Assert.NotEmpty(Art.Drawing(sprite).Layers));
+    }
+
+    // A layer records from its markup what its tree would write, in every paint, so that every pair keeps its bytes.
+    [Fact]
+    public void A_layer_records_the_document_that_its_tree_writes_in_every_paint()
+    {
+        var art = new ArtLibrary(Folder);
+        var paints = art.Read<Dictionary<string, Paint>>("paints.json").Values.Prepend(null).ToList();
+        var names = PortraitPainter
+            .Features.Select(feature => $"portraits/{feature}")
+            .Prepend("props")
+            .SelectMany(group => art.DrawingsIn(group).Select(drawing => $"{group}/{drawing.Name}"));
+
+        Assert.All(
+            names,
+            name =>
+            {
+                var (svg, drawing) = (art.Svg(name), art.Drawing(name));
+                var groups = svg.Elements(SvgMarkup.Namespace + "g");
+                foreach (var (group, layer) in groups.Zip(drawing.Layers))
+                foreach (var paint in paints)
+                    Assert.Equal(
+                        TreeDocument(svg, group, layer.TakesPaint ? paint : null, drawing),
+                        layer.Document(paint)
+                    );
+            }
+        );
+    }
+
+    // Only attribute values take the paint, as in the tree: never text, comments, styles or the group's own attributes.
+    [Theory]
+    [InlineData("""<title>fill="#cc0000"</title><rect width="10" height="10" fill="#cc0000"/>""")]
+    [InlineData("""<style>rect[fill="#cc0000"]{stroke:#660000}</style><rect width="10" height="10" fill="#cc0000"/>""")]
+    [InlineData("""<style><![CDATA[rect[fill="#cc0000"]{stroke:#660000}]]></style><rect fill="#ffcccc"/>""")]
+    [InlineData("""<!-- stroke="#660000" --><rect width="10" height="10" fill="#cc0000"/>""")]
+    [InlineData("""<rect fill="&#x23;cc0000" width="10" stroke='#660000' data-a='b="#cc0000"' data-c="a>b"/>""")]
+    [InlineData(
+        """<defs><rect id="r" fill="#cc0000"/></defs><use xmlns:xlink="http://www.w3.org/1999/xlink" xlink:href="#r"/>"""
+    )]
+    [InlineData("""<text x="1">="#cc0000" <tspan fill="#660000">="#ffcccc"</tspan></text>""")]
+    public void A_layer_takes_its_paint_in_its_attributes_alone(string content)
+    {
+        var (drawnIn, paint) = (new Paint("#ffcccc", "#cc0000", "#660000"), new Paint("#ccccff", "#0000cc", "#000066"));
+        var svg = XElement.Parse(
+            $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 10 10"><g class="paint" fill="#cc0000" data-a="x>y">{content}</g></svg>"""
+        );
+        var group = svg.Elements(SvgMarkup.Namespace + "g").Single();
+        var layer = new Layer(group, "0 0 10 10", drawnIn);
+
+        var tree = new XElement(
+            SvgMarkup.Namespace + "svg",
+            new XAttribute("viewBox", "0 0 10 10"),
+            new XAttribute("stroke-linecap", "round"),
+            new XAttribute("stroke-linejoin", "round"),
+            paint.Coat(group, drawnIn)
+        ).ToString(SaveOptions.DisableFormatting);
+        Assert.Equal(tree, layer.Document(paint));
+        Assert.NotEqual(layer.Document(paint: null), tree);
+    }
+
+    private static string TreeDocument(XElement svg, XElement group, Paint? paint, Drawing drawing)
+    {
+        var copy = new XElement(group);
+        if (paint is not null && drawing.Paints is [var drawnIn, ..])
+            copy = paint.Coat(copy, drawnIn);
+        return new XElement(
+            SvgMarkup.Namespace + "svg",
+            new XAttribute("viewBox", svg.Text("viewBox")),
+            new XAttribute("stroke-linecap", "round"),
+            new XAttribute("stroke-linejoin", "round"),
+            copy
+        ).ToString(SaveOptions.DisableFormatting);
     }
 
     private static byte[] Render(Layer layer, Paint? paint)

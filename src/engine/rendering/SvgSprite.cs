@@ -12,6 +12,12 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
 {
     private static readonly ConcurrentDictionary<string, SvgSprite> PackedByName = new();
 
+    // The map reads a segment's bundle again whenever the segment comes back into view, and props recur from one
+    // segment to the next. Parsing leaves some 60 bytes of garbage for each byte of a document, and collecting it holds
+    // every thread. The drawings of all the map's 327 pictures come to about 1 MB by Skia's estimate, which does not
+    // count the images that a drawing holds: a document that carries one is not kept.
+    private static readonly DrawingCache ReadLately = new(budget: 4 << 20, entries: 1024);
+
     private readonly Lazy<SKPicture?> _picture = new(load);
 
     // Documents also arrive over the network, and none has any business opening files or addresses.
@@ -45,7 +51,9 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
     }
 
     public static SvgSprite? Parse(byte[] document) =>
-        Read(document) is { } picture ? new SvgSprite("SVG", () => picture) : null;
+        ReadLately.Get(document, () => (Read(document, out var carriesImages), !carriesImages)) is { } picture
+            ? new SvgSprite("SVG", () => picture)
+            : null;
 
     public override void Paint(SKCanvas canvas, Vector2 size)
     {
@@ -63,13 +71,22 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
     private static SvgSprite FromFile(string name) => new(name, () => Read(File.ReadAllBytes(PathOf(name))));
 
     // Only the drawing is kept. The document and its models take many times the memory, and a collector that has to
-    // carry them from one generation to the next stalls every thread, the game's too, for tens of milliseconds.
-    private static SKPicture? Read(byte[] document)
+    // carry them from one generation to the next stalls every thread, the game's too, for tens of milliseconds. The
+    // library's own loader also builds a scene of the document for hit tests, and leaves dozens of objects a document
+    // for the finalizer, which the next young collection carries on with all that they hold. Drawing the parsed document
+    // straight into a picture leaves a tenth of them or fewer, and draws the same.
+    private static SKPicture? Read(byte[] document) => Read(document, out _);
+
+    /// <summary>The drawing of a document, and whether it carries images.</summary>
+    internal static SKPicture? Read(byte[] document, out bool carriesImages)
     {
-        using var svg = new SKSvg();
+        carriesImages = false;
         try
         {
-            if (svg.Load(new MemoryStream(document)) is { CullRect.IsEmpty: false } picture)
+            var parsed = SvgDocument.Open<SvgDocument>(new MemoryStream(document));
+            carriesImages = parsed.Descendants().Any(element => element is SvgImage or Svg.FilterEffects.SvgImage);
+            using var picture = SKSvg.ToPicture(parsed, Drawer.Model, Drawer.Assets);
+            if (picture is { CullRect.IsEmpty: false })
                 return Copy(picture);
         }
         catch (Exception exception) when (exception is XmlException or FormatException or SvgException)
@@ -79,11 +96,25 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
         return null;
     }
 
-    // The document frees its own picture; the copy holds on to the drawing without it.
+    // Nested in a picture of the same bounds, as the game's art has always been drawn, to the byte.
     private static SKPicture Copy(SKPicture picture)
     {
         using var recorder = new SKPictureRecorder();
         recorder.BeginRecording(picture.CullRect).DrawPicture(picture);
         return recorder.EndRecording();
+    }
+
+    // Documents are read on several threads at once, and the library makes no promise about them.
+    private static class Drawer
+    {
+        [ThreadStatic]
+        private static SkiaModel? _model;
+
+        [ThreadStatic]
+        private static SkiaSvgAssetLoader? _assets;
+
+        public static SkiaModel Model => _model ??= new SkiaModel(new SKSvgSettings());
+
+        public static SkiaSvgAssetLoader Assets => _assets ??= new SkiaSvgAssetLoader(Model);
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Xml.Linq;
 using SkiaSharp;
 
@@ -29,4 +30,52 @@ internal sealed record Paint(string Light, string Base, string Shade)
         }
         return copy;
     }
+
+    /// <summary>
+    /// The same as <see cref="Coat(XElement, Paint)"/>, on the markup of a group as the XML library writes it, whose
+    /// start tag ends before <paramref name="inside"/>. Only attribute values change: never text, comments or styles.
+    /// </summary>
+    public string Coat(string group, int inside, Paint old)
+    {
+        var coated = new StringBuilder(group.Length);
+        var copied = 0;
+        for (var at = group.IndexOf('<', inside); at >= 0; at = group.IndexOf('<', at))
+        {
+            var rest = group.AsSpan(at);
+            if (rest.StartsWith("<!--") || rest.StartsWith("<![CDATA[") || rest.StartsWith("<?"))
+            {
+                var closing = rest[1] == '!' ? (rest[2] == '-' ? "-->" : "]]>") : "?>";
+                at = Past(group, closing, at);
+                continue;
+            }
+
+            // A start or end tag, in which the writer quotes every value with '"' and escapes any within it.
+            for (at++; at < group.Length && group[at] != '>'; at++)
+            {
+                if (group[at] != '"')
+                    continue;
+                var (start, end) = (at + 1, group.IndexOf('"', at + 1));
+                if (end < 0 || group[at - 1] != '=')
+                    throw new InvalidDataException($"The markup of the group is not as the XML library writes it.");
+                var value = group.AsSpan(start, end - start);
+                var tone =
+                    value.SequenceEqual(old.Base) ? Base
+                    : value.SequenceEqual(old.Light) ? Light
+                    : value.SequenceEqual(old.Shade) ? Shade
+                    : null;
+                if (tone is not null)
+                {
+                    coated.Append(group, copied, start - copied).Append(tone);
+                    copied = end;
+                }
+                at = end;
+            }
+        }
+        return coated.Append(group, copied, group.Length - copied).ToString();
+    }
+
+    private static int Past(string markup, string closing, int from) =>
+        markup.IndexOf(closing, from, StringComparison.Ordinal) is >= 0 and var at
+            ? at + closing.Length
+            : throw new InvalidDataException($"The markup of the group leaves a \"{closing}\" out.");
 }

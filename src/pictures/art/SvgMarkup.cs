@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml.Linq;
 using SkiaSharp;
+using Svg;
 using Svg.Skia;
 
 namespace Quovapix.Pictures;
@@ -13,10 +14,11 @@ internal static class SvgMarkup
     // The SVG library makes no promise about threads. The pictures that it records are immutable.
     private static readonly Lock Parser = new();
 
-    // One loader serves every document, as they are recorded one at a time: a loader of its own for each left some
-    // dozens of objects a document for the finalizer, which each young collection of the game's process carried on
-    // while its threads waited (of 15 pairs, some 2,400 against 700 with one loader; the pictures are the same).
-    private static readonly SKSvg Loader = new();
+    // The library's loader keeps the last document that it read, with a scene of it for hit tests, which the collector
+    // carries from one generation to the next. Drawing the parsed document straight into a picture keeps nothing of it,
+    // and records the same.
+    private static readonly SkiaModel Model = new(new SKSvgSettings());
+    private static readonly SkiaSvgAssetLoader Assets = new(Model);
 
     public static string Text(this XElement element, string attribute) => element.Attribute(attribute)?.Value ?? "";
 
@@ -26,15 +28,18 @@ internal static class SvgMarkup
     public static float[] Numbers(this XElement element, string attribute) =>
         [.. element.Words(attribute).Select(word => float.Parse(word, CultureInfo.InvariantCulture))];
 
-    public static SKPicture Record(XElement document)
+    public static SKPicture Record(XElement document) => Record(document.ToString(SaveOptions.DisableFormatting));
+
+    public static SKPicture Record(string document)
     {
         lock (Parser)
         {
-            var picture =
-                Loader.FromSvg(document.ToString(SaveOptions.DisableFormatting))
+            var parsed = SvgDocument.FromSvg<SvgDocument>(document);
+            using var picture =
+                SKSvg.ToPicture(parsed, Model, Assets)
                 ?? throw new InvalidDataException("The SVG document draws nothing.");
 
-            // The loader disposes of its picture when it loads the next; one that is recorded around it keeps it alive.
+            // Nested in a picture of the same bounds, as the art has always been recorded, so that every pair keeps its bytes.
             using var recorder = new SKPictureRecorder();
             recorder.BeginRecording(picture.CullRect).DrawPicture(picture);
             return recorder.EndRecording();

@@ -24,6 +24,16 @@ internal sealed class Cartographer(ArtLibrary art)
     private static MapSegment.Piece Centred(string picture, float x, float yDown, float width, float height) =>
         new(picture, x - MapSegment.Width / 2f, MapSegment.Height / 2f - yDown, width, height);
 
+    // Lands share much of their scenery, whose files would otherwise be read and painted again for each.
+    private readonly Dictionary<string, string> _markup = [];
+
+    private string Markup(string prop)
+    {
+        if (!_markup.TryGetValue(prop, out var markup))
+            _markup[prop] = markup = Painted(prop).ToString(SaveOptions.DisableFormatting);
+        return markup;
+    }
+
     private XElement Painted(string prop) =>
         prop.Split('.') is [var name, var paint]
             ? art.Paint(paint).Coat(art.Svg($"props/{name}"), art.Prop(name).Paints[0])
@@ -51,7 +61,7 @@ internal sealed class Cartographer(ArtLibrary art)
             var name = $"props/{prop}.svg";
             pieces.Add(Centred(name, bounds.MidX, bounds.MidY, bounds.Width, bounds.Height));
             if (!pictures.ContainsKey(name))
-                pictures[name] = Painted(prop).ToString(SaveOptions.DisableFormatting);
+                pictures[name] = Markup(prop);
         }
 
         return new MapSegment(road.Land, pieces, pictures);

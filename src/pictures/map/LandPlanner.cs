@@ -93,11 +93,22 @@ internal sealed class LandPlanner(ArtLibrary art, Land land, List<Vector2> cours
         return null;
     }
 
+    // Asked some thousands of times a land, so in loops: a lambda over the rectangle is an object for each question.
     private bool IsFree(SKRect bounds)
     {
+        foreach (var taken in _taken)
+        {
+            if (bounds.IntersectsWith(taken))
+                return false;
+        }
+
         var (min, max) = (new Vector2(bounds.Left, bounds.Top), new Vector2(bounds.Right, bounds.Bottom));
-        return !_taken.Exists(bounds.IntersectsWith)
-            && course.TrueForAll(point => Vector2.Distance(point, Vector2.Clamp(point, min, max)) > RoadClearance);
+        foreach (var point in course)
+        {
+            if (Vector2.Distance(point, Vector2.Clamp(point, min, max)) <= RoadClearance)
+                return false;
+        }
+        return true;
     }
 }
 

@@ -417,13 +417,15 @@ public sealed class RenderingTests : EngineTest
         var paths = string.Concat(
             Enumerable.Range(0, 400).Select(i => $"""<path d="M{i % 97} 0L100 {i % 89}Z" fill="#00f"/>""")
         );
-        var document = Encoding.UTF8.GetBytes(
-            $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><rect width="100" height="100" fill="#f00"/>{paths}</svg>"""
-        );
+        // Each differs, so that each is parsed.
+        byte[] Document(int number) =>
+            Encoding.UTF8.GetBytes(
+                $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><!-- {number} --><rect width="100" height="100" fill="#f00"/>{paths}</svg>"""
+            );
 
-        Sprite.FromSvg(document); // fills the reader's own caches
+        Sprite.FromSvg(Document(0)); // fills the reader's own caches
         var before = GC.GetTotalMemory(forceFullCollection: true);
-        var sprites = Enumerable.Range(0, 20).Select(_ => Sprite.FromSvg(document)).ToList();
+        var sprites = Enumerable.Range(1, 20).Select(number => Sprite.FromSvg(Document(number))).ToList();
         var keptEach = (GC.GetTotalMemory(forceFullCollection: true) - before) / sprites.Count;
         Host.Show(new Image(sprites[^1]!).Sized(100));
 
