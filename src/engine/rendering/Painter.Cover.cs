@@ -62,11 +62,7 @@ public sealed partial class Painter
     private void StartHiding(Viewport viewport, bool hide)
     {
         _surface = new SKRectI(0, 0, viewport.Width, viewport.Height);
-        _screenFillsSurface =
-            Visible.Min.X <= 0
-            && Visible.Min.Y <= 0
-            && Visible.Max.X >= _surface.Right
-            && Visible.Max.Y >= _surface.Bottom;
+        _screenFillsSurface = viewport.Fills;
         CoversSurface =
             hide && HidesCovered && _screenFillsSurface && _ground is { } ground && WillDrawAsBefore(ground, viewport);
         (_ground, _isGrounded) = (null, false);

@@ -33,11 +33,14 @@ internal sealed class Renderer(Node root) : IDisposable
     }
 
     // The backdrop is cleared where what will be drawn may let it through: not under the middle of an image that hides
-    // what lies under it, nor at all under one that covers the whole surface.
+    // what lies under it, nor at all under one that covers the whole surface. The bars beside a screen that does not
+    // fill the surface are the backdrop's alone, and are cleared before the painter keeps to the screen.
     private void Begin(SKCanvas canvas, Viewport viewport, Color backdrop, bool hide)
     {
+        if (!viewport.Fills)
+            canvas.Clear(backdrop);
         _painter.Begin(canvas, viewport, hide);
-        if (!_painter.CoversSurface)
+        if (viewport.Fills && !_painter.CoversSurface)
             canvas.Clear(backdrop);
     }
 

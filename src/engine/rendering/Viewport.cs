@@ -18,4 +18,14 @@ public readonly record struct Viewport(int Width, int Height)
     public Vector2 ToScreen(Vector2 pixel) => (pixel - BottomLeft) / new Vector2(Scale, -Scale);
 
     public Vector2 ToPixels(Vector2 screen) => Vector2.Transform(screen, ScreenToPixels);
+
+    /// <summary>Whether the design space reaches every edge of the surface, leaving no bars beside it.</summary>
+    internal bool Fills
+    {
+        get
+        {
+            var screen = Screen.Rect.Transform(ScreenToPixels);
+            return screen.Min.X <= 0 && screen.Min.Y <= 0 && screen.Max.X >= Width && screen.Max.Y >= Height;
+        }
+    }
 }

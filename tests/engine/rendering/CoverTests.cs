@@ -171,6 +171,30 @@ public sealed class CoverTests : EngineTest
         Assert.Equal(change is "nothing" or "under a panel", Painter.CoversSurface);
     }
 
+    // Nothing but the backdrop draws in the bars beside a screen that does not fill the surface, with or without an
+    // image over the whole screen, so a change of backdrop must reach them.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bars_beside_the_screen_take_the_backdrop(bool grounded)
+    {
+        Host.Viewport = new Viewport(1500, 700);
+        if (grounded)
+            Host.Show(new Image(Sprite.Gradient(Color.Hex(0x5B4BD6), Color.Hex(0x2F2478))).Stretched());
+        Runtime.Current.Backdrop = Color.Hex(0xFF0000);
+        Host.Draw();
+        Runtime.Current.Backdrop = Color.Hex(0x0000FF);
+        Host.Draw();
+
+        // Blue, in the surface's order of blue, green, red and alpha.
+        var pixels = Host.DrawnPixels();
+        foreach (var x in new[] { 5, 1494 })
+        {
+            var at = (350 * 1500 + x) * 4;
+            Assert.Equal([0xFF, 0, 0, 0xFF], pixels[at..(at + 4)]);
+        }
+    }
+
     // The wheel's upper part lies above the screen and much of its lower part under the panel, and it turns in every
     // frame, so that a pixel that shows but was not worked out would keep the last frame's.
     [Fact]
