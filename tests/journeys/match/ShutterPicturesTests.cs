@@ -9,6 +9,8 @@ public sealed class ShutterPicturesTests
         var scene = game.GameScene;
         RawImage[] pictures = [scene.InputSystem.ImageOf(1), scene.InputSystem.ImageOf(2)];
         game.FindPair();
+        game.Until(() => scene.shutterProgressor.Value is > 0 and < 1);
+        Assert.All(pictures, picture => Assert.Equal(1, picture.AlphaInHierarchy));
         game.Until(() => scene.shutterProgressor.Value >= 1);
 
         // The first drawing of the shut leaves is live, the second paints their raster, which the third is copied from.
@@ -17,6 +19,7 @@ public sealed class ShutterPicturesTests
         game.Host.Draw();
         var shut = game.Host.DrawnPixels();
         var left = Array.ConvertAll(pictures, picture => picture.Alpha);
+        Assert.All(left, alpha => Assert.Equal(0, alpha));
         Array.ForEach(pictures, picture => picture.Alpha = 1);
         game.Host.Draw();
         var overThePictures = game.Host.DrawnPixels();
