@@ -5,8 +5,7 @@ using SkiaSharp;
 namespace Engine;
 
 /// <summary>
-/// The drawings of the documents read last, by their content, up to a budget of Skia's own estimate of their size and a
-/// number of them.
+/// The drawings of the documents read last, by their content, up to a budget of their size and a number of them.
 /// </summary>
 internal sealed class DrawingCache(long budget, int entries)
 {
@@ -47,8 +46,19 @@ internal sealed class DrawingCache(long budget, int entries)
             return null;
 
         if (mayKeep)
-            Keep(new Entry(key, drawing, drawing.ApproximateBytesUsed));
+            Keep(new Entry(key, drawing, SizeOf(drawing)));
         return drawing;
+    }
+
+    /// <summary>
+    /// What a drawing holds, at the least. Skia's own estimate leaves out its paths, text and patterns, which may be
+    /// megabytes that a document spells out in a few words; its written form counts them.
+    /// </summary>
+    public static long SizeOf(SKPicture drawing)
+    {
+        using var written = new Tally();
+        drawing.Serialize(written);
+        return Math.Max(drawing.ApproximateBytesUsed, written.Length);
     }
 
     // A drawing that is let go here still shows wherever it was given out: nothing disposes of it but the collector.
@@ -78,4 +88,33 @@ internal sealed class DrawingCache(long budget, int entries)
     }
 
     private sealed record Entry(UInt128 Key, SKPicture Drawing, long Size);
+
+    // Counts what is written to it and keeps none of it.
+    private sealed class Tally : Stream
+    {
+        private long _length;
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => _length;
+
+        public override long Position
+        {
+            get => _length;
+            set => throw new NotSupportedException();
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => _length += count;
+
+        public override void Write(ReadOnlySpan<byte> buffer) => _length += buffer.Length;
+
+        public override void Flush() { }
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
 }

@@ -14,8 +14,8 @@ internal sealed class SvgSprite(string name, Func<SKPicture?> load) : Sprite
 
     // The map reads a segment's bundle again whenever the segment comes back into view, and props recur from one
     // segment to the next. Parsing leaves some 60 bytes of garbage for each byte of a document, and collecting it holds
-    // every thread. The drawings of all the map's 327 pictures come to about 1 MB by Skia's estimate, which does not
-    // count the images that a drawing holds: a document that carries one is not kept.
+    // every thread. The drawings of all the map's 327 pictures fit in the budget, counted by what they hold at the least
+    // (see the cache), which leaves out the images that a drawing holds: a document that carries one is not kept.
     private static readonly DrawingCache ReadLately = new(budget: 4 << 20, entries: 1024);
 
     private readonly Lazy<SKPicture?> _picture = new(load);

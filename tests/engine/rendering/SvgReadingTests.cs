@@ -63,7 +63,7 @@ public sealed class SvgReadingTests : EngineTest
     [Fact]
     public void The_cache_keeps_the_drawings_used_last_within_its_budget_and_number()
     {
-        var size = Drawing(0).ApproximateBytesUsed;
+        var size = DrawingCache.SizeOf(Drawing(0));
         var reads = new List<int>();
         Func<int, SKPicture?> Reader(DrawingCache cache, bool mayKeep = true) =>
             which =>
@@ -129,6 +129,33 @@ public sealed class SvgReadingTests : EngineTest
         Sprite.FromSvg(unread);
         var again = AllocatedBy(() => Sprite.FromSvg(unread));
         Assert.True(again > 16 << 10 == carries, $"{again} bytes to read it again");
+    }
+
+    // Skia's estimate leaves out a drawing's paths and text: a few hundred bytes for a path of 200,000 points.
+    [Theory]
+    [InlineData("path")]
+    [InlineData("text")]
+    public void A_drawing_counts_at_least_the_paths_and_text_that_it_holds(string what)
+    {
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(SKRect.Create(1000, 1000));
+        using var paint = new SKPaint();
+        if (what == "path")
+        {
+            using var builder = new SKPathBuilder();
+            builder.AddPoly([.. Enumerable.Range(0, 200_000).Select(point => new SKPoint(point % 1000, point / 200f))]);
+            using var path = builder.Detach();
+            canvas.DrawPath(path, paint);
+        }
+        else
+        {
+            using var font = new SKFont();
+            canvas.DrawText(new string('W', 200_000), 0, 500, SKTextAlign.Left, font, paint);
+        }
+        using var drawing = recorder.EndRecording();
+
+        Assert.True(drawing.ApproximateBytesUsed < 100_000, $"Skia's estimate is {drawing.ApproximateBytesUsed}");
+        Assert.True(DrawingCache.SizeOf(drawing) > 400_000, $"counted {DrawingCache.SizeOf(drawing)}");
     }
 
     private static SKPicture Drawing(int which)
