@@ -116,6 +116,19 @@ public class ArtTests
         Assert.NotEqual(layer.Document(paint: null), tree);
     }
 
+    // Markup that the XML library would not write is refused rather than painted in part.
+    [Theory]
+    [InlineData("""<g><rect data-a='x>y' fill="#cc0000"/></g>""")]
+    [InlineData("""<g><rect data-a='b="#cc0000"'/></g>""")]
+    [InlineData("""<g><rect fill = "#cc0000"/></g>""")]
+    [InlineData("""<g><rect fill="#cc0000/></g>""")]
+    [InlineData("""<g><!-- open <rect fill="#cc0000"/></g>""")]
+    public void Markup_not_as_the_library_writes_it_is_refused(string group)
+    {
+        var (drawnIn, paint) = (new Paint("#ffcccc", "#cc0000", "#660000"), new Paint("#ccccff", "#0000cc", "#000066"));
+        Assert.Throws<InvalidDataException>(() => paint.Coat(group, "<g>".Length, drawnIn));
+    }
+
     private static string TreeDocument(XElement svg, XElement group, Paint? paint, Drawing drawing)
     {
         var copy = new XElement(group);

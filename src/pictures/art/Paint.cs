@@ -49,14 +49,17 @@ internal sealed record Paint(string Light, string Base, string Shade)
                 continue;
             }
 
-            // A start or end tag, in which the writer quotes every value with '"' and escapes any within it.
+            // A start or end tag, in which the writer quotes every value with '"' and escapes any within it: a value
+            // quoted otherwise may hold a '>' or a '"', so it is refused.
             for (at++; at < group.Length && group[at] != '>'; at++)
             {
+                if (group[at] == '\'')
+                    throw NotAsWritten();
                 if (group[at] != '"')
                     continue;
                 var (start, end) = (at + 1, group.IndexOf('"', at + 1));
                 if (end < 0 || group[at - 1] != '=')
-                    throw new InvalidDataException($"The markup of the group is not as the XML library writes it.");
+                    throw NotAsWritten();
                 var value = group.AsSpan(start, end - start);
                 var tone =
                     value.SequenceEqual(old.Base) ? Base
@@ -73,6 +76,9 @@ internal sealed record Paint(string Light, string Base, string Shade)
         }
         return coated.Append(group, copied, group.Length - copied).ToString();
     }
+
+    private static InvalidDataException NotAsWritten() =>
+        new("The markup of the group is not as the XML library writes it.");
 
     private static int Past(string markup, string closing, int from) =>
         markup.IndexOf(closing, from, StringComparison.Ordinal) is >= 0 and var at
