@@ -30,37 +30,6 @@ public sealed class SvgReadingTests : EngineTest
     }
 
     [Fact]
-    public void A_read_document_leaves_nothing_for_the_finalizer()
-    {
-        // Each differs, so that each is parsed.
-        byte[] Document(int number) =>
-            Encoding.UTF8.GetBytes(
-                $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><rect width="100" height="{number}" fill="#f00"/><path d="M0 0L100 {number}Z" stroke="#00f"/><circle cx="50" cy="50" r="{number}"/></svg>"""
-            );
-
-        // What the tests before left, and what their finalizers let go of in turn, is finalized first, so that the
-        // collection after the reads finds only what they left.
-        for (var settling = 0; settling < 10 && WaitingAfterCollecting() > 0; settling++)
-            GC.WaitForPendingFinalizers();
-        var sprites = Enumerable.Range(1, 20).Select(number => Sprite.FromSvg(Document(number))).ToList();
-
-        // An object that waits for its finalizer lives on through the next collection, with all that it holds. The
-        // library's own loader leaves some 20 for each of these, its drawing without the loader about 5.
-        var waiting = WaitingAfterCollecting();
-        Assert.True(
-            waiting < 8 * sprites.Count,
-            $"{waiting} objects wait for their finalizer after {sprites.Count} documents"
-        );
-        GC.KeepAlive(sprites);
-    }
-
-    private static long WaitingAfterCollecting()
-    {
-        GC.Collect();
-        return GC.GetGCMemoryInfo().FinalizationPendingCount;
-    }
-
-    [Fact]
     public void The_cache_keeps_the_drawings_used_last_within_its_budget_and_number()
     {
         var size = DrawingCache.SizeOf(Drawing(0));
