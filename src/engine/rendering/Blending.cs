@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using SkiaSharp;
 
 namespace Engine;
 
@@ -40,6 +41,44 @@ internal static class Blending
         }
         for (; i < length; i++)
             Unsafe.Add(ref below, i) = Over(Unsafe.Add(ref above, i), Unsafe.Add(ref below, i));
+    }
+
+    /// <summary>A premultiplied colour laid over each pixel of <paramref name="target"/>, as Skia fills a rectangle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Over(Span<uint> target, uint color)
+    {
+        switch (color >> 24)
+        {
+            case 0:
+                return;
+            case 255:
+                target.Fill(color);
+                return;
+        }
+
+        ref var below = ref MemoryMarshal.GetReference(target);
+        var (length, i) = ((nuint)target.Length, (nuint)0);
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var above = Vector256.Create(color);
+            for (; i + (nuint)Vector256<uint>.Count <= length; i += (nuint)Vector256<uint>.Count)
+                Over(above, Vector256.LoadUnsafe(ref below, i)).StoreUnsafe(ref below, i);
+        }
+        for (; i < length; i++)
+            Unsafe.Add(ref below, i) = Over(color, Unsafe.Add(ref below, i));
+    }
+
+    /// <summary>A colour as Skia premultiplies a paint's: each channel times the alpha over 255, rounded.</summary>
+    public static uint Premultiplied(SKColor color)
+    {
+        var alpha = (uint)color.Alpha;
+        return alpha << 24 | Times(color.Red) << 16 | Times(color.Green) << 8 | Times(color.Blue);
+
+        uint Times(byte channel)
+        {
+            var product = channel * alpha + 128;
+            return (product + (product >> 8)) >> 8;
+        }
     }
 
     // What shows through a pixel is scaled by 256 less its alpha, each channel's product dropping its lowest eight bits,

@@ -188,6 +188,14 @@ public sealed partial class Painter : IDisposable
             return;
         }
 
+        if (
+            thickness == 0
+            && corner == 0
+            && Transform is { M12: 0, M21: 0 }
+            && FilledOver(rect.Transform(Transform), color.WithAlpha(color.A * Alpha))
+        )
+            return;
+
         Apply(Transform);
         Canvas.DrawRoundRect(ToSkia(rect), corner, corner, ShapePaint(color, thickness));
     }

@@ -65,8 +65,45 @@ public sealed class BlendingTests : EngineTest
         Assert.Equal(bySkia, ours);
     }
 
-    // Beneath a window's panel that hides what lies under it: a translucent picture partly under it, a picture within
-    // rounded corners, which Skia draws, and a tinted one; over it a group and a turning pattern.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(127)]
+    [InlineData(128)]
+    [InlineData(200)]
+    [InlineData(254)]
+    [InlineData(255)]
+    public void A_colour_laid_over_a_surface_gives_the_bytes_that_Skia_gives(byte alpha)
+    {
+        const int Width = 37;
+        var random = new Random(alpha);
+        var color = new SKColor((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), alpha);
+        var below = new uint[Width * 3];
+        for (var i = 0; i < below.Length; i++)
+            below[i] = Premultiplied(random, (byte)random.Next(256));
+
+        var bySkia = (uint[])below.Clone();
+        var target = GCHandle.Alloc(bySkia, GCHandleType.Pinned);
+        try
+        {
+            var info = new SKImageInfo(Width, 3, SKColorType.Bgra8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(info, target.AddrOfPinnedObject(), Width * 4);
+            using var paint = new SKPaint { Color = color, IsAntialias = true };
+            surface.Canvas.DrawRect(new SKRect(0, 1, Width, 2), paint);
+        }
+        finally
+        {
+            target.Free();
+        }
+
+        var ours = (uint[])below.Clone();
+        Blending.Over(ours.AsSpan(Width, Width), Blending.Premultiplied(color));
+
+        Assert.Equal(bySkia, ours);
+    }
+
+    // Beneath a window's panel that hides what lies under it, over a translucent fill: a translucent picture partly under
+    // it, a picture within rounded corners, which Skia draws, and a tinted one; over it a group and a turning pattern.
     [Fact]
     public void A_scene_laid_over_by_the_painter_is_the_scene_that_Skia_draws()
     {
