@@ -1,6 +1,6 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
 using SkiaSharp;
 
 namespace Engine;
@@ -24,19 +24,19 @@ internal static class Blending
         ref var above = ref MemoryMarshal.GetReference(source);
         ref var below = ref MemoryMarshal.GetReference(target);
         var (length, i) = ((nuint)source.Length, (nuint)0);
-        if (Vector256.IsHardwareAccelerated)
+        if (Vector.IsHardwareAccelerated)
         {
-            var opaque = Vector256.Create(0xFF000000u);
-            for (; i + (nuint)Vector256<uint>.Count <= length; i += (nuint)Vector256<uint>.Count)
+            var opaque = new Vector<uint>(0xFF000000u);
+            for (; i + (nuint)Vector<uint>.Count <= length; i += (nuint)Vector<uint>.Count)
             {
-                var pixels = Vector256.LoadUnsafe(ref above, i);
-                if (pixels == Vector256<uint>.Zero)
+                var pixels = Vector.LoadUnsafe(ref above, i);
+                if (pixels == Vector<uint>.Zero)
                     continue;
 
                 if ((pixels & opaque) == opaque)
                     pixels.StoreUnsafe(ref below, i);
                 else
-                    Over(pixels, Vector256.LoadUnsafe(ref below, i)).StoreUnsafe(ref below, i);
+                    Over(pixels, Vector.LoadUnsafe(ref below, i)).StoreUnsafe(ref below, i);
             }
         }
         for (; i < length; i++)
@@ -58,11 +58,11 @@ internal static class Blending
 
         ref var below = ref MemoryMarshal.GetReference(target);
         var (length, i) = ((nuint)target.Length, (nuint)0);
-        if (Vector256.IsHardwareAccelerated)
+        if (Vector.IsHardwareAccelerated)
         {
-            var above = Vector256.Create(color);
-            for (; i + (nuint)Vector256<uint>.Count <= length; i += (nuint)Vector256<uint>.Count)
-                Over(above, Vector256.LoadUnsafe(ref below, i)).StoreUnsafe(ref below, i);
+            var above = new Vector<uint>(color);
+            for (; i + (nuint)Vector<uint>.Count <= length; i += (nuint)Vector<uint>.Count)
+                Over(above, Vector.LoadUnsafe(ref below, i)).StoreUnsafe(ref below, i);
         }
         for (; i < length; i++)
             Unsafe.Add(ref below, i) = Over(color, Unsafe.Add(ref below, i));
@@ -84,14 +84,14 @@ internal static class Blending
     // What shows through a pixel is scaled by 256 less its alpha, each channel's product dropping its lowest eight bits,
     // as two channels at once in sixteen-bit lanes.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<uint> Over(Vector256<uint> above, Vector256<uint> below)
+    private static Vector<uint> Over(Vector<uint> above, Vector<uint> below)
     {
-        var scale = Vector256.Create(256u) - (above >>> 24);
-        var scales = (scale | (scale << 16)).AsUInt16();
-        var mask = Vector256.Create(RedAndBlue);
-        var redAndBlue = ((below & mask).AsUInt16() * scales) >>> 8;
-        var alphaAndGreen = (below.AsUInt16() >>> 8) * scales;
-        return above + ((redAndBlue.AsUInt32() & mask) | (alphaAndGreen.AsUInt32() & ~mask));
+        var scale = new Vector<uint>(256) - (above >>> 24);
+        var scales = Vector.AsVectorUInt16(scale | (scale << 16));
+        var mask = new Vector<uint>(RedAndBlue);
+        var redAndBlue = (Vector.AsVectorUInt16(below & mask) * scales) >>> 8;
+        var alphaAndGreen = (Vector.AsVectorUInt16(below) >>> 8) * scales;
+        return above + ((Vector.AsVectorUInt32(redAndBlue) & mask) | (Vector.AsVectorUInt32(alphaAndGreen) & ~mask));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -54,13 +54,15 @@ public sealed partial class Painter
     {
         _outside = (_canvas, Visible, _outerSaveCount, _pixels, _shapedClips, _clipShapes.Count);
         var canvas = surface.Canvas;
-        (_canvas, _pixels, _matrix, _outerSaveCount, Visible, _paintsGroup) = (
+        // The group's surface has no clip yet.
+        (_canvas, _pixels, _matrix, _outerSaveCount, Visible, _paintsGroup, _shapedClips) = (
             canvas,
             PixelsOf(surface),
             null,
             canvas.SaveCount,
             new(default, pixels),
-            true
+            true,
+            0
         );
     }
 

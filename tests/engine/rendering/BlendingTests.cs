@@ -103,7 +103,8 @@ public sealed class BlendingTests : EngineTest
     }
 
     // Beneath a window's panel that hides what lies under it, over a translucent fill: a translucent picture partly under
-    // it, a picture within rounded corners, which Skia draws, and a tinted one; over it a group and a turning pattern.
+    // it, pictures within rounded corners, which Skia draws, and within square ones, and a tinted one; over it a group
+    // and a turning pattern.
     [Fact]
     public void A_scene_laid_over_by_the_painter_is_the_scene_that_Skia_draws()
     {
@@ -120,6 +121,14 @@ public sealed class BlendingTests : EngineTest
             }
                 .Sized(150)
                 .At(-300, -600)
+        );
+        Host.Show(
+            new Mask
+            {
+                new Image(Svg("""<circle cx="50" cy="50" r="50" fill="#e84" fill-opacity="0.8"/>""")).Sized(200),
+            }
+                .Sized(150)
+                .At(-300, 600)
         );
         Host.Show(
             new Image(Svg("""<circle cx="50" cy="50" r="50" fill="#fff"/>""")) { Color = Color.Hex(0x88FF88) }
