@@ -29,7 +29,7 @@ public sealed partial class HeadlessHost
 
     private SKSurface Surface => _surface ??= SKSurface.Create(new SKImageInfo(Viewport.Width, Viewport.Height));
 
-    public void Draw() => Runtime.Draw(Surface.Canvas, Viewport);
+    public void Draw() => Runtime.Draw(Surface, Viewport);
 
     /// <summary>A copy of the pixels of the last drawing, row after row.</summary>
     public byte[] DrawnPixels()

@@ -5,8 +5,8 @@ namespace Quovapix.Desktop;
 /// <summary>A way of getting Skia's drawing into the window.</summary>
 internal interface IWindowSurface : IDisposable
 {
-    /// <summary>The canvas for the next frame, of that size in pixels.</summary>
-    SKCanvas Begin(SKSizeI size);
+    /// <summary>The surface for the next frame, of that size in pixels.</summary>
+    SKSurface Begin(SKSizeI size);
 
     void Present();
 

@@ -55,7 +55,7 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
         return new OpenGlSurface(window, gl, skia);
     }
 
-    public SKCanvas Begin(SKSizeI size)
+    public SKSurface Begin(SKSizeI size)
     {
         if (_surface is null || size != _size)
         {
@@ -70,7 +70,7 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
             _surface = SKSurface.Create(skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
             _size = size;
         }
-        return _surface.Canvas;
+        return _surface;
     }
 
     public void Present()

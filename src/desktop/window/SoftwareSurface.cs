@@ -10,7 +10,7 @@ internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurfac
     private SDL_Surface* _pixels;
     private SKSurface? _surface;
 
-    public SKCanvas Begin(SKSizeI size)
+    public SKSurface Begin(SKSizeI size)
     {
         if (_surface is null || size != new SKSizeI(_pixels->w, _pixels->h))
         {
@@ -19,7 +19,7 @@ internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurfac
             var layout = new SKImageInfo(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
             _surface = SKSurface.Create(layout, _pixels->pixels, _pixels->pitch);
         }
-        return _surface.Canvas;
+        return _surface;
     }
 
     public void Present()

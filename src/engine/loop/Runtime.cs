@@ -87,7 +87,7 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>Draws the scene as it stands over the whole of a surface.</summary>
-    public void Draw(SKCanvas canvas, Viewport viewport) => Renderer.Draw(canvas, viewport, Backdrop);
+    public void Draw(SKSurface surface, Viewport viewport) => Renderer.Draw(surface, viewport, Backdrop);
 
     /// <summary>Runs what other threads have handed to the main thread, for a host that idles between frames.</summary>
     public void Pump() => Context.Drain();

@@ -105,7 +105,7 @@ internal sealed class GroupRaster : IDisposable
     private static SKImage PaintAt(Node node, Painter painter, in Matrix3x2 toPixels, float alpha, Vector2 size)
     {
         using var surface = SKSurface.Create(new SKImageInfo((int)size.X, (int)size.Y));
-        painter.BeginGroup(surface.Canvas, size);
+        painter.BeginGroup(surface, size);
         node.RenderContent(painter, toPixels, alpha);
         painter.EndGroup();
         return surface.Snapshot();

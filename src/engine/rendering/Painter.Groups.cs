@@ -13,7 +13,7 @@ public sealed partial class Painter
     private DrawRecord? _spareRecord;
     private SKPoint[] _pathPoints = new SKPoint[64];
     private bool _paintsGroup;
-    private (SKCanvas? Canvas, Rect Visible, int SaveCount) _outside;
+    private (SKCanvas? Canvas, Rect Visible, int SaveCount, Pixels Pixels, int ShapedClips, int Clips) _outside;
 
     /// <summary>False draws every group live, as if it were none.</summary>
     internal bool DrawsGroups { get; set; } = true;
@@ -28,7 +28,7 @@ public sealed partial class Painter
 
     internal void BeginRecording()
     {
-        _outside = (_canvas, Visible, _outerSaveCount);
+        _outside = (_canvas, Visible, _outerSaveCount, _pixels, _shapedClips, _clipShapes.Count);
         (_record, _canvas, Visible) = (_spareRecord ?? new DrawRecord(), null, Everywhere);
         _spareRecord = null;
         _record.Clear();
@@ -50,22 +50,27 @@ public sealed partial class Painter
     internal bool CanSeePixels(Rect pixels) => pixels.Overlaps(Visible);
 
     /// <summary>Paints into a group's raster of so many pixels until <see cref="EndGroup"/>.</summary>
-    internal void BeginGroup(SKCanvas canvas, Vector2 pixels)
+    internal void BeginGroup(SKSurface surface, Vector2 pixels)
     {
-        _outside = (_canvas, Visible, _outerSaveCount);
-        (_canvas, _matrix, _outerSaveCount, Visible, _paintsGroup) = (
+        _outside = (_canvas, Visible, _outerSaveCount, _pixels, _shapedClips, _clipShapes.Count);
+        var canvas = surface.Canvas;
+        // The group's surface has no clip yet.
+        (_canvas, _pixels, _matrix, _outerSaveCount, Visible, _paintsGroup, _shapedClips) = (
             canvas,
+            PixelsOf(surface),
             null,
             canvas.SaveCount,
             new(default, pixels),
-            true
+            true,
+            0
         );
     }
 
     internal void EndGroup()
     {
         Canvas.RestoreToCount(_outerSaveCount);
-        (_canvas, Visible, _outerSaveCount) = _outside;
+        (_canvas, Visible, _outerSaveCount, _pixels, _shapedClips, var clips) = _outside;
+        _clipShapes.RemoveRange(clips, _clipShapes.Count - clips);
         (_matrix, _paintsGroup) = (null, false);
     }
 

@@ -158,6 +158,14 @@ public sealed partial class Painter
     // Copies an image pixel for pixel, its top left corner at a pixel of the surface.
     private void DrawAtPixel(SKImage image, Vector2 corner, Color tint)
     {
+        if (tint == Color.White && Alpha >= 1 && LaidOver(image, corner))
+            return;
+
+        DrawAtPixelWithSkia(image, corner, tint);
+    }
+
+    private void DrawAtPixelWithSkia(SKImage image, Vector2 corner, Color tint)
+    {
         Apply(Matrix3x2.Identity);
         Canvas.DrawImage(image, corner.X, corner.Y, SKSamplingOptions.Default, ImagePaint(tint, smoothEdges: false));
     }
@@ -277,11 +285,17 @@ public sealed partial class Painter
     // Copies the opaque middle of a raster, which costs a fraction of blending it, and blends only the rest around it.
     private void DrawAroundCore(Raster raster, SKImage middle, Vector2 corner)
     {
+        if (LaidOver(raster.Image, corner))
+        {
+            NoteCover(raster, corner);
+            return;
+        }
+
         var core = SKRect.Create(corner.X + raster.Core.Left, corner.Y + raster.Core.Top, middle.Width, middle.Height);
-        DrawAtPixel(middle, new Vector2(core.Left, core.Top), Color.White);
+        DrawAtPixelWithSkia(middle, new Vector2(core.Left, core.Top), Color.White);
         Canvas.Save();
         Canvas.ClipRect(core, SKClipOperation.Difference);
-        DrawAtPixel(raster.Image, corner, Color.White);
+        DrawAtPixelWithSkia(raster.Image, corner, Color.White);
         Canvas.Restore();
         NoteCover(raster, corner);
     }

@@ -60,14 +60,18 @@ public sealed partial class Painter : IDisposable
         _shapePaint.Dispose();
         _roundRect.Dispose();
         _imagePaint.Dispose();
+        _pixmap.Dispose();
         _rasters.Dispose();
         DropTints();
     }
 
     /// <param name="hide">False draws what a large opaque image hides too, for a frame that did not keep to it.</param>
-    internal void Begin(SKCanvas canvas, Viewport viewport, bool hide = true)
+    internal void Begin(SKSurface surface, Viewport viewport, bool hide = true)
     {
-        _canvas = canvas;
+        var canvas = surface.Canvas;
+        (_canvas, _pixels) = (canvas, PixelsOf(surface));
+        _shapedClips = 0;
+        _clipShapes.Clear();
         _matrix = null;
         _outerSaveCount = canvas.SaveCount;
         _pixelsPerUnit = viewport.Scale;
@@ -82,7 +86,7 @@ public sealed partial class Painter : IDisposable
     {
         Canvas.RestoreToCount(_outerSaveCount);
         _matrix = null;
-        _canvas = null;
+        (_canvas, _pixels) = (null, default);
         var held = HidingHeld();
         (_hiding, _hidden, Drawing) = (null, null, null);
         if (!held)
@@ -114,6 +118,7 @@ public sealed partial class Painter : IDisposable
 
         Canvas.Save();
         Apply(Transform);
+        NoteClip(shaped: radius > 0 || Transform.M12 != 0 || Transform.M21 != 0);
         if (radius > 0)
         {
             _roundRect.SetRect(ToSkia(rect), radius, radius);
@@ -137,6 +142,7 @@ public sealed partial class Painter : IDisposable
 
         Canvas.Save();
         Apply(Transform);
+        NoteClip(shaped: true);
         Canvas.ClipPath(path, antialias: true);
         return Visible;
     }
@@ -150,6 +156,7 @@ public sealed partial class Painter : IDisposable
         }
 
         Canvas.Restore();
+        ForgetClip();
         _matrix = null;
         Visible = outer;
     }
@@ -180,6 +187,14 @@ public sealed partial class Painter : IDisposable
             record.Add(thickness);
             return;
         }
+
+        if (
+            thickness == 0
+            && corner == 0
+            && Transform is { M12: 0, M21: 0 }
+            && FilledOver(rect.Transform(Transform), color.WithAlpha(color.A * Alpha))
+        )
+            return;
 
         Apply(Transform);
         Canvas.DrawRoundRect(ToSkia(rect), corner, corner, ShapePaint(color, thickness));

@@ -16,18 +16,18 @@ internal sealed class Renderer(Node root) : IDisposable
 
     public Painter Painter => _painter;
 
-    public void Draw(SKCanvas canvas, Viewport viewport, Color backdrop)
+    public void Draw(SKSurface surface, Viewport viewport, Color backdrop)
     {
         (PixelsPerUnit, _viewport) = (viewport.Scale, viewport);
         root.UpdateLayout();
         _layers.Refresh();
-        Begin(canvas, viewport, backdrop, hide: true);
+        Begin(surface, viewport, backdrop, hide: true);
         DrawLayers(viewport.ScreenToPixels, alpha: 1);
         if (_painter.End())
             return;
 
         // The image that was to hide what lies under it did not show as it did in the last frame.
-        Begin(canvas, viewport, backdrop, hide: false);
+        Begin(surface, viewport, backdrop, hide: false);
         DrawLayers(viewport.ScreenToPixels, alpha: 1);
         _painter.End();
     }
@@ -35,13 +35,13 @@ internal sealed class Renderer(Node root) : IDisposable
     // The backdrop is cleared where what will be drawn may let it through: not under the middle of an image that hides
     // what lies under it, nor at all under one that covers the whole surface. The bars beside a screen that does not
     // fill the surface are the backdrop's alone, and are cleared before the painter keeps to the screen.
-    private void Begin(SKCanvas canvas, Viewport viewport, Color backdrop, bool hide)
+    private void Begin(SKSurface surface, Viewport viewport, Color backdrop, bool hide)
     {
         if (!viewport.Fills)
-            canvas.Clear(backdrop);
-        _painter.Begin(canvas, viewport, hide);
+            surface.Canvas.Clear(backdrop);
+        _painter.Begin(surface, viewport, hide);
         if (viewport.Fills && !_painter.CoversSurface)
-            canvas.Clear(backdrop);
+            surface.Canvas.Clear(backdrop);
     }
 
     /// <summary>Draws what the target's cameras see into a rectangle of the node that is being drawn.</summary>
