@@ -64,7 +64,7 @@ public sealed partial class Painter
         for (var row = within.Top; row < within.Bottom; row++)
         {
             var source = (uint*)(from + (row - y) * fromRow) - x;
-            foreach (var (left, right) in columns[..Shown(row, within, hidden, columns)])
+            foreach (var (left, right) in columns[..Columns.Open(row, within, hidden, columns)])
                 Blending.Over(Row(row, left, right), new ReadOnlySpan<uint>(source + left, right - left));
         }
         ImagesLaidOver++;
@@ -90,7 +90,7 @@ public sealed partial class Painter
         Span<Columns> columns = stackalloc Columns[2];
         for (var row = within.Top; row < within.Bottom; row++)
         {
-            foreach (var (left, right) in columns[..Shown(row, within, hidden, columns)])
+            foreach (var (left, right) in columns[..Columns.Open(row, within, hidden, columns)])
                 Blending.Over(Row(row, left, right), premultiplied);
         }
         return true;
@@ -105,25 +105,6 @@ public sealed partial class Painter
 
     private unsafe Span<uint> Row(int row, int left, int right) =>
         new((uint*)(_pixels.Address + row * _pixels.RowBytes) + left, right - left);
-
-    // The columns of a row within the clips that the middle of a cover to come leaves open, in up to two spans.
-    private static int Shown(int row, SKRectI within, SKRectI hidden, Span<Columns> into)
-    {
-        if (row < hidden.Top || row >= hidden.Bottom || hidden.Right <= within.Left || hidden.Left >= within.Right)
-        {
-            into[0] = new Columns(within.Left, within.Right);
-            return 1;
-        }
-
-        var count = 0;
-        if (hidden.Left > within.Left)
-            into[count++] = new Columns(within.Left, hidden.Left);
-        if (hidden.Right < within.Right)
-            into[count++] = new Columns(hidden.Right, within.Right);
-        return count;
-    }
-
-    private readonly record struct Columns(int From, int To);
 
     private readonly record struct Pixels(nint Address, int RowBytes, SKRectI Bounds);
 }

@@ -92,8 +92,8 @@ public abstract class RoundPattern
         {
             // The opposite row is this one backwards, so the pixels of this row that either shows are worked out.
             var other = height - 1 - y;
-            var ownCount = Shows(y, shown, hidden, own);
-            var oppositeCount = Shows(other, shown, hidden, opposite);
+            var ownCount = Columns.Open(y, shown, hidden, own);
+            var oppositeCount = Columns.Open(other, shown, hidden, opposite);
             if (ownCount + oppositeCount == 0)
                 continue;
 
@@ -143,26 +143,6 @@ public abstract class RoundPattern
     {
         _image?.Dispose();
         _image = null;
-    }
-
-    // The columns of a row that show, in up to two spans: those that the clips leave open, but for those that a cover
-    // hides.
-    private static int Shows(int row, SKRectI shown, SKRectI hidden, Span<Columns> into)
-    {
-        if (row < shown.Top || row >= shown.Bottom || shown.Left >= shown.Right)
-            return 0;
-        if (row < hidden.Top || row >= hidden.Bottom || hidden.Right <= shown.Left || hidden.Left >= shown.Right)
-        {
-            into[0] = new Columns(shown.Left, shown.Right);
-            return 1;
-        }
-
-        var count = 0;
-        if (hidden.Left > shown.Left)
-            into[count++] = new Columns(shown.Left, hidden.Left);
-        if (hidden.Right < shown.Right)
-            into[count++] = new Columns(hidden.Right, shown.Right);
-        return count;
     }
 
     // The spans widened to whole runs of lanes within the row, in order, those that then meet made one.
@@ -215,6 +195,4 @@ public abstract class RoundPattern
         var end = Math.Clamp(MathF.Ceiling((-b + root) / a) + 2, 0, stride);
         return new Columns((int)start & ~(Lanes - 1), ((int)end + Lanes - 1) & ~(Lanes - 1));
     }
-
-    private readonly record struct Columns(int From, int To);
 }

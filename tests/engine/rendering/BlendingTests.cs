@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
 using SkiaSharp;
@@ -146,7 +145,7 @@ public sealed class BlendingTests : EngineTest
                 .At(0, -300)
                 .Grouped()
         );
-        Host.Show(new Wheel().Scaled(260).At(200, 500));
+        Host.Show(new Wheel(new Petals()).Scaled(260).At(200, 500));
         for (var frame = 0; frame < 3; frame++)
             Host.Draw();
 
@@ -185,28 +184,4 @@ public sealed class BlendingTests : EngineTest
         Sprite.FromSvg(
             Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100">{body}</svg>""")
         )!;
-
-    // Eight petals in a glow that fades to the rim.
-    private sealed class Wheel : Node
-    {
-        private static readonly Rect Disc = Rect.Around(default, new Vector2(2));
-        private readonly Petals _petals = new();
-
-        protected override void Draw(Painter painter) => painter.DrawPattern(_petals, Disc);
-
-        private sealed class Petals : RoundPattern
-        {
-            protected override void PaintRow(Span<uint> row, Vector2 first, Vector2 step, float pixelsPerUnit)
-            {
-                for (var i = 0; i < row.Length; i++)
-                {
-                    var point = first + i * step;
-                    var share =
-                        Math.Max(0, 1 - point.Length()) * (0.5f + 0.5f * MathF.Sin(8 * MathF.Atan2(point.Y, point.X)));
-                    var level = (uint)(255 * share + 0.5f);
-                    row[i] = level << 24 | level << 16 | level / 2 << 8;
-                }
-            }
-        }
-    }
 }
