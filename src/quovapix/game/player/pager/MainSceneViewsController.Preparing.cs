@@ -13,7 +13,6 @@ internal sealed partial class MainSceneViewsController
     private double _roundStartedAt = double.NegativeInfinity;
     private int _pageToPrepare = int.MaxValue;
     private (int Page, Task Art)? _reading;
-    private int _startedInFrame = -1;
 
     /// <summary>Whether some of what the other pages draw is being painted on the pool, and would be left out if seen.</summary>
     private bool ArePagesComing
@@ -25,31 +24,17 @@ internal sealed partial class MainSceneViewsController
         }
     }
 
-    // The frame in which the scene comes in does the most of any, behind the curtains, which stay closed for frames more.
-    private void StartPreparingPages() => _startedInFrame = Time.FrameCount;
-
     private void KeepPagesPrepared()
     {
-        if (
-            mCurrentViewIndex < 0
-            || Time.FrameCount == _startedInFrame
-            || ViewsScrollRect.IsGrabbed
-            || _reading is { Art.IsCompleted: false }
-        )
+        if (mCurrentViewIndex < 0 || ViewsScrollRect.IsGrabbed || _reading is { Art.IsCompleted: false })
             return;
 
-        // What a page has just built is prepared next, as the player may turn to it at any moment: from the next frame,
-        // as building a page's parts ahead can take a frame as long as going through a page.
-        var hasBuilt = false;
+        // What a page has just built is prepared next, as the player may turn to it at any moment.
         for (var built = VIEW_SHOP; built <= LastPage; built++)
         {
-            if (built == mCurrentViewIndex || !Views[built].BuildAhead())
-                continue;
-            _pageToPrepare = Math.Min(_pageToPrepare, built);
-            hasBuilt = true;
+            if (built != mCurrentViewIndex && Views[built].BuildAhead())
+                _pageToPrepare = Math.Min(_pageToPrepare, built);
         }
-        if (hasBuilt)
-            return;
         if (_pageToPrepare > LastPage)
         {
             if (Time.UnscaledNow - _roundStartedAt < PreparedAgainAfter)

@@ -97,7 +97,6 @@ internal sealed partial class MainSceneViewsController : Component
     {
         mCurrentViewIndex = VIEW_MAP;
         RefreshViewsByPosition();
-        StartPreparingPages();
     }
 
     // After the scroll view has moved, or the map would trail its page by a frame.
