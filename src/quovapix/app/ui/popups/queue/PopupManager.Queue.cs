@@ -5,7 +5,9 @@ internal sealed partial class PopupManager
     private const int _MaxPrioriry = 100000;
     private const int CollectionsPagePriority = 135;
 
-    private static readonly PopupInfo _unlisted = new()
+    // Made with the manager, as the list of every screen is read from the enum's metadata, which took milliseconds of
+    // the frame that first queued a window unlisted in the database: the win window's, as the map comes in.
+    private readonly PopupInfo _unlisted = new()
     {
         Priority = _MaxPrioriry,
         AllowedScreens = Enum.GetValues<ViewScreen>(),
