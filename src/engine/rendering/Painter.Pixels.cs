@@ -15,11 +15,11 @@ public sealed partial class Painter
     private Pixels _pixels;
     private int _shapedClips;
 
-    /// <summary>False leaves every image to Skia.</summary>
+    /// <summary>False leaves every image and fill to Skia.</summary>
     internal bool LaysImagesOver { get; set; } = true;
 
-    /// <summary>How many images were laid over a surface here since the painter was made.</summary>
-    internal long ImagesLaidOver { get; private set; }
+    /// <summary>How many images and fills were laid over a surface here since the painter was made.</summary>
+    internal long TimesLaidOver { get; private set; }
 
     private Pixels PixelsOf(SKSurface surface) =>
         surface.PeekPixels(_pixmap)
@@ -67,7 +67,7 @@ public sealed partial class Painter
             foreach (var (left, right) in columns[..Columns.Open(row, within, hidden, columns)])
                 Blending.Over(Row(row, left, right), new ReadOnlySpan<uint>(source + left, right - left));
         }
-        ImagesLaidOver++;
+        TimesLaidOver++;
         return true;
     }
 
@@ -93,6 +93,7 @@ public sealed partial class Painter
             foreach (var (left, right) in columns[..Columns.Open(row, within, hidden, columns)])
                 Blending.Over(Row(row, left, right), premultiplied);
         }
+        TimesLaidOver++;
         return true;
     }
 

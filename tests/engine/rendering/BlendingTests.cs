@@ -149,10 +149,51 @@ public sealed class BlendingTests : EngineTest
         for (var frame = 0; frame < 3; frame++)
             Host.Draw();
 
-        var laidOver = Painter.ImagesLaidOver;
+        var laidOver = Painter.TimesLaidOver;
         Host.Draw();
         var drawn = Host.DrawnPixels();
-        Assert.InRange(Painter.ImagesLaidOver - laidOver, 4, 10);
+        Assert.InRange(Painter.TimesLaidOver - laidOver, 5, 11);
+
+        Painter.LaysImagesOver = false;
+        Host.Draw();
+        Painter.LaysImagesOver = true;
+        Assert.Equal(Host.DrawnPixels(), drawn);
+    }
+
+    // Fills on whole pixels, at full alpha and faded, and an outlined box's middle, which the painter lays over; and a
+    // fill off whole pixels, the outline, a rounded fill and one within rounded corners, which Skia draws.
+    [Fact]
+    public void Fills_laid_over_by_the_painter_are_the_fills_that_Skia_draws()
+    {
+        Host.Show(new Box(Color.Hex(0x3366CC)).Stretched());
+        Host.Show(new Box(Color.Hex(0xFFCC00).WithAlpha(0.6f)).Sized(300, 200).At(-200, 400));
+        Host.Show(
+            new Box(Color.Hex(0x22AA66)) { Alpha = 0.35f }
+                .Sized(300, 200)
+                .At(200, 400)
+        );
+        Host.Show(new Box(Color.Hex(0xCC3344).WithAlpha(0.8f)).Sized(301, 199).At(-199, 101));
+        Host.Show(
+            new Box(Color.Hex(0x8844CC).WithAlpha(0.7f))
+            {
+                BorderWidth = 8,
+                BorderColor = Color.Hex(0xFFFFFF).WithAlpha(0.5f),
+            }
+                .Sized(300, 200)
+                .At(200, 100)
+        );
+        Host.Show(new Box(Color.Hex(0x44CCCC).WithAlpha(0.6f), radius: 30).Sized(300, 200).At(-200, -200));
+        Host.Show(
+            new Mask(40) { new Box(Color.Hex(0xCC8844).WithAlpha(0.7f)).Sized(300) }
+                .Sized(240)
+                .At(200, -300)
+        );
+        Host.Draw();
+
+        var laidOver = Painter.TimesLaidOver;
+        Host.Draw();
+        var drawn = Host.DrawnPixels();
+        Assert.Equal(4, Painter.TimesLaidOver - laidOver);
 
         Painter.LaysImagesOver = false;
         Host.Draw();
